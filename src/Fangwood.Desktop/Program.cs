@@ -1,0 +1,3 @@
+using Fangwood.Desktop;
+
+return CommandLine.Run(args);

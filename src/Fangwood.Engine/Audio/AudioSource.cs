@@ -1,0 +1,58 @@
+namespace Fangwood.Engine;
+
+/// <summary>Plays the sounds the host has for clip names. The desktop makes them heard; headless runs count them.</summary>
+public interface IAudioBackend
+{
+    void Play(AudioSource source, string clip);
+    void Stop(AudioSource source);
+}
+
+/// <summary>A sound on an object: a clip name, play and stop.</summary>
+public sealed class AudioSource : Behaviour
+{
+    public string clip = "";
+    public float volume = 1f;
+    public bool loop;
+    public bool playOnAwake;
+    public bool mute;
+
+    public bool isPlaying { get; private set; }
+
+    /// <summary>How many times the sound was started (tests read it).</summary>
+    public int playCount { get; private set; }
+
+    public void Play()
+    {
+        if (!isActiveAndEnabled) return;
+        isPlaying = true;
+        playCount++;
+        gameObject.world.audio?.Play(this, clip);
+    }
+
+    public void PlayOneShot(string otherClip)
+    {
+        if (!isActiveAndEnabled) return;
+        playCount++;
+        gameObject.world.audio?.Play(this, otherClip);
+    }
+
+    public void Stop()
+    {
+        if (!isPlaying) return;
+        isPlaying = false;
+        gameObject.world.audio?.Stop(this);
+    }
+
+    protected override void OnEnable()
+    {
+        if (playOnAwake) Play();
+    }
+
+    protected override void OnDisable() => Stop();
+
+    protected override void OnCloned()
+    {
+        isPlaying = false;
+        playCount = 0;
+    }
+}

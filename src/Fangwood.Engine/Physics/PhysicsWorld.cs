@@ -1,0 +1,342 @@
+using System.Numerics;
+
+namespace Fangwood.Engine;
+
+/// <summary>
+/// Trigger contacts over a uniform grid on the ground plane, and falling bodies.
+/// A pair is tested only in the first grid cell both cover, so each pair is tested once a step.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    public const float Gravity = -9.81f;
+
+    private readonly World world;
+    private readonly List<Collider> colliders = new(256);
+    private readonly List<Rigidbody> bodies = new(32);
+    private WorldShape[] shapes = new WorldShape[256];
+    private (int x0, int z0, int x1, int z1)[] cellRanges = new (int, int, int, int)[256];
+
+    private readonly Dictionary<long, int> cellToBucket = new(1024);
+    private readonly List<List<int>> buckets = new(1024);
+    private int bucketsUsed;
+    private readonly List<int> oversized = new(8);
+
+    private HashSet<long> contacts = new(256);
+    private HashSet<long> nextContacts = new(256);
+    private readonly Dictionary<long, (Collider a, Collider b)> pairs = new(256);
+    private readonly List<(long key, Collider a, Collider b, bool enter)> events = new(64);
+    private int nextColliderId;
+
+    /// <summary>Side of one grid cell in world units.</summary>
+    public float cellSize = 4f;
+
+    /// <summary>A collider spanning more cells than this on an axis is tested against every other one instead.</summary>
+    public int maxCellsPerAxis = 32;
+
+    internal PhysicsWorld(World world) => this.world = world;
+
+    public int ActiveColliderCount => colliders.Count;
+
+    public int ContactCount => contacts.Count;
+
+    internal void Add(Collider c)
+    {
+        if (c.physicsIndex >= 0) return;
+        if (c.colliderId == 0) c.colliderId = ++nextColliderId;
+        c.physicsIndex = colliders.Count;
+        colliders.Add(c);
+    }
+
+    internal void RemoveAndEnd(Collider c)
+    {
+        EndContacts(c);
+        Remove(c);
+    }
+
+    internal void Remove(Collider c)
+    {
+        int i = c.physicsIndex;
+        if (i < 0) return;
+        int last = colliders.Count - 1;
+        if (i != last)
+        {
+            colliders[i] = colliders[last];
+            colliders[i].physicsIndex = i;
+        }
+        colliders.RemoveAt(last);
+        c.physicsIndex = -1;
+    }
+
+    internal void AddBody(Rigidbody b)
+    {
+        if (b.physicsIndex >= 0) return;
+        b.physicsIndex = bodies.Count;
+        bodies.Add(b);
+    }
+
+    internal void RemoveBody(Rigidbody b)
+    {
+        int i = b.physicsIndex;
+        if (i < 0) return;
+        int last = bodies.Count - 1;
+        if (i != last)
+        {
+            bodies[i] = bodies[last];
+            bodies[i].physicsIndex = i;
+        }
+        bodies.RemoveAt(last);
+        b.physicsIndex = -1;
+    }
+
+    private static long Key(Collider a, Collider b)
+    {
+        int x = a.colliderId, y = b.colliderId;
+        return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
+    }
+
+    /// <summary>Ends every contact of a collider at once, reporting the leave to both sides.</summary>
+    internal void EndContacts(Collider c)
+    {
+        if (contacts.Count == 0 || c.colliderId == 0) return;
+        int start = events.Count;
+        foreach (var key in contacts)
+        {
+            int hi = (int)(key >> 32), lo = (int)(key & 0xffffffff);
+            if (hi != c.colliderId && lo != c.colliderId) continue;
+            var (a, b) = pairs[key];
+            events.Add((key, a, b, false));
+        }
+        DispatchEndedFrom(start);
+    }
+
+    /// <summary>Ends the contacts of every active collider in an object's subtree.</summary>
+    internal void EndContactsOfSubtree(GameObject go)
+    {
+        if (contacts.Count == 0) return;
+        int start = events.Count;
+        foreach (var key in contacts)
+        {
+            var (a, b) = pairs[key];
+            if (IsInSubtree(a.gameObject, go) || IsInSubtree(b.gameObject, go)) events.Add((key, a, b, false));
+        }
+        DispatchEndedFrom(start);
+    }
+
+    private void DispatchEndedFrom(int start)
+    {
+        int end = events.Count;
+        for (int i = start; i < end; i++)
+        {
+            contacts.Remove(events[i].key);
+            pairs.Remove(events[i].key);
+        }
+        for (int i = start; i < end; i++)
+        {
+            var e = events[i];
+            Deliver(e.a, e.b, enter: false);
+            Deliver(e.b, e.a, enter: false);
+        }
+        events.RemoveRange(start, end - start);
+    }
+
+    private static bool IsInSubtree(GameObject candidate, GameObject root)
+    {
+        for (var t = candidate.transform; t != null; t = t.parent)
+            if (t.gameObject == root) return true;
+        return false;
+    }
+
+    internal void Step(float deltaTime)
+    {
+        DetectTriggers();
+        MoveBodies(deltaTime);
+    }
+
+    private void DetectTriggers()
+    {
+        int n = colliders.Count;
+        if (shapes.Length < n)
+        {
+            shapes = new WorldShape[Math.Max(n, shapes.Length * 2)];
+            cellRanges = new (int, int, int, int)[shapes.Length];
+        }
+        bool anyTrigger = false;
+        for (int i = 0; i < n; i++)
+        {
+            colliders[i].ComputeShape(ref shapes[i]);
+            shapes[i].ComputeBounds();
+            anyTrigger |= colliders[i].isTrigger;
+        }
+
+        nextContacts.Clear();
+        if (anyTrigger) FindOverlaps(n);
+
+        // Leaves first, then enters; contacts that a callback ended in between are skipped.
+        events.Clear();
+        foreach (var key in contacts)
+            if (!nextContacts.Contains(key)) { var (a, b) = pairs[key]; events.Add((key, a, b, false)); }
+        foreach (var key in nextContacts)
+            if (!contacts.Contains(key)) events.Add((key, null!, null!, true));
+        for (int i = 0; i < events.Count; i++) if (!events[i].enter) pairs.Remove(events[i].key);
+        (contacts, nextContacts) = (nextContacts, contacts);
+        int count = events.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var e = events[i];
+            if (e.enter) continue;
+            Deliver(e.a, e.b, enter: false);
+            Deliver(e.b, e.a, enter: false);
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var e = events[i];
+            if (!e.enter || !contacts.Contains(e.key) || !pairs.TryGetValue(e.key, out var p)) continue;
+            Deliver(p.a, p.b, enter: true);
+            if (contacts.Contains(e.key)) Deliver(p.b, p.a, enter: true);
+        }
+        events.Clear();
+    }
+
+    private void FindOverlaps(int n)
+    {
+        for (int b = 0; b < bucketsUsed; b++) buckets[b].Clear();
+        bucketsUsed = 0;
+        cellToBucket.Clear();
+        oversized.Clear();
+        float inv = 1f / cellSize;
+        for (int i = 0; i < n; i++)
+        {
+            ref var s = ref shapes[i];
+            int x0 = (int)MathF.Floor(s.min.X * inv), x1 = (int)MathF.Floor(s.max.X * inv);
+            int z0 = (int)MathF.Floor(s.min.Z * inv), z1 = (int)MathF.Floor(s.max.Z * inv);
+            if (x1 - x0 >= maxCellsPerAxis || z1 - z0 >= maxCellsPerAxis) { oversized.Add(i); cellRanges[i] = (0, 0, -1, -1); continue; }
+            cellRanges[i] = (x0, z0, x1, z1);
+            for (int x = x0; x <= x1; x++)
+                for (int z = z0; z <= z1; z++)
+                {
+                    long cell = ((long)x << 32) ^ (uint)z;
+                    if (!cellToBucket.TryGetValue(cell, out int bi))
+                    {
+                        bi = bucketsUsed++;
+                        if (bi == buckets.Count) buckets.Add(new List<int>(8));
+                        cellToBucket[cell] = bi;
+                    }
+                    buckets[bi].Add(i);
+                }
+        }
+        foreach (var kv in cellToBucket)
+        {
+            var list = buckets[kv.Value];
+            if (list.Count < 2) continue;
+            int cx = (int)(kv.Key >> 32), cz = (int)(uint)(kv.Key & 0xffffffff);
+            for (int a = 0; a < list.Count; a++)
+            {
+                int i = list[a];
+                var ri = cellRanges[i];
+                for (int b = a + 1; b < list.Count; b++)
+                {
+                    int j = list[b];
+                    var rj = cellRanges[j];
+                    // Test the pair only in the first cell both cover.
+                    if (Math.Max(ri.x0, rj.x0) != cx || Math.Max(ri.z0, rj.z0) != cz) continue;
+                    TestPair(i, j);
+                }
+            }
+        }
+        for (int a = 0; a < oversized.Count; a++)
+        {
+            int i = oversized[a];
+            for (int j = 0; j < n; j++)
+            {
+                if (j == i) continue;
+                // Two oversized colliders meet once: when the first comes earlier in the list.
+                if (cellRanges[j].x1 < cellRanges[j].x0 && j < i) continue;
+                TestPair(i, j);
+            }
+        }
+    }
+
+    private void TestPair(int i, int j)
+    {
+        var ci = colliders[i];
+        var cj = colliders[j];
+        if (!ci.isTrigger && !cj.isTrigger) return;
+        if (ci.gameObject == cj.gameObject) return;
+        ref var a = ref shapes[i];
+        ref var b = ref shapes[j];
+        if (a.max.X < b.min.X || b.max.X < a.min.X || a.max.Y < b.min.Y || b.max.Y < a.min.Y || a.max.Z < b.min.Z || b.max.Z < a.min.Z) return;
+        if (!Overlap.Test(ref a, ref b)) return;
+        long key = Key(ci, cj);
+        if (nextContacts.Add(key) && !pairs.ContainsKey(key)) pairs[key] = (ci, cj);
+    }
+
+    private void Deliver(Collider self, Collider other, bool enter)
+    {
+        var go = self.gameObjectOrNull;
+        if (go == null || go.destroyed || !go.activeInHierarchy) return;
+        if (world.SceneUnloading && !go.transform.root.gameObject.persistent) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || b is Collider || !b.enabled || b.destroyed) continue;
+            if (enter) world.GuardTrigger(b, other, enter: true);
+            else world.GuardTrigger(b, other, enter: false);
+        }
+    }
+
+    private void MoveBodies(float dt)
+    {
+        if (dt <= 0f) return;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.isKinematic) { b.isResting = false; continue; }
+            var t = b.transform;
+            var p = t.position;
+            if (b.useGravity) b.velocity.Y += Gravity * dt;
+            p += b.velocity * dt;
+            float ground = world.groundHeight(p.X, p.Z) + b.groundOffset;
+            if (p.Y <= ground)
+            {
+                p.Y = ground;
+                b.velocity = Vector3.Zero;
+                b.isResting = true;
+            }
+            else b.isResting = false;
+            t.position = p;
+        }
+    }
+
+    /// <summary>True when a sphere overlaps any active solid collider (the ignored object's own colliders aside).</summary>
+    public bool CheckSolid(Vector3 center, float radius, GameObject? ignore = null)
+    {
+        var probe = new WorldShape { kind = ShapeKind.Sphere, center = center, radius = radius };
+        probe.ComputeBounds();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.isTrigger || (ignore != null && IsInSubtree(c.gameObject, ignore))) continue;
+            var s = new WorldShape();
+            c.ComputeShape(ref s);
+            s.ComputeBounds();
+            if (probe.max.X < s.min.X || s.max.X < probe.min.X || probe.max.Z < s.min.Z || s.max.Z < probe.min.Z) continue;
+            if (probe.max.Y < s.min.Y || s.max.Y < probe.min.Y) continue;
+            if (Overlap.Test(ref probe, ref s)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Every active solid collider, for building walkability maps.</summary>
+    public void CollectSolidBounds(List<(Vector3 min, Vector3 max)> into)
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.isTrigger) continue;
+            var s = new WorldShape();
+            c.ComputeShape(ref s);
+            s.ComputeBounds();
+            into.Add((s.min, s.max));
+        }
+    }
+}

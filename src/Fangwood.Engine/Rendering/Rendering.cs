@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Fangwood.Engine;
+
+/// <summary>The look of a surface: a colour and an optional named texture.</summary>
+public sealed class Material
+{
+    public string name;
+    public Color color;
+    public string? texture;
+
+    public Material(string name, Color color, string? texture = null)
+    {
+        this.name = name;
+        this.color = color;
+        this.texture = texture;
+    }
+}
+
+/// <summary>Draws something at its object. The desktop knows the mesh names.</summary>
+public abstract class Renderer : Behaviour
+{
+    public Material? material;
+}
+
+/// <summary>A mesh the desktop builds in code, by name ("tree", "rock", "ring", "wolf" ...).</summary>
+public sealed class MeshRenderer : Renderer
+{
+    public string mesh = "cube";
+    public Vector3 meshScale = Vector3.One;
+}
+
+/// <summary>An animated body (the wolf's, a prey animal's); its material can be swapped (coats).</summary>
+public sealed class SkinnedMeshRenderer : Renderer
+{
+    public string mesh = "wolf";
+}
+
+/// <summary>A view into the scene. Layers with a cull distance above 0 are not drawn beyond it.</summary>
+public sealed class Camera : Behaviour
+{
+    public float fieldOfView = 60f;
+    public float nearClipPlane = 0.1f;
+    public float farClipPlane = 1000f;
+    public Color backgroundColor = new(0.55f, 0.72f, 0.9f);
+    public float depth;
+
+    /// <summary>One distance per layer; 0 means the camera's far limit.</summary>
+    public float[] layerCullDistances = new float[32];
+
+    protected override void OnCloned() => layerCullDistances = (float[])layerCullDistances.Clone();
+
+    /// <summary>The first enabled camera tagged "MainCamera" on an active object.</summary>
+    public static Camera? main
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var c in World.Current.FindAll<Camera>())
+            {
+                if (!c.isActiveAndEnabled) continue;
+                if (c.CompareTag("MainCamera")) return c;
+                first ??= c;
+            }
+            return first;
+        }
+    }
+}

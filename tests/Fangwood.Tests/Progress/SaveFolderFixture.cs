@@ -1,0 +1,59 @@
+using Fangwood.Game.Progress;
+using Microsoft.Data.Sqlite;
+
+namespace Fangwood.Tests.Progress;
+
+/// <summary>A fresh data folder per test, deleted afterwards, with ways to look at the save file directly.</summary>
+public abstract class SaveFolderFixture : IDisposable
+{
+    protected SaveFolderFixture()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "fangwood-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+    }
+
+    protected string Folder { get; }
+
+    protected string SavePath => Path.Combine(Folder, "save.db");
+
+    protected MemoryLogSink Log { get; } = new();
+
+    protected SqliteSaveStore OpenStore() => new(Folder, Log);
+
+    /// <summary>A connection of our own to the save, as a player's SQLite tool would open it.</summary>
+    protected SqliteConnection OpenRaw(string? path = null)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path ?? SavePath,
+            Pooling = false,
+        }.ToString());
+        connection.Open();
+        return connection;
+    }
+
+    protected static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Every row of the prefs table as "key kind storage-class value", in key order.</summary>
+    protected List<string> RawRows()
+    {
+        using var connection = OpenRaw();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, typeof(value), quote(value) FROM prefs ORDER BY key";
+        using var reader = command.ExecuteReader();
+        var rows = new List<string>();
+        while (reader.Read()) rows.Add($"{reader.GetString(0)} {reader.GetString(1)} {reader.GetString(2)} {reader.GetString(3)}");
+        return rows;
+    }
+
+    public void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+    }
+}
