@@ -16,9 +16,8 @@ public sealed class PhysicsWorld
     private WorldShape[] shapes = new WorldShape[256];
     private (int x0, int z0, int x1, int z1)[] cellRanges = new (int, int, int, int)[256];
 
-    private readonly Dictionary<long, int> cellToBucket = new(1024);
-    private readonly List<List<int>> buckets = new(1024);
-    private int bucketsUsed;
+    private long[] cellKeys = new long[1024];
+    private int[] cellItems = new int[1024];
     private readonly List<int> oversized = new(8);
 
     private HashSet<long> contacts = new(256);
@@ -199,10 +198,10 @@ public sealed class PhysicsWorld
 
     private void FindOverlaps(int n)
     {
-        for (int b = 0; b < bucketsUsed; b++) buckets[b].Clear();
-        bucketsUsed = 0;
-        cellToBucket.Clear();
+        // Every collider is entered once per grid cell it covers; sorting the entries by cell
+        // gathers each cell's colliders into one run. Arrays only grow, so steady frames allocate nothing.
         oversized.Clear();
+        int count = 0;
         float inv = 1f / cellSize;
         for (int i = 0; i < n; i++)
         {
@@ -211,37 +210,45 @@ public sealed class PhysicsWorld
             int z0 = (int)MathF.Floor(s.min.Z * inv), z1 = (int)MathF.Floor(s.max.Z * inv);
             if (x1 - x0 >= maxCellsPerAxis || z1 - z0 >= maxCellsPerAxis) { oversized.Add(i); cellRanges[i] = (0, 0, -1, -1); continue; }
             cellRanges[i] = (x0, z0, x1, z1);
+            int needed = count + (x1 - x0 + 1) * (z1 - z0 + 1);
+            if (needed > cellKeys.Length)
+            {
+                int size = Math.Max(needed, cellKeys.Length * 2);
+                Array.Resize(ref cellKeys, size);
+                Array.Resize(ref cellItems, size);
+            }
             for (int x = x0; x <= x1; x++)
                 for (int z = z0; z <= z1; z++)
                 {
-                    long cell = ((long)x << 32) ^ (uint)z;
-                    if (!cellToBucket.TryGetValue(cell, out int bi))
-                    {
-                        bi = bucketsUsed++;
-                        if (bi == buckets.Count) buckets.Add(new List<int>(8));
-                        cellToBucket[cell] = bi;
-                    }
-                    buckets[bi].Add(i);
+                    cellKeys[count] = CellKey(x, z);
+                    cellItems[count] = i;
+                    count++;
                 }
         }
-        foreach (var kv in cellToBucket)
+        Array.Sort(cellKeys, cellItems, 0, count);
+        for (int start = 0; start < count;)
         {
-            var list = buckets[kv.Value];
-            if (list.Count < 2) continue;
-            int cx = (int)(kv.Key >> 32), cz = (int)(uint)(kv.Key & 0xffffffff);
-            for (int a = 0; a < list.Count; a++)
+            long cell = cellKeys[start];
+            int end = start + 1;
+            while (end < count && cellKeys[end] == cell) end++;
+            if (end - start >= 2)
             {
-                int i = list[a];
-                var ri = cellRanges[i];
-                for (int b = a + 1; b < list.Count; b++)
+                int cx = (int)(cell >> 32) - CellBias, cz = (int)(cell & 0xffffffff) - CellBias;
+                for (int a = start; a < end; a++)
                 {
-                    int j = list[b];
-                    var rj = cellRanges[j];
-                    // Test the pair only in the first cell both cover.
-                    if (Math.Max(ri.x0, rj.x0) != cx || Math.Max(ri.z0, rj.z0) != cz) continue;
-                    TestPair(i, j);
+                    int i = cellItems[a];
+                    var ri = cellRanges[i];
+                    for (int b = a + 1; b < end; b++)
+                    {
+                        int j = cellItems[b];
+                        var rj = cellRanges[j];
+                        // Test the pair only in the first cell both cover.
+                        if (Math.Max(ri.x0, rj.x0) != cx || Math.Max(ri.z0, rj.z0) != cz) continue;
+                        TestPair(i, j);
+                    }
                 }
             }
+            start = end;
         }
         for (int a = 0; a < oversized.Count; a++)
         {
@@ -255,6 +262,10 @@ public sealed class PhysicsWorld
             }
         }
     }
+
+    private const int CellBias = 1 << 30;
+
+    private static long CellKey(int x, int z) => ((long)(x + CellBias) << 32) | (uint)(z + CellBias);
 
     private void TestPair(int i, int j)
     {

@@ -9,11 +9,11 @@ namespace Fangwood.Engine;
 /// </summary>
 public sealed class UiSystem
 {
-    private enum PointerKind : byte { Press, Drag, Release }
+    private enum PointerKind : byte { Press, Drag, Release, Text, Backspace, Submit }
 
     private readonly World world;
-    private readonly Queue<(PointerKind kind, Vector2 pos)> queued = new();
-    private readonly Queue<(string? text, bool backspace, bool submit)> typed = new();
+    // Pointer and typing events in the order they happened.
+    private readonly Queue<(PointerKind kind, Vector2 pos, string? text)> queued = new();
     private readonly PointerEventData data = new();
     private readonly List<Graphic> drawOrder = new(256);
     private readonly List<Canvas> canvases = new(4);
@@ -30,17 +30,16 @@ public sealed class UiSystem
     public bool PointerCaptured => pointerDown && pressed != null;
 
     // Positions are layout units, origin bottom-left, y up.
-    public void QueuePress(Vector2 pos) => queued.Enqueue((PointerKind.Press, pos));
-    public void QueueDrag(Vector2 pos) => queued.Enqueue((PointerKind.Drag, pos));
-    public void QueueRelease(Vector2 pos) => queued.Enqueue((PointerKind.Release, pos));
-    public void QueueText(string text) => typed.Enqueue((text, false, false));
-    public void QueueBackspace() => typed.Enqueue((null, true, false));
-    public void QueueSubmit() => typed.Enqueue((null, false, true));
+    public void QueuePress(Vector2 pos) => queued.Enqueue((PointerKind.Press, pos, null));
+    public void QueueDrag(Vector2 pos) => queued.Enqueue((PointerKind.Drag, pos, null));
+    public void QueueRelease(Vector2 pos) => queued.Enqueue((PointerKind.Release, pos, null));
+    public void QueueText(string text) => queued.Enqueue((PointerKind.Text, default, text));
+    public void QueueBackspace() => queued.Enqueue((PointerKind.Backspace, default, null));
+    public void QueueSubmit() => queued.Enqueue((PointerKind.Submit, default, null));
 
     internal void OnSceneChanged()
     {
         queued.Clear();
-        typed.Clear();
         pressed = null;
         pressedButton = null;
         pointerDown = false;
@@ -51,22 +50,26 @@ public sealed class UiSystem
     {
         while (queued.Count > 0)
         {
-            var (kind, pos) = queued.Dequeue();
+            var (kind, pos, text) = queued.Dequeue();
             switch (kind)
             {
                 case PointerKind.Press: Press(pos); break;
                 case PointerKind.Drag: Drag(pos); break;
-                default: Release(pos); break;
+                case PointerKind.Release: Release(pos); break;
+                default: TypeInto(kind, text); break;
             }
         }
-        while (typed.Count > 0)
+    }
+
+    private void TypeInto(PointerKind kind, string? text)
+    {
+        var field = focused;
+        if (field == null || !field.isActiveAndEnabled || !field.interactable) return;
+        switch (kind)
         {
-            var (text, backspace, submit) = typed.Dequeue();
-            var field = focused;
-            if (field == null || !field.isActiveAndEnabled || !field.interactable) continue;
-            if (text != null) field.Type(text);
-            else if (backspace) field.Backspace();
-            else if (submit) { focused = null; field.EndEdit(); }
+            case PointerKind.Text: field.Type(text ?? ""); break;
+            case PointerKind.Backspace: field.Backspace(); break;
+            default: focused = null; field.EndEdit(); break;
         }
     }
 

@@ -40,7 +40,7 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
     // The writer's lines, passed on to the log by the main thread so the sink is only ever called from it.
     private readonly ConcurrentQueue<string> writerLines = new();
 
-    // Writer thread only (and the constructor, before the writer starts).
+    // Writer thread only (and the constructor before it starts, Dispose after it ends).
     private readonly Thread writer;
     private SqliteConnection? connection;
     private SqliteCommand? upsert;
@@ -77,11 +77,13 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         try
         {
             full = Path.GetFullPath(dir);
+            string? file = FileInTheWay(full);
+            if (file != null) return $"Cannot create the data folder '{dir}': '{file}' is a file, not a folder.";
             Directory.CreateDirectory(full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return $"cannot create the data folder '{dir}': {e.Message}";
+            return $"Cannot create the data folder '{dir}': {e.Message}";
         }
 
         string probe = Path.Combine(full, ".write-check-" + Guid.NewGuid().ToString("N"));
@@ -96,8 +98,19 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"cannot write in the data folder '{dir}': {e.Message}";
+            return $"Cannot write in the data folder '{dir}': {e.Message}";
         }
+    }
+
+    /// <summary>The folder itself or its nearest existing ancestor, when that is a file.</summary>
+    private static string? FileInTheWay(string folder)
+    {
+        for (string? at = folder; at != null; at = Path.GetDirectoryName(at))
+        {
+            if (File.Exists(at)) return at;
+            if (Directory.Exists(at)) return null;
+        }
+        return null;
     }
 
     public int GetInt(string key, int defaultValue) =>
@@ -160,11 +173,8 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         }
         writer.Join();
         CloseConnection();
-        if (unsaved.Count > 0)
-        {
-            writerLines.Enqueue($"Closing the save with {unsaved.Count} values that could not be written to '{path}'.");
-        }
         PassOnWriterLines();
+        if (unsaved.Count > 0) log.Write($"Closing the save with {unsaved.Count} values that could not be written to '{path}'.");
     }
 
     private long HandOff()
@@ -329,13 +339,14 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
             }
 
             Write(batch);
+            long attempted = batch?.Sequence ?? 0;
+            batch?.Clear();
 
             lock (gate)
             {
                 if (batch != null)
                 {
-                    lastAttempted = batch.Sequence;
-                    batch.Clear();
+                    lastAttempted = attempted;
                     spareBatches.Push(batch);
                 }
                 Monitor.PulseAll(gate);

@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Fangwood.Benchmarks.FrameBenchmarks).Assembly).Run(args);

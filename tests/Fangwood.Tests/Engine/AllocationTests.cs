@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Fangwood.Tests.Engine;
+
+public class AllocationTests
+{
+    private sealed class Spinner : Behaviour
+    {
+        protected override void Update() => transform.localPosition += new Vector3(Time.deltaTime, 0, 0);
+    }
+
+    private sealed class Mover : Behaviour
+    {
+        public float phase;
+        protected override void Update()
+        {
+            phase += Time.deltaTime;
+            transform.localPosition = new Vector3(MathF.Sin(phase) * 5f, 0, transform.localPosition.Z);
+        }
+    }
+
+    [Fact]
+    public void The_frame_loop_allocates_nothing_in_steady_state()
+    {
+        var world = TestWorld.Create(() =>
+        {
+            for (int i = 0; i < 200; i++) TestWorld.Add<Spinner>("Spinner " + i);
+            for (int i = 0; i < 100; i++)
+            {
+                var m = TestWorld.Add<Mover>("Mover " + i);
+                m.phase = i;
+                m.transform.localPosition = new Vector3(0, 0, i * 0.7f);
+                var c = m.gameObject.AddComponent<SphereCollider>();
+                c.isTrigger = i % 2 == 0;
+                var a = m.gameObject.AddComponent<Animator>();
+                a.defaultClip = new AnimationClip("Walk", 1f, loop: true);
+            }
+        });
+        world.Run(2f); // warm up: lists, grids and contact sets reach their sizes
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++) world.Step(TestWorld.Frame);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+    }
+}
