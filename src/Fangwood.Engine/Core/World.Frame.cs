@@ -67,6 +67,8 @@ public sealed partial class World
         delayedDestroys.Clear();
         CompactIfNeeded();
         groundHeight = static (_, _) => 0f;
+        navigation = null;
+        renderSettings.Reset();
         ui.OnSceneChanged();
         activeScene = new Scene(index, buildList.NameOf(index));
 

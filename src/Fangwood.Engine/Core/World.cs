@@ -52,6 +52,9 @@ public sealed partial class World
     /// <summary>Routes for navigation agents; null walks them straight.</summary>
     public INavigationMap? navigation { get; set; }
 
+    /// <summary>Light, sky and fog of the loaded scene; reset at each scene load.</summary>
+    public RenderSettings renderSettings { get; } = new();
+
     internal readonly AnimationSystem animation = new();
     internal readonly NavigationSystem navigationAgents = new();
     internal readonly Scheduler scheduler;

@@ -27,7 +27,9 @@ public abstract class Renderer : Behaviour
 public sealed class MeshRenderer : Renderer
 {
     public string mesh = "cube";
-    public Vector3 meshScale = Vector3.One;
+
+    /// <summary>Props that never move: the desktop merges them into a few meshes per patch of ground.</summary>
+    public bool isStatic;
 }
 
 /// <summary>An animated body (the wolf's, a prey animal's); its material can be swapped (coats).</summary>

@@ -10,7 +10,8 @@ public static class GameScenes
     public const int Canyon = 4;
 
     public static BuildList Build() => new BuildList()
-        .Add("Loading", () => PlaceholderScene.Build("Fangwood", "Loading"))
+        // Until the loading screen exists, the program opens on the meadow.
+        .Add("Loading", DemoMeadow.Build)
         .Add("MainMenu", () => PlaceholderScene.Build("Fangwood", "Main menu"))
         .Add("Forest", () => PlaceholderScene.Build("The Forest", "Hunt"))
         .Add("Tundra", () => PlaceholderScene.Build("The Tundra", "Hunt"))

@@ -447,11 +447,3 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         connection = null;
     }
 }
-
-/// <summary>Seams for tests: the clock that dates a moved-aside file, and extra set-up of the writer's connection.</summary>
-internal sealed class SaveStoreOptions
-{
-    public Func<DateTime> Now { get; init; } = () => DateTime.Now;
-
-    public Action<SqliteConnection>? ConfigureConnection { get; init; }
-}

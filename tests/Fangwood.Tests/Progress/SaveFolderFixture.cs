@@ -53,7 +53,6 @@ public abstract class SaveFolderFixture : IDisposable
 
     public void Dispose()
     {
-        GC.SuppressFinalize(this);
         if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
     }
 }

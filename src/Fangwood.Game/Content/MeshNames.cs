@@ -1,0 +1,58 @@
+namespace Fangwood.Game.Content;
+
+/// <summary>The meshes the desktop builds in code; scene builders name them on their renderers.</summary>
+public static class MeshNames
+{
+    // Props and ground cover.
+    public const string Pine = "pine";
+    public const string Oak = "oak";
+    public const string Birch = "birch";
+    public const string Rock = "rock";
+    public const string Boulder = "boulder";
+    public const string Grass = "grass";
+    public const string Bush = "bush";
+    public const string Flower = "flower";
+    public const string Log = "log";
+    public const string Water = "water";
+
+    // Markers.
+    public const string CheckpointRing = "ring";
+    public const string Pickup = "pickup";
+    public const string FinishFlag = "flag";
+    public const string Ghost = "ghost";
+    public const string Plant = "plant";
+
+    // Simple shapes.
+    public const string Cube = "cube";
+    public const string Sphere = "sphere";
+    public const string Cylinder = "cylinder";
+
+    // Animals, drawn from the SkinnedMeshRenderer's mesh name and moved by the Animator's flags.
+    public const string Wolf = "wolf";
+    public const string Rabbit = "rabbit";
+    public const string Fox = "fox";
+    public const string Deer = "deer";
+    public const string Ibex = "ibex";
+    public const string Sheep = "sheep";
+    public const string Bear = "bear";
+    public const string Moose = "moose";
+    public const string Pig = "pig";
+
+    public static readonly string[] Prey = { Rabbit, Fox, Deer, Ibex, Sheep, Bear, Moose, Pig };
+
+    /// <summary>Animator flags the desktop animates: walk and run cycles, the fight lunge, the death fall.</summary>
+    public const string FlagWalk = "Walk";
+    public const string FlagRun = "Run";
+    public const string FlagFighting = "Fighting";
+    public const string FlagDead = "Dead";
+
+    /// <summary>The five wolf coats, material n - 1 for wolf n.</summary>
+    public static readonly Color[] WolfCoats =
+    {
+        new(0.52f, 0.52f, 0.55f), // grey
+        new(0.93f, 0.92f, 0.9f),  // arctic white
+        new(0.16f, 0.15f, 0.16f), // black
+        new(0.62f, 0.42f, 0.24f), // russet
+        new(0.78f, 0.66f, 0.46f), // sand
+    };
+}
