@@ -1,13 +1,22 @@
 using System.CommandLine;
 using System.Globalization;
+using Fangwood.Desktop.Scripting;
 using Fangwood.Engine;
 using Fangwood.Game.Content;
-using Fangwood.Game.Platform;
 using Fangwood.Game.Progress;
 
 namespace Fangwood.Desktop;
 
-/// <summary>The program's options. Exit codes: 0 done, 2 a bad option or an unusable data folder.</summary>
+/// <summary>What the command line asked for.</summary>
+public sealed record RunSettings(string DataDirectory, int StartScene, bool Headless, double? Seconds)
+{
+    public string? ScriptFile { get; init; }
+    public string? Screenshot { get; init; }
+    public string? DumpState { get; init; }
+    public int? Seed { get; init; }
+}
+
+/// <summary>The program's options. Exit codes: 0 done, 1 no window could be opened, 2 a bad option, script or data folder.</summary>
 public static class CommandLine
 {
     public const int BadUsage = 2;
@@ -17,20 +26,19 @@ public static class CommandLine
         stdout ??= Console.Out;
         stderr ??= Console.Error;
 
-        var dataDir = new Option<string>("--data-dir") { Description = "Folder for the save, the log and events (default: $XDG_DATA_HOME/fangwood)." };
-        var scene = new Option<string>("--scene") { Description = "Build index or name of the scene to start in (default 0)." };
+        var dataDir = new Option<string>("--data-dir") { Description = "Folder for the save, the log and the events (default: $XDG_DATA_HOME/fangwood, or ~/.local/share/fangwood).", HelpName = "DIR" };
+        var scene = new Option<string>("--scene") { Description = "Build index or name of the scene to start in (default 0).", HelpName = "N" };
         var headless = new Option<bool>("--headless") { Description = "No window: fixed 60 frames per second of game time, as fast as it can." };
-        var seconds = new Option<double?>("--seconds") { Description = "Stop after this many seconds of unscaled time." };
+        var seconds = new Option<string>("--seconds") { Description = "Stop after this many seconds of unscaled time.", HelpName = "S" };
+        var script = new Option<string>("--script") { Description = "Scripted input, one command a line: 'at 1.5 click Handler', 'at 2 axis Vertical 1', 'at 2 drag x1 y1 x2 y2', 'at 9 key Escape'.", HelpName = "FILE" };
+        var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the last frame.", HelpName = "FILE" };
+        var dumpState = new Option<string>("--dump-state") { Description = "At exit, write the scene, the time scale and every shown label as JSON.", HelpName = "FILE" };
         var version = new Option<bool>("--version") { Description = "Print the application identifier and version." };
 
-        var root = new RootCommand("Fangwood: a wolf hunting game.");
+        var root = new RootCommand("Fangwood: hunt as a wolf through forest, tundra and canyon.");
         for (int i = root.Options.Count - 1; i >= 0; i--)
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
-        root.Options.Add(dataDir);
-        root.Options.Add(scene);
-        root.Options.Add(headless);
-        root.Options.Add(seconds);
-        root.Options.Add(version);
+        foreach (var o in new Option[] { dataDir, scene, headless, seconds, script, screenshot, dumpState, version }) root.Options.Add(o);
 
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -39,9 +47,8 @@ public static class CommandLine
             stderr.WriteLine("Try 'fangwood --help'.");
             return BadUsage;
         }
-        if (parsed.Action != null && parsed.GetValue(version) == false && IsHelp(args))
+        if (args.Any(a => a is "--help" or "-h" or "-?"))
             return parsed.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
-
         if (parsed.GetValue(version))
         {
             var app = new ApplicationState();
@@ -49,54 +56,76 @@ public static class CommandLine
             return 0;
         }
 
-        double? runSeconds = parsed.GetValue(seconds);
-        if (runSeconds is < 0 or double.NaN or double.PositiveInfinity)
+        double? runSeconds = null;
+        if (parsed.GetValue(seconds) is { } secondsText)
         {
-            stderr.WriteLine($"fangwood: --seconds must be a number of seconds, 0 or more (got {runSeconds.Value.ToString(CultureInfo.InvariantCulture)}).");
-            return BadUsage;
+            if (!double.TryParse(secondsText, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || s < 0 || !double.IsFinite(s))
+                return Fail(stderr, $"--seconds needs a number of seconds, 0 or more, not '{secondsText}'.");
+            runSeconds = s;
         }
 
         var scenes = GameScenes.Build();
         int startScene = 0;
-        string? sceneText = parsed.GetValue(scene);
-        if (sceneText != null)
+        if (parsed.GetValue(scene) is { } sceneText)
         {
             if (int.TryParse(sceneText, NumberStyles.None, CultureInfo.InvariantCulture, out int index) && index < scenes.Count) startScene = index;
             else if (scenes.IndexOf(sceneText) >= 0) startScene = scenes.IndexOf(sceneText);
-            else
+            else return Fail(stderr, $"--scene '{sceneText}' is not a scene of the game; use 0 to {scenes.Count - 1} or one of: {string.Join(", ", Names(scenes))}.");
+        }
+
+        InputScript? inputScript = null;
+        string? scriptFile = parsed.GetValue(script);
+        if (scriptFile != null)
+        {
+            string text;
+            try
             {
-                stderr.WriteLine($"fangwood: --scene '{sceneText}' is not a scene of the game; use 0 to {scenes.Count - 1} or one of: {string.Join(", ", Names(scenes))}.");
-                return BadUsage;
+                text = File.ReadAllText(scriptFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Fail(stderr, $"cannot read the script '{scriptFile}': {e.Message}");
+            }
+            try
+            {
+                inputScript = InputScript.Parse(text);
+            }
+            catch (ScriptException e)
+            {
+                return Fail(stderr, $"the script '{scriptFile}' does not parse at {e.Message}; nothing was run.");
             }
         }
 
         string folder = parsed.GetValue(dataDir) ?? DataFolder.Default();
-        string? problem = SqliteSaveStore.CheckDataFolder(folder);
-        if (problem != null)
-        {
-            stderr.WriteLine($"fangwood: cannot use the data folder '{folder}': {problem}");
-            return BadUsage;
-        }
+        if (SqliteSaveStore.CheckDataFolder(folder) is { } problem)
+            return Fail(stderr, $"cannot use the data folder: {problem}");
 
-        var settings = new RunSettings(folder, startScene, parsed.GetValue(headless), runSeconds);
+        var settings = new RunSettings(folder, startScene, parsed.GetValue(headless), runSeconds)
+        {
+            ScriptFile = scriptFile,
+            Screenshot = parsed.GetValue(screenshot),
+            DumpState = parsed.GetValue(dumpState),
+        };
         try
         {
-            return HeadlessRunner.Run(settings, stdout);
+            return settings.Headless
+                ? HeadlessRunner.Run(settings, inputScript, stdout, stderr)
+                : WindowRunner.Run(settings, inputScript, stdout, stderr);
         }
         catch (SaveFolderException e)
         {
-            stderr.WriteLine($"fangwood: {e.Message}");
-            return BadUsage;
+            return Fail(stderr, e.Message);
         }
     }
 
-    private static bool IsHelp(string[] args) => args.Any(a => a is "--help" or "-h" or "-?" or "/?" or "/h");
+    private static int Fail(TextWriter stderr, string message)
+    {
+        stderr.WriteLine($"fangwood: {message}");
+        return BadUsage;
+    }
 
     private static IEnumerable<string> Names(BuildList scenes)
     {
         for (int i = 0; i < scenes.Count; i++) yield return scenes.NameOf(i);
     }
 }
-
-/// <summary>What the command line asked for.</summary>
-public sealed record RunSettings(string DataDirectory, int StartScene, bool Headless, double? Seconds);

@@ -1,4 +1,4 @@
-using Fangwood.Engine;
+using Fangwood.Desktop.Scripting;
 using Fangwood.Game.Platform;
 
 namespace Fangwood.Desktop;
@@ -6,22 +6,24 @@ namespace Fangwood.Desktop;
 /// <summary>Runs the game without a window at a fixed 60 frames per second of game time, as fast as it can.</summary>
 public static class HeadlessRunner
 {
-    public static int Run(RunSettings settings, TextWriter stdout)
+    public static int Run(RunSettings settings, InputScript? script, TextWriter stdout, TextWriter stderr)
     {
-        using var logFile = new ConsoleFileLogSink(Path.Combine(settings.DataDirectory, "fangwood.log"));
-        using var host = GameHost.Create(new GameHostOptions
+        using var session = GameSession.Open(settings, script);
+        using var stop = new CancellationTokenSource();
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stop.Cancel(); };
+        Console.CancelKeyPress += onCancel;
+        try
         {
-            DataDirectory = settings.DataDirectory,
-            Log = logFile,
-            Seed = Environment.TickCount,
-        });
-        host.LoadScene(settings.StartScene);
-        // Without a time limit a headless run would never end; one frame shows the scene starts.
-        double seconds = settings.Seconds ?? 0;
-        long frames = Math.Max(1, (long)Math.Round(seconds * GameHost.FrameRate));
-        for (long i = 0; i < frames && !host.World.application.quitRequested; i++)
-            host.Step(1f / GameHost.FrameRate);
-        host.Flush();
+            const float step = 1f / GameHost.FrameRate;
+            while (!session.Done && !stop.IsCancellationRequested) session.Frame(step);
+            session.Finish();
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+        if (settings.Screenshot != null)
+            return WindowRunner.ScreenshotOnce(session, settings.Screenshot, stderr);
         return 0;
     }
 }

@@ -1,0 +1,100 @@
+using System.Globalization;
+using Fangwood.Engine;
+
+namespace Fangwood.Desktop.Scripting;
+
+/// <summary>One timed command of an input script.</summary>
+public abstract record ScriptCommand(double At, int Line);
+
+public sealed record ClickCommand(double At, int Line, string Handler) : ScriptCommand(At, Line);
+
+public sealed record AxisCommand(double At, int Line, string Axis, float Value) : ScriptCommand(At, Line);
+
+public sealed record DragCommand(double At, int Line, float X1, float Y1, float X2, float Y2) : ScriptCommand(At, Line);
+
+public sealed record KeyCommand(double At, int Line, Key Key) : ScriptCommand(At, Line);
+
+public sealed record TypeCommand(double At, int Line, string Text) : ScriptCommand(At, Line);
+
+/// <summary>A line of a script that could not be read.</summary>
+public sealed class ScriptException : Exception
+{
+    public int Line { get; }
+
+    public ScriptException(int line, string message) : base($"line {line}: {message}") => Line = line;
+}
+
+/// <summary>
+/// Scripted input, one command a line, at times in seconds of unscaled time from the start:
+/// <c>at 1.5 click Handler</c>, <c>at 2 axis Vertical 1</c>, <c>at 2 drag x1 y1 x2 y2</c> (layout coordinates,
+/// origin top-left), <c>at 9 key Escape</c>, <c>at 3 type some text</c>. A <c>#</c> starts a comment.
+/// </summary>
+public sealed class InputScript
+{
+    public IReadOnlyList<ScriptCommand> Commands { get; }
+
+    private InputScript(List<ScriptCommand> commands) => Commands = commands;
+
+    /// <summary>The time of the last command, in seconds.</summary>
+    public double EndsAt => Commands.Count == 0 ? 0 : Commands.Max(c => c.At);
+
+    public static InputScript Parse(string text)
+    {
+        var commands = new List<ScriptCommand>();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            int number = i + 1;
+            string line = lines[i];
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0) continue;
+            if (words[0] != "at") throw new ScriptException(number, $"a command starts with 'at <seconds>', not '{words[0]}'");
+            if (words.Length < 3) throw new ScriptException(number, "expected 'at <seconds> <command> ...'");
+            double at = Seconds(words[1], number);
+            string verb = words[2];
+            var args = words.AsSpan(3);
+            commands.Add(verb switch
+            {
+                "click" => args.Length == 1 ? new ClickCommand(at, number, args[0]) : throw Usage(number, "click <handler>"),
+                "axis" => args.Length == 2 ? new AxisCommand(at, number, args[0], AxisValue(args[1], number)) : throw Usage(number, "axis <name> <value from -1 to 1>"),
+                "drag" => args.Length == 4
+                    ? new DragCommand(at, number, Coordinate(args[0], number), Coordinate(args[1], number), Coordinate(args[2], number), Coordinate(args[3], number))
+                    : throw Usage(number, "drag <x1> <y1> <x2> <y2>"),
+                "key" => args.Length == 1 ? new KeyCommand(at, number, KeyNamed(args[0], number)) : throw Usage(number, "key <name>"),
+                "type" => args.Length >= 1 ? new TypeCommand(at, number, string.Join(' ', args.ToArray())) : throw Usage(number, "type <text>"),
+                _ => throw new ScriptException(number, $"unknown command '{verb}' (known: click, axis, drag, key, type)"),
+            });
+        }
+        commands.Sort((a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Line.CompareTo(b.Line));
+        return new InputScript(commands);
+    }
+
+    private static ScriptException Usage(int line, string form) => new(line, $"expected 'at <seconds> {form}'");
+
+    private static double Seconds(string word, int line) =>
+        double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0 && double.IsFinite(s)
+            ? s
+            : throw new ScriptException(line, $"'{word}' is not a time in seconds (0 or more)");
+
+    private static float AxisValue(string word, int line) =>
+        float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= -1 && v <= 1
+            ? v
+            : throw new ScriptException(line, $"'{word}' is not an axis value from -1 to 1");
+
+    private static float Coordinate(string word, int line) =>
+        float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)
+            ? v
+            : throw new ScriptException(line, $"'{word}' is not a coordinate");
+
+    private static Key KeyNamed(string word, int line)
+    {
+        string name = word.Length == 1 && char.IsDigit(word[0]) ? "Digit" + word : word;
+        if (name.Equals("Esc", StringComparison.OrdinalIgnoreCase)) name = nameof(Key.Escape);
+        if (name.Equals("Return", StringComparison.OrdinalIgnoreCase)) name = nameof(Key.Enter);
+        return Enum.TryParse(name, ignoreCase: true, out Key key) && key != Key.None && !int.TryParse(name, out _)
+            ? key
+            : throw new ScriptException(line, $"'{word}' is not a key (for example Escape, Space, Enter, W, Up, Digit1)");
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Fangwood.Engine;
+using Raylib_cs;
+
+namespace Fangwood.Desktop;
+
+/// <summary>
+/// Reads the keyboard, mouse and gamepad once per frame and hands them to the game: the mouse is one finger
+/// on the widgets, WASD and the arrows drive "Horizontal" and "Vertical", mouse motion drives "Mouse X" and
+/// "Mouse Y", keys go to the buttons that carry them, and typed characters to the focused input field.
+/// </summary>
+public sealed class DesktopInput
+{
+    /// <summary>Mouse motion in window pixels to axis units, as a finger's drag would turn a camera.</summary>
+    public const float MouseAxisPerPixel = 0.1f;
+
+    private static readonly (KeyboardKey raylib, Key key)[] Keys = BuildKeyTable();
+
+    private static readonly (GamepadButton button, Key key)[] PadButtons =
+    {
+        (GamepadButton.RightFaceDown, Key.Space),
+        (GamepadButton.RightFaceRight, Key.Escape),
+        (GamepadButton.RightFaceLeft, Key.F),
+        (GamepadButton.RightFaceUp, Key.R),
+        (GamepadButton.MiddleRight, Key.Enter),
+        (GamepadButton.RightTrigger1, Key.E),
+        (GamepadButton.LeftTrigger1, Key.Q),
+    };
+
+    private bool fingerDown;
+    private Vector2 lastFinger;
+
+    private static (KeyboardKey, Key)[] BuildKeyTable()
+    {
+        var list = new List<(KeyboardKey, Key)>();
+        for (int i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, Key.A + i));
+        for (int i = 0; i < 10; i++) list.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
+        for (int i = 0; i < 12; i++) list.Add((KeyboardKey.F1 + i, Key.F1 + i));
+        list.Add((KeyboardKey.Space, Key.Space));
+        list.Add((KeyboardKey.Enter, Key.Enter));
+        list.Add((KeyboardKey.KpEnter, Key.Enter));
+        list.Add((KeyboardKey.Escape, Key.Escape));
+        list.Add((KeyboardKey.Backspace, Key.Backspace));
+        list.Add((KeyboardKey.Tab, Key.Tab));
+        list.Add((KeyboardKey.LeftShift, Key.LeftShift));
+        list.Add((KeyboardKey.RightShift, Key.RightShift));
+        list.Add((KeyboardKey.LeftControl, Key.LeftControl));
+        list.Add((KeyboardKey.Up, Key.Up));
+        list.Add((KeyboardKey.Down, Key.Down));
+        list.Add((KeyboardKey.Left, Key.Left));
+        list.Add((KeyboardKey.Right, Key.Right));
+        return list.ToArray();
+    }
+
+    public void Poll(World world, Viewport viewport)
+    {
+        var input = world.input;
+        var ui = world.ui;
+        bool typing = ui.focused != null;
+
+        // Keys: typing goes to the focused field; everything else presses buttons and is readable by behaviours.
+        foreach (var (raylib, key) in Keys)
+        {
+            if (Raylib.IsKeyPressed(raylib))
+            {
+                if (typing && key == Key.Backspace) ui.QueueBackspace();
+                else if (typing && key == Key.Enter) ui.QueueSubmit();
+                if (!typing || key == Key.Escape) input.QueueKey(key, true);
+            }
+            else if (Raylib.IsKeyPressedRepeat(raylib) && typing && key == Key.Backspace) ui.QueueBackspace();
+            if (Raylib.IsKeyReleased(raylib)) input.QueueKey(key, false);
+        }
+        for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
+            if (typing) ui.QueueText(char.ConvertFromUtf32(ch));
+
+        float horizontal = 0, vertical = 0, lookX = 0;
+        if (!typing)
+        {
+            if (Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)) horizontal += 1;
+            if (Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left)) horizontal -= 1;
+            if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up)) vertical += 1;
+            if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) vertical -= 1;
+        }
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            float gx = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+            float gy = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+            if (MathF.Abs(gx) > 0.15f) horizontal += gx;
+            if (MathF.Abs(gy) > 0.15f) vertical -= gy;
+            foreach (var (button, key) in PadButtons)
+            {
+                if (Raylib.IsGamepadButtonPressed(0, button)) input.QueueKey(key, true);
+                if (Raylib.IsGamepadButtonReleased(0, button)) input.QueueKey(key, false);
+            }
+            float rx = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX);
+            if (MathF.Abs(rx) > 0.15f) lookX = rx * 1.5f;
+        }
+        input.SetAxis("Horizontal", Math.Clamp(horizontal, -1f, 1f));
+        input.SetAxis("Vertical", Math.Clamp(vertical, -1f, 1f));
+
+        var mouse = Raylib.GetMousePosition();
+        var delta = Raylib.GetMouseDelta();
+        input.mousePosition = viewport.ToLayout(mouse);
+        input.SetAxis("Mouse X", delta.X * MouseAxisPerPixel + lookX);
+        input.SetAxis("Mouse Y", -delta.Y * MouseAxisPerPixel);
+        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+
+        // The left button is the finger.
+        var finger = viewport.ToLayout(mouse);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            ui.QueuePress(finger);
+            fingerDown = true;
+            lastFinger = finger;
+        }
+        else if (fingerDown && Raylib.IsMouseButtonDown(MouseButton.Left) && finger != lastFinger)
+        {
+            ui.QueueDrag(finger);
+            lastFinger = finger;
+        }
+        if (fingerDown && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            ui.QueueRelease(finger);
+            fingerDown = false;
+        }
+    }
+}

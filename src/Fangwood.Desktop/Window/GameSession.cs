@@ -1,0 +1,94 @@
+using Fangwood.Desktop.Scripting;
+using Fangwood.Engine;
+using Fangwood.Game.Platform;
+
+namespace Fangwood.Desktop;
+
+/// <summary>One run of the game, with or without a window: the host, the script and the clock of unscaled time.</summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly ScriptPlayer? script;
+    private readonly double? limit;
+    private readonly double scriptEnd;
+    private readonly ConsoleFileLogSink logFile;
+
+    public GameHost Host { get; }
+
+    public RunSettings Settings { get; }
+
+    /// <summary>Seconds of unscaled time since the start.</summary>
+    public double Elapsed { get; private set; }
+
+    private GameSession(RunSettings settings, InputScript? inputScript)
+    {
+        Settings = settings;
+        logFile = new ConsoleFileLogSink(Path.Combine(settings.DataDirectory, "fangwood.log"));
+        Host = GameHost.Create(new GameHostOptions
+        {
+            DataDirectory = settings.DataDirectory,
+            Log = logFile,
+            Seed = settings.Seed ?? Environment.TickCount,
+        });
+        Host.World.application.urlOpener = new SystemUrlOpener();
+        limit = settings.Seconds;
+        if (inputScript != null)
+        {
+            script = new ScriptPlayer(inputScript);
+            scriptEnd = inputScript.EndsAt;
+        }
+        Host.LoadScene(settings.StartScene);
+    }
+
+    public static GameSession Open(RunSettings settings, InputScript? script) => new(settings, script);
+
+    /// <summary>True once the run should end: its time is up, the game quit, or (headless, no time limit) the script is done.</summary>
+    public bool Done
+    {
+        get
+        {
+            if (Host.World.application.quitRequested) return true;
+            if (limit.HasValue) return Elapsed >= limit.Value - 1e-9;
+            // A headless run without a time limit ends a second after its script's last command.
+            return Settings.Headless && script != null && script.Finished && Elapsed >= scriptEnd + 1.0;
+        }
+    }
+
+    /// <summary>Delivers due script commands, then runs one frame.</summary>
+    public void Frame(float unscaledDeltaTime)
+    {
+        script?.Apply(Host, Elapsed);
+        Host.Step(unscaledDeltaTime);
+        Elapsed += unscaledDeltaTime;
+    }
+
+    /// <summary>Writes the state document when asked for, and makes every save durable.</summary>
+    public void Finish()
+    {
+        if (Settings.DumpState != null) StateDump.Write(Host.World, Settings.DumpState);
+        Host.Flush();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        logFile.Dispose();
+    }
+}
+
+/// <summary>Hands the game's fixed links to the desktop's browser.</summary>
+internal sealed class SystemUrlOpener : IUrlOpener
+{
+    public void Open(string url)
+    {
+        try
+        {
+            var info = new System.Diagnostics.ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            info.ArgumentList.Add(url);
+            System.Diagnostics.Process.Start(info)?.Dispose();
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            Debug.Log($"Could not open '{url}': {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,133 @@
+using Fangwood.Desktop.Rendering;
+using Fangwood.Desktop.Scripting;
+using Fangwood.Desktop.Ui;
+using Fangwood.Engine;
+using Raylib_cs;
+
+namespace Fangwood.Desktop;
+
+/// <summary>The game in a native window: real frame times with vsync, quit cleanly on close with the save flushed.</summary>
+public static class WindowRunner
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+    public const string Title = "Fangwood";
+
+    /// <summary>Frames longer than this (a stall, a dragged window) are run as this long.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    public static int Run(RunSettings settings, InputScript? script, TextWriter stdout, TextWriter stderr)
+    {
+        if (!HasDisplay())
+        {
+            stderr.WriteLine("fangwood: there is no display to open a window on (set DISPLAY, or run with --headless).");
+            return 1;
+        }
+        using var session = GameSession.Open(settings, script);
+        if (!OpenWindow(hidden: false))
+        {
+            stderr.WriteLine("fangwood: the window could not be opened (no usable OpenGL 3.3 display).");
+            return 1;
+        }
+        var world = session.Host.World;
+        var input = new DesktopInput();
+        using var scene = new SceneRenderer();
+        using var ui = new UiRenderer();
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !session.Done)
+            {
+                float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                world.MakeCurrent();
+                input.Poll(world, viewport);
+                session.Frame(dt);
+                Draw(world, scene, ui, viewport, screenshot: null);
+            }
+            session.Finish();
+            if (settings.Screenshot != null)
+            {
+                var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (!Draw(world, scene, ui, viewport, settings.Screenshot))
+                {
+                    stderr.WriteLine($"fangwood: could not write the screenshot '{settings.Screenshot}'.");
+                    return 1;
+                }
+            }
+        }
+        finally
+        {
+            scene.Dispose();
+            ui.Dispose();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    /// <summary>After a headless run: draws its last state once in a hidden window and saves it.</summary>
+    public static int ScreenshotOnce(GameSession session, string file, TextWriter stderr)
+    {
+        if (!HasDisplay() || !OpenWindow(hidden: true))
+        {
+            stderr.WriteLine("fangwood: --screenshot needs a display to draw on (set DISPLAY, for example with xvfb-run).");
+            return 1;
+        }
+        try
+        {
+            using var scene = new SceneRenderer();
+            using var ui = new UiRenderer();
+            var world = session.Host.World;
+            world.MakeCurrent();
+            var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Draw(world, scene, ui, viewport, screenshot: null); // the first frame settles the GL state
+            if (!Draw(world, scene, ui, viewport, file))
+            {
+                stderr.WriteLine($"fangwood: could not write the screenshot '{file}'.");
+                return 1;
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux() ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    private static bool OpenWindow(bool hidden)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
+        Raylib.SetWindowMinSize(640, 360);
+        return true;
+    }
+
+    /// <summary>Draws one frame; with a file, saves it as a PNG before it is shown. False when the file could not be written.</summary>
+    private static bool Draw(World world, SceneRenderer scene, UiRenderer ui, Viewport viewport, string? screenshot)
+    {
+        bool saved = true;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        scene.Draw(world, viewport);
+        ui.Draw(world, viewport);
+        if (screenshot != null)
+        {
+            var image = Raylib.LoadImageFromScreen();
+            var dir = Path.GetDirectoryName(Path.GetFullPath(screenshot));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            saved = Raylib.ExportImage(image, screenshot);
+            Raylib.UnloadImage(image);
+        }
+        Raylib.EndDrawing();
+        return saved;
+    }
+}
