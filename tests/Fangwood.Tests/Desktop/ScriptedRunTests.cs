@@ -1,0 +1,119 @@
+using Fangwood.Desktop;
+using Fangwood.Desktop.Scripting;
+using Fangwood.Game.Content;
+using Fangwood.Game.Platform;
+
+namespace Fangwood.Tests.Desktop;
+
+public sealed class ScriptedRunTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-script-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void A_script_clicks_bound_buttons_drags_in_touch_zones_and_holds_axes()
+    {
+        using var host = GameHost.Create(new GameHostOptions { DataDirectory = folder, RethrowExceptions = true });
+        host.LoadScene(0);
+        var player = new ScriptPlayer(InputScript.Parse("""
+            at 0.5 click Howl
+            at 1   key Space
+            at 1.5 drag 100 600 230 600
+            at 2   axis Vertical 1
+            at 2.5 click NoSuchHandler
+            """));
+        var demo = host.Find<DemoController>()!;
+        var pad = host.Find<DemoPad>()!;
+        double elapsed = 0;
+        float largestPull = 0, axis = 0;
+        while (elapsed < 3)
+        {
+            player.Apply(host, elapsed);
+            host.Step();
+            elapsed += 1 / 60.0;
+            largestPull = MathF.Max(largestPull, pad.pull.X);
+            host.World.MakeCurrent();
+            axis = VirtualInput.GetAxis("Vertical");
+        }
+        Assert.Equal(2, demo.howls);
+        Assert.Equal("Howls: 2", host.TextAt("Canvas/Howls"));
+        Assert.Equal(130f, largestPull, 3);
+        Assert.Equal(0f, pad.pull.X); // released at the end of the drag
+        Assert.Equal(1f, axis);
+        Assert.True(player.Finished);
+        Assert.Contains("click NoSuchHandler: no active, interactable button is bound to it.", host.LogLines);
+    }
+
+    [Fact]
+    public void The_command_line_runs_a_script_headless_and_dumps_the_shown_labels()
+    {
+        File.WriteAllText(Path.Combine(Path.GetTempPath(), $"{Path.GetFileName(folder)}.txt"), "at 0.2 click Howl\nat 0.4 click Howl\nat 0.6 click Howl\n");
+        string script = Path.Combine(Path.GetTempPath(), $"{Path.GetFileName(folder)}.txt");
+        string dump = Path.Combine(folder, "state.json");
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = CommandLine.Run(new[] { "--headless", "--data-dir", folder, "--script", script, "--dump-state", dump, "--seconds", "1" }, output, errors);
+        File.Delete(script);
+        Assert.Equal(0, code);
+        Assert.Equal("", errors.ToString());
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal(0, doc.RootElement.GetProperty("scene").GetProperty("index").GetInt32());
+        Assert.Equal("Loading", doc.RootElement.GetProperty("scene").GetProperty("name").GetString());
+        Assert.Equal(1, doc.RootElement.GetProperty("timeScale").GetDouble());
+        var texts = doc.RootElement.GetProperty("texts").EnumerateArray()
+            .ToDictionary(t => t.GetProperty("path").GetString()!, t => t.GetProperty("text").GetString());
+        Assert.Equal("Howls: 3", texts["Canvas/Howls"]);
+        Assert.True(File.Exists(Path.Combine(folder, "save.db")));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--seconds", "soon" }, "--seconds needs a number of seconds")]
+    [InlineData(new[] { "--seconds", "-2" }, "--seconds needs a number of seconds")]
+    [InlineData(new[] { "--scene", "Swamp" }, "--scene 'Swamp' is not a scene")]
+    [InlineData(new[] { "--bogus" }, "--bogus")]
+    public void Bad_option_values_print_a_message_and_exit_2(string[] args, string message)
+    {
+        var errors = new StringWriter();
+        int code = CommandLine.Run(args.Concat(new[] { "--headless", "--data-dir", folder }).ToArray(), new StringWriter(), errors);
+        Assert.Equal(2, code);
+        Assert.Contains(message, errors.ToString());
+    }
+
+    [Fact]
+    public void A_script_that_does_not_parse_stops_the_run_before_it_starts()
+    {
+        string script = Path.Combine(Path.GetTempPath(), $"{Path.GetFileName(folder)}-bad.txt");
+        File.WriteAllText(script, "at 1 click Howl\nat 2 wiggle\n");
+        var errors = new StringWriter();
+        int code = CommandLine.Run(new[] { "--headless", "--data-dir", folder, "--script", script }, new StringWriter(), errors);
+        File.Delete(script);
+        Assert.Equal(2, code);
+        Assert.Contains("line 2", errors.ToString());
+        Assert.False(File.Exists(Path.Combine(folder, "save.db")));
+    }
+
+    [Fact]
+    public void An_unusable_data_folder_is_named_on_stderr_with_exit_2()
+    {
+        Directory.CreateDirectory(folder);
+        string file = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(file, "x");
+        var errors = new StringWriter();
+        int code = CommandLine.Run(new[] { "--headless", "--data-dir", Path.Combine(file, "saves") }, new StringWriter(), errors);
+        Assert.Equal(2, code);
+        Assert.Contains(file, errors.ToString());
+        Assert.DoesNotContain("   at ", errors.ToString());
+    }
+
+    [Fact]
+    public void Version_prints_the_identifier_and_version()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, CommandLine.Run(new[] { "--version" }, output, new StringWriter()));
+        Assert.Matches(@"^\S+ \d+\.\d+\.\d+\s*$", output.ToString());
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
