@@ -13,7 +13,7 @@ public sealed class ScriptedRunTests : IDisposable
     public void A_script_clicks_bound_buttons_drags_in_touch_zones_and_holds_axes()
     {
         using var host = GameHost.Create(new GameHostOptions { DataDirectory = folder, RethrowExceptions = true });
-        host.LoadScene(0);
+        host.LoadScene(GameScenes.Meadow);
         var player = new ScriptPlayer(InputScript.Parse("""
             at 0.5 click Howl
             at 1   key Space
@@ -51,13 +51,13 @@ public sealed class ScriptedRunTests : IDisposable
         string dump = Path.Combine(folder, "state.json");
         var output = new StringWriter();
         var errors = new StringWriter();
-        int code = CommandLine.Run(new[] { "--headless", "--data-dir", folder, "--script", script, "--dump-state", dump, "--seconds", "1" }, output, errors);
+        int code = CommandLine.Run(new[] { "--headless", "--scene", "Meadow", "--data-dir", folder, "--script", script, "--dump-state", dump, "--seconds", "1" }, output, errors);
         File.Delete(script);
         Assert.Equal(0, code);
         Assert.Equal("", errors.ToString());
         using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
-        Assert.Equal(0, doc.RootElement.GetProperty("scene").GetProperty("index").GetInt32());
-        Assert.Equal("Loading", doc.RootElement.GetProperty("scene").GetProperty("name").GetString());
+        Assert.Equal(GameScenes.Meadow, doc.RootElement.GetProperty("scene").GetProperty("index").GetInt32());
+        Assert.Equal("Meadow", doc.RootElement.GetProperty("scene").GetProperty("name").GetString());
         Assert.Equal(1, doc.RootElement.GetProperty("timeScale").GetDouble());
         var texts = doc.RootElement.GetProperty("texts").EnumerateArray()
             .ToDictionary(t => t.GetProperty("path").GetString()!, t => t.GetProperty("text").GetString());

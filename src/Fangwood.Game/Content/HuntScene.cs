@@ -1,0 +1,149 @@
+using System.Numerics;
+using Fangwood.Game.Gameplay;
+using Fangwood.Game.Platform;
+using Fangwood.Game.Progress;
+
+namespace Fangwood.Game.Content;
+
+/// <summary>The parts every hunting scene shares: controller, player wolf, cameras, sounds and the HUD.</summary>
+public static class HuntScene
+{
+    public const string PlayerTag = "Player";
+
+    /// <summary>Builds the shared parts around a scene's terrain and levels; <paramref name="levels"/> holds
+    /// the level objects in order and <paramref name="spawns"/> one spawn point per level.</summary>
+    public static GameplayHandlerScript Build(GameObject levels, Transform[] spawns, string[] objectives)
+    {
+        var handlerObject = new GameObject("GameplayHandler");
+        var handler = handlerObject.AddComponent(new GameplayHandlerScript
+        {
+            LevelsObject = levels,
+            PlayerPos = spawns,
+            Objectives = objectives,
+            stamina = 100f,
+        });
+
+        var player = PlayerWolf();
+        handler.Player = player;
+
+        var intro = new GameObject("Intro Camera");
+        var introCamera = intro.AddComponent(new Camera { fieldOfView = 50f, farClipPlane = 420f });
+        intro.AddComponent(new IntroOrbit { target = player.transform });
+
+        var rigObject = new GameObject("FreeLook Rig");
+        var rig = rigObject.AddComponent(new FreeLookRig { follow = player.transform });
+        var huntCamera = new GameObject("Hunt Camera", rigObject.transform) { tag = "MainCamera" };
+        handler.ManinCamera = huntCamera.AddComponent(new Camera { fieldOfView = 58f, farClipPlane = 420f });
+        huntCamera.SetActive(false);
+        handler.cam = huntCamera;
+        player.GetComponent<LocomotionController>()!.view = huntCamera.transform;
+        // The intro view hides small props at the same distances as the hunt camera.
+        introCamera.layerCullDistances[6] = 50; introCamera.layerCullDistances[7] = 300; introCamera.layerCullDistances[8] = 300;
+        introCamera.layerCullDistances[9] = 100; introCamera.layerCullDistances[10] = 100; introCamera.layerCullDistances[11] = 50;
+
+        Sounds(handler);
+        HuntHud.Build(handler, player.transform, rig);
+        return handler;
+    }
+
+    /// <summary>The player: a top-level object holding the wolf's body (child 0), its shadow (child 1) and a
+    /// second body (child 2) that replaces them after the jump stop.</summary>
+    public static GameObject PlayerWolf()
+    {
+        var player = new GameObject("Player") { tag = PlayerTag };
+        player.SetActive(false); // the controller places and shows it
+        player.AddComponent(new CapsuleCollider { isTrigger = true, radius = 0.7f, height = 2f, center = new Vector3(0, 0.9f, 0.4f) });
+        player.AddComponent(new Rigidbody { isKinematic = true, useGravity = false });
+        player.AddComponent<LocomotionController>();
+        player.AddComponent(new MinimapMarker { isPlayer = true, color = new Color(1f, 1f, 1f), size = 16 });
+
+        int coat = Math.Clamp(SaveStore.GetInt(SaveKeys.SelectedBus, 1), 1, MeshNames.WolfCoats.Length);
+        var body = Wolf("Wolf", player.transform, MeshNames.WolfCoats[coat - 1]);
+        var jaw = new GameObject("Jaw", body.transform);
+        jaw.transform.localPosition = new Vector3(0, 0.9f, 1.25f);
+        Carried(jaw.transform, "GhostinJaw", MeshNames.Ghost, new Color(0.85f, 0.95f, 1f, 0.8f));
+        Carried(jaw.transform, "PlantinJaw", MeshNames.Plant, new Color(0.35f, 0.8f, 0.3f));
+
+        var shadow = new GameObject("Shadow", player.transform);
+        shadow.transform.localPosition = new Vector3(0, 0.03f, 0);
+        shadow.transform.localScale = new Vector3(1.1f, 0.02f, 1.8f);
+        shadow.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Shadow", new Color(0, 0, 0, 0.35f)) });
+
+        var second = Wolf("Wolf Wet", player.transform, Darker(MeshNames.WolfCoats[coat - 1]));
+        second.SetActive(false);
+        return player;
+    }
+
+    private static GameObject Wolf(string name, Transform parent, Color coat)
+    {
+        var wolf = new GameObject(name, parent);
+        wolf.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Wolf, material = new Material("Coat", coat) });
+        var animator = wolf.AddComponent<Animator>();
+        AnimalClips(animator);
+        return wolf;
+    }
+
+    private static void Carried(Transform jaw, string name, string mesh, Color color)
+    {
+        var o = new GameObject(name, jaw);
+        o.transform.localScale = new Vector3(0.45f, 0.45f, 0.45f);
+        o.AddComponent(new MeshRenderer { mesh = mesh, material = new Material(name, color) });
+        o.SetActive(false);
+    }
+
+    private static Color Darker(Color c) => new(c.r * 0.7f, c.g * 0.7f, c.b * 0.75f, c.a);
+
+    /// <summary>The clips every animal has: idle by default, walk and run cycles, the fight and the death.</summary>
+    public static void AnimalClips(Animator animator)
+    {
+        animator.defaultClip = new AnimationClip("Idle", 2f, loop: true);
+        animator.AddState(MeshNames.FlagDead, new AnimationClip("Death", 1.2f, loop: false));
+        animator.AddState(MeshNames.FlagFighting, new AnimationClip("Attack", 1f, loop: true));
+        animator.AddState(MeshNames.FlagRun, new AnimationClip("Run", 0.6f, loop: true));
+        animator.AddState(MeshNames.FlagWalk, new AnimationClip("Walk", 1f, loop: true));
+    }
+
+    private static void Sounds(GameplayHandlerScript handler)
+    {
+        var sounds = new GameObject("Sounds");
+        AudioSource Sound(string name, string clip, bool loop = false)
+        {
+            var o = new GameObject(name, sounds.transform);
+            return o.AddComponent(new AudioSource { clip = clip, loop = loop, playOnAwake = loop });
+        }
+        handler.AngrySound = Sound("AngrySound", SoundNames.Angry);
+        handler.CoinSound = Sound("CoinSound", SoundNames.Coin);
+        handler.BearDieSound = Sound("BearDieSound", SoundNames.BearDie);
+        handler.DeerDieSound = Sound("DeerDieSound", SoundNames.DeerDie);
+        handler.FoxDieSound = Sound("FoxDieSound", SoundNames.FoxDie);
+        handler.PigDieSound = Sound("PigDieSound", SoundNames.PigDie);
+        handler.CompleteSound = Sound("CompleteSound", SoundNames.LevelComplete);
+        handler.FailSound = Sound("FailSound", SoundNames.LevelFailed);
+        handler.GPSound = Sound("GPSound", SoundNames.HuntMusic, loop: true);
+        handler.BearAttackSound = Sound("BearAttackSound", SoundNames.BearAttack);
+        handler.DeerAttackSound = Sound("DeerAttackSound", SoundNames.DeerAttack);
+        handler.PigAttackSound = Sound("PigAttackSound", SoundNames.PigAttack);
+        handler.FoxAttackSound = Sound("FoxAttackSound", SoundNames.FoxAttack);
+    }
+}
+
+/// <summary>While the objective is read, the view circles slowly around the wolf.</summary>
+public sealed class IntroOrbit : Behaviour
+{
+    public Transform? target;
+    public float distance = 11f, height = 4.5f, degreesPerSecond = 8f;
+    private float angle = 200f;
+
+    protected override void LateUpdate()
+    {
+        if (target == null) return;
+        angle += degreesPerSecond * Time.unscaledDeltaTime;
+        float a = (target.eulerAngles.Y + angle) * MathUtil.Deg2Rad;
+        var focus = target.position + new Vector3(0, 1.2f, 0);
+        var eye = focus + new Vector3(MathF.Sin(a) * distance, height, MathF.Cos(a) * distance);
+        float ground = World.Current.groundHeight(eye.X, eye.Z) + 1f;
+        if (eye.Y < ground) eye.Y = ground;
+        transform.position = eye;
+        transform.LookAt(focus);
+    }
+}

@@ -1,0 +1,92 @@
+using Fangwood.Game.Progress;
+
+namespace Fangwood.Game.Gameplay;
+
+// Health, stamina and experience, and the purse. Experience and the purse are saved at once; health and
+// stamina last as long as the hunt.
+public sealed partial class GameplayHandlerScript
+{
+    /// <summary>A landed blow of <paramref name="h"/> health; below 2 health the level fails.</summary>
+    public void DamageCall(float h)
+    {
+        if (currenthealth > 2f)
+        {
+            currenthealth -= h;
+            ShowHealth();
+            DamageEffect?.SetActive(true);
+            switch (AttackingAnimal)
+            {
+                case "Bear": BearAttackSound?.Play(); break;
+                case "Deer": DeerAttackSound?.Play(); break;
+                case "Fox": FoxAttackSound?.Play(); break;
+                case "Pig": PigAttackSound?.Play(); break;
+            }
+            Invoke(nameof(DamageEffectCall), 0.3f);
+            if (currenthealth < 2f) GameFail();
+        }
+        else
+        {
+            GameFail();
+        }
+    }
+
+    public void DamageEffectCall() => DamageEffect?.SetActive(false);
+
+    /// <summary>Adds health, capped at 100 (the number, not the maximum).</summary>
+    public void AddHealth(float h)
+    {
+        currenthealth += h;
+        if (currenthealth > 100f) currenthealth = 100f;
+        ShowHealth();
+    }
+
+    public void AddStamina(float s)
+    {
+        stamina += s;
+        if (stamina > 100f) stamina = 100f;
+        if (StaminaBar != null) StaminaBar.fillAmount = stamina / 100f;
+        if (StaminaText != null) StaminaText.text = Number(stamina) + " / 100";
+    }
+
+    /// <summary>Adds experience. A full bar is noticed on the next award, which raises the player level
+    /// and starts the bar again from 0 instead of being added.</summary>
+    public void AddExperience(float h)
+    {
+        float total = SaveStore.GetFloat(SaveKeys.TotalExperience, 1000f);
+        float e = SaveStore.GetFloat(SaveKeys.Experience, 0f);
+        if (e >= total)
+        {
+            SaveStore.SetInt(SaveKeys.PlayerLevel, SaveStore.GetInt(SaveKeys.PlayerLevel, 1) + 1);
+            e = 0f;
+        }
+        else
+        {
+            e += h;
+        }
+        Experience = e;
+        if (ExpereinceBar != null) ExpereinceBar.fillAmount = e / total;
+        if (ExpereienceText != null) ExpereienceText.text = Number(e) + " / " + Number(total);
+        SaveStore.SetFloat(SaveKeys.Experience, e);
+    }
+
+    /// <summary>Adds to the stored cash (never to a stale copy: a quest reward may have changed it).</summary>
+    public void AddCash(int Val)
+    {
+        Cash = SaveStore.GetInt(SaveKeys.Cash, 0) + Val;
+        if (CashText != null) CashText.text = Number(Cash);
+        SaveStore.SetInt(SaveKeys.Cash, Cash);
+    }
+
+    public void AddDiamond(int Val)
+    {
+        Diamond = SaveStore.GetInt(SaveKeys.Diamond, 0) + Val;
+        if (DiamondText != null) DiamondText.text = Number(Diamond);
+        SaveStore.SetInt(SaveKeys.Diamond, Diamond);
+    }
+
+    private void ShowHealth()
+    {
+        if (HealthBar != null) HealthBar.fillAmount = currenthealth / health;
+        if (HealthText != null) HealthText.text = Number(currenthealth) + " / " + Number(health);
+    }
+}
