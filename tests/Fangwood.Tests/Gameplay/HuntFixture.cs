@@ -1,0 +1,82 @@
+using Fangwood.Game.Content;
+using Fangwood.Game.Gameplay;
+using Fangwood.Game.Platform;
+using Fangwood.Game.Progress;
+
+namespace Fangwood.Tests.Gameplay;
+
+/// <summary>A Forest hunt in the headless host, with a fresh save that a test can fill before the scene loads.</summary>
+public sealed class HuntFixture : IDisposable
+{
+    public readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-hunt-" + Guid.NewGuid().ToString("N"));
+
+    public GameHost Host { get; }
+
+    public HuntFixture(int seed = 1)
+    {
+        Host = GameHost.Create(new GameHostOptions
+        {
+            DataDirectory = folder,
+            Clock = new ManualDeviceClock(new DateTime(2026, 12, 23, 9, 0, 0)),
+            Seed = seed,
+            RethrowExceptions = true,
+        });
+        Host.World.MakeCurrent();
+    }
+
+    /// <summary>Sets saved values before the hunt starts ("CurrentLevel" = 3 ...).</summary>
+    public HuntFixture With(string key, int value)
+    {
+        Host.World.MakeCurrent();
+        SaveStore.SetInt(key, value);
+        return this;
+    }
+
+    public HuntFixture WithFloat(string key, float value)
+    {
+        Host.World.MakeCurrent();
+        SaveStore.SetFloat(key, value);
+        return this;
+    }
+
+    /// <summary>Loads the Forest and runs its first frame (the controller's set-up).</summary>
+    public GameplayHandlerScript Start()
+    {
+        Host.LoadScene(GameScenes.Forest);
+        Host.Step();
+        return Controller;
+    }
+
+    public GameplayHandlerScript Controller => Host.Find<GameplayHandlerScript>()!;
+
+    /// <summary>Accepts the objective through its OK button.</summary>
+    public void AcceptObjective()
+    {
+        Assert.True(Host.Click(nameof(GameplayHandlerScript.ObjectiveOkBtnClicked)));
+        Host.Step();
+    }
+
+    /// <summary>Calls into the controller as a behaviour of the scene would, with the world current.</summary>
+    public void Call(Action<GameplayHandlerScript> action)
+    {
+        Host.World.MakeCurrent();
+        action(Controller);
+    }
+
+    public bool Shown(string path) => Host.Find(path)?.activeInHierarchy == true;
+
+    public int Int(string key, int fallback = 0) => Host.Store.GetInt(key, fallback);
+
+    public string[] Events()
+    {
+        Host.Flush();
+        string file = Path.Combine(folder, "events.jsonl");
+        return File.Exists(file) ? File.ReadAllLines(file) : Array.Empty<string>();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
