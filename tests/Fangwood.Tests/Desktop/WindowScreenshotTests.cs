@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Fangwood.Tests.Desktop;
+
+/// <summary>Runs the real program in a window for a few seconds and checks that what it drew is a picture.</summary>
+public sealed class WindowScreenshotTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-window-" + Guid.NewGuid().ToString("N"));
+
+    [SkippableFact]
+    public void The_window_draws_the_forest_and_saves_a_screenshot()
+    {
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+        if (!hasDisplay && ci) Assert.Fail("CI=true but there is no DISPLAY: run the tests under xvfb-run.");
+        Skip.IfNot(hasDisplay, "No display to open a window on (run under xvfb-run to include this test).");
+
+        Directory.CreateDirectory(folder);
+        string shot = Path.Combine(folder, "shot.png");
+        string program = Path.Combine(AppContext.BaseDirectory, "fangwood.dll");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { program, "--scene", "Forest", "--seconds", "3", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data") },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var run = Process.Start(start)!;
+        var stdout = run.StandardOutput.ReadToEndAsync();
+        var stderr = run.StandardError.ReadToEndAsync();
+        if (!run.WaitForExit(90_000))
+        {
+            run.Kill(entireProcessTree: true);
+            Assert.Fail("The program did not finish within 90 s.");
+        }
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+        Assert.True(File.Exists(shot), "no screenshot was written");
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal(1280, image.Width);
+            Assert.Equal(720, image.Height);
+            var colours = new HashSet<(byte, byte, byte)>();
+            for (int y = 0; y < image.Height; y += 8)
+                for (int x = 0; x < image.Width; x += 8)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    colours.Add((c.R, c.G, c.B));
+                }
+            Assert.True(colours.Count >= 200, $"only {colours.Count} distinct colours: the frame looks blank");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
