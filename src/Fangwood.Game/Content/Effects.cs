@@ -1,0 +1,138 @@
+using System.Numerics;
+using Fangwood.Game.Gameplay;
+
+namespace Fangwood.Game.Content;
+
+/// <summary>
+/// Small effects and scene extras the hunting scenes place: hit bursts, dust puffs, a flock of birds that
+/// comes back after it was scared off, a raven that trails the wolf, a photo-mode camera, water pools and a
+/// wolf body that wears the chosen coat.
+/// </summary>
+public static class Effects
+{
+    private static readonly Color Blood = new(0.75f, 0.08f, 0.06f);
+    private static readonly Color Fur = new(0.92f, 0.9f, 0.86f);
+    private static readonly Color Dust = new(0.72f, 0.64f, 0.5f, 0.7f);
+    private static readonly Color Feathers = new(0.1f, 0.1f, 0.12f);
+    private static readonly Color PoolWater = new(0.2f, 0.45f, 0.65f, 0.85f);
+
+    /// <summary>
+    /// A burst of blood and fur, made the last child of <paramref name="parent"/> and left switched off.
+    /// Switch it on at each hit; it switches itself off 2 seconds after each showing.
+    /// </summary>
+    public static GameObject HitEffect(Transform parent)
+    {
+        var burst = new GameObject("Hit Burst", parent);
+        burst.transform.localPosition = new Vector3(0f, 1f, 0.8f);
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.PI / 3f;
+            var bit = new GameObject("Fleck " + (i + 1), burst.transform);
+            bit.transform.localPosition = new Vector3(MathF.Cos(a) * 0.3f, 0.15f * (i % 3), MathF.Sin(a) * 0.3f);
+            bit.transform.localScale = new Vector3(0.12f, 0.12f, 0.12f);
+            bit.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Fleck", i % 2 == 0 ? Blood : Fur) });
+        }
+        burst.AddComponent<DisabledParticals>();
+        burst.SetActive(false);
+        return burst;
+    }
+
+    /// <summary>A puff of dust at a point (a pounce, a landing) that removes itself a second later.</summary>
+    public static GameObject OneShotEffect(Vector3 at)
+    {
+        var puff = new GameObject("Dust Puff");
+        puff.transform.localPosition = at;
+        puff.transform.localScale = new Vector3(1.2f, 0.35f, 1.2f);
+        puff.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Dust", Dust) });
+        puff.AddComponent<DestroyScript>();
+        return puff;
+    }
+
+    /// <summary>
+    /// Birds perched at a point: "Bird Flock" holding the birds as child 0. <see cref="ScareFlock"/> sends
+    /// them off; they are back 15 to 19 seconds later.
+    /// </summary>
+    public static GameObject BirdFlock(Vector3 at)
+    {
+        var flock = new GameObject("Bird Flock");
+        flock.transform.localPosition = at;
+        // Armed only by a scare; until then the birds simply sit.
+        flock.AddComponent(new AgainActiveScript { enabled = false });
+        var birds = new GameObject("Birds", flock.transform);
+        for (int i = 0; i < 5; i++)
+        {
+            var bird = new GameObject("Bird " + (i + 1), birds.transform);
+            bird.transform.localPosition = new Vector3((i - 2) * 0.6f, 0.15f, (i % 2) * 0.5f);
+            bird.transform.localRotation = MathUtil.Euler(0f, i * 70f, 0f);
+            bird.transform.localScale = new Vector3(0.22f, 0.2f, 0.35f);
+            bird.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Feathers", Feathers) });
+        }
+        return flock;
+    }
+
+    /// <summary>Sends a perched flock off (the wolf came close); it returns 15 to 19 seconds later. A flock
+    /// that is away already is left alone.</summary>
+    public static void ScareFlock(GameObject flock)
+    {
+        var birds = flock.transform.GetChild(0).gameObject;
+        var comeBack = flock.GetComponent<AgainActiveScript>();
+        if (!birds.activeSelf || comeBack == null) return;
+        birds.SetActive(false);
+        comeBack.enabled = true;
+    }
+
+    /// <summary>A raven that hops after <paramref name="target"/> and waits a little way off it;
+    /// it starts at <paramref name="at"/>, or 3 units behind the target.</summary>
+    public static GameObject RavenFollower(Transform target, Vector3? at = null)
+    {
+        var raven = new GameObject("Raven");
+        raven.transform.localPosition = at ?? target.position - target.forward * 3f;
+        raven.AddComponent(new FollowScript { Target = target });
+        var body = new GameObject("Body", raven.transform);
+        body.transform.localPosition = new Vector3(0f, 0.2f, 0f);
+        body.transform.localScale = new Vector3(0.3f, 0.3f, 0.5f);
+        body.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Raven", Feathers) });
+        return raven;
+    }
+
+    /// <summary>A free camera for looking around the scene, steered by the look and move axes. It is built
+    /// switched off; switch it on (and the hunt camera off) to use it.</summary>
+    public static GameObject PhotoModeCamera()
+    {
+        var photo = new GameObject("Photo Camera");
+        photo.transform.localPosition = new Vector3(0f, 6f, -10f);
+        photo.AddComponent(new Camera { fieldOfView = 60f, farClipPlane = 420f, depth = 1f });
+        photo.AddComponent<CameraMove>();
+        photo.SetActive(false);
+        return photo;
+    }
+
+    /// <summary>A flat pool of water centred at a point, <paramref name="size"/> wide (x) and long (z).</summary>
+    public static GameObject WaterPool(Vector3 at, Vector2 size)
+    {
+        var pool = new GameObject("Water Pool");
+        pool.transform.localPosition = at;
+        pool.transform.localScale = new Vector3(size.X, 1f, size.Y);
+        pool.AddComponent(new MeshRenderer { mesh = MeshNames.Water, material = new Material("Water", PoolWater) });
+        pool.AddComponent<WaterHandlerScript>();
+        return pool;
+    }
+
+    /// <summary>The five wolf coats as materials, coat n - 1 for wolf n.</summary>
+    public static Material[] WolfCoatMaterials()
+    {
+        var coats = new Material[MeshNames.WolfCoats.Length];
+        for (int i = 0; i < coats.Length; i++) coats[i] = new Material("Coat " + (i + 1), MeshNames.WolfCoats[i]);
+        return coats;
+    }
+
+    /// <summary>A wolf body that puts on the coat of the wolf chosen in the shop whenever it is shown.</summary>
+    public static GameObject CoatedWolf(Transform? parent = null)
+    {
+        var wolf = new GameObject("Wolf", parent);
+        var coats = WolfCoatMaterials();
+        wolf.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Wolf, material = coats[0] });
+        wolf.AddComponent(new TextureChangeScript { mat = coats });
+        return wolf;
+    }
+}
