@@ -3,6 +3,7 @@ using System.Globalization;
 using Fangwood.Desktop.Scripting;
 using Fangwood.Engine;
 using Fangwood.Game.Content;
+using Fangwood.Game.Platform;
 using Fangwood.Game.Progress;
 
 namespace Fangwood.Desktop;
@@ -14,6 +15,10 @@ public sealed record RunSettings(string DataDirectory, int StartScene, bool Head
     public string? Screenshot { get; init; }
     public string? DumpState { get; init; }
     public int? Seed { get; init; }
+    public AdsMode Ads { get; init; } = AdsMode.House;
+
+    /// <summary>An absolute http or https address for the remote ad switch, or null for the game's own.</summary>
+    public string? AdSwitchUrl { get; init; }
 }
 
 /// <summary>The program's options. Exit codes: 0 done, 1 no window could be opened, 2 a bad option, script or data folder.</summary>
@@ -33,12 +38,14 @@ public static class CommandLine
         var script = new Option<string>("--script") { Description = "Scripted input, one command a line: 'at 1.5 click Handler', 'at 2 axis Vertical 1', 'at 2 drag x1 y1 x2 y2', 'at 9 key Escape'.", HelpName = "FILE" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the last frame.", HelpName = "FILE" };
         var dumpState = new Option<string>("--dump-state") { Description = "At exit, write the scene, the time scale and every shown label as JSON.", HelpName = "FILE" };
+        var ads = new Option<string>("--ads") { Description = "The advert network: 'house' (the game's own adverts, the default) or 'none' (never an advert).", HelpName = "house|none" };
+        var adSwitchUrl = new Option<string>("--ad-switch-url") { Description = "Fetch the remote ad switch from this http or https address.", HelpName = "URL" };
         var version = new Option<bool>("--version") { Description = "Print the application identifier and version." };
 
         var root = new RootCommand("Fangwood: hunt as a wolf through forest, tundra and canyon.");
         for (int i = root.Options.Count - 1; i >= 0; i--)
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
-        foreach (var o in new Option[] { dataDir, scene, headless, seconds, script, screenshot, dumpState, version }) root.Options.Add(o);
+        foreach (var o in new Option[] { dataDir, scene, headless, seconds, script, screenshot, dumpState, ads, adSwitchUrl, version }) root.Options.Add(o);
 
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -63,6 +70,17 @@ public static class CommandLine
                 return Fail(stderr, $"--seconds needs a number of seconds, 0 or more, not '{secondsText}'.");
             runSeconds = s;
         }
+
+        var adsMode = AdsMode.House;
+        if (parsed.GetValue(ads) is { } adsText)
+        {
+            if (!TryParseAds(adsText, out adsMode))
+                return Fail(stderr, $"--ads needs 'house' or 'none', not '{adsText}'.");
+        }
+
+        string? switchUrl = parsed.GetValue(adSwitchUrl);
+        if (switchUrl != null && !IsWebAddress(switchUrl))
+            return Fail(stderr, $"--ad-switch-url needs an absolute http or https address, not '{switchUrl}'.");
 
         var scenes = GameScenes.Build();
         int startScene = 0;
@@ -105,6 +123,8 @@ public static class CommandLine
             ScriptFile = scriptFile,
             Screenshot = parsed.GetValue(screenshot),
             DumpState = parsed.GetValue(dumpState),
+            Ads = adsMode,
+            AdSwitchUrl = switchUrl,
         };
         try
         {
@@ -123,6 +143,20 @@ public static class CommandLine
         stderr.WriteLine($"fangwood: {message}");
         return BadUsage;
     }
+
+    /// <summary>"house" or "none", in any letter case.</summary>
+    public static bool TryParseAds(string text, out AdsMode mode)
+    {
+        switch (text.Trim().ToLowerInvariant())
+        {
+            case "house": mode = AdsMode.House; return true;
+            case "none": mode = AdsMode.None; return true;
+            default: mode = AdsMode.House; return false;
+        }
+    }
+
+    public static bool IsWebAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;
 
     private static IEnumerable<string> Names(BuildList scenes)
     {

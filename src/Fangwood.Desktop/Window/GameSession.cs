@@ -28,6 +28,7 @@ public sealed class GameSession : IDisposable
             DataDirectory = settings.DataDirectory,
             Log = logFile,
             Seed = settings.Seed ?? Environment.TickCount,
+            Ads = settings.Ads,
         });
         Host.World.application.urlOpener = new SystemUrlOpener();
         limit = settings.Seconds;

@@ -2,10 +2,12 @@ namespace Fangwood.Game.Platform;
 
 public enum ProgressionStatus { Start, Complete, Fail }
 
-/// <summary>Progression events of the running game (placeholder until the events file is written).</summary>
+/// <summary>The progression events of the game, written by the running world's analytics log.</summary>
 public static class AnalyticsService
 {
-    public static void Initialize() { }
+    private static AnalyticsLog Log => AnalyticsLog.Of(World.Current);
 
-    public static void ProgressionEvent(ProgressionStatus status, string name) { }
+    public static void Initialize() => Log.Initialize();
+
+    public static void ProgressionEvent(ProgressionStatus status, string name) => Log.Record(status, name);
 }

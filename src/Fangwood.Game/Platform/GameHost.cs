@@ -22,6 +22,9 @@ public sealed class GameHostOptions
 
     /// <summary>Exceptions in behaviours stop the frame (tests) instead of being logged.</summary>
     public bool RethrowExceptions { get; init; }
+
+    /// <summary>The house-ad network, or one that never has an advert.</summary>
+    public AdsMode Ads { get; init; } = AdsMode.House;
 }
 
 /// <summary>
@@ -56,6 +59,8 @@ public sealed class GameHost : IDisposable
             rethrowExceptions = options.RethrowExceptions,
         };
         World.application.dataPath = options.DataDirectory;
+        World.SetService(new AdNetwork(World, options.Ads));
+        World.SetService(new AnalyticsLog(World));
         saveStore = new SqliteSaveStore(options.DataDirectory, memoryLog);
         World.store = saveStore;
     }
