@@ -42,14 +42,18 @@ public static class Forest
         terrain.resolution = 129;
         terrain.Generate(Height, Ground);
 
-        var brook = new GameObject("Brook");
-        brook.transform.localPosition = new Vector3(-20, Height(-20, 10) + 0.25f, 10);
-        brook.transform.localScale = new Vector3(26, 1, 14);
-        brook.AddComponent(new MeshRenderer { mesh = MeshNames.Water, material = new Material("Water", new Color(0.2f, 0.42f, 0.55f, 0.85f)) });
+        Effects.WaterPool(new Vector3(-20, Height(-20, 10) + 0.25f, 10), new Vector2(26, 14)).name = "Brook";
 
         var (levels, spawns, clearings) = ForestLevels.Build();
         Scatter(clearings);
-        HuntScene.Build(levels, spawns, ForestLevels.Objectives);
+        var handler = HuntScene.Build(levels, spawns, ForestLevels.Objectives);
+
+        // Birds perch near some hunting grounds and take off when the wolf comes close.
+        foreach (var at in new[] { new Vector2(12, -8), new Vector2(-55, 35), new Vector2(75, 25), new Vector2(20, 100) })
+        {
+            var flock = Effects.BirdFlock(OnGround(new Vector3(at.X, 0, at.Y)));
+            flock.AddComponent(new Gameplay.FlockWatcher { flock = flock, wolf = handler.Player!.transform });
+        }
     }
 
     /// <summary>Trees, rocks and ground cover, kept out of the hunting grounds' clearings. Small things sit on

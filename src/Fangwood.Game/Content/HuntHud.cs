@@ -66,6 +66,19 @@ public static class HuntHud
         return canvas.gameObject;
     }
 
+    /// <summary>The photo button among the play controls, and the strip shown while photo mode is on.</summary>
+    public static GameObject PhotoControls(Transform canvas, Transform buttons, PhotoMode photo)
+    {
+        UiKit.Button(buttons, "PhotoButton", "Photo", photo, nameof(PhotoMode.PhotoBtnClicked), Key.P,
+            TopLeft, new Vector2(470, -48), new Vector2(110, 64), new Color(0.2f, 0.25f, 0.22f, 0.85f), 24);
+        var bar = UiKit.Panel(canvas, "PhotoBar", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(760, 76), new Color(0, 0, 0, 0.55f), 16).transform;
+        UiKit.Label(bar, "Hint", "Photo mode: move the mouse to look, WASD to fly", new Vector2(0, 0.5f), new Vector2(270, 0), new Vector2(520, 40), 22);
+        UiKit.Button(bar, "BackButton", "Back (P)", photo, nameof(PhotoMode.PhotoBtnClicked), Key.P,
+            new Vector2(1, 0.5f), new Vector2(-100, 0), new Vector2(170, 56), UiKit.Calm, 24);
+        bar.gameObject.SetActive(false);
+        return bar.gameObject;
+    }
+
     private static Transform Dialog(Transform canvas, string name, string title, Vector2 size, bool active = false)
     {
         var dialog = UiKit.Group(canvas, name, active).transform;
@@ -79,8 +92,11 @@ public static class HuntHud
     {
         var panel = Dialog(canvas, "ObjectiveDialog", "Your hunt", new Vector2(720, 360), active: true);
         handler.ObjectiveText = UiKit.Label(panel, "ObjectiveText", "", Center, new Vector2(0, 16), new Vector2(640, 170), 28);
-        UiKit.Button(panel, "OkButton", "OK", handler, nameof(GameplayHandlerScript.ObjectiveOkBtnClicked), Key.Enter,
+        var ok = UiKit.Button(panel, "OkButton", "OK", handler, nameof(GameplayHandlerScript.ObjectiveOkBtnClicked), Key.Enter,
             new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(200, 72), UiKit.Calm);
+        // The objective is typed out; OK appears two seconds in, so it is read before it is dismissed.
+        ok.gameObject.SetActive(false);
+        handler.ObjectiveText.gameObject.AddComponent(new TextTyper { letterPause = 0.025f, okbutton = ok.gameObject });
         return panel.parent!.gameObject;
     }
 

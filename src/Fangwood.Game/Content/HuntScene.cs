@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fangwood.Game.Gameplay;
 using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
 
 namespace Fangwood.Game.Content;
 
@@ -42,7 +41,17 @@ public static class HuntScene
         introCamera.layerCullDistances[9] = 100; introCamera.layerCullDistances[10] = 100; introCamera.layerCullDistances[11] = 50;
 
         Sounds(handler);
-        HuntHud.Build(handler, player.transform, rig);
+        var canvas = HuntHud.Build(handler, player.transform, rig);
+
+        var photoCamera = Effects.PhotoModeCamera();
+        photoCamera.tag = "MainCamera";
+        var photo = handlerObject.AddComponent(new PhotoMode
+        {
+            photoCamera = photoCamera, huntCamera = huntCamera, rig = rig, gameplayButtons = handler.GameplayButtons,
+        });
+        photo.photoBar = HuntHud.PhotoControls(canvas.transform, handler.GameplayButtons!.transform, photo);
+
+        Effects.RavenFollower(player.transform).AddComponent(new StartsBehindTarget { target = player.transform });
         return handler;
     }
 
@@ -57,8 +66,7 @@ public static class HuntScene
         player.AddComponent<LocomotionController>();
         player.AddComponent(new MinimapMarker { isPlayer = true, color = new Color(1f, 1f, 1f), size = 16 });
 
-        int coat = Math.Clamp(SaveStore.GetInt(SaveKeys.SelectedBus, 1), 1, MeshNames.WolfCoats.Length);
-        var body = Wolf("Wolf", player.transform, MeshNames.WolfCoats[coat - 1]);
+        var body = Wolf("Wolf", player.transform, Effects.WolfCoatMaterials());
         var jaw = new GameObject("Jaw", body.transform);
         jaw.transform.localPosition = new Vector3(0, 0.9f, 1.25f);
         Carried(jaw.transform, "GhostinJaw", MeshNames.Ghost, new Color(0.85f, 0.95f, 1f, 0.8f));
@@ -69,15 +77,19 @@ public static class HuntScene
         shadow.transform.localScale = new Vector3(1.1f, 0.02f, 1.8f);
         shadow.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Shadow", new Color(0, 0, 0, 0.35f)) });
 
-        var second = Wolf("Wolf Wet", player.transform, Darker(MeshNames.WolfCoats[coat - 1]));
+        var wet = Effects.WolfCoatMaterials();
+        foreach (var m in wet) m.color = Darker(m.color);
+        var second = Wolf("Wolf Wet", player.transform, wet);
         second.SetActive(false);
         return player;
     }
 
-    private static GameObject Wolf(string name, Transform parent, Color coat)
+    /// <summary>A wolf body that wears the coat of the wolf chosen in the shop.</summary>
+    private static GameObject Wolf(string name, Transform parent, Material[] coats)
     {
         var wolf = new GameObject(name, parent);
-        wolf.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Wolf, material = new Material("Coat", coat) });
+        wolf.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Wolf, material = coats[0] });
+        wolf.AddComponent(new TextureChangeScript { mat = coats });
         var animator = wolf.AddComponent<Animator>();
         AnimalClips(animator);
         return wolf;

@@ -24,5 +24,12 @@ internal static class PlaceholderScene
 /// <summary>The stand-in menu's one button.</summary>
 public sealed class PlaceholderMenu : Behaviour
 {
+    // Until the loading screen exists, the first screen starts the ad network and the events log.
+    protected override void Start()
+    {
+        Platform.AdService.Initialize();
+        Platform.AnalyticsService.Initialize();
+    }
+
     public void PlayBtnClicked() => SceneManager.LoadScene("Forest");
 }

@@ -24,7 +24,7 @@ public sealed class HuntControllerTests
         Assert.Equal("0", hunt.Host.TextAt(CashLabel));
         Assert.Equal("100 / 100", hunt.Host.TextAt("Canvas/HUD/HealthBar/HealthText"));
         Assert.Equal("0 / 1000", hunt.Host.TextAt("Canvas/HUD/ExperienceBar/ExperienceText"));
-        Assert.Equal(ForestLevels.Objectives[0], hunt.Host.TextAt("Canvas/ObjectiveDialog/Panel/ObjectiveText"));
+        Assert.Equal(ForestLevels.Objectives[0], c.ObjectiveText!.GetComponent<Fangwood.Game.Gameplay.TextTyper>()!.message);
         Assert.True(hunt.Shown("Canvas/ObjectiveDialog"));
         Assert.False(hunt.Shown("Canvas/GameplayButtons"));
         Assert.True(hunt.Shown("Levels/Level 1"));
@@ -33,6 +33,13 @@ public sealed class HuntControllerTests
         Assert.True(hunt.Shown("Sounds/GPSound"));
         Assert.Equal(50f, c.ManinCamera!.layerCullDistances[6]);
         Assert.Equal(0f, c.ManinCamera.layerCullDistances[12]);
+
+        // The hunt asks for a standard banner at the top and reports its start.
+        var ads = AdNetwork.Of(hunt.Host.World);
+        ads.Initialize();
+        var banner = Assert.Single(ads.Banners);
+        Assert.Equal((AdPosition.Top, BannerKind.Standard), (banner.Position, banner.Kind));
+        Assert.Contains(hunt.Events(), e => e.Contains("\"start\"") && e.Contains("\"Start Level 1\""));
 
         // The wolf stands on level 1's spawn point.
         var spawn = hunt.Host.Get("SpawnPoints/Spawn 1").transform;

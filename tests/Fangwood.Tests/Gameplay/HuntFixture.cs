@@ -49,9 +49,10 @@ public sealed class HuntFixture : IDisposable
 
     public GameplayHandlerScript Controller => Host.Find<GameplayHandlerScript>()!;
 
-    /// <summary>Accepts the objective through its OK button.</summary>
+    /// <summary>Waits for the objective's OK button (it shows two seconds in) and presses it.</summary>
     public void AcceptObjective()
     {
+        Assert.True(Host.RunUntil(() => Host.Find("Canvas/ObjectiveDialog/Panel/OkButton")?.activeInHierarchy == true, 3f));
         Assert.True(Host.Click(nameof(GameplayHandlerScript.ObjectiveOkBtnClicked)));
         Host.Step();
     }

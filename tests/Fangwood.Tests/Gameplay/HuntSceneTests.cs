@@ -1,0 +1,68 @@
+using Fangwood.Game.Content;
+using Fangwood.Game.Gameplay;
+using Fangwood.Game.Progress;
+
+namespace Fangwood.Tests.Gameplay;
+
+/// <summary>The pieces the Forest adds around the controller: the typed objective, coats, photo mode.</summary>
+public sealed class HuntSceneTests
+{
+    [Fact]
+    public void The_objective_is_typed_out_and_OK_appears_two_seconds_in()
+    {
+        using var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, 5);
+        hunt.Start();
+        const string label = "Canvas/ObjectiveDialog/Panel/ObjectiveText";
+        hunt.Host.RunSeconds(0.5f);
+        string partial = hunt.Host.TextAt(label);
+        Assert.True(partial.Length > 0 && partial.Length < ForestLevels.Objectives[4].Length);
+        Assert.StartsWith(partial, ForestLevels.Objectives[4]);
+        Assert.False(hunt.Shown("Canvas/ObjectiveDialog/Panel/OkButton"));
+        Assert.False(hunt.Host.Click(nameof(GameplayHandlerScript.ObjectiveOkBtnClicked)));
+
+        hunt.Host.RunSeconds(1.6f);
+        Assert.True(hunt.Shown("Canvas/ObjectiveDialog/Panel/OkButton"));
+        hunt.Host.RunSeconds(3f);
+        Assert.Equal(ForestLevels.Objectives[4], hunt.Host.TextAt(label));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void The_wolf_wears_the_coat_of_the_wolf_chosen_in_the_shop(int wolf)
+    {
+        using var hunt = new HuntFixture().With(SaveKeys.SelectedBus, wolf);
+        var c = hunt.Start();
+        var body = c.Player!.transform.GetChild(0).gameObject.GetComponent<SkinnedMeshRenderer>()!;
+        Assert.Equal(MeshNames.WolfCoats[wolf - 1], body.material!.color);
+    }
+
+    [Fact]
+    public void Photo_mode_stops_the_hunt_and_flies_a_free_camera_until_toggled_off()
+    {
+        using var hunt = new HuntFixture();
+        hunt.Start();
+        hunt.AcceptObjective();
+        var photo = hunt.Host.Find<PhotoMode>()!;
+
+        hunt.Host.PressKey(Key.P);
+        hunt.Host.Step();
+        Assert.True(photo.isOn);
+        Assert.Equal(0f, hunt.Host.World.time.timeScale);
+        Assert.True(hunt.Shown("Photo Camera"));
+        Assert.False(hunt.Shown("Canvas/GameplayButtons"));
+        var before = hunt.Host.Get("Photo Camera").transform.position;
+        hunt.Host.World.input.SetAxis("Vertical", 1);
+        hunt.Host.RunSeconds(1f);
+        hunt.Host.World.input.SetAxis("Vertical", 0);
+        Assert.True(System.Numerics.Vector3.Distance(before, hunt.Host.Get("Photo Camera").transform.position) > 10f);
+
+        hunt.Host.PressKey(Key.P);
+        hunt.Host.Step();
+        Assert.False(photo.isOn);
+        Assert.Equal(1f, hunt.Host.World.time.timeScale);
+        Assert.True(hunt.Shown("FreeLook Rig/Hunt Camera"));
+        Assert.True(hunt.Shown("Canvas/GameplayButtons"));
+    }
+}
