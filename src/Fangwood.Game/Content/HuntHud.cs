@@ -53,7 +53,10 @@ public static class HuntHud
             TopLeft, new Vector2(370, -48), new Vector2(64, 64), new Color(0.2f, 0.25f, 0.22f, 0.85f));
         UiKit.Button(buttons, "RunButton", "Run", handler, nameof(GameplayHandlerScript.Run), Key.LeftShift,
             BottomRight, new Vector2(-120, 90), new Vector2(150, 90), new Color(0.3f, 0.55f, 0.85f));
+        UiKit.Button(buttons, "BiteButton", "Bite", player.gameObject.GetComponent<WolfBite>()!, nameof(WolfBite.Bite), Key.Space,
+            BottomRight, new Vector2(-290, 110), new Vector2(150, 150), new Color(0.8f, 0.3f, 0.22f), 34);
         handler.btns = UiKit.Group(buttons, "Skills");
+        SkillButtons(handler.btns.transform, player.gameObject.GetComponent<WolfSkills>()!);
 
         handler.DamageEffect = UiKit.Cover(canvas, "DamageEffect", new Color(0.85f, 0.05f, 0.05f, 0.32f), blocksInput: false).gameObject;
         handler.DamageEffect.SetActive(false);
@@ -64,6 +67,27 @@ public static class HuntHud
         handler.CompleteDialog = CompleteDialog(canvas, handler);
         handler.FailDialog = FailDialog(canvas, handler);
         return canvas.gameObject;
+    }
+
+    /// <summary>A column of skill buttons above the run button, keys 1 to 5; each shows its cool-down.</summary>
+    private static void SkillButtons(Transform group, WolfSkills skills)
+    {
+        int n = WolfSkills.All.Length;
+        skills.buttons = new GameObject[n];
+        skills.cooldownShades = new Image?[n];
+        for (int k = 0; k < n; k++)
+        {
+            var def = WolfSkills.All[k];
+            var button = UiKit.Button(group, "Skill " + k, def.name, skills, nameof(WolfSkills.UseSkill), Key.Digit1 + k,
+                BottomRight, new Vector2(-120 - 128 * (k % 2), 230 + 74 * k), new Vector2(118, 64), def.color.WithAlpha(0.9f), 19, argument: k);
+            var shade = new GameObject("Cooldown", button.transform);
+            shade.AddComponent<RectTransform>().Stretch();
+            skills.cooldownShades[k] = shade.AddComponent(new Image
+            {
+                color = new Color(0, 0, 0, 0.55f), fillMethod = FillMethod.Radial360, fillAmount = 0f, raycastTarget = false, cornerRadius = 14,
+            });
+            skills.buttons[k] = button.gameObject;
+        }
     }
 
     /// <summary>The photo button among the play controls, and the strip shown while photo mode is on.</summary>

@@ -81,6 +81,20 @@ public static class HuntScene
         foreach (var m in wet) m.color = Darker(m.color);
         var second = Wolf("Wolf Wet", player.transform, wet);
         second.SetActive(false);
+
+        // Child 3: the jaws, open only while biting. Child 4: the skill ring.
+        var jaws = new GameObject("Jaws", player.transform) { tag = PlayerTag };
+        jaws.transform.localPosition = new Vector3(0, 0.8f, 1.3f);
+        var jawCollider = jaws.AddComponent(new SphereCollider { isTrigger = true, radius = 0.8f, enabled = false });
+        player.AddComponent(new WolfBite { jaws = jawCollider });
+
+        var aura = new GameObject("Skill Aura", player.transform) { tag = "SkillCollider" };
+        aura.AddComponent(new SphereCollider { isTrigger = true, radius = 3f, center = new Vector3(0, 0.8f, 0) });
+        var ring = new GameObject("Ring", aura.transform);
+        ring.transform.localPosition = new Vector3(0, 0.15f, 0);
+        ring.AddComponent(new MeshRenderer { mesh = MeshNames.CheckpointRing, material = new Material("Skill", new Color(1, 1, 1, 0.8f)) });
+        aura.SetActive(false);
+        player.AddComponent(new WolfSkills { aura = aura });
         return player;
     }
 

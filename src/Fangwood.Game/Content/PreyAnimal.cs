@@ -1,27 +1,54 @@
 using System.Numerics;
+using Fangwood.Game.Gameplay;
 using Fangwood.Game.Platform;
 
 namespace Fangwood.Game.Content;
 
-/// <summary>A prey animal as the levels hold it: a parent (the target) with the animal at child 0 and its
-/// patrol points at child 1, each point a small marker that is hidden while the hunt runs.</summary>
+/// <summary>
+/// A prey animal as the levels hold it: a parent (the target) with the animal at child 0 and its patrol
+/// points at child 1, each point a small marker that is hidden while the hunt runs. The animal carries its
+/// health bar at child 3 (an ibex at child 1), as track then fill.
+/// </summary>
 public static class PreyAnimal
 {
     public static readonly Color MarkerColor = new(1f, 0.35f, 0.3f);
+
+    /// <summary>Seconds per attack cycle; the blow lands at <see cref="BlowAt"/> into it, about one blow a second.</summary>
+    public const float AttackCycle = 1.1f, BlowAt = 0.6f;
 
     public static GameObject Build(Transform parent, string kind, string name, Vector3 at, float patrolRadius = 7f, int seed = 0)
     {
         var holder = new GameObject(name, parent);
         holder.transform.localPosition = Forest.OnGround(at);
+        var type = EnemyScript.KindOf(kind);
 
-        var animal = new GameObject(Capitalised(kind), holder.transform) { tag = "Enemy" };
+        var animal = new GameObject(Capitalised(kind), holder.transform);
         animal.transform.localRotation = MathUtil.Euler(0, seed * 73 % 360, 0);
         animal.AddComponent(new SkinnedMeshRenderer { mesh = kind, material = new Material(kind, Color.white) });
-        HuntScene.AnimalClips(animal.AddComponent<Animator>());
+        var animator = animal.AddComponent<Animator>();
+        animator.defaultClip = new AnimationClip("Idle", 2f, loop: true);
+        animator.AddState(EnemyScript.Dead, new AnimationClip("Death", 1.2f, loop: false));
+        animator.AddState(EnemyScript.Fighting, new AnimationClip("Attack", AttackCycle, loop: true).WithEvent(BlowAt, nameof(EnemyScript.Damage)));
+        animator.AddState(EnemyScript.Moving, new AnimationClip(IsQuick(type) ? "Run" : "Walk", IsQuick(type) ? 0.6f : 1f, loop: true));
         var size = BodySize(kind);
         animal.AddComponent(new BoxCollider { isTrigger = true, size = size, center = new Vector3(0, size.Y * 0.5f, 0) });
-        animal.AddComponent(new NavMeshAgent { speed = 2.5f, stoppingDistance = 0.5f });
+        animal.AddComponent(new NavMeshAgent { speed = SpeedOf(type), stoppingDistance = 0.4f, angularSpeed = 360f });
         animal.AddComponent(new MinimapMarker { color = MarkerColor, size = 10 });
+        animal.AddComponent(new EnemyScript { AnimalTyp = type });
+        animal.AddComponent(new CallEveryFrame { method = nameof(EnemyScript.UpdateMovement) });
+
+        Shadow(animal.transform, size);
+        if (type == EnemyScript.AnimalType.Ibex)
+        {
+            HealthBar(animal.transform, size);
+            animal.AddComponent(new HitFlash { burst = Effects.HitEffect(animal.transform) });
+        }
+        else
+        {
+            animal.AddComponent(new HitFlash { burst = Effects.HitEffect(animal.transform) });
+            new GameObject("Nose", animal.transform).transform.localPosition = new Vector3(0, size.Y * 0.7f, size.Z * 0.5f);
+            HealthBar(animal.transform, size);
+        }
 
         var patrol = new GameObject("Patrol", holder.transform);
         for (int i = 0; i < 3; i++)
@@ -35,6 +62,39 @@ public static class PreyAnimal
         }
         return holder;
     }
+
+    private static void Shadow(Transform animal, Vector3 size)
+    {
+        var shadow = new GameObject("Shadow", animal);
+        shadow.transform.localPosition = new Vector3(0, 0.03f, 0);
+        shadow.transform.localScale = new Vector3(size.X * 1.1f, 0.02f, size.Z * 1.1f);
+        shadow.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Shadow", new Color(0, 0, 0, 0.3f)) });
+    }
+
+    private static void HealthBar(Transform animal, Vector3 size)
+    {
+        var bar = new GameObject("HealthBar", animal);
+        bar.transform.localPosition = new Vector3(0, size.Y + 0.6f, 0);
+        bar.AddComponent<WorldBar>();
+        var track = new GameObject("Track", bar.transform);
+        track.AddComponent(new Image { color = new Color(0, 0, 0, 0.6f), raycastTarget = false });
+        var fill = new GameObject("Fill", track.transform);
+        fill.AddComponent(new Image { color = new Color(0.9f, 0.25f, 0.2f), fillMethod = FillMethod.Horizontal, raycastTarget = false });
+    }
+
+    private static bool IsQuick(EnemyScript.AnimalType t) => t is EnemyScript.AnimalType.Rabbit or EnemyScript.AnimalType.Deer;
+
+    /// <summary>Walking speed of each kind in units per second: the rabbit and the deer quick; the bear only
+    /// ever moves when it charges.</summary>
+    public static float SpeedOf(EnemyScript.AnimalType t) => t switch
+    {
+        EnemyScript.AnimalType.Rabbit => 5.5f,
+        EnemyScript.AnimalType.Deer => 5f,
+        EnemyScript.AnimalType.Fox => 3.8f,
+        EnemyScript.AnimalType.Bear => 6f,
+        EnemyScript.AnimalType.Sheep => 2.2f,
+        _ => 3f,
+    };
 
     /// <summary>The trigger volume of each kind, about the size of its body.</summary>
     public static Vector3 BodySize(string kind) => kind switch
@@ -51,4 +111,19 @@ public static class PreyAnimal
     };
 
     private static string Capitalised(string kind) => char.ToUpperInvariant(kind[0]) + kind[1..];
+}
+
+/// <summary>Shows the animal's hit burst whenever a bite or a skill reaches it.</summary>
+public sealed class HitFlash : Behaviour
+{
+    public GameObject? burst;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (burst != null && (other.gameObject.CompareTag("Player") || other.gameObject.CompareTag("SkillCollider")))
+        {
+            burst.SetActive(false);
+            burst.SetActive(true);
+        }
+    }
 }

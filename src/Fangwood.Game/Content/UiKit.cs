@@ -53,13 +53,14 @@ public static class UiKit
 
     /// <summary>A button with a caption, bound to a handler by name, pressed by a key while it is shown.</summary>
     public static Button Button(Transform parent, string name, string caption, Behaviour handler, string method, Key key,
-        Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, int fontSize = 30)
+        Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, int fontSize = 30, int? argument = null)
     {
         var o = new GameObject(name, parent);
         Place(o, anchor, position, size, new Vector2(0.5f, 0.5f));
         var image = o.AddComponent(new Image { color = color ?? Accent, cornerRadius = Math.Min(size.Y * 0.3f, 22f) });
         var button = o.AddComponent(new Button { targetGraphic = image, hotkey = key });
-        button.onClick.AddListener(handler, method);
+        if (argument is int value) button.onClick.AddListener(handler, method, value);
+        else button.onClick.AddListener(handler, method);
         var label = new GameObject("Text", o.transform);
         label.AddComponent<RectTransform>().Stretch(4);
         label.AddComponent(new Text { text = caption, fontSize = fontSize, bold = true, color = Ink });
