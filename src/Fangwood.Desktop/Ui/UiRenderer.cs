@@ -1,15 +1,377 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Fangwood.Engine;
+using Fangwood.Game.Platform;
+using Raylib_cs;
+using EColor = Fangwood.Engine.Color;
+using RColor = Raylib_cs.Color;
+using UiImage = Fangwood.Engine.Image;
 
 namespace Fangwood.Desktop.Ui;
 
-/// <summary>Draws every active canvas over the 3D view, scaled from the 1280x720 layout.</summary>
+/// <summary>
+/// Draws every active canvas over the 3D view, scaled from the 1280x720 layout into the letterboxed
+/// viewport. Canvases go in the engine's order (<see cref="UiSystem.CollectDrawOrder"/>): by sorting order,
+/// and within one canvas depth first, an object's graphics in component order before its children, so
+/// what is drawn on top is what the pointer hits. Buttons tint and sink their face and label while held,
+/// text fields show a placeholder, a focus ring and a blinking caret, and minimaps are drawn where they sit
+/// in the tree. Steady frames allocate nothing: text layouts are cached per label until their text changes.
+/// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    public void Draw(World world, Viewport viewport)
+    /// <summary>How far a button's face stands above its darker lip, in layout units.</summary>
+    public const float ButtonLip = 4f;
+
+    /// <summary>How far a held button's face sinks toward its lip, in layout units.</summary>
+    public const float ButtonPress = 3f;
+
+    /// <summary>Line spacing as a multiple of the font's pixel size.</summary>
+    public const float LineSpacing = 1.15f;
+
+    /// <summary>Caret blink period in seconds; it shows for the first half.</summary>
+    public const double CaretBlink = 1.06;
+
+    private readonly UiFonts fonts = new();
+    private readonly MinimapDrawer minimap = new();
+    private readonly List<Graphic> order = new(256);
+    private readonly ConditionalWeakTable<Text, TextLayout> labelLayouts = new();
+    private readonly ConditionalWeakTable<InputField, TextLayout> fieldLayouts = new();
+    private readonly ConditionalWeakTable<InputField, TextLayout> placeholderLayouts = new();
+    private readonly HashSet<string> reportedSprites = new();
+
+    private World world = null!;
+    private Viewport viewport;
+    private long frame;
+
+    // Caret blink restarts whenever the focus, the caret or the text moves, so typing keeps it visible.
+    private InputField? caretField;
+    private int caretPosition = -1;
+    private int caretLength = -1;
+    private double caretSince;
+
+    /// <summary>What a widget inherits from the controls it sits in.</summary>
+    private struct Context
     {
+        /// <summary>Layout units added to every rectangle (a held button's subtree sinks).</summary>
+        public Vector2 Offset;
+
+        /// <summary>Opacity multiplier (a button that is not interactable is dimmed with its label).</summary>
+        public float Alpha;
+
+        public Button? Button;
+
+        /// <summary>The button's face: its target graphic, or the first image on its object.</summary>
+        public UiImage? Face;
+
+        public bool Hover;
+        public InputField? Field;
     }
 
-    public void Dispose()
+    public void Draw(World world, Viewport viewport)
     {
+        this.world = world;
+        this.viewport = viewport;
+        frame++;
+        fonts.BeginFrame(world.log);
+        world.ui.CollectDrawOrder(order); // also leaves the active canvases, sorted, in ui.Canvases
+        var canvases = world.ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+            DrawNode(canvases[i].gameObject, new Context { Alpha = 1f });
+        // Hand the batched shapes to GL now: a screenshot read before EndDrawing would miss them otherwise.
+        Rlgl.DrawRenderBatchActive();
     }
+
+    private void DrawNode(GameObject go, Context ctx)
+    {
+        if (!go.activeInHierarchy) return;
+        var comps = go.Components;
+        InputField? ownField = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Button { enabled: true } button:
+                    EnterButton(go, button, ref ctx);
+                    break;
+                case InputField { enabled: true } field:
+                    ctx.Field = ownField = field;
+                    if (!field.interactable) ctx.Alpha *= 0.6f;
+                    break;
+            }
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Graphic { enabled: true } g:
+                    DrawGraphic(g, ctx);
+                    break;
+                case Minimap { enabled: true } map:
+                    if (go.GetComponent<RectTransform>() is { } mapRect)
+                        minimap.Draw(map, ToWindow(mapRect.rect, ctx.Offset), viewport.Scale, world, frame, fonts, ctx.Alpha);
+                    break;
+            }
+        }
+        if (ownField is { textComponent: null } && go.GetComponent<RectTransform>() is { } fieldRect)
+        {
+            // A field without a label of its own: its text sits inside it, sized to its height.
+            var inner = Inset(ToWindow(fieldRect.rect, ctx.Offset), 10f * viewport.Scale);
+            float size = Math.Clamp(fieldRect.rect.height * 0.45f, 14f, 32f);
+            DrawFieldText(ownField, null, inner, size, false, TextAnchor.MiddleLeft, new EColor(0.1f, 0.1f, 0.1f), ctx.Alpha);
+        }
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++) DrawNode(t.GetChild(i).gameObject, ctx);
+    }
+
+    private void EnterButton(GameObject go, Button button, ref Context ctx)
+    {
+        ctx.Button = button;
+        ctx.Face = button.targetGraphic ?? go.GetComponent<UiImage>();
+        ctx.Hover = false;
+        if (!button.interactable)
+        {
+            ctx.Alpha *= 0.55f;
+            return;
+        }
+        if (button.isPressed) ctx.Offset.Y -= ButtonPress;
+        else if (go.GetComponent<RectTransform>() is { } rt && Raylib.IsWindowFocused())
+            ctx.Hover = rt.rect.Contains(world.input.mousePosition);
+    }
+
+    private void DrawGraphic(Graphic g, in Context ctx)
+    {
+        var rt = g.gameObject.GetComponent<RectTransform>();
+        if (rt == null) return;
+        var r = ToWindow(rt.rect, ctx.Offset);
+        switch (g)
+        {
+            case UiImage image:
+                DrawImage(image, r, ctx);
+                break;
+            case Text text when ctx.Field != null && ctx.Field.textComponent == text:
+                DrawFieldText(ctx.Field, text, r, text.fontSize, text.bold, text.alignment, text.color, ctx.Alpha);
+                break;
+            case Text text:
+                DrawLabel(text, r, ctx.Alpha);
+                break;
+            default:
+                // Touch zones, and any other graphic, are invisible unless given a colour.
+                if (g.color.a > 0) UiShapes.RoundedRect(r, 0, UiColors.ToRaylib(g.color, ctx.Alpha));
+                break;
+        }
+    }
+
+    private void DrawImage(UiImage image, Rectangle r, in Context ctx)
+    {
+        var color = image.color;
+        float radius = image.cornerRadius * viewport.Scale;
+        var kind = image.sprite == null ? SpriteKind.Unknown : SpriteIcons.Kind(image.sprite);
+        if (image.sprite != null && kind == SpriteKind.Unknown && reportedSprites.Add(image.sprite))
+            world.log.Write($"UI: no picture named '{image.sprite}'; drawing it as a plain shape.");
+
+        if (ctx.Button != null && image == ctx.Face)
+        {
+            var button = ctx.Button;
+            var rest = color;
+            if (!button.interactable) color = UiColors.Desaturate(color, 0.7f);
+            else if (button.isPressed) color = UiColors.Shade(color, 0.8f);
+            else if (ctx.Hover) color = UiColors.Lighten(color, 0.12f);
+            // A solid face stands on a darker lip; held, it sinks onto it.
+            if (rest.a * ctx.Alpha >= 0.35f && image.fillMethod == FillMethod.None)
+            {
+                float drop = (button.isPressed && button.interactable ? ButtonLip - ButtonPress : ButtonLip) * viewport.Scale;
+                var lip = new Rectangle(r.X, r.Y + drop, r.Width, r.Height);
+                Shape(kind, lip, radius, UiColors.ToRaylib(UiColors.Shade(UiColors.Desaturate(rest, button.interactable ? 0f : 0.7f), 0.55f), ctx.Alpha));
+            }
+        }
+
+        var rc = UiColors.ToRaylib(color, ctx.Alpha);
+        float fill = image.fillAmount;
+        if (image.fillMethod == FillMethod.None || fill >= 1f) Shape(kind, r, radius, rc);
+        else if (fill > 0f) Filled(image, kind, r, radius, fill, rc);
+
+        if (ctx.Field != null && ctx.Field.isFocused && image.gameObject == ctx.Field.gameObject)
+            UiShapes.RoundedRectOutline(Inflate(r, 2f * viewport.Scale), radius + 2f * viewport.Scale, MathF.Max(2f, 2.5f * viewport.Scale), UiColors.ToRaylib(UiColors.Accent, ctx.Alpha));
+    }
+
+    private static void Shape(SpriteKind kind, Rectangle r, float radius, RColor color)
+    {
+        if (kind == SpriteKind.Unknown) UiShapes.RoundedRect(r, radius, color);
+        else SpriteIcons.Draw(kind, r, color);
+    }
+
+    /// <summary>Part of an image: a strip from one side, or a sweep round its centre.</summary>
+    private static void Filled(UiImage image, SpriteKind kind, Rectangle r, float radius, float fill, RColor color)
+    {
+        switch (image.fillMethod)
+        {
+            case FillMethod.Horizontal:
+            case FillMethod.Vertical:
+            {
+                bool horizontal = image.fillMethod == FillMethod.Horizontal;
+                // Horizontal origin 0 is the left; vertical origin 0 is the bottom (window y grows down).
+                bool fromStart = horizontal ? image.fillOrigin == 0 : image.fillOrigin != 0;
+                Rectangle part = horizontal
+                    ? new Rectangle(fromStart ? r.X : r.X + r.Width * (1 - fill), r.Y, r.Width * fill, r.Height)
+                    : new Rectangle(r.X, fromStart ? r.Y : r.Y + r.Height * (1 - fill), r.Width, r.Height * fill);
+                float along = horizontal ? part.Width : part.Height;
+                if (kind == SpriteKind.Unknown && along >= 2 * radius)
+                {
+                    // A plain bar keeps its rounded ends.
+                    UiShapes.RoundedRect(part, radius, color);
+                    break;
+                }
+                Raylib.BeginScissorMode((int)MathF.Floor(part.X), (int)MathF.Floor(part.Y), (int)MathF.Ceiling(part.Width), (int)MathF.Ceiling(part.Height));
+                Shape(kind, r, radius, color);
+                Raylib.EndScissorMode();
+                break;
+            }
+            case FillMethod.Radial360:
+            {
+                // Origin 0 is the top, then right, bottom, left; screen angles grow clockwise.
+                float start = -90f + 90f * (((image.fillOrigin % 4) + 4) % 4);
+                float sweep = 360f * fill * (image.fillClockwise ? 1f : -1f);
+                UiShapes.Pie(r, SpriteIcons.IsRound(kind), start, sweep, color);
+                break;
+            }
+        }
+    }
+
+    private void DrawLabel(Text text, Rectangle r, float alpha)
+    {
+        if (string.IsNullOrEmpty(text.text) || text.color.a <= 0) return;
+        var face = FaceFor(text.fontSize, text.bold);
+        var layout = LayoutFor(labelLayouts, text);
+        Refresh(layout, text.text, ref face, text.fontSize, text.bold, r.Width, wrap: r.Width > 0);
+        DrawLayout(layout, face, r, text.alignment, text.color, alpha, 0f);
+    }
+
+    /// <summary>A text field's value (or its placeholder, greyed) on one line, scrolled to keep the caret in view, and the caret while focused.</summary>
+    private void DrawFieldText(InputField field, Text? label, Rectangle r, float fontSize, bool bold, TextAnchor alignment, EColor color, float alpha)
+    {
+        string value = field.text;
+        var face = FaceFor(fontSize, bold);
+        var layout = label != null ? LayoutFor(labelLayouts, label) : LayoutFor(fieldLayouts, field);
+        Refresh(layout, value, ref face, fontSize, bold, r.Width, wrap: false);
+
+        if (value.Length == 0)
+        {
+            if (!string.IsNullOrEmpty(field.placeholder))
+            {
+                var hint = LayoutFor(placeholderLayouts, field);
+                Refresh(hint, field.placeholder, ref face, fontSize, bold, r.Width, wrap: false);
+                DrawLayout(hint, face, r, alignment, color.WithAlpha(color.a * 0.45f), alpha, 0f);
+            }
+        }
+
+        float caretWidth = MathF.Max(1f, MathF.Round(2f * viewport.Scale));
+        float caretX = layout.CaretOffset(value, field.caretPosition);
+        float shift = 0;
+        float room = r.Width - caretWidth;
+        if (layout.Width > room) shift = MathF.Max(0, caretX - room);
+
+        if (value.Length > 0)
+        {
+            if (layout.Width > room)
+            {
+                Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y - face.PixelSize), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height + 2 * face.PixelSize));
+                DrawLayout(layout, face, r, alignment, color, alpha, shift);
+                Raylib.EndScissorMode();
+            }
+            else DrawLayout(layout, face, r, alignment, color, alpha, 0f);
+        }
+
+        if (!field.isFocused || !field.interactable) return;
+        double now = Raylib.GetTime();
+        if (field != caretField || field.caretPosition != caretPosition || value.Length != caretLength)
+        {
+            caretField = field;
+            caretPosition = field.caretPosition;
+            caretLength = value.Length;
+            caretSince = now;
+        }
+        if ((now - caretSince) % CaretBlink >= CaretBlink * 0.5) return;
+        float x = (layout.Width > room ? r.X - shift : LineX(r, alignment, layout.LineCount > 0 ? layout.Lines[0].Width : 0)) + caretX;
+        float y = BlockTop(r, alignment, face.PixelSize);
+        var caret = new Rectangle(MathF.Round(x), MathF.Round(y), caretWidth, face.PixelSize);
+        Raylib.DrawRectangleRec(caret, UiColors.ToRaylib(color, alpha));
+    }
+
+    private FontFace FaceFor(float fontSize, bool bold) => fonts.Face(fontSize * viewport.Scale, bold, world.log);
+
+    private static TextLayout LayoutFor<TKey>(ConditionalWeakTable<TKey, TextLayout> table, TKey key) where TKey : class
+    {
+        if (table.TryGetValue(key, out var layout)) return layout;
+        layout = new TextLayout();
+        table.Add(key, layout);
+        return layout;
+    }
+
+    /// <summary>Rebuilds a layout when its text, face or width changed; first grows the font's code points if the text needs new ones.</summary>
+    private void Refresh(TextLayout layout, string text, ref FontFace face, float fontSize, bool bold, float width, bool wrap)
+    {
+        if (layout.IsCurrent(text, face, width, wrap)) return;
+        layout.Decode(text);
+        if (fonts.Require(layout.Span)) face = FaceFor(fontSize, bold);
+        layout.Build(text, face, width, wrap);
+    }
+
+    private void DrawLayout(TextLayout layout, FontFace face, Rectangle r, TextAnchor alignment, EColor color, float alpha, float shift)
+    {
+        if (layout.LineCount == 0) return;
+        float px = face.PixelSize;
+        float lineHeight = MathF.Round(px * LineSpacing);
+        float top = BlockTop(r, alignment, px + (layout.LineCount - 1) * lineHeight);
+        var ink = UiColors.ToRaylib(color, alpha);
+        // Light text gets a soft shadow so it reads over the bright 3D scene.
+        bool shadow = UiColors.Luminance(color) > 0.6f;
+        var shadowInk = new RColor((byte)0, (byte)0, (byte)0, (byte)(95 * Math.Clamp(color.a * alpha, 0f, 1f)));
+        var shadowOffset = new Vector2(0, MathF.Max(1f, MathF.Round(px * 0.045f)));
+        for (int i = 0; i < layout.LineCount; i++)
+        {
+            var line = layout.Lines[i];
+            if (line.Length == 0) continue;
+            float x = shift != 0 ? r.X - shift : LineX(r, alignment, line.Width);
+            var pos = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
+            if (shadow) DrawRun(layout, line, face, pos + shadowOffset, shadowInk);
+            DrawRun(layout, line, face, pos, ink);
+        }
+    }
+
+    private static unsafe void DrawRun(TextLayout layout, in TextLayout.Line line, FontFace face, Vector2 pos, RColor ink)
+    {
+        fixed (int* cps = layout.Codepoints)
+        {
+            Raylib.DrawTextCodepoints(face.Font, cps + line.Start, line.Length, pos, face.PixelSize, face.Spacing, ink);
+            if (face.FauxBold)
+                Raylib.DrawTextCodepoints(face.Font, cps + line.Start, line.Length, pos + new Vector2(MathF.Max(1f, MathF.Round(face.PixelSize / 24f)), 0), face.PixelSize, face.Spacing, ink);
+        }
+    }
+
+    private static float LineX(Rectangle r, TextAnchor alignment, float width) => ((int)alignment % 3) switch
+    {
+        0 => r.X,
+        1 => r.X + (r.Width - width) * 0.5f,
+        _ => r.X + r.Width - width,
+    };
+
+    private static float BlockTop(Rectangle r, TextAnchor alignment, float height) => ((int)alignment / 3) switch
+    {
+        0 => r.Y,
+        1 => r.Y + (r.Height - height) * 0.5f,
+        _ => r.Y + r.Height - height,
+    };
+
+    /// <summary>A canvas rectangle (layout units, y up) to window pixels (top-left origin, y down).</summary>
+    private Rectangle ToWindow(Rect r, Vector2 offset)
+    {
+        var topLeft = viewport.ToWindow(new Vector2(r.x + offset.X, r.y + r.height + offset.Y));
+        return new Rectangle(topLeft.X, topLeft.Y, r.width * viewport.Scale, r.height * viewport.Scale);
+    }
+
+    private static Rectangle Inset(Rectangle r, float by) => new(r.X + by, r.Y + by, MathF.Max(0, r.Width - 2 * by), MathF.Max(0, r.Height - 2 * by));
+
+    private static Rectangle Inflate(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+
+    public void Dispose() => fonts.Dispose();
 }

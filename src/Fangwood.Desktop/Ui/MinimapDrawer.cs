@@ -1,0 +1,156 @@
+using System.Numerics;
+using Fangwood.Engine;
+using Fangwood.Game.Platform;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using Transform = Fangwood.Engine.Transform;
+
+namespace Fangwood.Desktop.Ui;
+
+/// <summary>
+/// The round top-down map, north up: world +Z is up on the map and +X is right. It centres on the
+/// minimap's <see cref="Minimap.follow"/> and shows every active, enabled marker within its range;
+/// player markers are arrows pointing along their heading. When no player marker is in view, the
+/// followed object itself gets the arrow, so the map always shows where you are and which way you face.
+/// </summary>
+internal sealed class MinimapDrawer
+{
+    /// <summary>Rim width in layout units.</summary>
+    public const float RimWidth = 4f;
+
+    private readonly List<MinimapMarker> markers = new(128);
+    private long collectedFrame = -1;
+
+    public void Draw(Minimap map, Rectangle r, float scale, World world, long frame, UiFonts fonts, float alpha)
+    {
+        if (collectedFrame != frame)
+        {
+            markers.Clear();
+            var roots = world.Roots;
+            for (int i = 0; i < roots.Count; i++) Collect(roots[i]);
+            collectedFrame = frame;
+        }
+
+        var centre = UiShapes.Centre(r);
+        float radius = MathF.Min(r.Width, r.Height) * 0.5f;
+        if (radius < 4) return;
+        float rim = MathF.Max(1.5f, RimWidth * scale);
+        float inside = radius - rim;
+        float range = MathF.Max(map.range, 0.001f);
+        float pixelsPerUnit = inside / range;
+
+        Vector3 origin = map.follow != null ? map.follow.position : FirstPlayerPosition();
+        var rimColor = UiColors.ToRaylib(map.rim, alpha);
+        var faint = UiColors.ToRaylib(map.rim, alpha * 0.18f);
+
+        UiShapes.Circle(centre, radius, UiColors.ToRaylib(map.background, alpha));
+        // Half-range ring and a cross, so distance and north read at a glance.
+        UiShapes.Ring(centre, inside * 0.5f - MathF.Max(0.5f, scale * 0.6f), inside * 0.5f + MathF.Max(0.5f, scale * 0.6f), faint);
+        float line = MathF.Max(1f, scale);
+        Raylib.DrawLineEx(new Vector2(centre.X - inside, centre.Y), new Vector2(centre.X + inside, centre.Y), line, faint);
+        Raylib.DrawLineEx(new Vector2(centre.X, centre.Y - inside), new Vector2(centre.X, centre.Y + inside), line, faint);
+
+        bool playerShown = false;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            // Other markers first, the player's on top.
+            for (int i = 0; i < markers.Count; i++)
+            {
+                var m = markers[i];
+                if (m.isPlayer != (pass == 1)) continue;
+                var p = m.transform.position;
+                float dx = p.X - origin.X, dz = p.Z - origin.Z;
+                if (dx * dx + dz * dz > range * range) continue;
+                float size = MathF.Max(2f, m.size * scale * 0.5f);
+                var at = Place(centre, dx, dz, pixelsPerUnit, inside - size);
+                var color = UiColors.ToRaylib(m.color, alpha);
+                if (m.isPlayer)
+                {
+                    Arrow(at, Heading(m.transform), size * 2f, color, alpha);
+                    playerShown = true;
+                }
+                else
+                {
+                    UiShapes.Circle(at, size + MathF.Max(1f, scale), new RColor((byte)0, (byte)0, (byte)0, (byte)(150 * alpha)));
+                    UiShapes.Circle(at, size, color);
+                }
+            }
+        }
+        if (!playerShown && map.follow != null)
+            Arrow(centre, Heading(map.follow), MathF.Max(8f, 11f * scale), new RColor((byte)255, (byte)255, (byte)255, (byte)(255 * alpha)), alpha);
+
+        UiShapes.Ring(centre, radius - rim, radius, rimColor);
+        North(centre, radius, rim, scale, fonts, world.log, rimColor, alpha);
+    }
+
+    private Vector3 FirstPlayerPosition()
+    {
+        foreach (var m in markers) if (m.isPlayer) return m.transform.position;
+        return Vector3.Zero;
+    }
+
+    private void Collect(GameObject go)
+    {
+        if (!go.activeInHierarchy) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is MinimapMarker { enabled: true, isDestroyed: false } m) markers.Add(m);
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i).gameObject);
+    }
+
+    /// <summary>A map offset (east, north) to a window pixel, kept inside the map's disc.</summary>
+    private static Vector2 Place(Vector2 centre, float east, float north, float pixelsPerUnit, float limit)
+    {
+        var offset = new Vector2(east * pixelsPerUnit, -north * pixelsPerUnit);
+        float length = offset.Length();
+        if (length > limit && length > 0) offset *= MathF.Max(0, limit) / length;
+        return centre + offset;
+    }
+
+    /// <summary>The heading on the map (window pixels, y down) of a transform's forward direction.</summary>
+    private static Vector2 Heading(Transform t)
+    {
+        var f = t.forward;
+        var d = new Vector2(f.X, -f.Z);
+        // Looking straight down: fall back to the transform's up, which then points where the view's top does.
+        if (d.LengthSquared() < 1e-4f)
+        {
+            var u = t.up;
+            d = new Vector2(u.X, -u.Z);
+        }
+        return d.LengthSquared() < 1e-8f ? new Vector2(0, -1) : Vector2.Normalize(d);
+    }
+
+    private static void Arrow(Vector2 at, Vector2 dir, float length, RColor color, float alpha)
+    {
+        var outline = new RColor((byte)0, (byte)0, (byte)0, (byte)(170 * alpha));
+        ArrowShape(at, dir, length * 1.35f, outline);
+        ArrowShape(at, dir, length, color);
+    }
+
+    private static void ArrowShape(Vector2 at, Vector2 dir, float length, RColor color)
+    {
+        var side = new Vector2(-dir.Y, dir.X);
+        var tip = at + dir * length;
+        var left = at - dir * (length * 0.75f) + side * (length * 0.8f);
+        var right = at - dir * (length * 0.75f) - side * (length * 0.8f);
+        var notch = at - dir * (length * 0.3f);
+        UiShapes.Triangle(tip, left, notch, color);
+        UiShapes.Triangle(tip, notch, right, color);
+    }
+
+    private static void North(Vector2 centre, float radius, float rim, float scale, UiFonts fonts, ILogSink log, RColor rimColor, float alpha)
+    {
+        float px = MathF.Max(9f, 13f * scale);
+        var face = fonts.Face(px, bold: true, log);
+        float badge = face.PixelSize * 0.72f;
+        var at = new Vector2(centre.X, centre.Y - radius + rim * 0.5f);
+        UiShapes.Circle(at, badge, rimColor);
+        float w = face.Advance('N') - face.Spacing;
+        var pos = new Vector2(MathF.Round(at.X - w * 0.5f), MathF.Round(at.Y - face.PixelSize * 0.5f));
+        var ink = new RColor((byte)30, (byte)36, (byte)30, (byte)(255 * alpha));
+        Raylib.DrawTextCodepoint(face.Font, 'N', pos, face.PixelSize, ink);
+        if (face.FauxBold) Raylib.DrawTextCodepoint(face.Font, 'N', pos + new Vector2(1, 0), face.PixelSize, ink);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Fangwood.Game.Gameplay;
+
+namespace Fangwood.Game.Content;
+
+/// <summary>
+/// The hunt's steering stick at the bottom left: a touch zone over the left 40% of the lower half of the
+/// screen carrying the stick and its tutorial hint, with the ring and the knob as siblings under it.
+/// </summary>
+public static class JoystickWidget
+{
+    /// <summary>Where the stick rests, from the zone's bottom-left corner, in layout units.</summary>
+    public static readonly Vector2 RestPosition = new(190, 170);
+
+    public const float BaseSize = 220f, KnobSize = 100f;
+
+    public static SimpleJoystick Build(Transform canvas)
+    {
+        var zone = new GameObject("Joystick", canvas);
+        var zoneRect = zone.AddComponent<RectTransform>();
+        zoneRect.anchorMin = Vector2.Zero;
+        zoneRect.anchorMax = new Vector2(0.4f, 0.5f);
+        zoneRect.sizeDelta = Vector2.Zero;
+        zone.AddComponent<TouchZone>();
+
+        var ring = Circle(zone.transform, "Base", BaseSize, new Color(1, 1, 1, 0.22f));
+        var knob = Circle(zone.transform, "Knob", KnobSize, new Color(1, 1, 1, 0.6f));
+
+        var hint = UiKit.Label(zone.transform, "Hint", "Drag here to move", Vector2.Zero,
+            RestPosition + new Vector2(0, BaseSize * 0.5f + 28), new Vector2(320, 36), 24, bold: true);
+        zone.AddComponent(new TouchHint { hint = hint.gameObject });
+
+        return zone.AddComponent(new SimpleJoystick { JoystickBase = ring, Stick = knob, TouchZone = zoneRect });
+    }
+
+    private static Image Circle(Transform zone, string name, float size, Color color)
+    {
+        var o = new GameObject(name, zone);
+        o.AddComponent<RectTransform>().Set(Vector2.Zero, RestPosition, new Vector2(size, size));
+        return o.AddComponent(new Image { sprite = "circle", color = color, raycastTarget = false });
+    }
+}
