@@ -44,9 +44,10 @@ public static class Forest
 
         Effects.WaterPool(new Vector3(-20, Height(-20, 10) + 0.25f, 10), new Vector2(26, 14)).name = "Brook";
 
-        var (levels, spawns, clearings) = ForestLevels.Build();
+        var handler = HuntScene.Controller();
+        var (levels, spawns, clearings) = ForestLevels.Build(handler);
         Scatter(clearings);
-        var handler = HuntScene.Build(levels, spawns, ForestLevels.Objectives);
+        HuntScene.Build(handler, levels, spawns, ForestLevels.Objectives);
 
         // Birds perch near some hunting grounds and take off when the wolf comes close.
         foreach (var at in new[] { new Vector2(12, -8), new Vector2(-55, 35), new Vector2(75, 25), new Vector2(20, 100) })

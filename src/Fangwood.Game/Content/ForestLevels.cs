@@ -1,122 +1,346 @@
 using System.Numerics;
+using Fangwood.Game.Gameplay;
 using Fangwood.Game.Platform;
 
 namespace Fangwood.Game.Content;
 
-/// <summary>The Forest's ten levels. Each level object holds its opening group at child 0 (shown until the
-/// objective is accepted) and its target group at child 1 (one child per target).</summary>
+/// <summary>
+/// The Forest's ten levels. Each level object holds its opening group at child 0 (shown until the objective is
+/// accepted) and its target group at child 1 (one child per target); the level events reach further children
+/// by number, so every level is built in the order its goal needs.
+/// </summary>
 public static class ForestLevels
 {
     public static readonly string[] Objectives =
     {
-        "Your first hunt. Two rabbits nibble clover in the glade ahead. Steer with the stick or WASD and run into them to bite. Catch both.",
-        "Three sheep have strayed from the farm into the woods. Catch all three before they wander off.",
-        "Foxes are raiding the bird nests. Hunt the three foxes in the fern clearing; your map shows where they prowl.",
-        "A stag and his doe graze by the brook with a rabbit close by. Take down all three.",
-        "Wild pigs are rooting up the hillside. Hunt the three pigs, and mind their tusks: they fight back.",
-        "Ibex have come down from the ridge with a deer. The map marks each one: hunt all three.",
-        "Two foxes and two pigs share the old clearing. Clear it of all four.",
-        "The moose are back, big and angry. Hunt both, and back off when your health runs low.",
-        "Tonight you are half your size. Catch the four quick rabbits and the sheep in the hollow.",
-        "The forest's bear guards its valley with a moose and a deer. Hunt all three to rule the woods.",
+        "Welcome, young wolf! Follow the glowing markers through the glade to learn the hunt. The panel at the bottom tells you what to do.",
+        "Run the trail through the three golden rings, or find the glowing blue power stone and pick it up (E) to earn the Howl skill.",
+        "Foxes are raiding the bird nests. Hunt all three (bite with Space), or slip past them to the golden ring beyond the ferns.",
+        "Three lost spirits drift among the old graves. Walk up to each ghost and carry it (E). When you hold the third, the spirit den opens: run into its golden ring.",
+        "A rival wolf wants this valley. Race it to the red flag at the end of the trail and touch the flag first. Run (Shift) to sprint!",
+        "Ibex have come down from the ridge with a deer. Hunt all three, or touch both golden rings. Cool off with a jump in the pond if you like.",
+        "Wild pigs and a fox share the old clearing. Hunt all three, or make for the red flag beyond the clearing.",
+        "The moose are back with a bear. Hunt all three, or pick up the old map scrap to reveal a hidden trail and follow it to the golden ring.",
+        "Tonight you are half your size. Catch the four quick rabbits and the sheep, or dash through all five golden rings in the hollow.",
+        "The forest's fastest wolf challenges you to the final race. Beat it to the red flag on the far hill: run (Shift) and cut the corners!",
     };
 
-    /// <summary>Where each level is played and what it hunts there.</summary>
-    private static readonly (Vector2 at, float facing, string[] prey)[] Grounds =
+    /// <summary>Where each level is played: the spawn point and the heading the wolf starts with (degrees).</summary>
+    public static readonly (Vector2 at, float facing)[] Grounds =
     {
-        (new(0, -30), 0, new[] { MeshNames.Rabbit, MeshNames.Rabbit }),
-        (new(60, -70), 300, new[] { MeshNames.Sheep, MeshNames.Sheep, MeshNames.Sheep }),
-        (new(-70, -60), 40, new[] { MeshNames.Fox, MeshNames.Fox, MeshNames.Fox }),
-        (new(-40, 20), 90, new[] { MeshNames.Deer, MeshNames.Deer, MeshNames.Rabbit }),
-        (new(90, 10), 270, new[] { MeshNames.Pig, MeshNames.Pig, MeshNames.Pig }),
-        (new(40, 90), 200, new[] { MeshNames.Ibex, MeshNames.Ibex, MeshNames.Deer }),
-        (new(-90, 80), 150, new[] { MeshNames.Fox, MeshNames.Fox, MeshNames.Pig, MeshNames.Pig }),
-        (new(110, -110), 330, new[] { MeshNames.Moose, MeshNames.Moose }),
-        (new(-110, -120), 30, new[] { MeshNames.Rabbit, MeshNames.Rabbit, MeshNames.Rabbit, MeshNames.Rabbit, MeshNames.Sheep }),
-        (new(0, 120), 180, new[] { MeshNames.Bear, MeshNames.Moose, MeshNames.Deer }),
+        (new(0, -30), 0), (new(60, -70), 300), (new(-70, -60), 40), (new(-40, 20), 90), (new(90, 10), 270),
+        (new(40, 90), 200), (new(-90, 80), 150), (new(110, -110), 330), (new(-110, -120), 30), (new(0, 120), 180),
     };
 
-    public static (GameObject levels, Transform[] spawns, List<(Vector2 at, float radius)> clearings) Build()
+    public static readonly Color Gold = new(1f, 0.82f, 0.25f);
+    public static readonly Color FlagRed = new(0.9f, 0.18f, 0.15f);
+
+    private static GameplayHandlerScript handler = null!;
+    private static List<(Vector2, float)> clearings = null!;
+
+    /// <summary>A point in level <paramref name="index"/>'s ground: <paramref name="ahead"/> units along the
+    /// start heading and <paramref name="right"/> units to its right, on the ground.</summary>
+    public static Vector3 P(int index, float ahead, float right)
     {
+        var (at, facing) = Grounds[index];
+        float a = facing * MathUtil.Deg2Rad;
+        var forward = new Vector2(MathF.Sin(a), MathF.Cos(a));
+        var side = new Vector2(forward.Y, -forward.X);
+        var p = at + forward * ahead + side * right;
+        return Forest.OnGround(new Vector3(p.X, 0, p.Y));
+    }
+
+    public static (GameObject levels, Transform[] spawns, List<(Vector2 at, float radius)> clearings) Build(GameplayHandlerScript controller)
+    {
+        handler = controller;
+        clearings = new List<(Vector2, float)>();
         var levels = new GameObject("Levels");
         var spawnRoot = new GameObject("SpawnPoints");
         var spawns = new Transform[Grounds.Length];
-        var clearings = new List<(Vector2, float)>();
+        Action<Transform>[] builders = { Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9, Level10 };
         for (int i = 0; i < Grounds.Length; i++)
         {
-            int number = i + 1;
-            var (at, facing, prey) = Grounds[i];
-            var spawn = new GameObject("Spawn " + number, spawnRoot.transform);
-            spawn.transform.localPosition = Forest.OnGround(new Vector3(at.X, 0, at.Y));
-            spawn.transform.localRotation = MathUtil.Euler(0, facing, 0);
+            var spawn = new GameObject("Spawn " + (i + 1), spawnRoot.transform);
+            spawn.transform.localPosition = P(i, 0, 0);
+            spawn.transform.localRotation = MathUtil.Euler(0, Grounds[i].facing, 0);
             spawns[i] = spawn.transform;
-            clearings.Add((at, 9f));
+            Clear(P(i, 0, 0), 9f);
 
-            var level = new GameObject("Level " + number, levels.transform);
+            var level = new GameObject("Level " + (i + 1), levels.transform);
             level.SetActive(false); // the controller shows the one being played
-            Opening(level.transform, spawn.transform.localPosition);
-            var targets = new GameObject("Targets", level.transform);
-            var forward = new Vector2(MathF.Sin(facing * MathUtil.Deg2Rad), MathF.Cos(facing * MathUtil.Deg2Rad));
-            for (int p = 0; p < prey.Length; p++)
-            {
-                float spread = (p - (prey.Length - 1) * 0.5f) * 9f;
-                var side = new Vector2(forward.Y, -forward.X);
-                var spot = at + forward * (22f + 4f * (p % 2)) + side * spread;
-                clearings.Add((spot, 8f));
-                var target = PreyAnimal.Build(targets.transform, prey[p], Title(prey[p]) + " " + (p + 1), new Vector3(spot.X, 0, spot.Y), seed: i * 7 + p);
-                PrepareTarget(number, target);
-            }
-            PrepareTargets(number, targets);
+            Opening(level.transform, P(i, 0, 0));
+            builders[i](level.transform);
         }
         return (levels, spawns, clearings);
+    }
+
+    // Level 1: the tutorial. Marker "1" shows step 2, marker "2" shows step 3; marker "3" (or "4") ends the
+    // tutorial, and so does the panel's paw button, which brings the pine cones of child 3 down.
+    private static void Level1(Transform level)
+    {
+        var targets = Group(level, "Targets", active: false);
+        var step1 = Group(targets, "Step 1");
+        TutorialMarker(step1, "1", P(0, 10, 0));
+        var step2 = Group(targets, "Step 2", active: false);
+        TutorialMarker(step2, "2", P(0, 22, 6));
+        var step3 = Group(targets, "Step 3", active: false);
+        TutorialMarker(step3, "3", P(0, 34, -3));
+        TutorialMarker(step3, "4", P(0, 30, 12));
+        var cones = Group(targets, "Pine Cones", active: false);
+        var bodies = Group(cones, "Cones");
+        var tree = P(0, 16, -9);
+        Prop(level, MeshNames.Pine, tree, 1.6f, solid: 0.5f);
+        for (int i = 0; i < 5; i++)
+        {
+            var cone = new GameObject("Cone " + (i + 1), bodies);
+            cone.transform.localPosition = tree + new Vector3(MathF.Cos(i * 1.3f) * 1.5f, 6f + i * 0.4f, MathF.Sin(i * 1.3f) * 1.5f);
+            cone.transform.localScale = new Vector3(0.35f, 0.5f, 0.35f);
+            cone.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Cone", new Color(0.45f, 0.3f, 0.16f)) });
+            cone.AddComponent(new Rigidbody { isKinematic = true, groundOffset = 0.25f });
+        }
+        level.gameObject.AddComponent(new TutorialGuide { Handler = handler, step1 = step1.gameObject, step2 = step2.gameObject, step3 = step3.gameObject });
+    }
+
+    // Level 2: three checkpoints end it a second after the third; the power stone ends it at once.
+    private static void Level2(Transform level)
+    {
+        var targets = Group(level, "Targets", active: false);
+        Checkpoint(targets, "Checkpoint 1", P(1, 12, 0));
+        Checkpoint(targets, "Checkpoint 2", P(1, 24, 5));
+        Checkpoint(targets, "Checkpoint 3", P(1, 36, 0));
+        Pickup(targets, "Power Stone", "power", MeshNames.Pickup, P(1, 20, -13), new Color(0.3f, 0.75f, 1f));
+        var flock = Group(level, "Flock");
+        Prey(flock, MeshNames.Sheep, "Sheep 1", P(1, 16, 16), 21);
+        Prey(flock, MeshNames.Sheep, "Sheep 2", P(1, 28, 18), 22);
+    }
+
+    // Level 3: three foxes to hunt (the second shown with the hunt), or the ring beyond them.
+    private static void Level3(Transform level)
+    {
+        var targets = Group(level, "Targets", active: false);
+        targets.gameObject.AddComponent(new MinimapMarker { color = Gold, size = 22, enabled = false });
+        Prey(targets, MeshNames.Fox, "Fox 1", P(2, 22, -8), 31).SetActive(true);
+        Prey(targets, MeshNames.Fox, "Fox 2", P(2, 26, 2), 32).SetActive(false);
+        Prey(targets, MeshNames.Fox, "Fox 3", P(2, 22, 10), 33);
+        var finish = Group(level, "Finish");
+        Checkpoint(finish, "Checkpoint", P(2, 46, 0));
+    }
+
+    // Level 4: three ghosts carried in the jaw; the third opens the spirit den (child 4) and its ring.
+    private static void Level4(Transform level)
+    {
+        var targets = Group(level, "Targets");
+        float[][] spots = { new[] { 16f, -10f }, new[] { 28f, 6f }, new[] { 14f, 14f } };
+        for (int g = 0; g < 3; g++)
+        {
+            var holder = Group(targets, "Ghost " + (g + 1));
+            var at = P(3, spots[g][0], spots[g][1]);
+            Pickup(holder, "Ghost", "Ghost", MeshNames.Ghost, at + new Vector3(0, 0.6f, 0), new Color(0.85f, 0.95f, 1f, 0.85f));
+            var beam = new GameObject("Beam", holder);
+            beam.transform.localPosition = at + new Vector3(0, 4f, 0);
+            beam.transform.localScale = new Vector3(0.25f, 8f, 0.25f);
+            beam.AddComponent(new MeshRenderer { mesh = MeshNames.Cylinder, material = new Material("Beam", new Color(0.7f, 0.9f, 1f, 0.35f)) });
+            beam.SetActive(false);
+            Clear(at, 5f);
+        }
+        var graves = Group(level, "Graves");
+        for (int i = 0; i < 6; i++) Prop(graves, MeshNames.Rock, P(3, 18 + (i % 3) * 5, -4 + (i / 3) * 8), 0.6f, solid: 0f);
+        Group(level, "Mist");
+        var den = Group(level, "Spirit Den", active: false);
+        var stones = Group(den, "Stones");
+        var centre = P(3, 40, 0);
+        for (int i = 0; i < 6; i++)
+            Prop(stones, MeshNames.Boulder, centre + new Vector3(MathF.Cos(i * 1.05f) * 5, 0, MathF.Sin(i * 1.05f) * 5), 0.5f, solid: 0f);
+        Checkpoint(den, "Checkpoint", centre).SetActive(false);
+        Clear(centre, 8f);
+    }
+
+    private static void Level5(Transform level) => Race(level, 4, 70f, 6.8f);
+
+    private static void Level10(Transform level) => Race(level, 9, 100f, 8.6f);
+
+    // The race: the finish flag (target 0, child 0: the "Complete" marker) and the rival's waymarks (target 1,
+    // child 0), both shown with the hunt; the rival "AI" runs its route from the start.
+    private static void Race(Transform level, int index, float length, float rivalSpeed)
+    {
+        var targets = Group(level, "Targets");
+        var finish = Group(targets, "Finish");
+        var end = P(index, length, 0);
+        var flag = Pickup(finish, "Complete", "Complete", MeshNames.FinishFlag, end, FlagRed, radius: 2.2f);
+        flag.SetActive(false);
+        var routeHolder = Group(targets, "Rival Route");
+        var marks = Group(routeHolder, "Waymarks", active: false);
+        var route = new List<Transform>();
+        for (int i = 1; i <= 5; i++)
+        {
+            float t = i / 5f;
+            var point = P(index, length * t, 8f * MathF.Sin(t * MathF.PI * 2f) + 3f * (1 - t));
+            var mark = new GameObject("Waymark " + i, marks);
+            mark.transform.localPosition = point;
+            mark.transform.localScale = new Vector3(0.3f, 1.2f, 0.3f);
+            mark.AddComponent(new MeshRenderer { mesh = MeshNames.Cylinder, material = new Material("Waymark", new Color(0.9f, 0.5f, 0.3f)) });
+            route.Add(mark.transform);
+            Clear(point, 6f);
+        }
+        route[^1] = flag.transform;
+        for (float d = 0; d <= length; d += 10f) Clear(P(index, d, 0), 7f);
+
+        var rival = new GameObject(PlayerHandlerScript.RivalName, level);
+        rival.transform.localPosition = P(index, 0, 4);
+        rival.transform.localRotation = MathUtil.Euler(0, Grounds[index].facing, 0);
+        var body = new GameObject("Wolf", rival.transform);
+        body.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Wolf, material = new Material("Rival", new Color(0.3f, 0.26f, 0.22f)) });
+        HuntScene.AnimalClips(body.AddComponent<Animator>());
+        rival.AddComponent(new CapsuleCollider { isTrigger = true, radius = 0.7f, height = 2f, center = new Vector3(0, 0.9f, 0.4f) });
+        rival.AddComponent(new Rigidbody { isKinematic = true, useGravity = false });
+        rival.AddComponent(new PlayerHandlerScript { Handler = handler });
+        rival.AddComponent(new RivalRunner { Handler = handler, route = route.ToArray(), speed = rivalSpeed });
+        rival.AddComponent(new MinimapMarker { color = new Color(0.95f, 0.6f, 0.2f), size = 14 });
+    }
+
+    // Level 6: two ibex and a deer to hunt, or both rings; a pond to jump into (the jump stop) and a moonflower.
+    private static void Level6(Transform level)
+    {
+        var targets = Group(level, "Targets", active: false);
+        MarkedPrey(targets, MeshNames.Ibex, "Ibex 1", P(5, 24, -9), 61);
+        MarkedPrey(targets, MeshNames.Ibex, "Ibex 2", P(5, 30, 6), 62);
+        MarkedPrey(targets, MeshNames.Deer, "Deer 1", P(5, 18, 14), 63);
+        var rings = Group(level, "Checkpoints");
+        Checkpoint(rings, "Checkpoint 1", P(5, 40, -12));
+        Checkpoint(rings, "Checkpoint 2", P(5, 44, 12));
+        var pond = P(5, 10, -18);
+        var water = Effects.WaterPool(pond + new Vector3(0, 0.2f, 0), new Vector2(10, 8));
+        water.transform.SetParent(level);
+        water.name = "Pond";
+        Pickup(level, "Jump Stop", "JumpStop", MeshNames.CheckpointRing, pond, new Color(0.5f, 0.8f, 1f, 0.6f), radius: 2.5f);
+        Clear(pond, 8f);
+        var flower = Pickup(level, "Moonflower", "Plant", MeshNames.Plant, P(5, 14, 8), new Color(0.7f, 0.75f, 1f));
+        flower.AddComponent(new MinimapMarker { color = new Color(0.7f, 0.75f, 1f), size = 10 });
+    }
+
+    // Level 7: pigs and a fox (the fox shown with the hunt), or the flag beyond the clearing.
+    private static void Level7(Transform level)
+    {
+        var targets = Group(level, "Targets", active: false);
+        targets.gameObject.AddComponent(new MinimapMarker { color = Gold, size = 22, enabled = false });
+        Prey(targets, MeshNames.Pig, "Pig 1", P(6, 20, -8), 71);
+        Prey(targets, MeshNames.Fox, "Fox 1", P(6, 26, 4), 72).SetActive(false);
+        Prey(targets, MeshNames.Pig, "Pig 2", P(6, 20, 12), 73);
+        Pickup(level, "Den Flag", "Complete", MeshNames.FinishFlag, P(6, 50, 0), FlagRed, radius: 2.2f);
+    }
+
+    // Level 8: two moose and a bear; the map scrap reveals the bear's trail (target 1, child 2) to the ring.
+    private static void Level8(Transform level)
+    {
+        var targets = Group(level, "Targets", active: false);
+        MarkedPrey(targets, MeshNames.Moose, "Moose 1", P(7, 24, -10), 81);
+        var bear = MarkedPrey(targets, MeshNames.Bear, "Bear 1", P(7, 30, 4), 82);
+        var trail = Group(bear.transform, "Trail", active: false);
+        for (int i = 0; i < 6; i++)
+        {
+            var stone = new GameObject("Glow Stone " + (i + 1), trail);
+            stone.transform.localPosition = P(7, 12 + i * 7, -16 - i) - bear.transform.localPosition;
+            stone.transform.localScale = new Vector3(0.5f, 0.3f, 0.5f);
+            stone.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Glow", new Color(0.6f, 0.95f, 0.7f)) });
+        }
+        MarkedPrey(targets, MeshNames.Moose, "Moose 2", P(7, 18, 16), 83);
+        var hidden = Group(level, "Hidden Ring");
+        Checkpoint(hidden, "Checkpoint", P(7, 56, -22));
+        Pickup(level, "Old Map", "map", MeshNames.Pickup, P(7, 8, -6), new Color(0.9f, 0.8f, 0.55f));
+    }
+
+    // Level 9: the half-size wolf; rabbits and a sheep to catch, or five rings.
+    private static void Level9(Transform level)
+    {
+        var targets = Group(level, "Targets");
+        for (int i = 0; i < 4; i++) Prey(targets, MeshNames.Rabbit, "Rabbit " + (i + 1), P(8, 14 + i * 5, (i % 2 == 0 ? -1 : 1) * (6 + i * 2)), 91 + i);
+        Prey(targets, MeshNames.Sheep, "Sheep 1", P(8, 30, 0), 95);
+        var rings = Group(level, "Rings");
+        for (int i = 0; i < 5; i++) Checkpoint(rings, "Checkpoint " + (i + 1), P(8, 10 + i * 8, 10f * MathF.Sin(i * 1.3f)));
     }
 
     /// <summary>A ring of stones at the spawn point: the level's opening, gone once the hunt begins.</summary>
     private static void Opening(Transform level, Vector3 spawn)
     {
-        var opening = new GameObject("Opening", level);
-        var ring = new GameObject("Den Ring", opening.transform);
+        var opening = Group(level, "Opening");
+        var ring = new GameObject("Den Ring", opening);
         ring.transform.localPosition = spawn + new Vector3(0, 0.05f, 0);
         ring.transform.localScale = new Vector3(2.2f, 0.3f, 2.2f);
         ring.AddComponent(new MeshRenderer { mesh = MeshNames.CheckpointRing, material = new Material("Den", new Color(0.95f, 0.8f, 0.4f)) });
     }
 
-    /// <summary>How the controller switches each level's targets on when the hunt starts decides what is
-    /// hidden until then.</summary>
-    private static void PrepareTargets(int level, GameObject targets)
+    private static Transform Group(Transform parent, string name, bool active = true)
     {
-        switch (level)
-        {
-            case 1: case 2: case 6: case 8:
-                targets.SetActive(false);
-                break;
-            case 3: case 7:
-                targets.SetActive(false);
-                targets.AddComponent(new MinimapMarker { color = new Color(1f, 0.7f, 0.2f), size = 22, enabled = false });
-                break;
-        }
+        var group = new GameObject(name, parent);
+        group.SetActive(active);
+        return group.transform;
     }
 
-    private static void PrepareTarget(int level, GameObject target)
+    private static GameObject Prey(Transform parent, string kind, string name, Vector3 at, int seed)
     {
-        switch (level)
-        {
-            case 3: case 7:
-                target.transform.GetChild(0).gameObject.GetComponent<MinimapMarker>()!.enabled = false;
-                break;
-            case 4:
-                target.transform.GetChild(1).gameObject.SetActive(false);
-                break;
-            case 5: case 10:
-                target.transform.GetChild(0).gameObject.SetActive(false);
-                break;
-            case 6: case 8:
-                target.transform.GetChild(0).gameObject.GetComponent<MinimapMarker>()!.enabled = false;
-                target.AddComponent(new MinimapMarker { color = new Color(1f, 0.7f, 0.2f), size = 14, enabled = false });
-                target.transform.GetChild(1).gameObject.SetActive(false);
-                break;
-        }
+        Clear(at, 8f);
+        return PreyAnimal.Build(parent, kind, name, at, seed: seed);
     }
 
-    private static string Title(string kind) => char.ToUpperInvariant(kind[0]) + kind[1..];
+    /// <summary>A prey animal whose target carries its own minimap marker and hides its patrol group until
+    /// the hunt starts (the controller switches both on).</summary>
+    private static GameObject MarkedPrey(Transform parent, string kind, string name, Vector3 at, int seed)
+    {
+        var target = Prey(parent, kind, name, at, seed);
+        target.transform.GetChild(0).gameObject.GetComponent<MinimapMarker>()!.enabled = false;
+        target.AddComponent(new MinimapMarker { color = Gold, size = 14, enabled = false });
+        target.transform.GetChild(1).gameObject.SetActive(false);
+        return target;
+    }
+
+    public static GameObject Checkpoint(Transform parent, string name, Vector3 at)
+    {
+        var ring = new GameObject(name, parent) { tag = "Checkpoint" };
+        ring.transform.localPosition = at + new Vector3(0, 1.6f, 0);
+        ring.transform.localRotation = MathUtil.Euler(90, 0, 0);
+        ring.transform.localScale = new Vector3(1.6f, 1.6f, 1.6f);
+        ring.AddComponent(new MeshRenderer { mesh = MeshNames.CheckpointRing, material = new Material("Checkpoint", Gold) });
+        ring.AddComponent(new SphereCollider { isTrigger = true, radius = 1.2f });
+        ring.AddComponent(new MinimapMarker { color = Gold, size = 12 });
+        ring.AddComponent(new Spin { degreesPerSecond = 60f });
+        Clear(at, 5f);
+        return ring;
+    }
+
+    private static GameObject Pickup(Transform parent, string name, string tag, string mesh, Vector3 at, Color color, float radius = 1.5f)
+    {
+        var pickup = new GameObject(name, parent) { tag = tag };
+        pickup.transform.localPosition = at;
+        pickup.AddComponent(new MeshRenderer { mesh = mesh, material = new Material(name, color) });
+        pickup.AddComponent(new SphereCollider { isTrigger = true, radius = radius, center = new Vector3(0, 0.8f, 0) });
+        Clear(at, 5f);
+        return pickup;
+    }
+
+    private static void TutorialMarker(Transform parent, string name, Vector3 at)
+    {
+        var marker = Pickup(parent, name, "Untagged", MeshNames.CheckpointRing, at, new Color(0.45f, 0.9f, 1f, 0.85f), radius: 1.6f);
+        marker.transform.localScale = new Vector3(1.4f, 1f, 1.4f);
+        marker.AddComponent(new MinimapMarker { color = new Color(0.45f, 0.9f, 1f), size = 12 });
+        marker.AddComponent(new Spin { degreesPerSecond = 45f });
+    }
+
+    private static void Prop(Transform parent, string mesh, Vector3 at, float scale, float solid)
+    {
+        var prop = new GameObject(mesh, parent);
+        prop.transform.localPosition = at;
+        prop.transform.localScale = new Vector3(scale, scale, scale);
+        prop.AddComponent(new MeshRenderer { mesh = mesh });
+        if (solid > 0f) prop.AddComponent(new CapsuleCollider { radius = solid * scale, height = 3f * scale, center = new Vector3(0, 1.5f * scale, 0) });
+    }
+
+    private static void Clear(Vector3 at, float radius) => clearings.Add((new Vector2(at.X, at.Z), radius));
+}
+
+/// <summary>Turns a marker slowly about the vertical axis so it catches the eye.</summary>
+public sealed class Spin : Behaviour
+{
+    public float degreesPerSecond = 45f;
+
+    protected override void Update() => transform.Rotate(0, degreesPerSecond * Time.deltaTime, 0);
 }

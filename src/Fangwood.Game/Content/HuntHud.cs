@@ -13,7 +13,7 @@ public static class HuntHud
     private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Top = new(0.5f, 1), Center = new(0.5f, 0.5f);
     private static readonly Vector2 BottomRight = new(1, 0);
 
-    public static GameObject Build(GameplayHandlerScript handler, Transform player, FreeLookRig rig)
+    public static GameObject Build(GameplayHandlerScript handler, Transform player, FreeLookRig rig, PlayerHandlerScript events)
     {
         var canvas = UiKit.Canvas().transform;
 
@@ -57,11 +57,19 @@ public static class HuntHud
             BottomRight, new Vector2(-290, 110), new Vector2(150, 150), new Color(0.8f, 0.3f, 0.22f), 34);
         handler.btns = UiKit.Group(buttons, "Skills");
         SkillButtons(handler.btns.transform, player.gameObject.GetComponent<WolfSkills>()!);
+        var pick = UiKit.Button(buttons, "PickButton", "Pick (E)", events, nameof(PlayerHandlerScript.PickBtnClicked), Key.E,
+            BottomRight, new Vector2(-290, 270), new Vector2(150, 70), new Color(0.3f, 0.65f, 0.45f), 26);
+        pick.gameObject.SetActive(false);
+        events.PickBtn = pick.gameObject;
+        JoystickWidget.Build(buttons);
 
         handler.DamageEffect = UiKit.Cover(canvas, "DamageEffect", new Color(0.85f, 0.05f, 0.05f, 0.32f), blocksInput: false).gameObject;
         handler.DamageEffect.SetActive(false);
 
-        handler.Tutorial = TutorialPanel(canvas);
+        handler.Tutorial = TutorialPanel(canvas, events);
+        var black = UiKit.Cover(canvas, "BlackImg", new Color(0, 0, 0, 1f), blocksInput: false).gameObject;
+        black.SetActive(false);
+        events.BlackImg = black;
         handler.ObjectiveDialog = ObjectiveDialog(canvas, handler);
         handler.PauseDialog = PauseDialog(canvas, handler);
         handler.CompleteDialog = CompleteDialog(canvas, handler);
@@ -161,15 +169,17 @@ public static class HuntHud
     }
 
     /// <summary>The first level's tutorial panel; its text label is child 4.</summary>
-    private static GameObject TutorialPanel(Transform canvas)
+    private static GameObject TutorialPanel(Transform canvas, PlayerHandlerScript events)
     {
         var tutorial = new GameObject("Tutorial", canvas);
         UiKit.Place(tutorial, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(640, 120), new Vector2(0.5f, 0.5f));
         tutorial.AddComponent(new Image { color = new Color(0.08f, 0.11f, 0.1f, 0.8f), cornerRadius = 16, raycastTarget = false });
+        tutorial.AddComponent<TutorialScript>();
         UiKit.Panel(tutorial.transform, "Frame", Center, Vector2.Zero, new Vector2(628, 108), new Color(1, 1, 1, 0.06f), 12).raycastTarget = false;
         UiKit.Label(tutorial.transform, "Title", "Tutorial", Top, new Vector2(0, -18), new Vector2(300, 26), 20, bold: true, color: new Color(1f, 0.85f, 0.55f));
         UiKit.Panel(tutorial.transform, "Paw", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(44, 44), UiKit.Accent, 22).raycastTarget = false;
-        UiKit.Panel(tutorial.transform, "Glow", new Vector2(1, 0.5f), new Vector2(-50, 0), new Vector2(44, 44), new Color(0.4f, 0.85f, 1f), 22).raycastTarget = false;
+        UiKit.Button(tutorial.transform, "PowerButton", "Paw", events, nameof(PlayerHandlerScript.PowerBtnTutorialClicked), Key.F,
+            new Vector2(1, 0.5f), new Vector2(-56, 0), new Vector2(84, 60), new Color(0.4f, 0.7f, 1f), 22);
         UiKit.Label(tutorial.transform, "Text", "Walk to the glowing marker.", Center, new Vector2(0, -10), new Vector2(500, 60), 26);
         tutorial.SetActive(false);
         return tutorial;

@@ -11,19 +11,25 @@ public static class HuntScene
 
     /// <summary>Builds the shared parts around a scene's terrain and levels; <paramref name="levels"/> holds
     /// the level objects in order and <paramref name="spawns"/> one spawn point per level.</summary>
-    public static GameplayHandlerScript Build(GameObject levels, Transform[] spawns, string[] objectives)
+    /// <summary>The scene's controller, made first so that the level content can refer to it.</summary>
+    public static GameplayHandlerScript Controller()
     {
         var handlerObject = new GameObject("GameplayHandler");
-        var handler = handlerObject.AddComponent(new GameplayHandlerScript
-        {
-            LevelsObject = levels,
-            PlayerPos = spawns,
-            Objectives = objectives,
-            stamina = 100f,
-        });
+        return handlerObject.AddComponent(new GameplayHandlerScript { stamina = 100f });
+    }
+
+    public static GameplayHandlerScript Build(GameplayHandlerScript handler, GameObject levels, Transform[] spawns, string[] objectives)
+    {
+        var handlerObject = handler.gameObject;
+        handler.LevelsObject = levels;
+        handler.PlayerPos = spawns;
+        handler.Objectives = objectives;
 
         var player = PlayerWolf();
         handler.Player = player;
+        var events = player.AddComponent(new PlayerHandlerScript { Handler = handler });
+        events.GhostinJaw = player.transform.GetChild(0).Find("Jaw/GhostinJaw")?.gameObject;
+        events.PlantinJaw = player.transform.GetChild(0).Find("Jaw/PlantinJaw")?.gameObject;
 
         var intro = new GameObject("Intro Camera");
         var introCamera = intro.AddComponent(new Camera { fieldOfView = 50f, farClipPlane = 420f });
@@ -41,7 +47,7 @@ public static class HuntScene
         introCamera.layerCullDistances[9] = 100; introCamera.layerCullDistances[10] = 100; introCamera.layerCullDistances[11] = 50;
 
         Sounds(handler);
-        var canvas = HuntHud.Build(handler, player.transform, rig);
+        var canvas = HuntHud.Build(handler, player.transform, rig, events);
 
         var photoCamera = Effects.PhotoModeCamera();
         photoCamera.tag = "MainCamera";

@@ -72,7 +72,8 @@ public sealed class LocomotionController : Behaviour
         SetGaitFlags(anim, moving: currentSpeed > 0.05f);
     }
 
-    private Animator? Animator => animator ??= GetComponentInChildren<Animator>();
+    // After the jump stop the body changes: follow whichever body is shown.
+    private Animator? Animator => animator != null && animator.isActiveAndEnabled ? animator : animator = GetComponentInChildren<Animator>();
 
     private Vector3 WorldDirection(Vector2 input)
     {

@@ -20,7 +20,7 @@ public sealed class HuntControllerTests
 
         Assert.Equal(1, c.curentLevel);
         Assert.False(c.isGameStart);
-        Assert.Equal("0 / 2", hunt.Host.TextAt(Counter));
+        Assert.Equal("0 / 4", hunt.Host.TextAt(Counter)); // the tutorial's four steps
         Assert.Equal("0", hunt.Host.TextAt(CashLabel));
         Assert.Equal("100 / 100", hunt.Host.TextAt("Canvas/HUD/HealthBar/HealthText"));
         Assert.Equal("0 / 1000", hunt.Host.TextAt("Canvas/HUD/ExperienceBar/ExperienceText"));
@@ -209,7 +209,7 @@ public sealed class HuntControllerTests
         using var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, 8);
         hunt.Start();
         hunt.AcceptObjective();
-        hunt.Call(h => { h.UpdateKillCount(1); h.UpdateKillCount(1); });
+        hunt.Call(h => { for (int i = 0; i < 3; i++) h.UpdateKillCount(1); });
         hunt.Host.RunSeconds(1f);
         Assert.True(hunt.Host.Click(nameof(GameplayHandlerScript.PauseBtnClicked)));
         hunt.Host.Step();

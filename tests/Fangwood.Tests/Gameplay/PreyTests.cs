@@ -11,17 +11,17 @@ namespace Fangwood.Tests.Gameplay;
 /// animals behave at each distance from the wolf.</summary>
 public sealed class PreyTests
 {
-    /// <summary>Where each kind first stands in the Forest: level, target name.</summary>
+    /// <summary>Where each kind first stands in the Forest: level, and the group and target holding it.</summary>
     private static (int level, string target) Home(Kind kind) => kind switch
     {
-        Kind.Rabbit => (1, "Rabbit 1"),
-        Kind.Sheep => (2, "Sheep 1"),
-        Kind.Fox => (3, "Fox 1"),
-        Kind.Deer => (4, "Deer 1"),
-        Kind.Pig => (5, "Pig 1"),
-        Kind.Ibex => (6, "Ibex 1"),
-        Kind.Moose => (8, "Moose 1"),
-        _ => (10, "Bear 1"),
+        Kind.Rabbit => (9, "Targets/Rabbit 1"),
+        Kind.Sheep => (2, "Flock/Sheep 1"),
+        Kind.Fox => (3, "Targets/Fox 1"),
+        Kind.Deer => (6, "Targets/Deer 1"),
+        Kind.Pig => (7, "Targets/Pig 1"),
+        Kind.Ibex => (6, "Targets/Ibex 1"),
+        Kind.Moose => (8, "Targets/Moose 1"),
+        _ => (8, "Targets/Bear 1"),
     };
 
     private sealed class Prey : IDisposable
@@ -39,8 +39,9 @@ public sealed class PreyTests
             c = hunt.Start();
             if (start) hunt.AcceptObjective();
             else hunt.Host.Get("Canvas/GameplayButtons").SetActive(true); // the bite and skill buttons
-            string path = $"Levels/Level {level}/Targets/{target}";
-            hunt.Host.Get($"Levels/Level {level}/Targets").SetActive(true);
+            string path = $"Levels/Level {level}/{target}";
+            hunt.Host.Get(path).transform.parent!.gameObject.SetActive(true);
+            hunt.Host.Get(path).SetActive(true);
             hunt.Host.Get(path).transform.GetChild(0).gameObject.SetActive(true);
             hunt.Host.Step();
             animal = hunt.Host.Get(path).transform.GetChild(0).gameObject.GetComponent<EnemyScript>()!;
@@ -62,7 +63,7 @@ public sealed class PreyTests
         public void Bite()
         {
             var size = PreyAnimal.BodySize(animal.gameObject.GetComponent<SkinnedMeshRenderer>()!.mesh);
-            PlaceWolf(size.Z / 2 + 1.6f);
+            PlaceWolf(size.Z / 2 + 1.6f * c.Player!.transform.localScale.X); // level 9's wolf is half size
             hunt.Host.Step();
             hunt.Host.PressKey(Key.Space);
             hunt.Host.RunSeconds(0.5f);
@@ -95,7 +96,7 @@ public sealed class PreyTests
         }
         using (var prey = new Prey(kind, start: false))
         {
-            prey.PlaceWolf(2f);
+            prey.PlaceWolf(1.2f);
             prey.hunt.Host.PressKey(Key.Digit1); // the first skill, always owned
             prey.hunt.Host.RunSeconds(0.1f);
             Assert.True(prey.animal.health <= 0f);
