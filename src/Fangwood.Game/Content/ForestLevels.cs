@@ -212,7 +212,8 @@ public static class ForestLevels
         var water = Effects.WaterPool(pond + new Vector3(0, 0.2f, 0), new Vector2(10, 8));
         water.transform.SetParent(level);
         water.name = "Pond";
-        Pickup(level, "Jump Stop", "JumpStop", MeshNames.CheckpointRing, pond, new Color(0.5f, 0.8f, 1f, 0.6f), radius: 2.5f);
+        Pickup(level, "Jump Stop", "JumpStop", MeshNames.CheckpointRing, pond, new Color(0.5f, 0.8f, 1f, 0.6f), radius: 2.5f)
+            .GetComponent<SphereCollider>()!.center = new Vector3(0, 1.6f, 0);
         Clear(pond, 8f);
         var flower = Pickup(level, "Moonflower", "Plant", MeshNames.Plant, P(5, 14, 8), new Color(0.7f, 0.75f, 1f));
         flower.AddComponent(new MinimapMarker { color = new Color(0.7f, 0.75f, 1f), size = 10 });
@@ -263,10 +264,14 @@ public static class ForestLevels
     private static void Opening(Transform level, Vector3 spawn)
     {
         var opening = Group(level, "Opening");
-        var ring = new GameObject("Den Ring", opening);
-        ring.transform.localPosition = spawn + new Vector3(0, 0.05f, 0);
-        ring.transform.localScale = new Vector3(2.2f, 0.3f, 2.2f);
-        ring.AddComponent(new MeshRenderer { mesh = MeshNames.CheckpointRing, material = new Material("Den", new Color(0.95f, 0.8f, 0.4f)) });
+        for (int i = 0; i < 7; i++)
+        {
+            float a = i * MathF.Tau / 7f;
+            var stone = new GameObject("Den Stone " + (i + 1), opening);
+            stone.transform.localPosition = Forest.OnGround(spawn + new Vector3(MathF.Cos(a) * 3.2f, 0, MathF.Sin(a) * 3.2f));
+            stone.transform.localScale = new Vector3(0.35f, 0.3f, 0.35f);
+            stone.AddComponent(new MeshRenderer { mesh = MeshNames.Rock, material = new Material("Den", new Color(0.95f, 0.85f, 0.6f)) });
+        }
     }
 
     private static Transform Group(Transform parent, string name, bool active = true)
@@ -296,11 +301,10 @@ public static class ForestLevels
     public static GameObject Checkpoint(Transform parent, string name, Vector3 at)
     {
         var ring = new GameObject(name, parent) { tag = "Checkpoint" };
-        ring.transform.localPosition = at + new Vector3(0, 1.6f, 0);
-        ring.transform.localRotation = MathUtil.Euler(90, 0, 0);
-        ring.transform.localScale = new Vector3(1.6f, 1.6f, 1.6f);
+        ring.transform.localPosition = at;
         ring.AddComponent(new MeshRenderer { mesh = MeshNames.CheckpointRing, material = new Material("Checkpoint", Gold) });
-        ring.AddComponent(new SphereCollider { isTrigger = true, radius = 1.2f });
+        // The hoop stands on the ground with its centre about two units up; running through it touches it.
+        ring.AddComponent(new SphereCollider { isTrigger = true, radius = 1.5f, center = new Vector3(0, 1.6f, 0) });
         ring.AddComponent(new MinimapMarker { color = Gold, size = 12 });
         ring.AddComponent(new Spin { degreesPerSecond = 60f });
         Clear(at, 5f);
@@ -319,8 +323,8 @@ public static class ForestLevels
 
     private static void TutorialMarker(Transform parent, string name, Vector3 at)
     {
-        var marker = Pickup(parent, name, "Untagged", MeshNames.CheckpointRing, at, new Color(0.45f, 0.9f, 1f, 0.85f), radius: 1.6f);
-        marker.transform.localScale = new Vector3(1.4f, 1f, 1.4f);
+        var marker = Pickup(parent, name, "Untagged", MeshNames.CheckpointRing, at, new Color(0.45f, 0.9f, 1f, 0.85f), radius: 1.7f);
+        marker.GetComponent<SphereCollider>()!.center = new Vector3(0, 1.6f, 0);
         marker.AddComponent(new MinimapMarker { color = new Color(0.45f, 0.9f, 1f), size = 12 });
         marker.AddComponent(new Spin { degreesPerSecond = 45f });
     }

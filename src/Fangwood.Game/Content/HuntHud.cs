@@ -31,9 +31,8 @@ public static class HuntHud
         handler.StaminaText = UiKit.Label(handler.StaminaBar.transform.parent!, "StaminaText", "100 / 100", Center, Vector2.Zero, new Vector2(290, 24), 17, bold: true);
         handler.ExpereinceBar = UiKit.Bar(hud, "ExperienceBar", TopLeft, new Vector2(24, -94), new Vector2(300, 20), new Color(0.35f, 0.65f, 0.95f));
         handler.ExpereienceText = UiKit.Label(handler.ExpereinceBar.transform.parent!, "ExperienceText", "0 / 1000", Center, Vector2.Zero, new Vector2(290, 20), 15, bold: true);
-        UiKit.Label(hud, "HealthIcon", "+", TopLeft, new Vector2(8, -39), new Vector2(20, 30), 22, bold: true, color: new Color(1f, 0.5f, 0.45f));
 
-        var purse = UiKit.Panel(hud, "Purse", TopRight, new Vector2(-320, -46), new Vector2(220, 84), new Color(0, 0, 0, 0.4f), 14).transform;
+        var purse = UiKit.Panel(hud, "Purse", TopRight, new Vector2(-340, -46), new Vector2(220, 84), new Color(0, 0, 0, 0.4f), 14).transform;
         UiKit.Panel(purse, "CoinIcon", TopLeft, new Vector2(26, -22), new Vector2(22, 22), new Color(1f, 0.8f, 0.2f), 11);
         handler.CashText = UiKit.Label(purse, "CashText", "0", TopLeft, new Vector2(130, -22), new Vector2(150, 32), 24, TextAnchor.MiddleLeft, true);
         UiKit.Panel(purse, "DiamondIcon", TopLeft, new Vector2(26, -60), new Vector2(20, 20), new Color(0.4f, 0.85f, 1f), 4);
@@ -128,7 +127,7 @@ public static class HuntHud
             new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(200, 72), UiKit.Calm);
         // The objective is typed out; OK appears two seconds in, so it is read before it is dismissed.
         ok.gameObject.SetActive(false);
-        handler.ObjectiveText.gameObject.AddComponent(new TextTyper { letterPause = 0.025f, okbutton = ok.gameObject });
+        handler.ObjectiveText.gameObject.AddComponent(new TextTyper { letterPause = 0.015f, okbutton = ok.gameObject });
         return panel.parent!.gameObject;
     }
 
@@ -172,15 +171,15 @@ public static class HuntHud
     private static GameObject TutorialPanel(Transform canvas, PlayerHandlerScript events)
     {
         var tutorial = new GameObject("Tutorial", canvas);
-        UiKit.Place(tutorial, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(640, 120), new Vector2(0.5f, 0.5f));
+        UiKit.Place(tutorial, new Vector2(0.5f, 0), new Vector2(-20, 190), new Vector2(560, 120), new Vector2(0.5f, 0.5f));
         tutorial.AddComponent(new Image { color = new Color(0.08f, 0.11f, 0.1f, 0.8f), cornerRadius = 16, raycastTarget = false });
         tutorial.AddComponent<TutorialScript>();
-        UiKit.Panel(tutorial.transform, "Frame", Center, Vector2.Zero, new Vector2(628, 108), new Color(1, 1, 1, 0.06f), 12).raycastTarget = false;
+        UiKit.Panel(tutorial.transform, "Frame", Center, Vector2.Zero, new Vector2(548, 108), new Color(1, 1, 1, 0.06f), 12).raycastTarget = false;
         UiKit.Label(tutorial.transform, "Title", "Tutorial", Top, new Vector2(0, -18), new Vector2(300, 26), 20, bold: true, color: new Color(1f, 0.85f, 0.55f));
         UiKit.Panel(tutorial.transform, "Paw", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(44, 44), UiKit.Accent, 22).raycastTarget = false;
         UiKit.Button(tutorial.transform, "PowerButton", "Paw", events, nameof(PlayerHandlerScript.PowerBtnTutorialClicked), Key.F,
             new Vector2(1, 0.5f), new Vector2(-56, 0), new Vector2(84, 60), new Color(0.4f, 0.7f, 1f), 22);
-        UiKit.Label(tutorial.transform, "Text", "Walk to the glowing marker.", Center, new Vector2(0, -10), new Vector2(500, 60), 26);
+        UiKit.Label(tutorial.transform, "Text", "Walk to the glowing marker.", Center, new Vector2(0, -10), new Vector2(360, 70), 22);
         tutorial.SetActive(false);
         return tutorial;
     }

@@ -97,8 +97,8 @@ public static class HuntScene
         var aura = new GameObject("Skill Aura", player.transform) { tag = "SkillCollider" };
         aura.AddComponent(new SphereCollider { isTrigger = true, radius = 3f, center = new Vector3(0, 0.8f, 0) });
         var ring = new GameObject("Ring", aura.transform);
-        ring.transform.localPosition = new Vector3(0, 0.15f, 0);
-        ring.AddComponent(new MeshRenderer { mesh = MeshNames.CheckpointRing, material = new Material("Skill", new Color(1, 1, 1, 0.8f)) });
+        ring.transform.localPosition = new Vector3(0, 0.3f, 0);
+        ring.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Skill", new Color(1, 1, 1, 0.5f)) });
         aura.SetActive(false);
         player.AddComponent(new WolfSkills { aura = aura });
         return player;

@@ -56,9 +56,9 @@ public sealed class WolfSkills : Behaviour
         var ring = aura.transform.childCount > 0 ? aura.transform.GetChild(0) : null;
         if (ring != null)
         {
-            ring.localScale = new Vector3(def.radius, 0.4f, def.radius);
+            ring.localScale = new Vector3(def.radius * 2f, 0.35f, def.radius * 2f);
             var mesh = ring.gameObject.GetComponent<MeshRenderer>();
-            if (mesh?.material != null) mesh.material.color = def.color.WithAlpha(0.8f);
+            if (mesh?.material != null) mesh.material.color = def.color.WithAlpha(0.5f);
         }
         aura.SetActive(false); // a fresh contact with everything in reach
         aura.SetActive(true);
