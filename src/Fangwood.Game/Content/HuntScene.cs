@@ -101,6 +101,7 @@ public static class HuntScene
         ring.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Skill", new Color(1, 1, 1, 0.5f)) });
         aura.SetActive(false);
         player.AddComponent(new WolfSkills { aura = aura });
+        player.AddComponent<SparkleOnCollect>();
         return player;
     }
 

@@ -65,4 +65,19 @@ public sealed class HuntSceneTests
         Assert.True(hunt.Shown("FreeLook Rig/Hunt Camera"));
         Assert.True(hunt.Shown("Canvas/GameplayButtons"));
     }
+
+    [Fact]
+    public void A_collected_ring_leaves_a_sparkle_that_its_animation_ends()
+    {
+        using var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, 9);
+        var c = hunt.Start();
+        hunt.AcceptObjective();
+        c.Player!.transform.position = hunt.Host.Get("Levels/Level 9/Rings/Checkpoint 1").transform.position;
+        hunt.Host.Step();
+        Assert.True(hunt.Shown("Sparkle"));
+        hunt.Host.RunSeconds(0.8f);
+        Assert.False(hunt.Shown("Sparkle")); // put away by its animation's end
+        hunt.Host.RunSeconds(0.3f);
+        Assert.Null(hunt.Host.Find("Sparkle"));
+    }
 }
