@@ -48,6 +48,8 @@ public static class Forest
         var (levels, spawns, clearings) = ForestLevels.Build(handler);
         Scatter(clearings);
         HuntScene.Build(handler, levels, spawns, ForestLevels.Objectives);
+        // The prey walk around trees and rocks; the grid reads the solids on the first route asked for.
+        NavigationGrid.Install(world, Vector2.Zero, Size);
 
         // Birds perch near some hunting grounds and take off when the wolf comes close.
         foreach (var at in new[] { new Vector2(12, -8), new Vector2(-55, 35), new Vector2(75, 25), new Vector2(20, 100) })
