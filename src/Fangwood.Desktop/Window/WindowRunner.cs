@@ -33,6 +33,8 @@ public static class WindowRunner
         var input = new DesktopInput();
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer();
+        var sinceFirstFrame = new System.Diagnostics.Stopwatch();
+        long frames = 0;
         try
         {
             while (!Raylib.WindowShouldClose() && !session.Done)
@@ -43,7 +45,15 @@ public static class WindowRunner
                 input.Poll(world, viewport);
                 session.Frame(dt);
                 Draw(world, scene, ui, viewport, screenshot: null);
+                if (frames++ == 0)
+                {
+                    sinceFirstFrame.Start();
+                    var startup = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                    world.log.Write($"Window: first frame drawn {startup.TotalSeconds:0.00} s after start");
+                }
             }
+            if (frames > 1)
+                world.log.Write($"Window: {frames - 1} frames in {sinceFirstFrame.Elapsed.TotalSeconds:0.00} s after the first, {(frames - 1) / sinceFirstFrame.Elapsed.TotalSeconds:0.0} fps on average");
             session.Finish();
             if (settings.Screenshot != null)
             {

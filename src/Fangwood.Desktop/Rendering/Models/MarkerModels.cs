@@ -1,0 +1,109 @@
+using System.Numerics;
+using Fangwood.Desktop.Rendering.Geometry;
+using Fangwood.Engine;
+
+namespace Fangwood.Desktop.Rendering.Models;
+
+/// <summary>Checkpoint ring, pickup, finish flag, ghost, plant and water: what the material colour paints is tinted.</summary>
+internal static class MarkerModels
+{
+    public static MeshData Ring(bool coarse = false)
+    {
+        var b = new MeshBuilder("ring", coarse) { Jitter = 0.06f };
+        b.Torus(new Vector3(0, 2.1f, 0), 1.6f, 0.16f, 16, 4);
+        return b.Build();
+    }
+
+    public static MeshData Pickup(bool coarse = false)
+    {
+        var b = new MeshBuilder("pickup", coarse) { Jitter = 0.12f };
+        b.Prism(new Vector3(0, 0.55f, 0), 0f, 0.38f, 0.45f, 6, capBottom: false);
+        b.Prism(new Vector3(0, 1.0f, 0), 0.38f, 0f, 0.45f, 6);
+        return b.Build();
+    }
+
+    public static MeshData Flag(bool coarse = false)
+    {
+        var b = new MeshBuilder("flag", coarse) { Tint = 0, Color = Palette.DarkStone };
+        b.Prism(Vector3.Zero, 0.38f, 0.3f, 0.18f, 6);
+        b.Color = Palette.Metal;
+        b.Prism(new Vector3(0, 0.18f, 0), 0.06f, 0.05f, 3.2f, 5);
+        b.Color = Palette.Gold;
+        b.Blob(new Vector3(0, 3.45f, 0), new Vector3(0.1f, 0.1f, 0.1f));
+        b.Tint = 1;
+        b.Color = Palette.White;
+        b.Box(new Vector3(0.65f, 3.0f, 0), new Vector3(1.2f, 0.72f, 0.05f), new Vector3(0, 0, -4));
+        b.Color = new Color(0.85f, 0.85f, 0.85f);
+        b.Box(new Vector3(0.95f, 2.95f, 0), new Vector3(0.32f, 0.3f, 0.07f), new Vector3(0, 0, -4));
+        return b.Build();
+    }
+
+    /// <summary>A wolf-shaped shade, wholly tinted by its material.</summary>
+    public static MeshData Ghost(bool coarse = false)
+    {
+        var b = new MeshBuilder("ghost", coarse);
+        CanineModels.BuildWolf(b, tintEverything: true);
+        return b.Build();
+    }
+
+    public static MeshData Plant(bool coarse = false)
+    {
+        var b = new MeshBuilder("plant", coarse) { Tint = 0, Color = Palette.Stem, Jitter = 0.1f };
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * MathF.Tau / 5;
+            var tip = new Vector3(MathF.Cos(a) * 0.45f, 0.5f + (i % 2) * 0.15f, MathF.Sin(a) * 0.45f);
+            b.Limb(Vector3.Zero, tip, 0.09f, 0f, 3);
+        }
+        b.Limb(Vector3.Zero, new Vector3(0, 0.7f, 0), 0.04f, 0.03f, 4);
+        b.Tint = 1;
+        b.Color = Palette.White;
+        b.Blob(new Vector3(0, 0.8f, 0), new Vector3(0.16f, 0.16f, 0.16f));
+        return b.Build();
+    }
+
+    /// <summary>A flat disc one unit across; the object's scale sizes the pond.</summary>
+    public static MeshData Water(bool coarse = false)
+    {
+        var b = new MeshBuilder("water", coarse) { Color = Palette.White };
+        const int sides = 20;
+        for (int k = 0; k < sides; k++)
+        {
+            float a0 = k * MathF.Tau / sides, a1 = (k + 1) * MathF.Tau / sides;
+            var p0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0)) * 0.5f;
+            var p1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1)) * 0.5f;
+            b.Tri(Vector3.Zero, p0, p1, new Vector3(0, -1, 0));
+        }
+        return b.Build();
+    }
+
+    public static MeshData Cube(bool coarse = false)
+    {
+        var b = new MeshBuilder("cube", coarse);
+        b.Box(Vector3.Zero, Vector3.One);
+        return b.Build();
+    }
+
+    public static MeshData Sphere(bool coarse = false)
+    {
+        var b = new MeshBuilder("sphere", coarse);
+        const int rings = 6, segments = 10;
+        Vector3 P(int r, int s)
+        {
+            float v = r * MathF.PI / rings, u = s * MathF.Tau / segments;
+            return new Vector3(MathF.Sin(v) * MathF.Cos(u), MathF.Cos(v), MathF.Sin(v) * MathF.Sin(u)) * 0.5f;
+        }
+        for (int r = 0; r < rings; r++)
+            for (int s = 0; s < segments; s++)
+                b.Quad(P(r, s), P(r, s + 1), P(r + 1, s + 1), P(r + 1, s), Vector3.Zero);
+        return b.Build();
+    }
+
+    /// <summary>Two units tall and one across, centred on its origin.</summary>
+    public static MeshData Cylinder(bool coarse = false)
+    {
+        var b = new MeshBuilder("cylinder", coarse);
+        b.Prism(new Vector3(0, -1, 0), 0.5f, 0.5f, 2f, 12);
+        return b.Build();
+    }
+}

@@ -1,0 +1,83 @@
+using Fangwood.Desktop.Rendering.Geometry;
+using Fangwood.Game.Content;
+
+namespace Fangwood.Desktop.Rendering.Models;
+
+/// <summary>
+/// Every mesh the scene names, built once on the CPU and numbered, each at two levels of detail: the near one
+/// has an even number, its far stand-in the next. The walker culls with their bounds and picks the level by
+/// distance; the renderer uploads them all once. Unknown names draw as a cube.
+/// </summary>
+public sealed class MeshCatalog
+{
+    /// <summary>Animals farther than this draw their far level (metres).</summary>
+    public const float AnimalCoarseBeyond = 24f;
+
+    /// <summary>Single props (markers, moving things) farther than this draw their far level.</summary>
+    public const float PropCoarseBeyond = 60f;
+
+    private readonly Dictionary<string, int> ids = new(StringComparer.Ordinal);
+    private readonly List<MeshData> meshes = new();
+    private readonly List<AnimalSpec> specs = new();
+
+    public MeshCatalog()
+    {
+        Add(MeshNames.Pine, PropModels.Pine);
+        Add(MeshNames.Oak, PropModels.Oak);
+        Add(MeshNames.Birch, PropModels.Birch);
+        Add(MeshNames.Rock, PropModels.Rock);
+        Add(MeshNames.Boulder, PropModels.Boulder);
+        Add(MeshNames.Grass, PropModels.Grass);
+        Add(MeshNames.Bush, PropModels.Bush);
+        Add(MeshNames.Flower, PropModels.Flower);
+        Add(MeshNames.Log, PropModels.Log);
+        Water = Add(MeshNames.Water, MarkerModels.Water);
+        Ring = Add(MeshNames.CheckpointRing, MarkerModels.Ring);
+        Pickup = Add(MeshNames.Pickup, MarkerModels.Pickup);
+        Add(MeshNames.FinishFlag, MarkerModels.Flag);
+        Add(MeshNames.Ghost, MarkerModels.Ghost);
+        Add(MeshNames.Plant, MarkerModels.Plant);
+        Cube = Add(MeshNames.Cube, MarkerModels.Cube);
+        Add(MeshNames.Sphere, MarkerModels.Sphere);
+        Add(MeshNames.Cylinder, MarkerModels.Cylinder);
+
+        Add(MeshNames.Wolf, CanineModels.Wolf, CanineModels.WolfSpec);
+        Add(MeshNames.Fox, CanineModels.Fox, CanineModels.FoxSpec);
+        Add(MeshNames.Rabbit, WildModels.Rabbit, WildModels.RabbitSpec);
+        Add(MeshNames.Bear, WildModels.Bear, WildModels.BearSpec);
+        Add(MeshNames.Deer, HoofedModels.Deer, HoofedModels.DeerSpec);
+        Add(MeshNames.Moose, HoofedModels.Moose, HoofedModels.MooseSpec);
+        Add(MeshNames.Ibex, HoofedModels.Ibex, HoofedModels.IbexSpec);
+        Add(MeshNames.Sheep, HoofedModels.Sheep, HoofedModels.SheepSpec);
+        Add(MeshNames.Pig, HoofedModels.Pig, HoofedModels.PigSpec);
+    }
+
+    /// <summary>Meshes at both levels.</summary>
+    public int Count => meshes.Count;
+
+    public int Water { get; }
+    public int Ring { get; }
+    public int Pickup { get; }
+    public int Cube { get; }
+
+    public MeshData this[int id] => meshes[id];
+
+    public AnimalSpec Spec(int id) => specs[id];
+
+    /// <summary>The near mesh's number; a cube for a name the catalog does not know.</summary>
+    public int IdOf(string? name) => name != null && ids.TryGetValue(name, out int id) ? id : Cube;
+
+    /// <summary>The far stand-in of a near mesh.</summary>
+    public static int CoarseOf(int id) => id | 1;
+
+    private int Add(string name, Func<bool, MeshData> build, AnimalSpec? spec = null)
+    {
+        int id = meshes.Count;
+        ids[name] = id;
+        meshes.Add(build(false));
+        meshes.Add(build(true));
+        specs.Add(spec ?? AnimalSpec.Default);
+        specs.Add(spec ?? AnimalSpec.Default);
+        return id;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Fangwood.Desktop.Rendering.Geometry;
+using Fangwood.Engine;
+
+namespace Fangwood.Desktop.Rendering.Models;
+
+/// <summary>The rabbit (long ears, cotton tail, hops) and the bear (big, bulky, shoulder hump, round ears).</summary>
+internal static class WildModels
+{
+    public static readonly AnimalSpec RabbitSpec = new(Bob: 0.12f, HalfWidth: 0.1f, Lunge: 0.15f, Swing: 0.7f, Hops: true);
+    public static readonly AnimalSpec BearSpec = new(Bob: 0.07f, HalfWidth: 0.42f, Lunge: 0.5f, Swing: 0.4f);
+
+    public static MeshData Rabbit(bool coarse = false)
+    {
+        var fur = new Color(0.64f, 0.54f, 0.43f);
+        var pale = new Color(0.9f, 0.86f, 0.8f);
+        var b = new MeshBuilder("rabbit", coarse);
+        // Small front paws, long hind feet: the front pair and the hind pair move together, so it hops.
+        b.AsPart(PartCode.LegsA, new Vector3(0, 0.16f, 0.12f));
+        b.Color = fur;
+        b.Box(new Vector3(0, 0.08f, 0.13f), new Vector3(0.17f, 0.16f, 0.05f));
+        b.AsPart(PartCode.LegsB, new Vector3(0, 0.14f, -0.1f));
+        b.Box(new Vector3(0, 0.09f, -0.1f), new Vector3(0.27f, 0.12f, 0.12f));
+        b.Color = pale;
+        if (b.Fine) b.Box(new Vector3(0, 0.02f, -0.04f), new Vector3(0.27f, 0.04f, 0.2f));
+        b.Rigid();
+
+        b.Color = fur;
+        b.Jitter = 0.05f;
+        b.Blob(new Vector3(0, 0.22f, -0.02f), new Vector3(0.15f, 0.15f, 0.22f), 0.08f, 71);
+        b.Jitter = 0;
+
+        var neck = new Vector3(0, 0.3f, 0.12f);
+        b.AsPart(PartCode.Head, neck);
+        b.Blob(new Vector3(0, 0.34f, 0.2f), new Vector3(0.1f, 0.1f, 0.12f), 0.05f, 72);
+        Quadruped.Eyes(b, new Vector3(0.075f, 0.37f, 0.25f), 0.03f);
+        b.Color = fur;
+        b.Box(new Vector3(0.04f, 0.54f, 0.14f), new Vector3(0.06f, 0.3f, 0.03f), new Vector3(-12, 0, -8));
+        b.Box(new Vector3(-0.04f, 0.54f, 0.14f), new Vector3(0.06f, 0.3f, 0.03f), new Vector3(-12, 0, 8));
+
+        b.AsPart(PartCode.Tail, new Vector3(0, 0.24f, -0.22f));
+        b.Color = Palette.White;
+        b.Blob(new Vector3(0, 0.25f, -0.24f), new Vector3(0.06f, 0.06f, 0.05f), 0.1f, 73);
+        b.Rigid();
+        return b.Build();
+    }
+
+    public static MeshData Bear(bool coarse = false)
+    {
+        var fur = new Color(0.38f, 0.25f, 0.15f);
+        var muzzle = new Color(0.62f, 0.47f, 0.32f);
+        var b = new MeshBuilder("bear", coarse);
+        Quadruped.Legs(b, 0.27f, 0.52f, -0.52f, 0.6f, 0.26f, 0.22f, Quadruped.Shade(fur, 0.85f), Quadruped.Shade(fur, 0.6f), 0.07f);
+        b.Color = fur;
+        b.Jitter = 0.05f;
+        b.Frustum(new Vector3(0, 0.55f, -0.05f), new Vector2(0.72f, 1.4f), new Vector2(0.8f, 1.5f), 0.68f, Vector3.Zero);
+        b.Blob(new Vector3(0, 1.2f, 0.3f), new Vector3(0.42f, 0.24f, 0.4f), 0.1f, 81);
+        b.Blob(new Vector3(0, 0.9f, -0.62f), new Vector3(0.4f, 0.36f, 0.25f), 0.1f, 82);
+        b.Jitter = 0;
+
+        var neck = new Vector3(0, 1.0f, 0.7f);
+        b.AsPart(PartCode.Head, neck);
+        b.Box(new Vector3(0, 1.02f, 0.86f), new Vector3(0.44f, 0.4f, 0.36f));
+        b.Color = muzzle;
+        b.Frustum(new Vector3(0, 0.86f, 1.08f), new Vector2(0.22f, 0.22f), new Vector2(0.2f, 0.18f), 0.2f, new Vector3(0, 0, 0.02f));
+        b.Color = Palette.Black;
+        if (b.Fine) b.Box(new Vector3(0, 1.03f, 1.2f), new Vector3(0.1f, 0.07f, 0.05f));
+        Quadruped.Eyes(b, new Vector3(0.22f, 1.1f, 1.0f), 0.045f);
+        b.Color = fur;
+        b.Prism(new Vector3(0.18f, 1.2f, 0.8f), 0.08f, 0.05f, 0.1f, 5, capBottom: false);
+        b.Prism(new Vector3(-0.18f, 1.2f, 0.8f), 0.08f, 0.05f, 0.1f, 5, capBottom: false);
+        b.AsPart(PartCode.Tail, new Vector3(0, 0.95f, -0.84f));
+        b.Limb(new Vector3(0, 0.95f, -0.84f), new Vector3(0, 0.9f, -0.92f), 0.06f, 0f, 3);
+        b.Rigid();
+        return b.Build();
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Fangwood.Desktop.Rendering.Models;
+using Fangwood.Engine;
+using Fangwood.Game.Content;
+
+namespace Fangwood.Desktop.Rendering.Walk;
+
+/// <summary>What an animal is doing, from its Animator's flags; the first that is set wins.</summary>
+public enum Gait { Idle, Walk, Run, Fighting, Dead }
+
+/// <summary>
+/// Moves an animal procedurally. The whole body gets a model-space offset (the stride's bob, the fight's
+/// lunge, the death's fall onto the right side); the legs, head and tail get angles the vertex shader applies
+/// about their pivots (<see cref="Vector4"/> x: leg swing, y: head pitch, z: tail yaw, in radians).
+/// Phases come from the Animator's clip time, so walking (1 s clip) and running (0.6 s) stride at their own rates.
+/// </summary>
+public static class AnimalPose
+{
+    public static Gait GaitOf(Animator? animator)
+    {
+        if (animator == null) return Gait.Idle;
+        if (animator.GetBool(MeshNames.FlagDead)) return Gait.Dead;
+        if (animator.GetBool(MeshNames.FlagFighting)) return Gait.Fighting;
+        if (animator.GetBool(MeshNames.FlagRun)) return Gait.Run;
+        if (animator.GetBool(MeshNames.FlagWalk)) return Gait.Walk;
+        return Gait.Idle;
+    }
+
+    /// <param name="time">Scene time in seconds, for idle motion and for animators without a clip.</param>
+    /// <param name="seed">Per-animal offset so a herd does not move in step.</param>
+    public static void Compute(Animator? animator, in AnimalSpec spec, float time, float seed, out Matrix4x4 body, out Vector4 parts)
+    {
+        var gait = GaitOf(animator);
+        var clip = animator?.currentClip;
+        float t01 = clip != null ? animator!.normalizedTime : Fract(time * Rate(gait) + seed);
+        float phase = t01 * MathF.Tau;
+        float s = MathF.Sin(phase);
+
+        switch (gait)
+        {
+            case Gait.Walk:
+            {
+                float bob = spec.Hops ? spec.Bob * 0.6f * MathF.Max(0, s) : spec.Bob * 0.5f * MathF.Abs(s);
+                body = Matrix4x4.CreateTranslation(0, bob, 0);
+                parts = new Vector4(spec.Swing * s, 0.08f * MathF.Sin(2 * phase), 0.25f * s, 0);
+                return;
+            }
+            case Gait.Run:
+            {
+                float bob = spec.Hops ? spec.Bob * 1.6f * MathF.Max(0, s) : spec.Bob * 1.4f * MathF.Abs(s);
+                float pitch = (spec.Hops ? 0.18f : 0.06f) * MathF.Cos(phase);
+                body = Matrix4x4.CreateRotationX(pitch) * Matrix4x4.CreateTranslation(0, bob, 0);
+                parts = new Vector4(spec.Swing * 1.5f * s, 0.12f * MathF.Sin(2 * phase) - 0.1f, 0.15f * s, 0);
+                return;
+            }
+            case Gait.Fighting:
+            {
+                // A quick strike forward, a slower recovery.
+                float k = t01 < 0.3f ? Smooth(t01 / 0.3f) : 1f - Smooth((t01 - 0.3f) / 0.5f);
+                k = MathF.Max(0, k);
+                body = Matrix4x4.CreateRotationX(0.18f * k) * Matrix4x4.CreateTranslation(0, 0.04f * k, spec.Lunge * k);
+                parts = new Vector4(0.5f * spec.Swing * MathF.Sin(phase * 2), 0.45f * k - 0.1f, 0.5f * s, 0);
+                return;
+            }
+            case Gait.Dead:
+            {
+                float p = clip != null && !clip.loop ? Math.Clamp(t01, 0, 1) : 1f;
+                float fall = Smooth(p) * (1f + 0.06f * MathF.Sin(p * MathF.PI));
+                // Roll onto the right side about the right-hand edge of the body.
+                var pivot = new Vector3(spec.HalfWidth, 0, 0);
+                body = Matrix4x4.CreateTranslation(-pivot) * Matrix4x4.CreateRotationZ(-MathF.PI * 0.5f * fall) * Matrix4x4.CreateTranslation(pivot);
+                parts = new Vector4(0.15f * fall, 0.35f * fall, 0, 0);
+                return;
+            }
+            default:
+            {
+                float t = time + seed * 17f;
+                // Now and then the head goes down to sniff or graze.
+                float graze = Math.Clamp((MathF.Sin(t * 0.37f) - 0.55f) * 3f, 0f, 1f);
+                float breathe = 0.006f * MathF.Sin(t * 2.1f);
+                body = Matrix4x4.CreateTranslation(0, breathe, 0);
+                parts = new Vector4(0, 0.06f * MathF.Sin(t * 0.9f) + 0.65f * graze, 0.2f * MathF.Sin(t * 2.3f), 0);
+                return;
+            }
+        }
+    }
+
+    private static float Rate(Gait gait) => gait switch
+    {
+        Gait.Walk => 1f,
+        Gait.Run => 1.7f,
+        Gait.Fighting => 1f,
+        _ => 0.5f,
+    };
+
+    private static float Fract(float x) => x - MathF.Floor(x);
+
+    private static float Smooth(float x)
+    {
+        x = Math.Clamp(x, 0f, 1f);
+        return x * x * (3f - 2f * x);
+    }
+}
