@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuMeshSet statics = new();
     private readonly Func<int, Geometry.MeshData> terrainMesh;
     private readonly Func<int, Geometry.MeshData> staticMesh;
+    private readonly WorldBarRenderer worldBars = new();
     private bool disposed;
 
     public SceneRenderer()
@@ -96,6 +97,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, renderWidth, renderHeight);
+        worldBars.Draw(world, viewport, list);
     }
 
     private void DrawItem(in MeshDraw item)

@@ -1,3 +1,4 @@
+using Fangwood.Desktop.Audio;
 using Fangwood.Desktop.Rendering;
 using Fangwood.Desktop.Scripting;
 using Fangwood.Desktop.Ui;
@@ -31,8 +32,12 @@ public static class WindowRunner
         }
         var world = session.Host.World;
         var input = new DesktopInput();
-        using var scene = new SceneRenderer();
-        using var ui = new UiRenderer();
+        var painter = new FramePainter();
+        var audio = DesktopAudio.Open(world.log);
+        world.audio = audio;
+        // The start scene was loaded before the sound opened: start what it already plays.
+        foreach (var source in world.FindAll<AudioSource>())
+            if (source.isPlaying) audio.Play(source, source.clip);
         var sinceFirstFrame = new System.Diagnostics.Stopwatch();
         long frames = 0;
         try
@@ -42,9 +47,11 @@ public static class WindowRunner
                 float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 world.MakeCurrent();
-                input.Poll(world, viewport);
+                // An open advert takes the pointer (and Escape) for itself.
+                if (!painter.Ads.HandlePointer(world, viewport)) input.Poll(world, viewport);
                 session.Frame(dt);
-                Draw(world, scene, ui, viewport, screenshot: null);
+                audio.Update();
+                painter.Draw(world, viewport, screenshot: null);
                 if (frames++ == 0)
                 {
                     sinceFirstFrame.Start();
@@ -58,7 +65,7 @@ public static class WindowRunner
             if (settings.Screenshot != null)
             {
                 var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                if (!Draw(world, scene, ui, viewport, settings.Screenshot))
+                if (!painter.Draw(world, viewport, settings.Screenshot))
                 {
                     stderr.WriteLine($"fangwood: could not write the screenshot '{settings.Screenshot}'.");
                     return 1;
@@ -67,8 +74,9 @@ public static class WindowRunner
         }
         finally
         {
-            scene.Dispose();
-            ui.Dispose();
+            world.audio = null;
+            audio.Dispose();
+            painter.Dispose(); // GL objects and fonts go before the window does
             Raylib.CloseWindow();
         }
         return 0;
@@ -82,15 +90,14 @@ public static class WindowRunner
             stderr.WriteLine("fangwood: --screenshot needs a display to draw on (set DISPLAY, for example with xvfb-run).");
             return 1;
         }
+        var painter = new FramePainter();
         try
         {
-            using var scene = new SceneRenderer();
-            using var ui = new UiRenderer();
             var world = session.Host.World;
             world.MakeCurrent();
             var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Draw(world, scene, ui, viewport, screenshot: null); // the first frame settles the GL state
-            if (!Draw(world, scene, ui, viewport, file))
+            painter.Draw(world, viewport, screenshot: null); // the first frame settles the GL state
+            if (!painter.Draw(world, viewport, file))
             {
                 stderr.WriteLine($"fangwood: could not write the screenshot '{file}'.");
                 return 1;
@@ -98,6 +105,7 @@ public static class WindowRunner
         }
         finally
         {
+            painter.Dispose();
             Raylib.CloseWindow();
         }
         return 0;
@@ -120,17 +128,28 @@ public static class WindowRunner
         Raylib.SetWindowMinSize(640, 360);
         return true;
     }
+}
+
+/// <summary>Draws one frame of the window: the scene, the UI, then any advert over both.</summary>
+internal sealed class FramePainter : IDisposable
+{
+    private readonly SceneRenderer scene = new();
+    private readonly UiRenderer ui = new();
+
+    public Ads.AdOverlayRenderer Ads { get; } = new();
 
     /// <summary>Draws one frame; with a file, saves it as a PNG before it is shown. False when the file could not be written.</summary>
-    private static bool Draw(World world, SceneRenderer scene, UiRenderer ui, Viewport viewport, string? screenshot)
+    public bool Draw(World world, Viewport viewport, string? screenshot)
     {
         bool saved = true;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         scene.Draw(world, viewport);
         ui.Draw(world, viewport);
+        Ads.Draw(world, viewport);
         if (screenshot != null)
         {
+            Rlgl.DrawRenderBatchActive(); // what is still queued must be in the picture
             var image = Raylib.LoadImageFromScreen();
             var dir = Path.GetDirectoryName(Path.GetFullPath(screenshot));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
@@ -139,5 +158,12 @@ public static class WindowRunner
         }
         Raylib.EndDrawing();
         return saved;
+    }
+
+    public void Dispose()
+    {
+        Ads.Dispose();
+        ui.Dispose();
+        scene.Dispose();
     }
 }

@@ -101,7 +101,7 @@ public static class HuntHud
     public static GameObject PhotoControls(Transform canvas, Transform buttons, PhotoMode photo)
     {
         UiKit.Button(buttons, "PhotoButton", "Photo", photo, nameof(PhotoMode.PhotoBtnClicked), Key.P,
-            TopLeft, new Vector2(470, -48), new Vector2(110, 64), new Color(0.2f, 0.25f, 0.22f, 0.85f), 24);
+            TopLeft, new Vector2(395, -122), new Vector2(110, 56), new Color(0.2f, 0.25f, 0.22f, 0.85f), 24);
         var bar = UiKit.Panel(canvas, "PhotoBar", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(760, 76), new Color(0, 0, 0, 0.55f), 16).transform;
         UiKit.Label(bar, "Hint", "Photo mode: move the mouse to look, WASD to fly", new Vector2(0, 0.5f), new Vector2(270, 0), new Vector2(520, 40), 22);
         UiKit.Button(bar, "BackButton", "Back (P)", photo, nameof(PhotoMode.PhotoBtnClicked), Key.P,

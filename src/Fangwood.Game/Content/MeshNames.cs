@@ -46,6 +46,9 @@ public static class MeshNames
     public const string FlagFighting = "Fighting";
     public const string FlagDead = "Dead";
 
+    /// <summary>The prey's flag for moving; its clip is named "Run" for the quick kinds and "Walk" for the others.</summary>
+    public const string FlagMoving = "Moving";
+
     /// <summary>The five wolf coats, material n - 1 for wolf n.</summary>
     public static readonly Color[] WolfCoats =
     {

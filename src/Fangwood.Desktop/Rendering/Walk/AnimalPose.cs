@@ -23,6 +23,7 @@ public static class AnimalPose
         if (animator.GetBool(MeshNames.FlagFighting)) return Gait.Fighting;
         if (animator.GetBool(MeshNames.FlagRun)) return Gait.Run;
         if (animator.GetBool(MeshNames.FlagWalk)) return Gait.Walk;
+        if (animator.GetBool(MeshNames.FlagMoving)) return animator.currentClip?.name == "Run" ? Gait.Run : Gait.Walk;
         return Gait.Idle;
     }
 
