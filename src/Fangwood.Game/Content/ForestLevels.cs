@@ -35,8 +35,10 @@ public static class ForestLevels
     public static readonly Color Gold = new(1f, 0.82f, 0.25f);
     public static readonly Color FlagRed = new(0.9f, 0.18f, 0.15f);
 
-    private static GameplayHandlerScript handler = null!;
-    private static List<(Vector2, float)> clearings = null!;
+    // What the level builders share while one Forest is built. Each game builds its scenes on its own
+    // thread (tests run several at once), so this is per thread.
+    [ThreadStatic] private static GameplayHandlerScript? handler;
+    [ThreadStatic] private static List<(Vector2, float)>? clearings;
 
     /// <summary>A point in level <paramref name="index"/>'s ground: <paramref name="ahead"/> units along the
     /// start heading and <paramref name="right"/> units to its right, on the ground.</summary>
@@ -71,7 +73,10 @@ public static class ForestLevels
             Opening(level.transform, P(i, 0, 0));
             builders[i](level.transform);
         }
-        return (levels, spawns, clearings);
+        var made = clearings;
+        handler = null;
+        clearings = null;
+        return (levels, spawns, made);
     }
 
     // Level 1: the tutorial. Marker "1" shows step 2, marker "2" shows step 3; marker "3" (or "4") ends the
@@ -338,7 +343,7 @@ public static class ForestLevels
         if (solid > 0f) prop.AddComponent(new CapsuleCollider { radius = solid * scale, height = 3f * scale, center = new Vector3(0, 1.5f * scale, 0) });
     }
 
-    private static void Clear(Vector3 at, float radius) => clearings.Add((new Vector2(at.X, at.Z), radius));
+    private static void Clear(Vector3 at, float radius) => clearings!.Add((new Vector2(at.X, at.Z), radius));
 }
 
 /// <summary>Turns a marker slowly about the vertical axis so it catches the eye.</summary>
