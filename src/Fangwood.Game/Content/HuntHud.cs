@@ -41,6 +41,7 @@ public static class HuntHud
         var kills = UiKit.Panel(hud, "Kills", Top, new Vector2(0, -96), new Vector2(190, 62), new Color(0, 0, 0, 0.4f), 14).transform;
         UiKit.Label(kills, "Caption", "Targets", Top, new Vector2(0, -12), new Vector2(180, 20), 16);
         handler.TargetCount = UiKit.Label(hud, "TargetCount", "0 / 0", Top, new Vector2(0, -106), new Vector2(180, 36), 30, bold: true);
+        hud.gameObject.AddComponent(new KillCounterPanel { handler = handler, panel = kills.gameObject, label = handler.TargetCount.gameObject });
 
         var map = new GameObject("Minimap", hud);
         UiKit.Place(map, TopRight, new Vector2(-24, -24), new Vector2(190, 190));
@@ -182,5 +183,22 @@ public static class HuntHud
         UiKit.Label(tutorial.transform, "Text", "Walk to the glowing marker.", Center, new Vector2(0, -10), new Vector2(360, 70), 22);
         tutorial.SetActive(false);
         return tutorial;
+    }
+}
+
+/// <summary>Shows the kill counter only in the levels that hunting can win; elsewhere (the tutorial, the rings
+/// and stone of level 2, the ghosts, the races) the count would only mislead.</summary>
+public sealed class KillCounterPanel : Behaviour
+{
+    public GameplayHandlerScript? handler;
+    public GameObject? panel, label;
+
+    public static bool KillsWin(int level) => level is 3 or 6 or 7 or 8 or 9;
+
+    protected override void Start()
+    {
+        bool shown = handler == null || KillsWin(handler.curentLevel);
+        panel?.SetActive(shown);
+        label?.SetActive(shown);
     }
 }

@@ -80,4 +80,19 @@ public sealed class HuntSceneTests
         hunt.Host.RunSeconds(0.3f);
         Assert.Null(hunt.Host.Find("Sparkle"));
     }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(5, false)]
+    [InlineData(9, true)]
+    public void The_kill_counter_shows_only_where_hunting_wins_the_level(int level, bool shown)
+    {
+        using var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, level);
+        hunt.Start();
+        hunt.Host.Step();
+        Assert.Equal(shown, hunt.Shown("Canvas/HUD/TargetCount"));
+        Assert.Equal(shown, hunt.Shown("Canvas/HUD/Kills"));
+    }
 }
