@@ -18,7 +18,7 @@ public sealed class MeshCatalog
 
     private readonly Dictionary<string, int> ids = new(StringComparer.Ordinal);
     private readonly List<MeshData> meshes = new();
-    private readonly List<AnimalSpec> specs = new();
+    private readonly List<AnimalRig> rigs = new();
 
     public MeshCatalog()
     {
@@ -62,7 +62,7 @@ public sealed class MeshCatalog
 
     public MeshData this[int id] => meshes[id];
 
-    public AnimalSpec Spec(int id) => specs[id];
+    public AnimalRig Rig(int id) => rigs[id];
 
     /// <summary>The near mesh's number; a cube for a name the catalog does not know.</summary>
     public int IdOf(string? name) => name != null && ids.TryGetValue(name, out int id) ? id : Cube;
@@ -70,14 +70,14 @@ public sealed class MeshCatalog
     /// <summary>The far stand-in of a near mesh.</summary>
     public static int CoarseOf(int id) => id | 1;
 
-    private int Add(string name, Func<bool, MeshData> build, AnimalSpec? spec = null)
+    private int Add(string name, Func<bool, MeshData> build, AnimalRig? rig = null)
     {
         int id = meshes.Count;
         ids[name] = id;
         meshes.Add(build(false));
         meshes.Add(build(true));
-        specs.Add(spec ?? AnimalSpec.Default);
-        specs.Add(spec ?? AnimalSpec.Default);
+        rigs.Add(rig ?? AnimalRig.Default);
+        rigs.Add(rig ?? AnimalRig.Default);
         return id;
     }
 }

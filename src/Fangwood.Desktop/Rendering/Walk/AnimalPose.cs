@@ -29,7 +29,7 @@ public static class AnimalPose
 
     /// <param name="time">Scene time in seconds, for idle motion and for animators without a clip.</param>
     /// <param name="seed">Per-animal offset so a herd does not move in step.</param>
-    public static void Compute(Animator? animator, in AnimalSpec spec, float time, float seed, out Matrix4x4 body, out Vector4 parts)
+    public static void Compute(Animator? animator, in AnimalRig rig, float time, float seed, out Matrix4x4 body, out Vector4 parts)
     {
         var gait = GaitOf(animator);
         var clip = animator?.currentClip;
@@ -41,17 +41,17 @@ public static class AnimalPose
         {
             case Gait.Walk:
             {
-                float bob = spec.Hops ? spec.Bob * 0.6f * MathF.Max(0, s) : spec.Bob * 0.5f * MathF.Abs(s);
+                float bob = rig.Hops ? rig.Bob * 0.6f * MathF.Max(0, s) : rig.Bob * 0.5f * MathF.Abs(s);
                 body = Matrix4x4.CreateTranslation(0, bob, 0);
-                parts = new Vector4(spec.Swing * s, 0.08f * MathF.Sin(2 * phase), 0.25f * s, 0);
+                parts = new Vector4(rig.Swing * s, 0.08f * MathF.Sin(2 * phase), 0.25f * s, 0);
                 return;
             }
             case Gait.Run:
             {
-                float bob = spec.Hops ? spec.Bob * 1.6f * MathF.Max(0, s) : spec.Bob * 1.4f * MathF.Abs(s);
-                float pitch = (spec.Hops ? 0.18f : 0.06f) * MathF.Cos(phase);
+                float bob = rig.Hops ? rig.Bob * 1.6f * MathF.Max(0, s) : rig.Bob * 1.4f * MathF.Abs(s);
+                float pitch = (rig.Hops ? 0.18f : 0.06f) * MathF.Cos(phase);
                 body = Matrix4x4.CreateRotationX(pitch) * Matrix4x4.CreateTranslation(0, bob, 0);
-                parts = new Vector4(spec.Swing * 1.5f * s, 0.12f * MathF.Sin(2 * phase) - 0.1f, 0.15f * s, 0);
+                parts = new Vector4(rig.Swing * 1.5f * s, 0.12f * MathF.Sin(2 * phase) - 0.1f, 0.15f * s, 0);
                 return;
             }
             case Gait.Fighting:
@@ -59,8 +59,8 @@ public static class AnimalPose
                 // A quick strike forward, a slower recovery.
                 float k = t01 < 0.3f ? Smooth(t01 / 0.3f) : 1f - Smooth((t01 - 0.3f) / 0.5f);
                 k = MathF.Max(0, k);
-                body = Matrix4x4.CreateRotationX(0.18f * k) * Matrix4x4.CreateTranslation(0, 0.04f * k, spec.Lunge * k);
-                parts = new Vector4(0.5f * spec.Swing * MathF.Sin(phase * 2), 0.45f * k - 0.1f, 0.5f * s, 0);
+                body = Matrix4x4.CreateRotationX(0.18f * k) * Matrix4x4.CreateTranslation(0, 0.04f * k, rig.Lunge * k);
+                parts = new Vector4(0.5f * rig.Swing * MathF.Sin(phase * 2), 0.45f * k - 0.1f, 0.5f * s, 0);
                 return;
             }
             case Gait.Dead:
@@ -68,7 +68,7 @@ public static class AnimalPose
                 float p = clip != null && !clip.loop ? Math.Clamp(t01, 0, 1) : 1f;
                 float fall = Smooth(p) * (1f + 0.06f * MathF.Sin(p * MathF.PI));
                 // Roll onto the right side about the right-hand edge of the body.
-                var pivot = new Vector3(spec.HalfWidth, 0, 0);
+                var pivot = new Vector3(rig.HalfWidth, 0, 0);
                 body = Matrix4x4.CreateTranslation(-pivot) * Matrix4x4.CreateRotationZ(-MathF.PI * 0.5f * fall) * Matrix4x4.CreateTranslation(pivot);
                 parts = new Vector4(0.15f * fall, 0.35f * fall, 0, 0);
                 return;

@@ -230,8 +230,8 @@ public sealed class SceneWalker
             float distance = Vector3.Distance(eye, at);
             if (distance > cull[f.Layer]) continue;
             var mesh = catalog[f.Mesh];
-            var spec = catalog.Spec(f.Mesh);
-            float radius = mesh.Radius * CameraMath.MaxScale(f.World) + (f.Animal ? spec.Lunge : 0f);
+            var rig = catalog.Rig(f.Mesh);
+            float radius = mesh.Radius * CameraMath.MaxScale(f.World) + (f.Animal ? rig.Lunge : 0f);
             if (!frustum.Sphere(Vector3.Transform(mesh.Bounds.Center, f.World), radius)) continue;
 
             var tint = ToVector(f.Renderer.material?.color ?? Color.white);
@@ -242,7 +242,7 @@ public sealed class SceneWalker
             if (f.Animal)
             {
                 float seed = (RuntimeHelpers.GetHashCode(f.Renderer) & 1023) / 1024f;
-                AnimalPose.Compute(f.Animator, spec, time, seed, out var body, out draw.Pose);
+                AnimalPose.Compute(f.Animator, rig, time, seed, out var body, out draw.Pose);
                 draw.Model = body * f.World;
             }
             else
