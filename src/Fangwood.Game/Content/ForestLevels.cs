@@ -322,6 +322,8 @@ public static class ForestLevels
         pickup.transform.localPosition = at;
         pickup.AddComponent(new MeshRenderer { mesh = mesh, material = new Material(name, color) });
         pickup.AddComponent(new SphereCollider { isTrigger = true, radius = radius, center = new Vector3(0, 0.8f, 0) });
+        // What the wolf goes for shows on the minimap (the tutorial's markers add their own).
+        if (tag != "Untagged" && tag != "Plant") pickup.AddComponent(new MinimapMarker { color = color.WithAlpha(1f), size = 12 });
         Clear(at, 5f);
         return pickup;
     }
