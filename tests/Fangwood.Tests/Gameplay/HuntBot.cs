@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fangwood.Game.Content;
 using Fangwood.Game.Gameplay;
 
 namespace Fangwood.Tests.Gameplay;
@@ -24,6 +25,14 @@ public sealed class HuntBot
         Assert.True(hunt.Host.Click(nameof(GameplayHandlerScript.Run)));
         hunt.Host.Step();
     }
+
+    /// <summary>Steers with the on-screen stick (a finger pressed on it and dragged) instead of holding the axes.</summary>
+    public bool UseStick { get; set; }
+
+    private bool fingerDown;
+
+    /// <summary>Where the stick rests, in layout coordinates (origin top-left, y down).</summary>
+    private static Vector2 StickCentre => new(JoystickWidget.RestPosition.X, 720f - JoystickWidget.RestPosition.Y);
 
     /// <summary>Steers toward a point until within <paramref name="within"/> units (flat distance), sidestepping
     /// when something blocks the way. False when it did not get there in time.</summary>
@@ -103,7 +112,22 @@ public sealed class HuntBot
 
     private void Hold(Vector2 stick)
     {
-        hunt.Host.HoldAxis("Horizontal", stick.X);
-        hunt.Host.HoldAxis("Vertical", stick.Y);
+        if (!UseStick)
+        {
+            hunt.Host.HoldAxis("Horizontal", stick.X);
+            hunt.Host.HoldAxis("Vertical", stick.Y);
+            return;
+        }
+        var centre = StickCentre;
+        if (stick == Vector2.Zero)
+        {
+            if (fingerDown) hunt.Host.Release(centre.X, centre.Y);
+            fingerDown = false;
+            return;
+        }
+        if (!fingerDown) hunt.Host.Press(centre.X, centre.Y);
+        fingerDown = true;
+        // The knob's full reach is 50 layout units; drag a little inside it, y down on the screen.
+        hunt.Host.Drag(centre.X + stick.X * 45f, centre.Y - stick.Y * 45f);
     }
 }

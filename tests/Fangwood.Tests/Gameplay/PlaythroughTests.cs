@@ -22,10 +22,11 @@ public sealed class PlaythroughTests
     private static string L(int level, string rest) => $"Levels/Level {level}/{rest}";
 
     [Fact]
-    public void Level_1_the_tutorial_markers()
+    public void Level_1_the_tutorial_markers_steered_with_the_on_screen_stick()
     {
         Play(1, bot =>
         {
+            bot.UseStick = true;
             Assert.True(bot.SteerTo(L(1, "Targets/Step 1/1")));
             Assert.True(bot.SteerTo(L(1, "Targets/Step 2/2")));
             Assert.True(bot.SteerTo(L(1, "Targets/Step 3/3")));
