@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Fangwood.Desktop.Rendering.Models;
 using Fangwood.Desktop.Rendering.Walk;
-using Fangwood.Game.Content;
-using Fangwood.Game.Gameplay;
 using Fangwood.Game.Platform;
 
 namespace Fangwood.Benchmarks;
@@ -12,7 +10,7 @@ namespace Fangwood.Benchmarks;
 [MemoryDiagnoser]
 public class HudLayoutBenchmarks
 {
-    private string folder = null!;
+    private ForestHunt hunt = null!;
     private GameHost host = null!;
     private SceneWalker walker = null!;
     private readonly List<Graphic> order = new();
@@ -20,22 +18,15 @@ public class HudLayoutBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        folder = Path.Combine(Path.GetTempPath(), "fangwood-bench-" + Guid.NewGuid().ToString("N"));
-        host = GameHost.Create(new GameHostOptions { DataDirectory = folder, Ads = AdsMode.None });
-        host.LoadScene(GameScenes.Forest);
-        host.RunSeconds(2.2f);
-        host.Click(nameof(GameplayHandlerScript.ObjectiveOkBtnClicked));
+        hunt = new ForestHunt();
+        host = hunt.Host;
         host.RunSeconds(1f);
         walker = new SceneWalker(new MeshCatalog());
         walker.Walk(host.World, 1280f / 720f);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-    }
+    public void Cleanup() => hunt.Dispose();
 
     [Benchmark]
     public int Walk_forest_hunt() => walker.Walk(host.World, 1280f / 720f).DrawCalls;

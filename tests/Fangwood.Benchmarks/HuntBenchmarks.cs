@@ -11,19 +11,14 @@ namespace Fangwood.Benchmarks;
 [MemoryDiagnoser]
 public class HuntBenchmarks
 {
+    private ForestHunt hunt = null!;
     private GameHost host = null!;
-    private string folder = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        folder = Path.Combine(Path.GetTempPath(), "fangwood-bench-" + Guid.NewGuid().ToString("N"));
-        host = GameHost.Create(new GameHostOptions { DataDirectory = folder, Ads = AdsMode.None });
-        host.LoadScene(GameScenes.Forest);
-        host.RunSeconds(2.2f);
-        host.Click(nameof(GameplayHandlerScript.ObjectiveOkBtnClicked));
-        host.Step();
-        host.World.MakeCurrent();
+        hunt = new ForestHunt();
+        host = hunt.Host;
         var controller = host.Find<GameplayHandlerScript>()!;
         // Keep the wolf alive and the herd whole however long the run: blows do not fail the hunt, and
         // animals that bump into the wolf are not bitten.
@@ -44,9 +39,5 @@ public class HuntBenchmarks
     public void Frame_with_200_prey() => host.Step();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
+    public void Cleanup() => hunt.Dispose();
 }

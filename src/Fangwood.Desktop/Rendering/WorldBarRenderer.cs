@@ -2,6 +2,7 @@ using System.Numerics;
 using Fangwood.Desktop.Rendering.Walk;
 using Fangwood.Engine;
 using Fangwood.Game.Platform;
+using Fangwood.Desktop.Ui;
 using Raylib_cs;
 using Color = Fangwood.Engine.Color;
 
@@ -53,11 +54,7 @@ internal sealed class WorldBarRenderer
         float fade = distance > bar.range * 0.8f ? (bar.range - distance) / (bar.range * 0.2f) : 1f;
         var x = centre.X - w / 2;
         var y = centre.Y - h / 2;
-        Raylib.DrawRectangleRec(new Rectangle(x - 1, y - 1, w + 2, h + 2), ToRaylib(track, fade));
-        if (amount > 0f) Raylib.DrawRectangleRec(new Rectangle(x, y, w * amount, h), ToRaylib(paint, fade));
+        Raylib.DrawRectangleRec(new Rectangle(x - 1, y - 1, w + 2, h + 2), UiColors.ToRaylib(track, fade));
+        if (amount > 0f) Raylib.DrawRectangleRec(new Rectangle(x, y, w * amount, h), UiColors.ToRaylib(paint, fade));
     }
-
-    private static Raylib_cs.Color ToRaylib(Color c, float fade) =>
-        new((byte)(Math.Clamp(c.r, 0, 1) * 255), (byte)(Math.Clamp(c.g, 0, 1) * 255), (byte)(Math.Clamp(c.b, 0, 1) * 255),
-            (byte)(Math.Clamp(c.a * fade, 0, 1) * 255));
 }

@@ -1,0 +1,29 @@
+using Fangwood.Game.Content;
+using Fangwood.Game.Gameplay;
+using Fangwood.Game.Platform;
+
+namespace Fangwood.Benchmarks;
+
+/// <summary>A Forest hunt in the headless host with the objective accepted, as the hunt benchmarks start from.</summary>
+internal sealed class ForestHunt : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-bench-" + Guid.NewGuid().ToString("N"));
+
+    public GameHost Host { get; }
+
+    public ForestHunt()
+    {
+        Host = GameHost.Create(new GameHostOptions { DataDirectory = folder, Ads = AdsMode.None });
+        Host.LoadScene(GameScenes.Forest);
+        Host.RunSeconds(2.2f); // the OK button shows two seconds in
+        Host.Click(nameof(GameplayHandlerScript.ObjectiveOkBtnClicked));
+        Host.Step();
+        Host.World.MakeCurrent();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+}
