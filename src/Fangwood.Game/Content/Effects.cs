@@ -52,12 +52,12 @@ public static class Effects
     /// Birds perched at a point: "Bird Flock" holding the birds as child 0. <see cref="ScareFlock"/> sends
     /// them off; they are back 15 to 19 seconds later.
     /// </summary>
-    public static GameObject BirdFlock(Vector3 at)
+    public static BirdFlockParts BirdFlock(Vector3 at)
     {
         var flock = new GameObject("Bird Flock");
         flock.transform.localPosition = at;
         // Armed only by a scare; until then the birds simply sit.
-        flock.AddComponent(new AgainActiveScript { enabled = false });
+        var comeBack = flock.AddComponent(new AgainActiveScript { enabled = false });
         var birds = new GameObject("Birds", flock.transform);
         for (int i = 0; i < 5; i++)
         {
@@ -67,18 +67,16 @@ public static class Effects
             bird.transform.localScale = new Vector3(0.22f, 0.2f, 0.35f);
             bird.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Feathers", Feathers) });
         }
-        return flock;
+        return new BirdFlockParts { Flock = flock, Birds = birds, ComeBack = comeBack };
     }
 
     /// <summary>Sends a perched flock off (the wolf came close); it returns 15 to 19 seconds later. A flock
     /// that is away already is left alone.</summary>
-    public static void ScareFlock(GameObject flock)
+    public static void ScareFlock(BirdFlockParts flock)
     {
-        var birds = flock.transform.GetChild(0).gameObject;
-        var comeBack = flock.GetComponent<AgainActiveScript>();
-        if (!birds.activeSelf || comeBack == null) return;
-        birds.SetActive(false);
-        comeBack.enabled = true;
+        if (!flock.Birds.activeSelf) return;
+        flock.Birds.SetActive(false);
+        flock.ComeBack.enabled = true;
     }
 
     /// <summary>A raven that hops after <paramref name="target"/> and waits a little way off it;

@@ -55,7 +55,7 @@ public static class Forest
         foreach (var at in new[] { new Vector2(12, -8), new Vector2(-55, 35), new Vector2(75, 25), new Vector2(20, 100) })
         {
             var flock = Effects.BirdFlock(OnGround(new Vector3(at.X, 0, at.Y)));
-            flock.AddComponent(new Gameplay.FlockWatcher { flock = flock, wolf = handler.Player!.transform });
+            flock.Flock.AddComponent(new Gameplay.FlockWatcher { flock = flock, wolf = handler.Player!.transform });
         }
     }
 

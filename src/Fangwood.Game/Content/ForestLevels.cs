@@ -124,8 +124,8 @@ public static class ForestLevels
     {
         var targets = Group(level, "Targets", active: false);
         targets.gameObject.AddComponent(new MinimapMarker { color = Gold, size = 22, enabled = false });
-        Prey(targets, MeshNames.Fox, "Fox 1", P(2, 22, -8), 31).SetActive(true);
-        Prey(targets, MeshNames.Fox, "Fox 2", P(2, 26, 2), 32).SetActive(false);
+        Prey(targets, MeshNames.Fox, "Fox 1", P(2, 22, -8), 31).Target.SetActive(true);
+        Prey(targets, MeshNames.Fox, "Fox 2", P(2, 26, 2), 32).Target.SetActive(false);
         Prey(targets, MeshNames.Fox, "Fox 3", P(2, 22, 10), 33);
         var finish = Group(level, "Finish");
         Checkpoint(finish, "Checkpoint", P(2, 46, 0));
@@ -230,7 +230,7 @@ public static class ForestLevels
         var targets = Group(level, "Targets", active: false);
         targets.gameObject.AddComponent(new MinimapMarker { color = Gold, size = 22, enabled = false });
         Prey(targets, MeshNames.Pig, "Pig 1", P(6, 20, -8), 71);
-        Prey(targets, MeshNames.Fox, "Fox 1", P(6, 26, 4), 72).SetActive(false);
+        Prey(targets, MeshNames.Fox, "Fox 1", P(6, 26, 4), 72).Target.SetActive(false);
         Prey(targets, MeshNames.Pig, "Pig 2", P(6, 20, 12), 73);
         Pickup(level, "Den Flag", "Complete", MeshNames.FinishFlag, P(6, 50, 0), FlagRed, radius: 2.2f);
     }
@@ -241,11 +241,11 @@ public static class ForestLevels
         var targets = Group(level, "Targets", active: false);
         MarkedPrey(targets, MeshNames.Moose, "Moose 1", P(7, 24, -10), 81);
         var bear = MarkedPrey(targets, MeshNames.Bear, "Bear 1", P(7, 30, 4), 82);
-        var trail = Group(bear.transform, "Trail", active: false);
+        var trail = Group(bear.Target.transform, "Trail", active: false);
         for (int i = 0; i < 6; i++)
         {
             var stone = new GameObject("Glow Stone " + (i + 1), trail);
-            stone.transform.localPosition = P(7, 12 + i * 7, -16 - i) - bear.transform.localPosition;
+            stone.transform.localPosition = P(7, 12 + i * 7, -16 - i) - bear.Target.transform.localPosition;
             stone.transform.localScale = new Vector3(0.5f, 0.3f, 0.5f);
             stone.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Glow", new Color(0.6f, 0.95f, 0.7f)) });
         }
@@ -286,7 +286,7 @@ public static class ForestLevels
         return group.transform;
     }
 
-    private static GameObject Prey(Transform parent, string kind, string name, Vector3 at, int seed)
+    private static PreyParts Prey(Transform parent, string kind, string name, Vector3 at, int seed)
     {
         Clear(at, 8f);
         return PreyAnimal.Build(parent, kind, name, at, seed: seed);
@@ -294,13 +294,13 @@ public static class ForestLevels
 
     /// <summary>A prey animal whose target carries its own minimap marker and hides its patrol group until
     /// the hunt starts (the controller switches both on).</summary>
-    private static GameObject MarkedPrey(Transform parent, string kind, string name, Vector3 at, int seed)
+    private static PreyParts MarkedPrey(Transform parent, string kind, string name, Vector3 at, int seed)
     {
-        var target = Prey(parent, kind, name, at, seed);
-        target.transform.GetChild(0).gameObject.GetComponent<MinimapMarker>()!.enabled = false;
-        target.AddComponent(new MinimapMarker { color = Gold, size = 14, enabled = false });
-        target.transform.GetChild(1).gameObject.SetActive(false);
-        return target;
+        var prey = Prey(parent, kind, name, at, seed);
+        prey.Marker.enabled = false;
+        prey.Target.AddComponent(new MinimapMarker { color = Gold, size = 14, enabled = false });
+        prey.Patrol.SetActive(false);
+        return prey;
     }
 
     public static GameObject Checkpoint(Transform parent, string name, Vector3 at)

@@ -25,11 +25,10 @@ public static class HuntScene
         handler.PlayerPos = spawns;
         handler.Objectives = objectives;
 
-        var player = PlayerWolf();
+        var wolf = PlayerWolf();
+        var player = wolf.Root;
         handler.Player = player;
-        var events = player.AddComponent(new PlayerHandlerScript { Handler = handler });
-        events.GhostinJaw = player.transform.GetChild(0).Find("Jaw/GhostinJaw")?.gameObject;
-        events.PlantinJaw = player.transform.GetChild(0).Find("Jaw/PlantinJaw")?.gameObject;
+        var events = player.AddComponent(new PlayerHandlerScript { Handler = handler, GhostinJaw = wolf.GhostinJaw, PlantinJaw = wolf.PlantinJaw });
 
         var intro = new GameObject("Intro Camera");
         var introCamera = intro.AddComponent(new Camera { fieldOfView = 50f, farClipPlane = 420f });
@@ -63,7 +62,7 @@ public static class HuntScene
 
     /// <summary>The player: a top-level object holding the wolf's body (child 0), its shadow (child 1) and a
     /// second body (child 2) that replaces them after the jump stop.</summary>
-    public static GameObject PlayerWolf()
+    public static PlayerWolfParts PlayerWolf()
     {
         var player = new GameObject("Player") { tag = PlayerTag };
         player.SetActive(false); // the controller places and shows it
@@ -75,8 +74,8 @@ public static class HuntScene
         var body = Wolf("Wolf", player.transform, Effects.WolfCoatMaterials());
         var jaw = new GameObject("Jaw", body.transform);
         jaw.transform.localPosition = new Vector3(0, 0.9f, 1.25f);
-        Carried(jaw.transform, "GhostinJaw", MeshNames.Ghost, new Color(0.85f, 0.95f, 1f, 0.8f));
-        Carried(jaw.transform, "PlantinJaw", MeshNames.Plant, new Color(0.35f, 0.8f, 0.3f));
+        var ghost = Carried(jaw.transform, "GhostinJaw", MeshNames.Ghost, new Color(0.85f, 0.95f, 1f, 0.8f));
+        var plant = Carried(jaw.transform, "PlantinJaw", MeshNames.Plant, new Color(0.35f, 0.8f, 0.3f));
 
         var shadow = new GameObject("Shadow", player.transform);
         shadow.transform.localPosition = new Vector3(0, 0.03f, 0);
@@ -100,9 +99,13 @@ public static class HuntScene
         ring.transform.localPosition = new Vector3(0, 0.3f, 0);
         ring.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Skill", new Color(1, 1, 1, 0.5f)) });
         aura.SetActive(false);
-        player.AddComponent(new WolfSkills { aura = aura });
+        player.AddComponent(new WolfSkills { aura = aura, ring = ring.transform });
         player.AddComponent<SparkleOnCollect>();
-        return player;
+        return new PlayerWolfParts
+        {
+            Root = player, Body = body, Shadow = shadow, WetBody = second,
+            GhostinJaw = ghost, PlantinJaw = plant, Jaws = jawCollider,
+        };
     }
 
     /// <summary>A wolf body that wears the coat of the wolf chosen in the shop.</summary>
@@ -116,12 +119,13 @@ public static class HuntScene
         return wolf;
     }
 
-    private static void Carried(Transform jaw, string name, string mesh, Color color)
+    private static GameObject Carried(Transform jaw, string name, string mesh, Color color)
     {
         var o = new GameObject(name, jaw);
         o.transform.localScale = new Vector3(0.45f, 0.45f, 0.45f);
         o.AddComponent(new MeshRenderer { mesh = mesh, material = new Material(name, color) });
         o.SetActive(false);
+        return o;
     }
 
     private static Color Darker(Color c) => new(c.r * 0.7f, c.g * 0.7f, c.b * 0.75f, c.a);

@@ -16,7 +16,7 @@ public static class PreyAnimal
     /// <summary>Seconds per attack cycle; the blow lands at <see cref="BlowAt"/> into it, about one blow a second.</summary>
     public const float AttackCycle = 1.1f, BlowAt = 0.6f;
 
-    public static GameObject Build(Transform parent, string kind, string name, Vector3 at, float patrolRadius = 7f, int seed = 0)
+    public static PreyParts Build(Transform parent, string kind, string name, Vector3 at, float patrolRadius = 7f, int seed = 0)
     {
         var holder = new GameObject(name, parent);
         holder.transform.localPosition = Forest.OnGround(at);
@@ -33,21 +33,22 @@ public static class PreyAnimal
         var size = BodySize(kind);
         animal.AddComponent(new BoxCollider { isTrigger = true, size = size, center = new Vector3(0, size.Y * 0.5f, 0) });
         animal.AddComponent(new NavMeshAgent { speed = SpeedOf(type), stoppingDistance = 0.4f, angularSpeed = 360f });
-        animal.AddComponent(new MinimapMarker { color = MarkerColor, size = 10 });
-        animal.AddComponent(new EnemyScript { AnimalTyp = type });
+        var marker = animal.AddComponent(new MinimapMarker { color = MarkerColor, size = 10 });
+        var behaviour = animal.AddComponent(new EnemyScript { AnimalTyp = type });
         animal.AddComponent(new CallEveryFrame { method = nameof(EnemyScript.UpdateMovement) });
 
         Shadow(animal.transform, size);
+        WorldBar bar;
         if (type == EnemyScript.AnimalType.Ibex)
         {
-            HealthBar(animal.transform, size);
+            bar = HealthBar(animal.transform, size);
             animal.AddComponent(new HitFlash { burst = Effects.HitEffect(animal.transform) });
         }
         else
         {
             animal.AddComponent(new HitFlash { burst = Effects.HitEffect(animal.transform) });
             new GameObject("Nose", animal.transform).transform.localPosition = new Vector3(0, size.Y * 0.7f, size.Z * 0.5f);
-            HealthBar(animal.transform, size);
+            bar = HealthBar(animal.transform, size);
         }
 
         var patrol = new GameObject("Patrol", holder.transform);
@@ -60,7 +61,7 @@ public static class PreyAnimal
             point.transform.localScale = new Vector3(0.3f, 0.3f, 0.3f);
             point.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Patrol", new Color(1f, 0.9f, 0.3f, 0.6f)) });
         }
-        return holder;
+        return new PreyParts { Target = holder, Body = animal, Animal = behaviour, Marker = marker, Patrol = patrol, HealthBar = bar };
     }
 
     private static void Shadow(Transform animal, Vector3 size)
@@ -71,15 +72,16 @@ public static class PreyAnimal
         shadow.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Shadow", new Color(0, 0, 0, 0.3f)) });
     }
 
-    private static void HealthBar(Transform animal, Vector3 size)
+    private static WorldBar HealthBar(Transform animal, Vector3 size)
     {
         var bar = new GameObject("HealthBar", animal);
         bar.transform.localPosition = new Vector3(0, size.Y + 0.6f, 0);
-        bar.AddComponent<WorldBar>();
+        var worldBar = bar.AddComponent<WorldBar>();
         var track = new GameObject("Track", bar.transform);
         track.AddComponent(new Image { color = new Color(0, 0, 0, 0.6f), raycastTarget = false });
         var fill = new GameObject("Fill", track.transform);
         fill.AddComponent(new Image { color = new Color(0.9f, 0.25f, 0.2f), fillMethod = FillMethod.Horizontal, raycastTarget = false });
+        return worldBar;
     }
 
     private static bool IsQuick(EnemyScript.AnimalType t) => t is EnemyScript.AnimalType.Rabbit or EnemyScript.AnimalType.Deer;

@@ -68,14 +68,14 @@ public sealed class PhotoMode : Behaviour
 /// <summary>Sends a perched flock off when the wolf comes near; the flock comes back by itself.</summary>
 public sealed class FlockWatcher : Behaviour
 {
-    public GameObject? flock;
+    public Content.BirdFlockParts? flock;
     public Transform? wolf;
     public float radius = 9f;
 
     protected override void Update()
     {
         if (flock == null || wolf == null) return;
-        if (Vector3.Distance(flock.transform.position, wolf.position) < radius) Content.Effects.ScareFlock(flock);
+        if (Vector3.Distance(flock.Flock.transform.position, wolf.position) < radius) Content.Effects.ScareFlock(flock);
     }
 }
 

@@ -24,8 +24,11 @@ public sealed class WolfSkills : Behaviour
 
     public const float ActiveSeconds = 0.5f;
 
-    /// <summary>The aura object: a trigger tagged "SkillCollider" with the effect ring.</summary>
+    /// <summary>The aura object: a trigger tagged "SkillCollider".</summary>
     public GameObject? aura;
+
+    /// <summary>The aura's effect ring, sized to the skill's reach and turning while it is open.</summary>
+    public Transform? ring;
 
     /// <summary>One button per skill, in skill order; shown only for owned skills.</summary>
     public GameObject[] buttons = Array.Empty<GameObject>();
@@ -53,7 +56,6 @@ public sealed class WolfSkills : Behaviour
         activeLeft = ActiveSeconds;
         var sphere = aura.GetComponent<SphereCollider>();
         if (sphere != null) sphere.radius = def.radius;
-        var ring = aura.transform.childCount > 0 ? aura.transform.GetChild(0) : null;
         if (ring != null)
         {
             ring.localScale = new Vector3(def.radius * 2f, 0.35f, def.radius * 2f);
@@ -76,12 +78,8 @@ public sealed class WolfSkills : Behaviour
         if (activeLeft > 0f)
         {
             activeLeft -= dt;
-            if (aura != null)
-            {
-                var ring = aura.transform.childCount > 0 ? aura.transform.GetChild(0) : null;
-                if (ring != null) ring.localRotation = MathUtil.Euler(0, Time.time * 360f, 0);
-                if (activeLeft <= 0f) aura.SetActive(false);
-            }
+            if (ring != null) ring.localRotation = MathUtil.Euler(0, Time.time * 360f, 0);
+            if (activeLeft <= 0f) aura?.SetActive(false);
         }
     }
 }

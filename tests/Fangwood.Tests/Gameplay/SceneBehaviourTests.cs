@@ -235,9 +235,9 @@ public sealed class SceneBehaviourTests
     [Fact]
     public void A_scared_flock_is_back_15_to_19_seconds_later_and_a_perched_one_stays_put()
     {
-        GameObject? flock = null;
+        BirdFlockParts? flock = null;
         using var scene = new BehaviourScene(() => flock = Effects.BirdFlock(new Vector3(4f, 0f, 9f)));
-        var birds = flock!.transform.GetChild(0).gameObject;
+        var birds = flock!.Birds;
 
         scene.Frames(30 * 60);
         Assert.True(birds.activeSelf);
