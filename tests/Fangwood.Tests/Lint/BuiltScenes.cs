@@ -1,0 +1,42 @@
+using Fangwood.Game.Content;
+using Fangwood.Game.Platform;
+
+namespace Fangwood.Tests.Lint;
+
+/// <summary>
+/// Every scene of a build list, each loaded in its own headless game and run for one frame, so that what
+/// the behaviours set up when they start is there too. The game's own build list by default.
+/// </summary>
+public sealed class BuiltScenes : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-lint-" + Guid.NewGuid().ToString("N"));
+    private readonly List<LintScene> scenes = new();
+
+    public BuiltScenes() : this(GameScenes.Build()) { }
+
+    private BuiltScenes(BuildList list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var host = GameHost.Create(new GameHostOptions
+            {
+                DataDirectory = Path.Combine(folder, i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                Scenes = list,
+                RethrowExceptions = true,
+            });
+            scenes.Add(new LintScene(i, list.NameOf(i), host));
+            host.LoadScene(i);
+            host.Step();
+        }
+    }
+
+    public static BuiltScenes Of(BuildList list) => new(list);
+
+    public IReadOnlyList<LintScene> Scenes => scenes;
+
+    public void Dispose()
+    {
+        foreach (var scene in scenes) scene.Host.Dispose();
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,93 @@
+using Fangwood.Game.Content;
+
+namespace Fangwood.Tests.Lint;
+
+/// <summary>Every rule of the content lint holds in every scene of the build list, and a rule that is broken
+/// is reported with the scene, the object's path and the rule.</summary>
+public sealed class ContentLintTests : IClassFixture<BuiltScenes>
+{
+    private readonly BuiltScenes game;
+
+    public ContentLintTests(BuiltScenes game) => this.game = game;
+
+    public static TheoryData<string> Rules()
+    {
+        var data = new TheoryData<string>();
+        foreach (var pass in ContentLint.Passes) data.Add(pass.Rule);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Rules))]
+    public void Every_scene_of_the_build_keeps_the_rule(string rule)
+    {
+        var problems = ContentLint.Run(ContentLint.Pass(rule), game.Scenes);
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    [Fact]
+    public void The_lint_reads_every_scene_of_the_build_and_the_forest_hunt()
+    {
+        Assert.Equal(GameScenes.Build().Count, game.Scenes.Count);
+        var forest = game.Scenes[GameScenes.Forest];
+        Assert.Equal(10, forest.Levels.Count());
+        Assert.NotEmpty(forest.All<Fangwood.Game.Gameplay.EnemyScript>());
+    }
+
+    /// <summary>The Forest with one fault each, and the one problem the lint finds in it.</summary>
+    public static TheoryData<string, string, string> Faults() => new()
+    {
+        { "Fox 2 without its patrol", "prey-patrol", "Levels/Level 3/Targets/Fox 2" },
+        { "Deer 1 with its health bar beside it", "prey-health-bar", "Levels/Level 6/Targets/Deer 1/Deer" },
+        { "a stray stone among level 7's targets", "target-kind", "Levels/Level 7/Targets/Stray Stone" },
+        { "the bear without the trail the map reveals", "map-trail", "Levels/Level 8/Targets/Bear 1" },
+        { "the spirit den without its ring", "spirit-den", "Levels/Level 4/Spirit Den" },
+        { "the finish flag of level 5 untagged", "race-finish", "Levels/Level 5/Targets/Finish/Complete" },
+        { "the wet body shown from the start", "player-bodies", "Player/Wolf Wet" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_broken_path_is_reported_with_its_scene_path_and_rule(string fault, string rule, string path)
+    {
+        var scenes = new BuildList().Add("Broken Forest", () =>
+        {
+            Forest.Build();
+            Break(fault);
+        });
+        using var built = BuiltScenes.Of(scenes);
+        var problems = ContentLint.RunAll(built.Scenes);
+        var problem = Assert.Single(problems);
+        Assert.Equal(("Broken Forest (scene 0)", path, rule), (problem.Scene, problem.Path, problem.Rule));
+    }
+
+    private static void Break(string fault)
+    {
+        var world = World.Current;
+        Transform At(string path) => world.Find(path)!.transform;
+        switch (fault)
+        {
+            case "Fox 2 without its patrol":
+                At("Levels/Level 3/Targets/Fox 2/Patrol").SetParent(null);
+                break;
+            case "Deer 1 with its health bar beside it":
+                At("Levels/Level 6/Targets/Deer 1/Deer/HealthBar").SetParent(At("Levels/Level 6/Targets/Deer 1"));
+                break;
+            case "a stray stone among level 7's targets":
+                new GameObject("Stray Stone", At("Levels/Level 7/Targets")).AddComponent(new MeshRenderer { mesh = MeshNames.Rock });
+                break;
+            case "the bear without the trail the map reveals":
+                At("Levels/Level 8/Targets/Bear 1/Trail").SetParent(null);
+                break;
+            case "the spirit den without its ring":
+                At("Levels/Level 4/Spirit Den/Checkpoint").SetParent(null);
+                break;
+            case "the finish flag of level 5 untagged":
+                At("Levels/Level 5/Targets/Finish/Complete").gameObject.tag = "Untagged";
+                break;
+            case "the wet body shown from the start":
+                At("Player/Wolf Wet").gameObject.SetActive(true);
+                break;
+        }
+    }
+}

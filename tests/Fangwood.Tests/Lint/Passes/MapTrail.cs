@@ -1,0 +1,17 @@
+namespace Fangwood.Tests.Lint.Passes;
+
+/// <summary>A level with a map (an object tagged "map") holds the trail it reveals: its second target (child 1)
+/// and that target's child 2, both switched on when the map is picked up.</summary>
+public sealed class MapTrail : ILintPass
+{
+    public string Rule => "map-trail";
+
+    public void Check(LintScene scene, LintReport report)
+    {
+        foreach (var level in scene.Levels)
+        {
+            bool hasMap = level.Level.gameObject.GetComponentsInChildren<Collider>(includeInactive: true).Any(c => c.gameObject.CompareTag("map"));
+            if (hasMap && level.Targets != null) report.Walk(level.Targets, "the trail the map reveals", 1, 2);
+        }
+    }
+}
