@@ -18,6 +18,7 @@ public static class ContentLint
         new PreyHealthBar(),
         new WorldBarLayout(),
         new PlayerBodies(),
+        new JumpStopHolder(),
         new TutorialLabel(),
         new TutorialSteps(),
         new RaceFinish(),

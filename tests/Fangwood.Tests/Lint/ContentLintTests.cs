@@ -44,6 +44,7 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
         { "the spirit den without its ring", "spirit-den", "Levels/Level 4/Spirit Den" },
         { "the finish flag of level 5 untagged", "race-finish", "Levels/Level 5/Targets/Finish/Complete" },
         { "the wet body shown from the start", "player-bodies", "Player/Wolf Wet" },
+        { "a jump stop on the race course", "jump-stop-holder", "Levels/Level 10/AI" },
     };
 
     [Theory]
@@ -84,6 +85,9 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
                 break;
             case "the finish flag of level 5 untagged":
                 At("Levels/Level 5/Targets/Finish/Complete").gameObject.tag = "Untagged";
+                break;
+            case "a jump stop on the race course":
+                At("Levels/Level 6/Jump Stop").SetParent(At("Levels/Level 10"));
                 break;
             case "the wet body shown from the start":
                 At("Player/Wolf Wet").gameObject.SetActive(true);
