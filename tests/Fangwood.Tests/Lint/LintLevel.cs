@@ -7,6 +7,10 @@ public sealed record LintLevel(int Number, Transform Level)
     /// that, so passes that start from the targets pass over such a level.</summary>
     public Transform? Targets => Level.childCount > 1 ? Level.GetChild(1) : null;
 
+    /// <summary>Whether the level holds, shown or hidden, a trigger with that tag.</summary>
+    public bool HoldsTrigger(string tag) =>
+        Level.gameObject.GetComponentsInChildren<Collider>(includeInactive: true).Any(c => c.isTrigger && c.gameObject.CompareTag(tag));
+
     public IEnumerable<Transform> EachTarget()
     {
         var targets = Targets;

@@ -16,9 +16,7 @@ public sealed class JumpStopHolder : ILintPass
         var player = scene.Controller?.Player;
         foreach (var level in scene.Levels)
         {
-            bool hasJumpStop = level.Level.gameObject.GetComponentsInChildren<Collider>(includeInactive: true)
-                .Any(c => c.isTrigger && c.gameObject.CompareTag("JumpStop"));
-            if (!hasJumpStop) continue;
+            if (!level.HoldsTrigger("JumpStop")) continue;
             foreach (var events in level.Level.gameObject.GetComponentsInChildren<PlayerHandlerScript>(includeInactive: true))
                 if (events.gameObject != player)
                     report.Add(events.transform, "carries the player's events in a level with a jump stop, which would swap the children of " + events.transform.root.name);

@@ -10,8 +10,7 @@ public sealed class MapTrail : ILintPass
     {
         foreach (var level in scene.Levels)
         {
-            bool hasMap = level.Level.gameObject.GetComponentsInChildren<Collider>(includeInactive: true).Any(c => c.gameObject.CompareTag("map"));
-            if (hasMap && level.Targets != null) report.Walk(level.Targets, "the trail the map reveals", 1, 2);
+            if (level.HoldsTrigger("map") && level.Targets != null) report.Walk(level.Targets, "the trail the map reveals", 1, 2);
         }
     }
 }
