@@ -13,7 +13,7 @@ internal sealed class ForestHunt : IDisposable
     {
         Host = GameHost.Create(new GameHostOptions { DataDirectory = "", SaveInMemory = true, Ads = AdsMode.None });
         Host.LoadScene(GameScenes.Forest);
-        Host.RunUntil(() => Host.Shown("Canvas/ObjectiveDialog/Panel/OkButton"), 3f); // the OK button shows two seconds in
+        Host.RunSeconds(2.2f); // the OK button shows two seconds in
         Host.Click(nameof(GameplayHandlerScript.ObjectiveOkBtnClicked));
         Host.Step();
         Host.World.MakeCurrent();
