@@ -4,16 +4,14 @@ using Fangwood.Game.Platform;
 
 namespace Fangwood.Benchmarks;
 
-/// <summary>A Forest hunt in the headless host with the objective accepted, as the hunt benchmarks start from.</summary>
+/// <summary>A Forest hunt in the headless host, its save in memory, with the objective accepted, as the hunt benchmarks start from.</summary>
 internal sealed class ForestHunt : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-bench-" + Guid.NewGuid().ToString("N"));
-
     public GameHost Host { get; }
 
     public ForestHunt()
     {
-        Host = GameHost.Create(new GameHostOptions { DataDirectory = folder, Ads = AdsMode.None });
+        Host = GameHost.Create(new GameHostOptions { DataDirectory = "", SaveInMemory = true, Ads = AdsMode.None });
         Host.LoadScene(GameScenes.Forest);
         Host.RunSeconds(2.2f); // the OK button shows two seconds in
         Host.Click(nameof(GameplayHandlerScript.ObjectiveOkBtnClicked));
@@ -21,9 +19,5 @@ internal sealed class ForestHunt : IDisposable
         Host.World.MakeCurrent();
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -12,21 +12,21 @@ public class FrameBenchmarks
         protected override void Update() => transform.localPosition += new Vector3(Time.deltaTime, 0, 0);
     }
 
-    private World world = null!;
+    private WorldDriver host = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(new BuildList().Add("Bench", () =>
+        host = new WorldDriver(new World(new BuildList().Add("Bench", () =>
         {
             for (int i = 0; i < 1000; i++) new GameObject("Object " + i).AddComponent<Drifter>();
-        }));
-        world.LoadSceneNow(0);
-        for (int i = 0; i < 10; i++) world.Step(1f / 60f);
+        })));
+        host.LoadScene(0);
+        host.Frames(10);
     }
 
     [Benchmark]
-    public void Frame_1000_updating_objects() => world.Step(1f / 60f);
+    public void Frame_1000_updating_objects() => host.Step();
 }
 
 /// <summary>Trigger detection for colliders that move every frame.</summary>

@@ -57,8 +57,9 @@ public class NavigationBenchmarks
             grid = NavigationGrid.Install(w, Vector2.Zero, MapSize);
             for (int i = 0; i < Agents; i++) new GameObject("Agent " + i).AddComponent<NavMeshAgent>();
         }));
-        world.LoadSceneNow(0);
-        world.Step(1f / 60f);
+        var host = new WorldDriver(world);
+        host.LoadScene(0);
+        host.Step();
 
         grid.FindPath(new Vector3(-150, 0, -150), new Vector3(150, 0, 150), corners);
         Console.WriteLine($"// Across the map: {corners.Count} corners, {grid.lastExpanded} cells expanded");

@@ -15,15 +15,13 @@ public class RenderWalkBenchmarks
 {
     private const float Aspect = 1280f / 720f;
 
-    private string dataDirectory = null!;
     private GameHost host = null!;
     private SceneWalker walker = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        dataDirectory = Path.Combine(Path.GetTempPath(), "fangwood-bench-" + Guid.NewGuid().ToString("N"));
-        host = GameHost.Create(new GameHostOptions { DataDirectory = dataDirectory });
+        host = GameHost.Create(new GameHostOptions { DataDirectory = "", SaveInMemory = true });
         host.LoadScene(GameScenes.Meadow);
         host.RunSeconds(1f);
         walker = new SceneWalker(new MeshCatalog());
@@ -31,11 +29,7 @@ public class RenderWalkBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { }
-    }
+    public void Cleanup() => host.Dispose();
 
     /// <summary>One frame's walk in the steady state (goal: under 1 ms, nothing allocated).</summary>
     [Benchmark]

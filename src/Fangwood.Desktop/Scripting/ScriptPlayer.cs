@@ -1,4 +1,4 @@
-using Fangwood.Game.Platform;
+using Fangwood.Engine;
 
 namespace Fangwood.Desktop.Scripting;
 
@@ -17,7 +17,7 @@ public sealed class ScriptPlayer
     public bool Finished => next >= script.Commands.Count && drags.Count == 0;
 
     /// <summary>Delivers every command due by <paramref name="elapsed"/> seconds, and the next step of running drags.</summary>
-    public void Apply(GameHost host, double elapsed)
+    public void Apply(WorldDriver host, double elapsed)
     {
         while (next < script.Commands.Count && script.Commands[next].At <= elapsed + 1e-9)
         {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fangwood.Game.Content;
 using Fangwood.Game.Progress;
 
@@ -7,8 +6,13 @@ namespace Fangwood.Game.Platform;
 /// <summary>How to start a game: where it saves, which clock and seed it uses, and where it logs.</summary>
 public sealed class GameHostOptions
 {
-    /// <summary>The data folder: save.db, the log and the analytics events.</summary>
+    /// <summary>The data folder: save.db, the log and the analytics events. Empty for none, which needs
+    /// <see cref="SaveInMemory"/>; analytics events then stay in memory.</summary>
     public required string DataDirectory { get; init; }
+
+    /// <summary>Keeps the save in memory only: nothing is read from or written to save.db. Reads, writes and
+    /// defaults are those of the file save; only durability is missing (tests that do not test the save).</summary>
+    public bool SaveInMemory { get; init; }
 
     public IDeviceClock? Clock { get; init; }
 
@@ -28,137 +32,45 @@ public sealed class GameHostOptions
 }
 
 /// <summary>
-/// A running game without a window. Tests and the command line drive it the same way: load a scene,
+/// A running game: the world with the game's services (adverts, analytics, the save). The window, the
+/// command line and the tests drive it the same way, through <see cref="WorldDriver"/>: load a scene,
 /// step frames, press buttons, drag on touch zones, hold axes, and read labels and the store.
-/// Pointer coordinates here are layout coordinates: 1280x720, origin top-left, y down.
 /// </summary>
-public sealed class GameHost : IDisposable
+public sealed class GameHost : WorldDriver, IDisposable
 {
-    public const float FrameRate = 60f;
-
-    private readonly SqliteSaveStore saveStore;
-    private readonly MemoryLogSink memoryLog;
+    private readonly IKeyValueStore saveStore;
     private bool disposed;
-
-    public World World { get; }
 
     public IKeyValueStore Store => saveStore;
 
-    public IReadOnlyList<string> LogLines => memoryLog.Lines;
-
     public string DataDirectory { get; }
 
-    private GameHost(GameHostOptions options)
+    private GameHost(GameHostOptions options) : base(new World(options.Scenes ?? GameScenes.Build(), options.Seed)
+    {
+        log = new MemoryLogSink(options.Log),
+        clock = options.Clock ?? new SystemDeviceClock(),
+        rethrowExceptions = options.RethrowExceptions,
+    })
     {
         DataDirectory = options.DataDirectory;
-        memoryLog = new MemoryLogSink(options.Log);
-        World = new World(options.Scenes ?? GameScenes.Build(), options.Seed)
-        {
-            log = memoryLog,
-            clock = options.Clock ?? new SystemDeviceClock(),
-            rethrowExceptions = options.RethrowExceptions,
-        };
         World.application.dataPath = options.DataDirectory;
         World.SetService(new AdNetwork(World, options.Ads));
         World.SetService(new AnalyticsLog(World));
-        saveStore = new SqliteSaveStore(options.DataDirectory, memoryLog);
+        saveStore = options.SaveInMemory ? InMemory(options.DataDirectory) : new SqliteSaveStore(options.DataDirectory, World.log);
         World.store = saveStore;
     }
 
     /// <summary>Opens (or creates) the save in the data folder and makes a world that has no scene yet.</summary>
+    /// <exception cref="SaveFolderException">The data folder cannot be created or written, or the save cannot be opened.</exception>
     public static GameHost Create(GameHostOptions options) => new(options);
 
-    public Scene ActiveScene => World.activeScene;
-
-    public void LoadScene(int buildIndex) => World.LoadSceneNow(buildIndex);
-
-    public void LoadScene(string name) => World.LoadSceneNow(name);
-
-    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (one sixtieth by default).</summary>
-    public void Step(float deltaTime = 1f / FrameRate) => World.Step(deltaTime);
-
-    /// <summary>Runs whole frames at a fixed rate until <paramref name="seconds"/> of unscaled time have passed.</summary>
-    public void RunSeconds(float seconds, float frameRate = FrameRate)
+    /// <summary>A save kept in memory; a data folder, when there is one, is still made ready for the log and events.</summary>
+    private static MemoryKeyValueStore InMemory(string dataDirectory)
     {
-        int frames = (int)MathF.Round(seconds * frameRate);
-        for (int i = 0; i < frames; i++) World.Step(1f / frameRate);
+        if (dataDirectory.Length > 0 && SqliteSaveStore.CheckDataFolder(dataDirectory) is { } reason)
+            throw new SaveFolderException(reason);
+        return new MemoryKeyValueStore();
     }
-
-    /// <summary>Runs frames until the condition holds; false when it did not within <paramref name="maxSeconds"/>.</summary>
-    public bool RunUntil(Func<bool> condition, float maxSeconds, float frameRate = FrameRate)
-    {
-        int frames = (int)MathF.Ceiling(maxSeconds * frameRate);
-        for (int i = 0; i < frames; i++)
-        {
-            if (condition()) return true;
-            World.Step(1f / frameRate);
-        }
-        return condition();
-    }
-
-    /// <summary>The object at a path of names from a top-level object, or null.</summary>
-    public GameObject? Find(string path) => World.Find(path);
-
-    /// <summary>The object at a path, or an exception naming the path.</summary>
-    public GameObject Get(string path) => World.Find(path) ?? throw new InvalidOperationException($"No object at '{path}' in scene '{ActiveScene.name}'.");
-
-    /// <summary>The text of the label at a path.</summary>
-    public string TextAt(string path) =>
-        (Get(path).GetComponent<Text>() ?? throw new InvalidOperationException($"'{path}' has no Text.")).text;
-
-    /// <summary>The first enabled behaviour of that class on an active object, or null.</summary>
-    public T? Find<T>() where T : class => World.FindObjectOfType<T>();
-
-    /// <summary>Every behaviour of that class, active or not.</summary>
-    public List<T> FindAll<T>() where T : class => World.FindAll<T>();
-
-    /// <summary>Clicks the active, interactable button bound to that handler. Logs one line and returns false when there is none.</summary>
-    public bool Click(string handlerName)
-    {
-        World.MakeCurrent();
-        if (World.ui.ClickHandler(handlerName)) return true;
-        World.log.Write($"click {handlerName}: no active, interactable button is bound to it.");
-        return false;
-    }
-
-    /// <summary>Layout coordinates (origin top-left, y down) to canvas coordinates (origin bottom-left, y up).</summary>
-    public static Vector2 ToCanvas(float x, float y) => new(x, Canvas.ReferenceHeight - y);
-
-    public void Press(float x, float y) => World.ui.QueuePress(ToCanvas(x, y));
-
-    public void Drag(float x, float y) => World.ui.QueueDrag(ToCanvas(x, y));
-
-    public void Release(float x, float y) => World.ui.QueueRelease(ToCanvas(x, y));
-
-    /// <summary>Presses at the start, drags to the end over <paramref name="steps"/> frames, and releases there.</summary>
-    public void DragGesture(float x1, float y1, float x2, float y2, int steps = 10, bool release = true)
-    {
-        Press(x1, y1);
-        Step();
-        for (int i = 1; i <= steps; i++)
-        {
-            float t = i / (float)steps;
-            Drag(x1 + (x2 - x1) * t, y1 + (y2 - y1) * t);
-            Step();
-        }
-        if (release)
-        {
-            Release(x2, y2);
-            Step();
-        }
-    }
-
-    /// <summary>Holds a virtual axis at a value until changed.</summary>
-    public void HoldAxis(string name, float value) => World.input.HoldVirtualAxis(name, value);
-
-    /// <summary>Presses and lets go of a key over the next frame.</summary>
-    public void PressKey(Key key)
-    {
-        World.input.QueueKey(key, true);
-        World.input.QueueKey(key, false);
-    }
-
-    public void TypeText(string text) => World.ui.QueueText(text);
 
     /// <summary>Makes every write durable (the quit flush).</summary>
     public void Flush() => saveStore.Flush();
@@ -167,6 +79,6 @@ public sealed class GameHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        saveStore.Dispose();
+        (saveStore as IDisposable)?.Dispose();
     }
 }

@@ -12,7 +12,7 @@ public sealed class ScriptedRunTests : IDisposable
     [Fact]
     public void A_script_clicks_bound_buttons_drags_in_touch_zones_and_holds_axes()
     {
-        using var host = GameHost.Create(new GameHostOptions { DataDirectory = folder, RethrowExceptions = true });
+        using var host = Headless.Game();
         host.LoadScene(GameScenes.Meadow);
         var player = new ScriptPlayer(InputScript.Parse("""
             at 0.5 click Howl
@@ -31,8 +31,7 @@ public sealed class ScriptedRunTests : IDisposable
             host.Step();
             elapsed += 1 / 60.0;
             largestPull = MathF.Max(largestPull, pad.pull.X);
-            host.World.MakeCurrent();
-            axis = VirtualInput.GetAxis("Vertical");
+            axis = host.Axis("Vertical");
         }
         Assert.Equal(2, demo.howls);
         Assert.Equal("Howls: 2", host.TextAt("Canvas/Howls"));

@@ -22,12 +22,12 @@ public class AllocationTests
     [Fact]
     public void The_frame_loop_allocates_nothing_in_steady_state()
     {
-        var world = TestWorld.Create(() =>
+        var host = Headless.Scenes(() =>
         {
-            for (int i = 0; i < 200; i++) TestWorld.Add<Spinner>("Spinner " + i);
+            for (int i = 0; i < 200; i++) new GameObject("Spinner " + i).AddComponent<Spinner>();
             for (int i = 0; i < 100; i++)
             {
-                var m = TestWorld.Add<Mover>("Mover " + i);
+                var m = new GameObject("Mover " + i).AddComponent<Mover>();
                 m.phase = i;
                 m.transform.localPosition = new Vector3(0, 0, i * 0.7f);
                 var c = m.gameObject.AddComponent<SphereCollider>();
@@ -36,10 +36,10 @@ public class AllocationTests
                 a.defaultClip = new AnimationClip("Walk", 1f, loop: true);
             }
         });
-        world.Run(2f); // warm up: lists, grids and contact sets reach their sizes
+        host.RunSeconds(2f); // warm up: lists, grids and contact sets reach their sizes
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) world.Step(TestWorld.Frame);
+        for (int i = 0; i < 120; i++) host.Step();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
     }

@@ -15,30 +15,30 @@ public class AnimationTests
     {
         Fighter f = null!;
         Animator animator = null!;
-        var world = TestWorld.Create(() =>
+        var host = Headless.Scenes(() =>
         {
-            f = TestWorld.Add<Fighter>("Bear");
+            f = new GameObject("Bear").AddComponent<Fighter>();
             animator = f.gameObject.AddComponent<Animator>();
             animator.defaultClip = new AnimationClip("Idle", 1f, loop: true);
             animator.AddState("Dead", new AnimationClip("Death", 1.5f, loop: false).WithEvent(1.5f, "End"));
             animator.AddState("Fighting", new AnimationClip("Attack", 1f, loop: true).WithEvent(0.5f, "Damage"));
         });
-        world.Run(2f);
+        host.RunSeconds(2f);
         Assert.Equal(0, f.blows);
         Assert.Equal("Idle", animator.currentClip!.name);
 
         animator.SetBool("Fighting", true);
-        world.Run(3.2f);
+        host.RunSeconds(3.2f);
         Assert.Equal("Attack", animator.currentClip!.name);
         Assert.Equal(3, f.blows);
 
         animator.SetBool("Fighting", false);
-        world.Run(1f);
+        host.RunSeconds(1f);
         Assert.Equal(3, f.blows);
 
         animator.SetBool("Dead", true);
         animator.SetBool("Fighting", true); // an earlier state wins
-        world.Run(4f);
+        host.RunSeconds(4f);
         Assert.Equal("Death", animator.currentClip!.name);
         Assert.Equal(1, f.ends);
         Assert.Equal(3, f.blows);
@@ -49,17 +49,17 @@ public class AnimationTests
     {
         Fighter f = null!;
         Animator animator = null!;
-        var world = TestWorld.Create(() =>
+        var host = Headless.Scenes(() =>
         {
-            f = TestWorld.Add<Fighter>("Fox");
+            f = new GameObject("Fox").AddComponent<Fighter>();
             animator = f.gameObject.AddComponent<Animator>();
             animator.defaultClip = new AnimationClip("Attack", 1f, loop: true).WithEvent(0.5f, "Damage");
         });
         animator.enabled = false;
-        world.Run(3f);
+        host.RunSeconds(3f);
         Assert.Equal(0, f.blows);
         animator.enabled = true;
-        world.Run(1f);
+        host.RunSeconds(1f);
         Assert.Equal(1, f.blows);
     }
 }

@@ -31,17 +31,17 @@ public class LifecycleTests
     public void One_frame_runs_its_phases_in_the_documented_order()
     {
         FrameProbe probe = null!;
-        var world = TestWorld.Create(() =>
+        var host = Headless.Scenes(() =>
         {
-            probe = TestWorld.Add<FrameProbe>("Probe");
+            probe = new GameObject("Probe").AddComponent<FrameProbe>();
             probe.gameObject.AddComponent<SphereCollider>();
             var trigger = new GameObject("Zone").AddComponent<SphereCollider>();
             trigger.isTrigger = true;
         });
         Assert.Equal(new[] { "Awake", "OnEnable" }, probe.journal);
 
-        world.Step(TestWorld.Frame); // Start schedules a call, starts a sequence and an after-frame hook
-        world.Step(TestWorld.Frame);
+        host.Step(); // Start schedules a call, starts a sequence and an after-frame hook
+        host.Step();
 
         // Objects overlap from the start: the trigger enter comes in the physics phase of the first frame.
         Assert.Equal(new[]
@@ -55,11 +55,11 @@ public class LifecycleTests
     [Fact]
     public void Start_runs_once_before_the_first_update_even_for_objects_made_during_a_frame()
     {
-        var world = TestWorld.Create(() => { });
-        world.Step(TestWorld.Frame);
-        var late = TestWorld.Add<Recorder>("Late");
-        world.Step(TestWorld.Frame);
-        world.Step(TestWorld.Frame);
+        var host = Headless.Scenes(() => { });
+        host.Step();
+        var late = new GameObject("Late").AddComponent<Recorder>();
+        host.Step();
+        host.Step();
         Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate", "Update", "LateUpdate" }, late.journal);
     }
 
@@ -68,22 +68,22 @@ public class LifecycleTests
     {
         Recorder r = null!;
         GameObject holder = null!;
-        var world = TestWorld.Create(() =>
+        var host = Headless.Scenes(() =>
         {
             holder = new GameObject("Holder");
             holder.SetActive(false);
-            r = TestWorld.Add<Recorder>("Inner", holder.transform);
+            r = new GameObject("Inner", holder.transform).AddComponent<Recorder>();
         });
-        world.Step(TestWorld.Frame);
+        host.Step();
         Assert.Empty(r.journal);
 
         holder.SetActive(true);
         Assert.Equal(new[] { "Awake", "OnEnable" }, r.journal);
         r.enabled = false;
-        world.Step(TestWorld.Frame);
+        host.Step();
         Assert.Equal(new[] { "Awake", "OnEnable", "OnDisable" }, r.journal);
         r.enabled = true;
-        world.Step(TestWorld.Frame);
+        host.Step();
         Assert.Equal(new[] { "Awake", "OnEnable", "OnDisable", "OnEnable", "Start", "Update", "LateUpdate" }, r.journal);
         Assert.True(r.gameObject.activeInHierarchy);
         holder.SetActive(false);
@@ -96,24 +96,24 @@ public class LifecycleTests
     public void Destroy_takes_effect_at_the_end_of_the_frame_or_after_its_delay_in_game_time()
     {
         Recorder now = null!, later = null!;
-        var world = TestWorld.Create(() =>
+        var host = Headless.Scenes(() =>
         {
-            now = TestWorld.Add<Recorder>("Now");
-            later = TestWorld.Add<Recorder>("Later");
+            now = new GameObject("Now").AddComponent<Recorder>();
+            later = new GameObject("Later").AddComponent<Recorder>();
         });
         Component.Destroy(now.gameObject);
         Assert.False(now.gameObject.isDestroyed);
         Component.Destroy(later.gameObject, 2f);
-        world.Step(TestWorld.Frame);
+        host.Step();
         Assert.True(now.gameObject.isDestroyed);
         Assert.Equal(new[] { "OnDisable", "OnDestroy" }, now.journal.TakeLast(2));
-        Assert.Null(world.Find("Now"));
+        Assert.Null(host.Find("Now"));
 
-        world.time.timeScale = 0f;
-        world.Run(5f);
+        host.World.time.timeScale = 0f;
+        host.RunSeconds(5f);
         Assert.False(later.gameObject.isDestroyed);
-        world.time.timeScale = 1f;
-        world.Run(2f);
+        host.World.time.timeScale = 1f;
+        host.RunSeconds(2f);
         Assert.True(later.gameObject.isDestroyed);
     }
 
@@ -121,24 +121,24 @@ public class LifecycleTests
     public void FindObjectOfType_returns_the_first_enabled_behaviour_on_an_active_object()
     {
         Recorder a = null!, b = null!, c = null!;
-        var world = TestWorld.Create(() =>
+        var host = Headless.Scenes(() =>
         {
-            a = TestWorld.Add<Recorder>("A");
-            b = TestWorld.Add<Recorder>("B");
-            c = TestWorld.Add<Recorder>("C");
+            a = new GameObject("A").AddComponent<Recorder>();
+            b = new GameObject("B").AddComponent<Recorder>();
+            c = new GameObject("C").AddComponent<Recorder>();
         });
-        Assert.Same(a, world.FindObjectOfType<Recorder>());
+        Assert.Same(a, host.Find<Recorder>());
         a.gameObject.SetActive(false);
         b.enabled = false;
-        Assert.Same(c, world.FindObjectOfType<Recorder>());
+        Assert.Same(c, host.Find<Recorder>());
         c.gameObject.SetActive(false);
-        Assert.Null(world.FindObjectOfType<Recorder>());
+        Assert.Null(host.Find<Recorder>());
     }
 
     [Fact]
     public void Transforms_derive_world_values_from_their_parents_and_look_at_points()
     {
-        var world = TestWorld.Create(() => { });
+        var host = Headless.Scenes(() => { });
         var parent = new GameObject("Parent");
         parent.transform.localPosition = new Vector3(10, 0, 0);
         parent.transform.localRotation = MathUtil.Euler(0, 90, 0);
@@ -157,7 +157,7 @@ public class LifecycleTests
         AssertNear(new Vector3(0, 0, 1), child.transform.forward);
         Assert.Equal(0f, child.transform.eulerAngles.Y, 3);
         Assert.Same(child.transform, parent.transform.GetChild(0));
-        Assert.Same(child.transform, world.Find("Parent/Child")!.transform);
+        Assert.Same(child.transform, host.Find("Parent/Child")!.transform);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

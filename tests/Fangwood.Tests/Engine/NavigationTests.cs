@@ -17,7 +17,7 @@ public class NavigationTests
 
     private sealed class Field
     {
-        public World world = null!;
+        public WorldDriver host = null!;
         public NavMeshAgent agent = null!;
         public NavigationGrid? grid;
 
@@ -27,11 +27,11 @@ public class NavigationTests
         {
             for (int frame = 0; ; frame++)
             {
-                Assert.True(frame < maxSeconds / TestWorld.Frame, $"the agent never arrived; it is at {agent.transform.position}");
-                world.Step(TestWorld.Frame);
+                Assert.True(frame < maxSeconds / WorldDriver.FrameTime, $"the agent never arrived; it is at {agent.transform.position}");
+                host.Step();
                 var p = agent.transform.position;
-                if (world.physics.CheckSolid(p + new Vector3(0, 0.5f, 0), 0.3f)) Assert.Fail($"the agent walked into a solid at {p}");
-                Assert.Equal(world.groundHeight(p.X, p.Z), p.Y, 4);
+                if (host.World.physics.CheckSolid(p + new Vector3(0, 0.5f, 0), 0.3f)) Assert.Fail($"the agent walked into a solid at {p}");
+                Assert.Equal(host.World.groundHeight(p.X, p.Z), p.Y, 4);
                 if (agent.velocity == Vector3.Zero && agent.remainingDistance <= agent.stoppingDistance + 0.01f) return;
             }
         }
@@ -47,16 +47,16 @@ public class NavigationTests
     private static Field Build(Vector3 start, Action? obstacles = null, bool withGrid = true, Func<float, float, float>? ground = null, float gridSize = 60f)
     {
         var field = new Field();
-        field.world = TestWorld.Create(() =>
+        field.host = Headless.Scenes(() =>
         {
             var world = World.Current;
             if (ground != null) world.groundHeight = ground;
             obstacles?.Invoke();
             if (withGrid) field.grid = NavigationGrid.Install(world, Vector2.Zero, gridSize);
-            field.agent = TestWorld.Add<NavMeshAgent>("Agent");
+            field.agent = new GameObject("Agent").AddComponent<NavMeshAgent>();
             field.agent.transform.position = new Vector3(start.X, world.groundHeight(start.X, start.Z), start.Z);
         });
-        field.world.Step(TestWorld.Frame);
+        field.host.Step();
         return field;
     }
 
@@ -119,7 +119,7 @@ public class NavigationTests
         // Two blocks meet corner to corner; with no widening the only ways between the cells either side
         // lead round a block.
         var field = Build(new Vector3(0.5f, 0, 1.5f), () => { Box(0.5f, 0.5f, 0.8f, 0.8f); Box(1.5f, 1.5f, 0.8f, 0.8f); }, withGrid: false);
-        var grid = NavigationGrid.Install(field.world, Vector2.Zero, 20f);
+        var grid = NavigationGrid.Install(field.host.World, Vector2.Zero, 20f);
         grid.agentRadius = 0f;
         var corners = new List<Vector3>();
         Assert.True(grid.FindPath(new Vector3(0.5f, 0, 1.5f), new Vector3(1.5f, 0, 0.5f), corners));
@@ -168,21 +168,21 @@ public class NavigationTests
         int frames = 0;
         while (field.agent.velocity != Vector3.Zero || frames < 2)
         {
-            field.world.Step(TestWorld.Frame);
+            field.host.Step();
             var v = field.agent.velocity;
             float now = new Vector2(v.X, v.Z).Length();
-            Assert.True(now - previous <= field.agent.acceleration * TestWorld.Frame + 1e-3f, "speeds up no faster than its acceleration");
+            Assert.True(now - previous <= field.agent.acceleration * WorldDriver.FrameTime + 1e-3f, "speeds up no faster than its acceleration");
             previous = now;
             fastest = MathF.Max(fastest, now);
             Assert.True(++frames < 60 * 20, "the agent never came to rest");
         }
         var end = field.agent.transform.position;
         Assert.InRange(Flat(end, goal), stoppingDistance - 0.01f, stoppingDistance + 0.01f);
-        Assert.Equal(field.world.groundHeight(end.X, end.Z), end.Y, 4);
+        Assert.Equal(field.host.World.groundHeight(end.X, end.Z), end.Y, 4);
         Assert.InRange(fastest, field.agent.speed * 0.95f, field.agent.speed + 1e-3f);
         Assert.Equal(0f, field.agent.remainingDistance, 0.02f + stoppingDistance);
 
-        field.world.Run(1f);
+        field.host.RunSeconds(1f);
         Assert.Equal(end, field.agent.transform.position);
     }
 
@@ -197,7 +197,7 @@ public class NavigationTests
         // For a second the goal wanders by a few centimetres a frame, then settles; it stays within the re-plan distance.
         chaser.goal = () => goal + new Vector3(0, 0, frame++ < 60 ? 0.2f * MathF.Sin(frame * 0.1f) : 0.3f);
 
-        field.world.Run(1f);
+        field.host.RunSeconds(1f);
         Assert.Equal(1, field.agent.planCount);
         Assert.True(field.agent.hasPath);
         field.Walk();
@@ -206,11 +206,11 @@ public class NavigationTests
 
         // A goal that moves far enough plans again; one at the agent's feet stops it without planning.
         chaser.goal = () => new Vector3(8, 0, 6);
-        field.world.Step(TestWorld.Frame);
+        field.host.Step();
         Assert.Equal(2, field.agent.planCount);
-        field.world.Run(0.5f);
+        field.host.RunSeconds(0.5f);
         chaser.goal = () => field.agent.transform.position;
-        field.world.Run(1f);
+        field.host.RunSeconds(1f);
         Assert.Equal(2, field.agent.planCount);
         Assert.False(field.agent.hasPath);
         Assert.Equal(Vector3.Zero, field.agent.velocity);
@@ -223,13 +223,13 @@ public class NavigationTests
         var field = Build(new Vector3(-10, 0, 0));
         field.agent.SetDestination(new Vector3(10, 0, 0));
         Assert.Single(field.agent.pathCorners);
-        field.world.Run(1f);
+        field.host.RunSeconds(1f);
 
         for (int z = -6; z <= 6; z++) Box(2, z, 1, 1);
-        field.world.Step(TestWorld.Frame);
+        field.host.Step();
         Assert.Single(field.agent.pathCorners);
         field.grid!.Invalidate();
-        field.world.Step(TestWorld.Frame);
+        field.host.Step();
         Assert.Equal(2, field.agent.planCount);
         Assert.True(field.agent.pathCorners.Count >= 2);
 
@@ -257,7 +257,7 @@ public class NavigationTests
         Assert.Equal(new[] { new Vector3(5, 0, 0) }, field.agent.pathCorners);
         for (int i = 0; i < 60 * 5; i++)
         {
-            field.world.Step(TestWorld.Frame);
+            field.host.Step();
             Assert.Equal(0f, field.agent.transform.position.Z, 5);
         }
         Assert.Equal(new Vector3(5, 0, 0), field.agent.transform.position);
@@ -273,7 +273,7 @@ public class NavigationTests
         void Cycle(int i)
         {
             field.agent.SetDestination(i % 2 == 0 ? a : b);
-            field.world.Step(TestWorld.Frame);
+            field.host.Step();
             field.grid!.FindPath(a, b, corners);
         }
         for (int i = 0; i < 50; i++) Cycle(i);

@@ -36,9 +36,9 @@ public class UiTests
     {
         Handlers h = null!;
         Button plain = null!, number = null!, word = null!, thing = null!;
-        var world = TestWorld.Create(() =>
+        var host = Headless.Scenes(() =>
         {
-            h = TestWorld.Add<Handlers>("Handlers");
+            h = new GameObject("Handlers").AddComponent<Handlers>();
             var canvas = new GameObject("Canvas");
             canvas.AddComponent<Canvas>();
             plain = MakeButton(canvas.transform, "Plain", new Vector2(0, 0), h, e => e.AddListener(h, "Plain"));
@@ -46,25 +46,25 @@ public class UiTests
             word = MakeButton(canvas.transform, "Word", new Vector2(400, 0), h, e => e.AddListener(h, "WithString", "hi"));
             thing = MakeButton(canvas.transform, "Thing", new Vector2(600, 0), h, e => e.AddListener(h, "WithObject", (object)h.gameObject));
         });
-        Assert.True(world.ui.ClickHandler("Plain"));
-        Assert.True(world.ui.ClickHandler("WithInt"));
-        Assert.True(world.ui.ClickHandler("WithString"));
-        Assert.True(world.ui.ClickHandler("WithObject"));
+        Assert.True(host.Click("Plain"));
+        Assert.True(host.Click("WithInt"));
+        Assert.True(host.Click("WithString"));
+        Assert.True(host.Click("WithObject"));
         Assert.Equal(new[] { "Plain", "Int 3", "String hi", "Object Handlers" }, h.calls);
 
         plain.interactable = false;
         number.gameObject.SetActive(false);
-        Assert.False(world.ui.ClickHandler("Plain"));
-        Assert.False(world.ui.ClickHandler("WithInt"));
+        Assert.False(host.Click("Plain"));
+        Assert.False(host.Click("WithInt"));
 
         // A pointer press and release over the word button clicks it; releasing elsewhere does not.
-        world.ui.QueuePress(new Vector2(450, 25));
-        world.ui.QueueRelease(new Vector2(450, 25));
-        world.ui.QueuePress(new Vector2(450, 25));
-        world.ui.QueueRelease(new Vector2(900, 400));
-        world.ui.QueuePress(new Vector2(50, 25)); // the non-interactable button
-        world.ui.QueueRelease(new Vector2(50, 25));
-        world.Step(TestWorld.Frame);
+        host.World.ui.QueuePress(new Vector2(450, 25));
+        host.World.ui.QueueRelease(new Vector2(450, 25));
+        host.World.ui.QueuePress(new Vector2(450, 25));
+        host.World.ui.QueueRelease(new Vector2(900, 400));
+        host.World.ui.QueuePress(new Vector2(50, 25)); // the non-interactable button
+        host.World.ui.QueueRelease(new Vector2(50, 25));
+        host.Step();
         Assert.Equal(new[] { "Plain", "Int 3", "String hi", "Object Handlers", "String hi" }, h.calls);
     }
 
@@ -72,7 +72,7 @@ public class UiTests
     public void A_press_goes_to_the_topmost_widget_and_its_drag_and_release_follow_it()
     {
         Pad under = null!, over = null!;
-        var world = TestWorld.Create(() =>
+        var host = Headless.Scenes(() =>
         {
             var canvas = new GameObject("Canvas");
             canvas.AddComponent<Canvas>();
@@ -85,18 +85,18 @@ public class UiTests
             b.AddComponent<TouchZone>();
             over = b.AddComponent<Pad>();
         });
-        world.ui.QueuePress(new Vector2(100, 100));
-        world.ui.QueueDrag(new Vector2(900, 500)); // leaving the widget keeps the drag with it
-        world.ui.QueueRelease(new Vector2(900, 500));
-        world.ui.QueuePress(new Vector2(800, 600));
-        world.ui.QueueRelease(new Vector2(800, 600));
-        world.Step(TestWorld.Frame);
+        host.World.ui.QueuePress(new Vector2(100, 100));
+        host.World.ui.QueueDrag(new Vector2(900, 500)); // leaving the widget keeps the drag with it
+        host.World.ui.QueueRelease(new Vector2(900, 500));
+        host.World.ui.QueuePress(new Vector2(800, 600));
+        host.World.ui.QueueRelease(new Vector2(800, 600));
+        host.Step();
         Assert.Equal(new[] { "down 100,100", "drag 900,500", "up 900,500" }, over.events);
         Assert.Equal(new[] { "down 800,600", "up 800,600" }, under.events);
 
         over.gameObject.SetActive(false);
-        world.ui.QueuePress(new Vector2(100, 100));
-        world.Step(TestWorld.Frame);
+        host.World.ui.QueuePress(new Vector2(100, 100));
+        host.Step();
         Assert.Equal("down 100,100", under.events[^1]);
     }
 
@@ -105,27 +105,26 @@ public class UiTests
     {
         Handlers h = null!;
         Button b = null!;
-        var world = TestWorld.Create(() =>
+        var host = Headless.Scenes(() =>
         {
-            h = TestWorld.Add<Handlers>("Handlers");
+            h = new GameObject("Handlers").AddComponent<Handlers>();
             var canvas = new GameObject("Canvas");
             canvas.AddComponent<Canvas>();
             b = MakeButton(canvas.transform, "Pause", Vector2.Zero, h, e => e.AddListener(h, "Plain"));
             b.hotkey = Key.Escape;
         });
-        world.input.QueueKey(Key.Escape, true);
-        world.input.QueueKey(Key.Escape, false);
-        world.Step(TestWorld.Frame);
+        host.PressKey(Key.Escape);
+        host.Step();
         b.interactable = false;
-        world.input.QueueKey(Key.Escape, true);
-        world.Step(TestWorld.Frame);
+        host.World.input.QueueKey(Key.Escape, true);
+        host.Step();
         Assert.Equal(new[] { "Plain" }, h.calls);
     }
 
     [Fact]
     public void Widgets_place_themselves_by_anchor_and_pivot_and_fill_stays_within_0_to_1()
     {
-        var world = TestWorld.Create(() => { });
+        var host = Headless.Scenes(() => { });
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
         var panel = new GameObject("Panel", canvas.transform);
@@ -149,7 +148,7 @@ public class UiTests
     {
         InputField field = null!;
         var ended = new List<string>();
-        var world = TestWorld.Create(() =>
+        var host = Headless.Scenes(() =>
         {
             var canvas = new GameObject("Canvas");
             canvas.AddComponent<Canvas>();
@@ -159,16 +158,16 @@ public class UiTests
             field = go.AddComponent<InputField>();
             field.characterLimit = 5;
         });
-        world.ui.QueueText("ignored, nothing focused");
-        world.ui.QueuePress(new Vector2(10, 10));
-        world.ui.QueueRelease(new Vector2(10, 10));
-        world.ui.QueueText("Greyfang");
-        world.ui.QueueBackspace();
-        world.Step(TestWorld.Frame);
+        host.TypeText("ignored, nothing focused");
+        host.World.ui.QueuePress(new Vector2(10, 10));
+        host.World.ui.QueueRelease(new Vector2(10, 10));
+        host.TypeText("Greyfang");
+        host.World.ui.QueueBackspace();
+        host.Step();
         Assert.Equal("Grey", field.text);
         Assert.True(field.isFocused);
-        world.ui.QueueSubmit();
-        world.Step(TestWorld.Frame);
+        host.World.ui.QueueSubmit();
+        host.Step();
         Assert.False(field.isFocused);
     }
 }

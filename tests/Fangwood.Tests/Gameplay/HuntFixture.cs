@@ -5,7 +5,11 @@ using Fangwood.Game.Progress;
 
 namespace Fangwood.Tests.Gameplay;
 
-/// <summary>A Forest hunt in the headless host, with a fresh save that a test can fill before the scene loads.</summary>
+/// <summary>
+/// A Forest hunt in the headless host over a fresh save in memory that a test fills before the scene loads
+/// ("a level 4 hunt with 300 cash": <c>new HuntFixture().With(SaveKeys.CurrentLevel, 4).With(SaveKeys.Cash, 300)</c>).
+/// The analytics events go to the events file in <see cref="folder"/>.
+/// </summary>
 public sealed class HuntFixture : IDisposable
 {
     public readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-hunt-" + Guid.NewGuid().ToString("N"));
@@ -14,13 +18,7 @@ public sealed class HuntFixture : IDisposable
 
     public HuntFixture(int seed = 1)
     {
-        Host = GameHost.Create(new GameHostOptions
-        {
-            DataDirectory = folder,
-            Clock = new ManualDeviceClock(new DateTime(2026, 12, 23, 9, 0, 0)),
-            Seed = seed,
-            RethrowExceptions = true,
-        });
+        Host = Headless.Game(seed: seed, dataFolder: folder);
         Host.World.MakeCurrent();
     }
 
@@ -64,7 +62,7 @@ public sealed class HuntFixture : IDisposable
         action(Controller);
     }
 
-    public bool Shown(string path) => Host.Find(path)?.activeInHierarchy == true;
+    public bool Shown(string path) => Host.Shown(path);
 
     public int Int(string key, int fallback = 0) => Host.Store.GetInt(key, fallback);
 

@@ -19,7 +19,6 @@ public sealed class JoystickFlagsCollection
 [Collection(JoystickFlagsCollection.Name)]
 public sealed class JoystickTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-stick-" + Guid.NewGuid().ToString("N"));
     private GameHost? host;
 
     // The stick rests here on the canvas (its zone starts at the bottom-left corner).
@@ -30,20 +29,13 @@ public sealed class JoystickTests : IDisposable
     /// <summary>Loads a scene with the stick, as tuned, and a wolf that walks by it, over a save holding <paramref name="saved"/>.</summary>
     private SimpleJoystick Start(Action<SimpleJoystick>? tune = null, params (string key, int value)[] saved)
     {
-        host = GameHost.Create(new GameHostOptions
+        host = Headless.Scene(() =>
         {
-            DataDirectory = folder,
-            RethrowExceptions = true,
-            Scenes = new BuildList().Add("Fixture", () =>
-            {
-                var canvas = UiKit.Canvas().transform;
-                var stick = JoystickWidget.Build(canvas);
-                tune?.Invoke(stick);
-                new GameObject("Wolf").AddComponent<LocomotionController>();
-            }),
-        });
-        foreach (var (key, value) in saved) host.Store.SetInt(key, value);
-        host.LoadScene("Fixture");
+            var canvas = UiKit.Canvas().transform;
+            var stick = JoystickWidget.Build(canvas);
+            tune?.Invoke(stick);
+            new GameObject("Wolf").AddComponent<LocomotionController>();
+        }, saved: saved);
         host.Step();
         return Stick;
     }
@@ -53,11 +45,7 @@ public sealed class JoystickTests : IDisposable
     private void Drag(Vector2 p) { host!.Drag(p.X, Canvas.ReferenceHeight - p.Y); host.Step(); }
     private void Release(Vector2 p) { host!.Release(p.X, Canvas.ReferenceHeight - p.Y); host.Step(); }
 
-    private float Axis(string name)
-    {
-        host!.World.MakeCurrent();
-        return VirtualInput.GetAxis(name);
-    }
+    private float Axis(string name) => host!.Axis(name);
 
     private static Vector2 BaseAt(SimpleJoystick s) => s.JoystickBase!.rectTransform.anchoredPosition;
     private static Vector2 KnobAt(SimpleJoystick s) => s.Stick!.rectTransform.anchoredPosition;
@@ -216,9 +204,5 @@ public sealed class JoystickTests : IDisposable
         Assert.Equal(0f, Axis("Vertical"));
     }
 
-    public void Dispose()
-    {
-        host?.Dispose();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => host?.Dispose();
 }

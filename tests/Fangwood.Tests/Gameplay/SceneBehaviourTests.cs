@@ -6,42 +6,6 @@ using Fangwood.Game.Progress;
 
 namespace Fangwood.Tests.Gameplay;
 
-/// <summary>One small scene made by a test, loaded in the headless host with a fresh save.</summary>
-internal sealed class BehaviourScene : IDisposable
-{
-    public const float Frame = 1f / 60f;
-
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-behaviours-" + Guid.NewGuid().ToString("N"));
-
-    public GameHost Host { get; }
-
-    /// <param name="build">Builds the scene's objects.</param>
-    /// <param name="saved">Saved whole numbers in place before the scene loads.</param>
-    public BehaviourScene(Action build, int seed = 1, params (string key, int value)[] saved)
-    {
-        Host = GameHost.Create(new GameHostOptions
-        {
-            DataDirectory = folder,
-            Scenes = new BuildList().Add("Fixture", build),
-            Seed = seed,
-            RethrowExceptions = true,
-        });
-        foreach (var (key, value) in saved) Host.Store.SetInt(key, value);
-        Host.LoadScene(0);
-    }
-
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++) Host.Step(Frame);
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-    }
-}
-
 /// <summary>Notes the game time of each time its object is shown.</summary>
 internal sealed class ShowLog : Behaviour
 {
@@ -51,7 +15,7 @@ internal sealed class ShowLog : Behaviour
 
 public sealed class SceneBehaviourTests
 {
-    private const float Frame = BehaviourScene.Frame;
+    private const float Frame = WorldDriver.FrameTime;
 
     // ---- FollowScript ----
 
@@ -59,23 +23,23 @@ public sealed class SceneBehaviourTests
     public void A_follower_holds_still_while_paused_then_walks_ten_units_and_stops_just_over_8_4_seconds_later()
     {
         GameObject? target = null, raven = null;
-        using var scene = new BehaviourScene(() =>
+        using var host = Headless.Scene(() =>
         {
             target = new GameObject("Wolf");
             target.transform.position = new Vector3(10f, 0f, 0f);
             raven = Effects.RavenFollower(target.transform, at: Vector3.Zero);
         });
 
-        scene.Host.World.time.timeScale = 0f;
-        scene.Frames(60);
+        host.World.time.timeScale = 0f;
+        host.Frames(60);
         Assert.Equal(Vector3.Zero, raven!.transform.position);
 
-        scene.Host.World.time.timeScale = 1f;
+        host.World.time.timeScale = 1f;
         float walked = 0f;
         int frames = 0;
         while (Vector3.Distance(raven.transform.position, target!.transform.position) >= FollowScript.StopDistance)
         {
-            scene.Frames(1);
+            host.Frames(1);
             walked += Frame;
             Assert.True(++frames < 600, "the follower never arrived");
         }
@@ -84,7 +48,7 @@ public sealed class SceneBehaviourTests
 
         var stoppedAt = raven.transform.position;
         Assert.InRange(Vector3.Distance(stoppedAt, target.transform.position), 1.6f - 1.5f * Frame, 1.6f);
-        scene.Frames(120);
+        host.Frames(120);
         Assert.Equal(stoppedAt, raven.transform.position);
     }
 
@@ -95,20 +59,20 @@ public sealed class SceneBehaviourTests
     public void A_stopped_follower_sets_off_in_the_frame_after_the_target_is_1_6_or_more_away(float distance, bool moves)
     {
         GameObject? target = null, raven = null;
-        using var scene = new BehaviourScene(() =>
+        using var host = Headless.Scene(() =>
         {
             target = new GameObject("Wolf");
             target.transform.position = new Vector3(1f, 0f, 0f);
             raven = Effects.RavenFollower(target.transform, at: Vector3.Zero);
         });
-        scene.Frames(2);
+        host.Frames(2);
         Assert.False(raven!.GetComponent<FollowScript>()!.isDis);
 
         raven.transform.position = Vector3.Zero;
         target!.transform.position = new Vector3(distance, 0f, 0f);
-        scene.Frames(1);
+        host.Frames(1);
         Assert.Equal(Vector3.Zero, raven.transform.position);
-        scene.Frames(1);
+        host.Frames(1);
         Assert.Equal(moves ? Frame : 0f, raven.transform.position.X, 5);
     }
 
@@ -118,21 +82,21 @@ public sealed class SceneBehaviourTests
     public void The_free_camera_turns_3_degrees_per_unit_of_look_and_flies_20_units_a_second_along_its_own_axes()
     {
         GameObject? photo = null;
-        using var scene = new BehaviourScene(() => photo = Effects.PhotoModeCamera());
+        using var host = Headless.Scene(() => photo = Effects.PhotoModeCamera());
         photo!.SetActive(true);
-        var input = scene.Host.World.input;
+        var input = host.World.input;
         var start = photo.transform.position;
 
         input.SetAxis("Mouse X", 1f);
-        scene.Frames(1);
+        host.Frames(1);
         // Three degrees to the right of straight ahead.
         AssertNear(new Vector3(MathF.Sin(3f * MathUtil.Deg2Rad), 0f, MathF.Cos(3f * MathUtil.Deg2Rad)), photo.transform.forward);
 
         // 90 degrees round, then 30 up: the pitch is taken within the yaw, so the view looks up along +X.
-        scene.Frames(29);
+        host.Frames(29);
         input.SetAxis("Mouse X", 0f);
         input.SetAxis("Mouse Y", 1f);
-        scene.Frames(10);
+        host.Frames(10);
         input.SetAxis("Mouse Y", 0f);
         var look = photo.GetComponent<CameraMove>()!;
         Assert.Equal(90f, look.X, 3);
@@ -142,14 +106,14 @@ public sealed class SceneBehaviourTests
         Assert.Equal(start, photo.transform.position);
 
         input.SetAxis("Vertical", 1f);
-        scene.Frames(60);
+        host.Frames(60);
         input.SetAxis("Vertical", 0f);
         AssertNear(start + forward * 20f, photo.transform.position, 1e-3f);
 
         // Right stays level whatever the pitch.
         var afterForward = photo.transform.position;
         input.SetAxis("Horizontal", -0.5f);
-        scene.Frames(60);
+        host.Frames(60);
         AssertNear(afterForward + new Vector3(0f, 0f, 10f), photo.transform.position, 1e-3f);
     }
 
@@ -161,7 +125,7 @@ public sealed class SceneBehaviourTests
         const int holders = 60;
         var logs = new List<ShowLog>();
         var scripts = new List<AgainActiveScript>();
-        using var scene = new BehaviourScene(() =>
+        using var host = Headless.Scene(() =>
         {
             for (int i = 0; i < holders; i++)
             {
@@ -173,7 +137,7 @@ public sealed class SceneBehaviourTests
             }
         });
 
-        scene.Frames(20 * 60);
+        host.Frames(20 * 60);
         var seconds = new SortedSet<int>();
         foreach (var log in logs)
         {
@@ -189,7 +153,7 @@ public sealed class SceneBehaviourTests
     public void Again_active_fires_once_per_enabling_of_the_behaviour_counted_from_the_latest_enabling()
     {
         GameObject? holder = null, prey = null;
-        using var scene = new BehaviourScene(() =>
+        using var host = Headless.Scene(() =>
         {
             holder = new GameObject("Holder");
             holder.AddComponent<AgainActiveScript>();
@@ -201,13 +165,13 @@ public sealed class SceneBehaviourTests
         var log = prey!.GetComponent<ShowLog>()!;
 
         // Switched off and on again before the call came: the wait starts over, and only one call comes.
-        scene.Frames(5 * 60);
+        host.Frames(5 * 60);
         holder.SetActive(false);
-        scene.Frames(5 * 60);
+        host.Frames(5 * 60);
         holder.SetActive(true);
-        scene.Frames(15 * 60 - 1);
+        host.Frames(15 * 60 - 1);
         Assert.Empty(log.shownAt);
-        scene.Frames(4 * 60 + 2);
+        host.Frames(4 * 60 + 2);
         Assert.Single(log.shownAt);
         Assert.False(script.enabled);
 
@@ -215,19 +179,19 @@ public sealed class SceneBehaviourTests
         prey.SetActive(false);
         holder.SetActive(false);
         holder.SetActive(true);
-        scene.Frames(25 * 60);
+        host.Frames(25 * 60);
         Assert.False(prey.activeSelf);
 
         // Switched off by hand before its time: no call.
         script.enabled = true;
-        scene.Frames(60);
+        host.Frames(60);
         script.enabled = false;
-        scene.Frames(25 * 60);
+        host.Frames(25 * 60);
         Assert.False(prey.activeSelf);
 
         // Enabled anew: fires again.
         script.enabled = true;
-        scene.Frames(19 * 60 + 1);
+        host.Frames(19 * 60 + 1);
         Assert.True(prey.activeSelf);
         Assert.Equal(2, log.shownAt.Count);
     }
@@ -236,20 +200,20 @@ public sealed class SceneBehaviourTests
     public void A_scared_flock_is_back_15_to_19_seconds_later_and_a_perched_one_stays_put()
     {
         BirdFlockParts? flock = null;
-        using var scene = new BehaviourScene(() => flock = Effects.BirdFlock(new Vector3(4f, 0f, 9f)));
+        using var host = Headless.Scene(() => flock = Effects.BirdFlock(new Vector3(4f, 0f, 9f)));
         var birds = flock!.Birds;
 
-        scene.Frames(30 * 60);
+        host.Frames(30 * 60);
         Assert.True(birds.activeSelf);
 
         for (int round = 0; round < 2; round++)
         {
             Effects.ScareFlock(flock);
             Assert.False(birds.activeSelf);
-            scene.Frames(15 * 60 - 1);
+            host.Frames(15 * 60 - 1);
             Effects.ScareFlock(flock); // away already: changes nothing
             Assert.False(birds.activeSelf);
-            scene.Frames(4 * 60 + 2);
+            host.Frames(4 * 60 + 2);
             Assert.True(birds.activeSelf);
         }
     }
@@ -260,29 +224,29 @@ public sealed class SceneBehaviourTests
     public void A_hit_burst_switches_itself_off_exactly_2_seconds_after_each_showing()
     {
         GameObject? burst = null;
-        using var scene = new BehaviourScene(() => burst = Effects.HitEffect(new GameObject("Deer").transform));
+        using var host = Headless.Scene(() => burst = Effects.HitEffect(new GameObject("Deer").transform));
         Assert.False(burst!.activeSelf);
 
         void ShownFor(int frames)
         {
-            scene.Frames(frames - 1);
+            host.Frames(frames - 1);
             Assert.True(burst.activeSelf);
-            scene.Frames(1);
+            host.Frames(1);
             Assert.False(burst.activeSelf);
         }
 
         burst.SetActive(true);
         ShownFor(120);
 
-        scene.Frames(30);
+        host.Frames(30);
         burst.SetActive(true);
         ShownFor(120);
 
         // Put away early and shown again: the new showing gets its full 2 seconds.
         burst.SetActive(true);
-        scene.Frames(30);
+        host.Frames(30);
         burst.SetActive(false);
-        scene.Frames(30);
+        host.Frames(30);
         burst.SetActive(true);
         ShownFor(120);
     }
@@ -291,7 +255,7 @@ public sealed class SceneBehaviourTests
     public void A_dust_puff_is_gone_a_second_after_it_appears_and_an_animation_end_puts_its_object_away()
     {
         GameObject? puff = null, howl = null;
-        using var scene = new BehaviourScene(() =>
+        using var host = Headless.Scene(() =>
         {
             puff = Effects.OneShotEffect(new Vector3(1f, 0f, 1f));
             howl = new GameObject("Howl");
@@ -299,16 +263,16 @@ public sealed class SceneBehaviourTests
             howl.AddComponent(new Animator { defaultClip = new AnimationClip("Howl", 0.5f, loop: false).WithEvent(0.49f, "End") });
         });
 
-        scene.Frames(29);
+        host.Frames(29);
         Assert.True(howl!.activeSelf);
-        scene.Frames(1);
+        host.Frames(1);
         Assert.False(howl.activeSelf);
 
-        scene.Frames(29);
-        Assert.NotNull(scene.Host.Find("Dust Puff"));
-        scene.Frames(1);
+        host.Frames(29);
+        Assert.NotNull(host.Find("Dust Puff"));
+        host.Frames(1);
         Assert.True(puff!.isDestroyed);
-        Assert.Null(scene.Host.Find("Dust Puff"));
+        Assert.Null(host.Find("Dust Puff"));
     }
 
     // ---- TextureChangeScript ----
@@ -323,13 +287,13 @@ public sealed class SceneBehaviourTests
     {
         GameObject? wolf = null;
         var saved = selected is int n ? new[] { (SaveKeys.SelectedBus, n) } : Array.Empty<(string, int)>();
-        using var scene = new BehaviourScene(() => wolf = Effects.CoatedWolf(), saved: saved);
+        using var host = Headless.Scene(() => wolf = Effects.CoatedWolf(), saved: saved);
         var body = wolf!.GetComponent<SkinnedMeshRenderer>()!;
         Assert.Same(wolf.GetComponent<TextureChangeScript>()!.mat[coat - 1], body.material);
         Assert.Equal(MeshNames.WolfCoats[coat - 1], body.material!.color);
 
         // Shown again after another wolf was chosen: the new coat.
-        scene.Host.Store.SetInt(SaveKeys.SelectedBus, 2);
+        host.Store.SetInt(SaveKeys.SelectedBus, 2);
         wolf.SetActive(false);
         wolf.SetActive(true);
         Assert.Equal(MeshNames.WolfCoats[1], body.material!.color);
@@ -340,12 +304,12 @@ public sealed class SceneBehaviourTests
     [Fact]
     public void Each_water_pool_calls_the_subscribers_once_after_every_frame_in_subscription_order()
     {
-        using var scene = new BehaviourScene(() =>
+        using var host = Headless.Scene(() =>
         {
             Effects.WaterPool(new Vector3(0f, 0f, 5f), new Vector2(8f, 6f));
             Effects.WaterPool(new Vector3(20f, 0f, 5f), new Vector2(4f, 4f));
         });
-        var world = scene.Host.World;
+        var world = host.World;
         var calls = new List<string>();
         // Other tests may run water of their own at the same time, on other threads.
         WaterOffset first = () => { if (World.CurrentOrNull == world) calls.Add("first"); };
@@ -355,7 +319,7 @@ public sealed class SceneBehaviourTests
         WaterHandlerScript.Water += second;
         try
         {
-            scene.Frames(2);
+            host.Frames(2);
             Assert.Equal(new[] { "first", "second", "first", "second", "first", "second", "first", "second" }, calls);
         }
         finally
@@ -364,7 +328,7 @@ public sealed class SceneBehaviourTests
             WaterHandlerScript.Water -= second;
         }
         calls.Clear();
-        scene.Frames(2);
+        host.Frames(2);
         Assert.Empty(calls);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fangwood.Game.Gameplay;
+using Fangwood.Game.Platform;
 
 namespace Fangwood.Tests.Gameplay;
 
@@ -8,11 +9,11 @@ public sealed class TextTyperTests
     public enum Meddling { None, WriteIntoLabel, HideLabelAndShowAgain }
 
     /// <summary>An objective dialog: its label with the typer, and the OK button, hidden until the typer shows it.</summary>
-    private static (BehaviourScene scene, Text label, GameObject ok) Dialog(string text, float letterPause)
+    private static (GameHost host, Text label, GameObject ok) Dialog(string text, float letterPause)
     {
         Text? label = null;
         GameObject? ok = null;
-        var scene = new BehaviourScene(() =>
+        var host = Headless.Scene(() =>
         {
             var canvas = new GameObject("Canvas");
             canvas.AddComponent<Canvas>();
@@ -25,7 +26,7 @@ public sealed class TextTyperTests
             label = objective.AddComponent(new Text { text = text });
             objective.AddComponent(new TextTyper { letterPause = letterPause, okbutton = ok });
         });
-        return (scene, label!, ok!);
+        return (host, label!, ok!);
     }
 
     /// <summary>
@@ -50,13 +51,13 @@ public sealed class TextTyperTests
         var checks = expected.Split(';', StringSplitOptions.TrimEntries)
             .Select(c => c.Split('='))
             .ToDictionary(p => int.Parse(p[0]), p => p[1]);
-        var (scene, label, ok) = Dialog(text, letterPause);
-        using var _ = scene;
+        var (host, label, ok) = Dialog(text, letterPause);
+        using var _ = host;
 
         int last = Math.Max(checks.Keys.Max(), 121);
         for (int frame = 0; frame <= last; frame++)
         {
-            scene.Frames(1);
+            host.Frames(1);
             if (frame == meddleFrame && meddling == Meddling.WriteIntoLabel) label.text += "!";
             if (frame == meddleFrame && meddling == Meddling.HideLabelAndShowAgain) label.gameObject.SetActive(false);
             if (frame == meddleFrame + 20 && meddling == Meddling.HideLabelAndShowAgain) label.gameObject.SetActive(true);
@@ -72,7 +73,7 @@ public sealed class TextTyperTests
         Text? label = null;
         TextTyper? typer = null;
         AudioSource? music = null;
-        using var scene = new BehaviourScene(() =>
+        using var host = Headless.Scene(() =>
         {
             var objective = new GameObject("ObjectiveText");
             label = objective.AddComponent(new Text { text = "" });
@@ -81,7 +82,7 @@ public sealed class TextTyperTests
             new GameObject("Controller").AddComponent(new ObjectiveWriter { label = label, objective = "Go" });
         });
 
-        scene.Frames(1);
+        host.Frames(1);
         Assert.Equal("Go", typer!.message);
         Assert.Equal("G", label!.text);
         Assert.Same(label, typer.textComp);

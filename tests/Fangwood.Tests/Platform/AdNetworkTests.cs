@@ -3,10 +3,8 @@ using Fangwood.Game.Platform;
 
 namespace Fangwood.Tests.Platform;
 
-public sealed class AdNetworkTests : IDisposable
+public sealed class AdNetworkTests
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-ads-" + Guid.NewGuid().ToString("N"));
-
     /// <summary>A shop counter that pauses the game and offers a rewarded video, as the game's reward buttons do.</summary>
     private sealed class RewardDesk : Behaviour
     {
@@ -36,16 +34,9 @@ public sealed class AdNetworkTests : IDisposable
         button.AddComponent<Button>().onClick.AddListener(desk, "Watch");
     });
 
-    private GameHost NewHost(AdsMode mode = AdsMode.House)
+    private static GameHost NewHost(AdsMode mode = AdsMode.House)
     {
-        var host = GameHost.Create(new GameHostOptions
-        {
-            DataDirectory = folder,
-            Scenes = Scenes(),
-            Clock = new ManualDeviceClock(new DateTime(2026, 12, 23, 8, 0, 0)),
-            RethrowExceptions = true,
-            Ads = mode,
-        });
+        var host = Headless.Game(Scenes(), ads: mode);
         host.LoadScene(0);
         return host;
     }
@@ -236,10 +227,5 @@ public sealed class AdNetworkTests : IDisposable
         world.Step(5f);
         Assert.Equal(AdsMode.None, AdNetwork.Of(world).Mode);
         Assert.False(AdService.IsInterstitialAvailable());
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 }

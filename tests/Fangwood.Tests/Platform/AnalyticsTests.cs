@@ -23,13 +23,7 @@ public sealed class AnalyticsTests : IDisposable
 
     private GameHost NewHost()
     {
-        var host = GameHost.Create(new GameHostOptions
-        {
-            DataDirectory = folder,
-            Clock = clock,
-            RethrowExceptions = true,
-            Scenes = new BuildList().Add("Hunt", () => new GameObject("Level").AddComponent<LevelReporter>()),
-        });
+        var host = Headless.Saving(folder, new BuildList().Add("Hunt", () => new GameObject("Level").AddComponent<LevelReporter>()), clock);
         host.LoadScene(0);
         return host;
     }

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Fangwood.Game.Platform;
+using Fangwood.Game.Progress;
 
 namespace Fangwood.Tests.Platform;
 
@@ -7,97 +7,99 @@ public sealed class GameHostTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-host-" + Guid.NewGuid().ToString("N"));
 
-    private sealed class Counter : Behaviour
+    /// <summary>Writes what a test asks for through the game's store facade, as a behaviour does, and reads back each key every way.</summary>
+    private sealed class Ledger : Behaviour
     {
-        public int clicks;
-        public Vector2 lastDrag;
-        public float axisSeen;
-        public void Count() => clicks++;
-        protected override void Update() => axisSeen = VirtualInput.GetAxis("Vertical");
-    }
+        public static readonly string[] Keys = { "Cash", "Experience", "PlayerName", "Missing" };
 
-    private sealed class DragPad : Behaviour, IDragHandler
-    {
-        public readonly List<Vector2> drags = new();
-        public void OnDrag(PointerEventData data) => drags.Add(data.position);
-    }
-
-    private static BuildList Scenes() => new BuildList()
-        .Add("First", () =>
+        public List<string> Reads()
         {
-            var counter = new GameObject("Counter").AddComponent<Counter>();
-            var canvas = new GameObject("Canvas");
-            canvas.AddComponent<Canvas>();
-            var button = new GameObject("CountButton", canvas.transform);
-            button.AddComponent<RectTransform>().Set(new Vector2(1, 1), new Vector2(-10, -10), new Vector2(100, 40), new Vector2(1, 1));
-            button.AddComponent<Image>();
-            button.AddComponent<Button>().onClick.AddListener(counter, "Count");
-            // The bottom-left quarter of the layout takes drags.
-            var pad = new GameObject("Pad", canvas.transform);
-            pad.AddComponent<RectTransform>().Set(Vector2.Zero, Vector2.Zero, new Vector2(640, 360), Vector2.Zero);
-            pad.AddComponent<TouchZone>();
-            pad.AddComponent<DragPad>();
-            var label = new GameObject("Label", canvas.transform);
-            label.AddComponent<RectTransform>();
-            label.AddComponent(new Text { text = "hello" });
-        })
-        .Add("Second", () => new GameObject("Only"));
+            var reads = new List<string>();
+            foreach (var key in Keys)
+                reads.Add($"{key}: {SaveStore.GetInt(key, -1)} {SaveStore.GetFloat(key, -1.5f)} '{SaveStore.GetString(key, "none")}'");
+            return reads;
+        }
+    }
 
-    private GameHost NewHost() => GameHost.Create(new GameHostOptions
+    private static BuildList LedgerScene() => new BuildList().Add("Ledger", () => new GameObject("Ledger").AddComponent<Ledger>());
+
+    /// <summary>The same writes, frame by frame, on a host; what every key reads after each frame.</summary>
+    private static List<string> Play(GameHost host)
     {
-        DataDirectory = folder,
-        Scenes = Scenes(),
-        Clock = new ManualDeviceClock(new DateTime(2026, 12, 23, 8, 0, 0)),
-        RethrowExceptions = true,
-    });
+        var writes = new Action[]
+        {
+            () => { SaveStore.SetInt("Cash", 1599); SaveStore.SetFloat("Experience", 0.1f); },
+            () => { SaveStore.SetString("PlayerName", "Greyfang"); SaveStore.SetInt("Cash", -3); },
+            () => { SaveStore.SetFloat("Cash", float.NaN); SaveStore.SetString("Experience", null!); },
+            () => { SaveStore.SetInt("PlayerName", int.MinValue); SaveStore.SetFloat("Experience", float.NegativeInfinity); },
+        };
+        host.LoadScene(0);
+        var ledger = host.Find<Ledger>()!;
+        var reads = new List<string>();
+        host.World.MakeCurrent();
+        reads.AddRange(ledger.Reads());
+        foreach (var write in writes)
+        {
+            host.World.MakeCurrent();
+            write();
+            reads.AddRange(ledger.Reads());
+            host.Step();
+            reads.AddRange(ledger.Reads());
+        }
+        host.Flush();
+        reads.AddRange(ledger.Reads());
+        return reads;
+    }
 
     [Fact]
-    public void A_host_clicks_bound_buttons_drags_in_layout_coordinates_and_holds_axes()
+    public void A_save_kept_in_memory_reads_writes_and_defaults_as_the_file_save_does_and_puts_nothing_on_disk()
     {
-        using var host = NewHost();
-        host.LoadScene("First");
-        Assert.Equal("hello", host.TextAt("Canvas/Label"));
+        List<string> inFile, inMemory, inMemoryWithFolder;
+        using (var host = Headless.Saving(folder, LedgerScene())) inFile = Play(host);
+        using (var host = Headless.Game(LedgerScene())) inMemory = Play(host);
+        string memoryFolder = folder + "-memory";
+        try
+        {
+            using (var host = Headless.Game(LedgerScene(), dataFolder: memoryFolder)) inMemoryWithFolder = Play(host);
+            Assert.Empty(Directory.GetFileSystemEntries(memoryFolder)); // the folder is there for the log and events, never the save
+        }
+        finally
+        {
+            Directory.Delete(memoryFolder, recursive: true);
+        }
 
-        Assert.True(host.Click("Count"));
-        Assert.False(host.Click("Nothing"));
-        Assert.Contains("click Nothing: no active, interactable button is bound to it.", host.LogLines);
+        Assert.Equal(inFile, inMemory);
+        Assert.Equal(inFile, inMemoryWithFolder);
+        Assert.Contains("Cash: -1 NaN 'none'", inFile);
+        Assert.Contains("Experience: -1 -1.5 ''", inFile);
+        Assert.True(File.Exists(Path.Combine(folder, SaveFileFormat.FileName)));
+    }
 
-        // Layout coordinates run from the top-left: y 700 is near the bottom, inside the pad.
-        host.DragGesture(100, 700, 200, 600, steps: 2);
-        var pad = host.Find<DragPad>()!;
-        Assert.Equal(new[] { new Vector2(150, 70), new Vector2(200, 120) }, pad.drags);
+    [Fact]
+    public void A_data_folder_that_cannot_be_used_is_named_whichever_save_the_host_keeps()
+    {
+        Directory.CreateDirectory(folder);
+        string file = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(file, "x");
+        string blocked = Path.Combine(file, "saves");
 
-        // A press at the top right lands on the button.
-        host.Press(1220, 20);
-        host.Release(1220, 20);
-        host.HoldAxis("Vertical", 1f);
-        host.Step();
-        var counter = host.Find<Counter>()!;
-        Assert.Equal(2, counter.clicks);
-        Assert.Equal(1f, counter.axisSeen);
-        host.HoldAxis("Vertical", 0f);
-        host.Step();
-        Assert.Equal(0f, counter.axisSeen);
-
-        host.World.MakeCurrent();
-        SceneManager.LoadScene(1);
-        host.Step();
-        Assert.Equal(new Scene(1, "Second"), host.ActiveScene);
-        Assert.NotNull(host.Find("Only"));
-        Assert.Null(host.Find("Canvas"));
+        var inMemory = Assert.Throws<SaveFolderException>(() => Headless.Game(dataFolder: blocked));
+        var inFile = Assert.Throws<SaveFolderException>(() => Headless.Saving(blocked));
+        Assert.Equal(inFile.Message, inMemory.Message);
+        Assert.Contains(file, inMemory.Message);
     }
 
     [Fact]
     public void Writes_made_during_a_run_are_in_the_save_when_the_next_run_opens_it()
     {
-        using (var host = NewHost())
+        using (var host = Headless.Saving(folder, LedgerScene()))
         {
             host.LoadScene(0);
             host.World.MakeCurrent();
-            Fangwood.Game.Progress.SaveStore.SetInt("Cash", 1599);
+            SaveStore.SetInt("Cash", 1599);
             host.Step();
         }
-        using var again = NewHost();
+        using var again = Headless.Saving(folder, LedgerScene());
         Assert.Equal(1599, again.Store.GetInt("Cash", 0));
     }
 
