@@ -9,7 +9,6 @@ namespace Fangwood.Tests.Lint;
 /// </summary>
 public sealed class BuiltScenes : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-lint-" + Guid.NewGuid().ToString("N"));
     private readonly List<LintScene> scenes = new();
 
     public BuiltScenes() : this(GameScenes.Build()) { }
@@ -18,12 +17,7 @@ public sealed class BuiltScenes : IDisposable
     {
         for (int i = 0; i < list.Count; i++)
         {
-            var host = GameHost.Create(new GameHostOptions
-            {
-                DataDirectory = Path.Combine(folder, i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-                Scenes = list,
-                RethrowExceptions = true,
-            });
+            var host = Headless.Game(list);
             scenes.Add(new LintScene(i, list.NameOf(i), host));
             host.LoadScene(i);
             host.Step();
@@ -37,6 +31,5 @@ public sealed class BuiltScenes : IDisposable
     public void Dispose()
     {
         foreach (var scene in scenes) scene.Host.Dispose();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
