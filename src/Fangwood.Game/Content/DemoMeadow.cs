@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fangwood.Game.Platform;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
 
@@ -76,15 +77,15 @@ public static class DemoMeadow
             var animal = new GameObject(kind + " " + i, animals.transform);
             animal.transform.localPosition = new Vector3(x, Height(x, z), z);
             animal.transform.localRotation = MathUtil.Euler(0, i * 47f, 0);
-            var coat = kind == MeshNames.Wolf ? MeshNames.WolfCoats[i % MeshNames.WolfCoats.Length] : Color.white;
+            var coat = kind == MeshNames.Wolf ? WolfCoats.All[i % WolfCoats.All.Length].Color : Color.white;
             animal.AddComponent(new SkinnedMeshRenderer { mesh = kind, material = new Material("Coat", coat) });
             var animator = animal.AddComponent<Animator>();
             animator.defaultClip = new AnimationClip("Idle", 2f, loop: true);
-            animator.AddState(MeshNames.FlagDead, new AnimationClip("Death", 1.2f, loop: false));
-            animator.AddState(MeshNames.FlagFighting, new AnimationClip("Attack", 1f, loop: true));
-            animator.AddState(MeshNames.FlagRun, new AnimationClip("Run", 0.6f, loop: true));
-            animator.AddState(MeshNames.FlagWalk, new AnimationClip("Walk", 1f, loop: true));
-            animator.SetBool(i % 4 == 0 ? MeshNames.FlagRun : i % 4 == 1 ? MeshNames.FlagWalk : i % 11 == 2 ? MeshNames.FlagFighting : i % 13 == 3 ? MeshNames.FlagDead : "", true);
+            animator.AddState(AnimatorFlags.Dead, new AnimationClip("Death", 1.2f, loop: false));
+            animator.AddState(AnimatorFlags.Fighting, new AnimationClip("Attack", 1f, loop: true));
+            animator.AddState(AnimatorFlags.Run, new AnimationClip("Run", 0.6f, loop: true));
+            animator.AddState(AnimatorFlags.Walk, new AnimationClip("Walk", 1f, loop: true));
+            animator.SetBool(i % 4 == 0 ? AnimatorFlags.Run : i % 4 == 1 ? AnimatorFlags.Walk : i % 11 == 2 ? AnimatorFlags.Fighting : i % 13 == 3 ? AnimatorFlags.Dead : "", true);
             var agent = animal.AddComponent(new NavMeshAgent { speed = i % 4 == 0 ? 6f : 2f });
             animal.AddComponent(new Wanderer { home = new Vector3(x, 0, z), agent = agent, moving = i % 4 <= 1 });
             var marker = animal.AddComponent(new MinimapMarker { color = new Color(1f, 0.35f, 0.3f) });

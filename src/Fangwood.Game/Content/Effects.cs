@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fangwood.Game.Gameplay;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
 
@@ -121,8 +122,8 @@ public static class Effects
     /// <summary>The five wolf coats as materials, coat n - 1 for wolf n.</summary>
     public static Material[] WolfCoatMaterials()
     {
-        var coats = new Material[MeshNames.WolfCoats.Length];
-        for (int i = 0; i < coats.Length; i++) coats[i] = new Material("Coat " + (i + 1), MeshNames.WolfCoats[i]);
+        var coats = new Material[WolfCoats.All.Length];
+        for (int i = 0; i < coats.Length; i++) coats[i] = new Material("Coat " + (i + 1), WolfCoats.All[i].Color);
         return coats;
     }
 

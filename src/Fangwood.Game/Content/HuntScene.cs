@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fangwood.Game.Gameplay;
 using Fangwood.Game.Platform;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
 
@@ -130,10 +131,10 @@ public static class HuntScene
     public static void AnimalClips(Animator animator)
     {
         animator.defaultClip = new AnimationClip("Idle", 2f, loop: true);
-        animator.AddState(MeshNames.FlagDead, new AnimationClip("Death", 1.2f, loop: false));
-        animator.AddState(MeshNames.FlagFighting, new AnimationClip("Attack", 1f, loop: true));
-        animator.AddState(MeshNames.FlagRun, new AnimationClip("Run", 0.6f, loop: true));
-        animator.AddState(MeshNames.FlagWalk, new AnimationClip("Walk", 1f, loop: true));
+        animator.AddState(AnimatorFlags.Dead, new AnimationClip("Death", 1.2f, loop: false));
+        animator.AddState(AnimatorFlags.Fighting, new AnimationClip("Attack", 1f, loop: true));
+        animator.AddState(AnimatorFlags.Run, new AnimationClip("Run", 0.6f, loop: true));
+        animator.AddState(AnimatorFlags.Walk, new AnimationClip("Walk", 1f, loop: true));
     }
 
     private static void Sounds(GameplayHandlerScript handler)

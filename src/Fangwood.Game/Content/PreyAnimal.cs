@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fangwood.Game.Gameplay;
 using Fangwood.Game.Platform;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Fangwood.Game.Content;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Gameplay;
 
@@ -17,7 +17,7 @@ public sealed class RivalRunner : Behaviour
     {
         var anim = GetComponentInChildren<Animator>();
         bool running = Handler != null && Handler.isGameStart && nextPoint < route.Length;
-        anim?.SetBool(MeshNames.FlagRun, running);
+        anim?.SetBool(AnimatorFlags.Run, running);
         if (!running) return;
         var target = route[nextPoint].position;
         var here = transform.position;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Fangwood.Game.Content;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Platform;
 
@@ -102,7 +102,7 @@ public sealed class LocomotionController : Behaviour
     {
         if (anim == null) return;
         bool running = moving && speedIndex == 1;
-        anim.SetBool(MeshNames.FlagRun, running);
-        anim.SetBool(MeshNames.FlagWalk, moving && !running);
+        anim.SetBool(AnimatorFlags.Run, running);
+        anim.SetBool(AnimatorFlags.Walk, moving && !running);
     }
 }

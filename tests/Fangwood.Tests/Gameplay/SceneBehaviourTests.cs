@@ -3,6 +3,7 @@ using Fangwood.Game.Content;
 using Fangwood.Game.Gameplay;
 using Fangwood.Game.Platform;
 using Fangwood.Game.Progress;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Gameplay;
 
@@ -326,13 +327,13 @@ public sealed class SceneBehaviourTests
         using var scene = new BehaviourScene(() => wolf = Effects.CoatedWolf(), saved: saved);
         var body = wolf!.GetComponent<SkinnedMeshRenderer>()!;
         Assert.Same(wolf.GetComponent<TextureChangeScript>()!.mat[coat - 1], body.material);
-        Assert.Equal(MeshNames.WolfCoats[coat - 1], body.material!.color);
+        Assert.Equal(WolfCoats.All[coat - 1].Color, body.material!.color);
 
         // Shown again after another wolf was chosen: the new coat.
         scene.Host.Store.SetInt(SaveKeys.SelectedBus, 2);
         wolf.SetActive(false);
         wolf.SetActive(true);
-        Assert.Equal(MeshNames.WolfCoats[1], body.material!.color);
+        Assert.Equal(WolfCoats.All[1].Color, body.material!.color);
     }
 
     // ---- WaterHandlerScript ----
