@@ -47,12 +47,11 @@ public static class DemoMeadow
 
         var props = new GameObject("Props");
         string[] kinds = { MeshNames.Pine, MeshNames.Oak, MeshNames.Birch, MeshNames.Rock, MeshNames.Boulder, MeshNames.Bush, MeshNames.Grass, MeshNames.Flower, MeshNames.Log };
-        int[] layers = { 8, 7, 7, 9, 10, 6, 11, 11, 9 };
         for (int i = 0; i < PropCount; i++)
         {
             int k = i % kinds.Length;
             float x = (float)(rng.NextDouble() * 220 - 110), z = (float)(rng.NextDouble() * 220 - 110);
-            var prop = new GameObject(kinds[k] + " " + i, props.transform) { layer = layers[k] };
+            var prop = new GameObject(kinds[k] + " " + i, props.transform) { layer = PropLayers.Of(kinds[k]) };
             prop.transform.localPosition = new Vector3(x, Height(x, z), z);
             prop.transform.localRotation = MathUtil.Euler(0, (float)(rng.NextDouble() * 360), 0);
             float s = 0.8f + (float)rng.NextDouble() * 0.6f;
@@ -80,11 +79,7 @@ public static class DemoMeadow
             var coat = kind == MeshNames.Wolf ? WolfCoats.All[i % WolfCoats.All.Length].Color : Color.white;
             animal.AddComponent(new SkinnedMeshRenderer { mesh = kind, material = new Material("Coat", coat) });
             var animator = animal.AddComponent<Animator>();
-            animator.defaultClip = new AnimationClip("Idle", 2f, loop: true);
-            animator.AddState(AnimatorFlags.Dead, new AnimationClip("Death", 1.2f, loop: false));
-            animator.AddState(AnimatorFlags.Fighting, new AnimationClip("Attack", 1f, loop: true));
-            animator.AddState(AnimatorFlags.Run, new AnimationClip("Run", 0.6f, loop: true));
-            animator.AddState(AnimatorFlags.Walk, new AnimationClip("Walk", 1f, loop: true));
+            HuntScene.AnimalClips(animator);
             animator.SetBool(i % 4 == 0 ? AnimatorFlags.Run : i % 4 == 1 ? AnimatorFlags.Walk : i % 11 == 2 ? AnimatorFlags.Fighting : i % 13 == 3 ? AnimatorFlags.Dead : "", true);
             var agent = animal.AddComponent(new NavMeshAgent { speed = i % 4 == 0 ? 6f : 2f });
             animal.AddComponent(new Wanderer { home = new Vector3(x, 0, z), agent = agent, moving = i % 4 <= 1 });
@@ -98,8 +93,7 @@ public static class DemoMeadow
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = 55f;
         camera.farClipPlane = 400f;
-        float[] cull = { 0, 0, 0, 0, 0, 0, 50, 300, 300, 100, 100, 50 };
-        for (int i = 0; i < cull.Length; i++) camera.layerCullDistances[i] = cull[i];
+        camera.layerCullDistances = CullDistances.PerLayer();
 
         BuildHud(cameraObject.transform);
     }

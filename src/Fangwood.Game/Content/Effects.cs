@@ -123,7 +123,7 @@ public static class Effects
     public static Material[] WolfCoatMaterials()
     {
         var coats = new Material[WolfCoats.All.Length];
-        for (int i = 0; i < coats.Length; i++) coats[i] = new Material("Coat " + (i + 1), WolfCoats.All[i].Color);
+        for (int i = 0; i < coats.Length; i++) coats[i] = new Material(WolfCoats.All[i].Name, WolfCoats.All[i].Color);
         return coats;
     }
 

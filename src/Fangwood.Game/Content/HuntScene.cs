@@ -44,8 +44,7 @@ public static class HuntScene
         handler.cam = huntCamera;
         player.GetComponent<LocomotionController>()!.view = huntCamera.transform;
         // The intro view hides small props at the same distances as the hunt camera.
-        introCamera.layerCullDistances[6] = 50; introCamera.layerCullDistances[7] = 300; introCamera.layerCullDistances[8] = 300;
-        introCamera.layerCullDistances[9] = 100; introCamera.layerCullDistances[10] = 100; introCamera.layerCullDistances[11] = 50;
+        introCamera.layerCullDistances = CullDistances.PerLayer();
 
         Sounds(handler);
         var canvas = HuntHud.Build(handler, player.transform, rig, events);
