@@ -3,6 +3,7 @@ using Fangwood.Desktop.Rendering.Models;
 using Fangwood.Desktop.Rendering.Walk;
 using Fangwood.Game.Content;
 using Fangwood.Game.Platform;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Benchmarks;
 
@@ -24,7 +25,7 @@ public class RenderWalkBenchmarks
     {
         dataDirectory = Path.Combine(Path.GetTempPath(), "fangwood-bench-" + Guid.NewGuid().ToString("N"));
         host = GameHost.Create(new GameHostOptions { DataDirectory = dataDirectory });
-        host.LoadScene(GameScenes.Meadow);
+        host.LoadScene(SceneNames.Meadow);
         host.RunSeconds(1f);
         walker = new SceneWalker(new MeshCatalog());
         walker.Walk(host.World, Aspect); // the first walk cuts the terrain and merges the static props

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fangwood.Game.Content;
 using Fangwood.Game.Progress;
 
 namespace Fangwood.Game.Platform;

@@ -1,6 +1,7 @@
 using Fangwood.Game.Content;
 using Fangwood.Game.Gameplay;
 using Fangwood.Game.Platform;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Gameplay;
 
@@ -12,7 +13,7 @@ public sealed class ContentLintTests : IDisposable
     public static TheoryData<int> Scenes()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i < GameScenes.Build().Count; i++) data.Add(i);
+        for (int i = 0; i < SceneNames.BuildOrder.Length; i++) data.Add(i);
         return data;
     }
 
@@ -38,7 +39,7 @@ public sealed class ContentLintTests : IDisposable
     public void The_forest_has_ten_levels_with_their_spawn_points_objectives_and_groups()
     {
         using var host = GameHost.Create(new GameHostOptions { DataDirectory = folder, RethrowExceptions = true });
-        host.LoadScene(GameScenes.Forest);
+        host.LoadScene(SceneNames.Forest);
         host.Step();
         var c = host.Find<GameplayHandlerScript>()!;
         Assert.Equal(10, c.Levels.Length);
