@@ -59,13 +59,13 @@ public sealed class AdOverlayRenderer : IDisposable
     public static Vector2 ToAdLayout(Viewport viewport, Vector2 window)
     {
         var layout = viewport.ToLayout(window);
-        return new Vector2(layout.X, Viewport.LayoutHeight - layout.Y);
+        return new Vector2(layout.X, Canvas.ReferenceHeight - layout.Y);
     }
 
     /// <summary>An ad layout rectangle (y down) to window pixels.</summary>
     public static Rectangle ToWindow(Viewport viewport, AdRect rect)
     {
-        var topLeft = viewport.ToWindow(new Vector2(rect.X, Viewport.LayoutHeight - rect.Y));
+        var topLeft = viewport.ToWindow(new Vector2(rect.X, Canvas.ReferenceHeight - rect.Y));
         return new Rectangle(topLeft.X, topLeft.Y, rect.Width * viewport.Scale, rect.Height * viewport.Scale);
     }
 

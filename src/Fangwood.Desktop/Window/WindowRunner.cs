@@ -10,8 +10,6 @@ namespace Fangwood.Desktop;
 /// <summary>The game in a native window: real frame times with vsync, quit cleanly on close with the save flushed.</summary>
 public static class WindowRunner
 {
-    public const int Width = 1280;
-    public const int Height = 720;
     public const string Title = "Fangwood";
 
     /// <summary>Frames longer than this (a stall, a dragged window) are run as this long.</summary>
@@ -122,7 +120,7 @@ public static class WindowRunner
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Width, Height, Title);
+        Raylib.InitWindow((int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight, Title);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
         Raylib.SetWindowMinSize(640, 360);

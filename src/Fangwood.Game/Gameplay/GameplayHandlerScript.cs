@@ -281,7 +281,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
     {
         Time.timeScale = 1f;
         AdService.HideBanner();
-        if (curentLevel > 10) SceneManager.LoadScene("MainMenu");
+        if (curentLevel > 10) SceneManager.LoadScene(SceneNames.MainMenu);
         else SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
 
@@ -289,7 +289,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
     {
         Time.timeScale = 1f;
         AdService.HideBanner();
-        SceneManager.LoadScene("MainMenu");
+        SceneManager.LoadScene(SceneNames.MainMenu);
     }
 
     /// <summary>The run button: the first press always runs (speed 1); later presses go back to the trot
