@@ -1,8 +1,8 @@
 using System.Numerics;
 using Fangwood.Desktop.Rendering.Walk;
-using Fangwood.Engine;
-using Fangwood.Game.Platform;
 using Fangwood.Desktop.Ui;
+using Fangwood.Engine;
+using Fangwood.Game.Controls;
 using Raylib_cs;
 using Color = Fangwood.Engine.Color;
 

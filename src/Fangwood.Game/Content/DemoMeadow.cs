@@ -1,5 +1,5 @@
 using System.Numerics;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Controls;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fangwood.Game.Platform;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Fangwood.Game.Controls;
 using Fangwood.Game.Gameplay;
-using Fangwood.Game.Platform;
 
 namespace Fangwood.Game.Content;
 

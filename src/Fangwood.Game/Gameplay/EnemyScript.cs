@@ -1,8 +1,8 @@
 using System.Numerics;
-using Fangwood.Game.Vocabulary;
+using Fangwood.Game.Controls;
 using Fangwood.Game.Menus;
-using Fangwood.Game.Platform;
 using Fangwood.Game.Progress;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Gameplay;
 

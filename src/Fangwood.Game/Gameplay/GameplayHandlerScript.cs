@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Fangwood.Game.Controls;
 using Fangwood.Game.Platform;
 using Fangwood.Game.Progress;
 using Fangwood.Game.Vocabulary;

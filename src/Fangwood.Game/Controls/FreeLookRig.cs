@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fangwood.Game.Platform;
+namespace Fangwood.Game.Controls;
 
 /// <summary>
 /// The hunt's third-person camera: orbits the followed object at a distance and height, turned by

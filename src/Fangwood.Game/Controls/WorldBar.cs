@@ -1,4 +1,4 @@
-namespace Fangwood.Game.Platform;
+namespace Fangwood.Game.Controls;
 
 /// <summary>
 /// A small bar floating over something in the scene (an animal's health). The bar's picture is its child 0

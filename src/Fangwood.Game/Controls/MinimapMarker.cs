@@ -1,4 +1,4 @@
-namespace Fangwood.Game.Platform;
+namespace Fangwood.Game.Controls;
 
 /// <summary>A dot on the round minimap. The game switches markers on as targets become relevant.</summary>
 public sealed class MinimapMarker : Behaviour

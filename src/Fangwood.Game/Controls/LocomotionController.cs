@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fangwood.Game.Vocabulary;
 
-namespace Fangwood.Game.Platform;
+namespace Fangwood.Game.Controls;
 
 /// <summary>
 /// Moves the player's wolf over the ground from the joystick (the virtual axes "Horizontal" and "Vertical")
