@@ -50,7 +50,7 @@ public static class Effects
     }
 
     /// <summary>
-    /// Birds perched at a point: "Bird Flock" holding the birds as child 0. <see cref="ScareFlock"/> sends
+    /// Birds perched at a point: "Bird Flock" holding the birds as child 0. <see cref="FlockWatcher.Scare"/> sends
     /// them off; they are back 15 to 19 seconds later.
     /// </summary>
     public static GameObject BirdFlock(Vector3 at)
@@ -69,17 +69,6 @@ public static class Effects
             bird.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Feathers", Feathers) });
         }
         return flock;
-    }
-
-    /// <summary>Sends a perched flock off (the wolf came close); it returns 15 to 19 seconds later. A flock
-    /// that is away already is left alone.</summary>
-    public static void ScareFlock(GameObject flock)
-    {
-        var birds = flock.transform.GetChild(0).gameObject;
-        var comeBack = flock.GetComponent<AgainActiveScript>();
-        if (!birds.activeSelf || comeBack == null) return;
-        birds.SetActive(false);
-        comeBack.enabled = true;
     }
 
     /// <summary>A raven that hops after <paramref name="target"/> and waits a little way off it;
@@ -135,23 +124,5 @@ public static class Effects
         wolf.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Wolf, material = coats[0] });
         wolf.AddComponent(new TextureChangeScript { mat = coats });
         return wolf;
-    }
-}
-
-/// <summary>On the wolf: a golden sparkle where it collects a ring, a short one-shot animation whose end puts it away.</summary>
-public sealed class SparkleOnCollect : Behaviour
-{
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (!other.gameObject.CompareTag("Checkpoint")) return;
-        var sparkle = new GameObject("Sparkle");
-        sparkle.transform.position = other.transform.position + new System.Numerics.Vector3(0, 1.6f, 0);
-        sparkle.transform.localScale = new System.Numerics.Vector3(1.2f, 1.2f, 1.2f);
-        sparkle.AddComponent(new MeshRenderer { mesh = MeshNames.Pickup, material = new Material("Sparkle", new Color(1f, 0.9f, 0.45f, 0.9f)) });
-        sparkle.AddComponent<AnimEnd>();
-        sparkle.AddComponent<Spin>().degreesPerSecond = 540f;
-        var animator = sparkle.AddComponent<Animator>();
-        animator.Play(new AnimationClip("Sparkle", 0.8f, loop: false).WithEvent(0.75f, nameof(AnimEnd.End)));
-        sparkle.AddComponent(new DestroyScript());
     }
 }

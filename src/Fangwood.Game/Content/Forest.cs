@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fangwood.Game.Gameplay;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
@@ -55,7 +56,7 @@ public static class Forest
         foreach (var at in new[] { new Vector2(12, -8), new Vector2(-55, 35), new Vector2(75, 25), new Vector2(20, 100) })
         {
             var flock = Effects.BirdFlock(OnGround(new Vector3(at.X, 0, at.Y)));
-            flock.AddComponent(new Gameplay.FlockWatcher { flock = flock, wolf = handler.Player!.transform });
+            flock.AddComponent(new FlockWatcher { flock = flock, wolf = handler.Player!.transform });
         }
     }
 

@@ -348,11 +348,3 @@ public static class ForestLevels
 
     private static void Clear(Vector3 at, float radius) => clearings!.Add((new Vector2(at.X, at.Z), radius));
 }
-
-/// <summary>Turns a marker slowly about the vertical axis so it catches the eye.</summary>
-public sealed class Spin : Behaviour
-{
-    public float degreesPerSecond = 45f;
-
-    protected override void Update() => transform.Rotate(0, degreesPerSecond * Time.deltaTime, 0);
-}

@@ -19,14 +19,3 @@ public sealed class WorldBar : Behaviour
 
     public Image? Track => transform.childCount > 0 ? transform.GetChild(0).gameObject.GetComponent<Image>() : null;
 }
-
-/// <summary>Calls a method of its object's behaviours by name once a frame (an animal's movement step).</summary>
-public sealed class CallEveryFrame : Behaviour
-{
-    public string method = "";
-
-    protected override void Update()
-    {
-        if (method.Length > 0) gameObject.SendMessage(method);
-    }
-}

@@ -245,10 +245,10 @@ public sealed class SceneBehaviourTests
 
         for (int round = 0; round < 2; round++)
         {
-            Effects.ScareFlock(flock);
+            FlockWatcher.Scare(flock);
             Assert.False(birds.activeSelf);
             scene.Frames(15 * 60 - 1);
-            Effects.ScareFlock(flock); // away already: changes nothing
+            FlockWatcher.Scare(flock); // away already: changes nothing
             Assert.False(birds.activeSelf);
             scene.Frames(4 * 60 + 2);
             Assert.True(birds.activeSelf);
