@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fangwood.Engine;
+using Fangwood.Desktop.Ui;
 using Fangwood.Game.Platform;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -19,7 +20,9 @@ public sealed class AdOverlayRenderer : IDisposable
     private static readonly Color Muted = new(170, 176, 180, 255);
     private static readonly Color Badge = new(250, 204, 21, 255);
 
-    private readonly AdFont font = new();
+    private readonly AdFont font;
+
+    internal AdOverlayRenderer(SystemFonts fonts) => font = new AdFont(fonts);
 
     /// <summary>
     /// Hands this frame's click to the adverts. True while the adverts own the pointer: a full-screen advert

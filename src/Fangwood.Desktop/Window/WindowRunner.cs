@@ -132,9 +132,17 @@ public static class WindowRunner
 internal sealed class FramePainter : IDisposable
 {
     private readonly SceneRenderer scene = new();
-    private readonly UiRenderer ui = new();
+    private readonly UiRenderer ui;
 
-    public Ads.AdOverlayRenderer Ads { get; } = new();
+    public Ads.AdOverlayRenderer Ads { get; }
+
+    public FramePainter()
+    {
+        // The UI and the adverts draw with the same system font, looked up once.
+        var fonts = new SystemFonts();
+        ui = new UiRenderer(fonts);
+        Ads = new Ads.AdOverlayRenderer(fonts);
+    }
 
     /// <summary>Draws one frame; with a file, saves it as a PNG before it is shown. False when the file could not be written.</summary>
     public bool Draw(World world, Viewport viewport, string? screenshot)
