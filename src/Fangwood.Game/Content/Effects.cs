@@ -5,7 +5,7 @@ using Fangwood.Game.Vocabulary;
 namespace Fangwood.Game.Content;
 
 /// <summary>
-/// Small effects and scene extras the hunting scenes place: hit bursts, dust puffs, a flock of birds that
+/// Small effects and scene extras the hunting scenes place: hit bursts, a flock of birds that
 /// comes back after it was scared off, a raven that trails the wolf, a photo-mode camera, water pools and a
 /// wolf body that wears the chosen coat.
 /// </summary>
@@ -13,7 +13,6 @@ public static class Effects
 {
     private static readonly Color Blood = new(0.75f, 0.08f, 0.06f);
     private static readonly Color Fur = new(0.92f, 0.9f, 0.86f);
-    private static readonly Color Dust = new(0.72f, 0.64f, 0.5f, 0.7f);
     private static readonly Color Feathers = new(0.1f, 0.1f, 0.12f);
     private static readonly Color PoolWater = new(0.2f, 0.45f, 0.65f, 0.85f);
 
@@ -36,17 +35,6 @@ public static class Effects
         burst.AddComponent<DisabledParticals>();
         burst.SetActive(false);
         return burst;
-    }
-
-    /// <summary>A puff of dust at a point (a pounce, a landing) that removes itself a second later.</summary>
-    public static GameObject OneShotEffect(Vector3 at)
-    {
-        var puff = new GameObject("Dust Puff");
-        puff.transform.localPosition = at;
-        puff.transform.localScale = new Vector3(1.2f, 0.35f, 1.2f);
-        puff.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Dust", Dust) });
-        puff.AddComponent<DestroyScript>();
-        return puff;
     }
 
     /// <summary>
@@ -116,11 +104,12 @@ public static class Effects
         return coats;
     }
 
-    /// <summary>A wolf body that puts on the coat of the wolf chosen in the shop whenever it is shown.</summary>
-    public static GameObject CoatedWolf(Transform? parent = null)
+    /// <summary>A wolf body that puts on the coat of the wolf chosen in the shop whenever it is shown; the
+    /// coats are <see cref="WolfCoatMaterials"/> unless given.</summary>
+    public static GameObject CoatedWolf(string name = "Wolf", Transform? parent = null, Material[]? coats = null)
     {
-        var wolf = new GameObject("Wolf", parent);
-        var coats = WolfCoatMaterials();
+        var wolf = new GameObject(name, parent);
+        coats ??= WolfCoatMaterials();
         wolf.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Wolf, material = coats[0] });
         wolf.AddComponent(new TextureChangeScript { mat = coats });
         return wolf;

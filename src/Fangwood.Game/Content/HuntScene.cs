@@ -108,11 +108,8 @@ public static class HuntScene
     /// <summary>A wolf body that wears the coat of the wolf chosen in the shop.</summary>
     private static GameObject Wolf(string name, Transform parent, Material[] coats)
     {
-        var wolf = new GameObject(name, parent);
-        wolf.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Wolf, material = coats[0] });
-        wolf.AddComponent(new TextureChangeScript { mat = coats });
-        var animator = wolf.AddComponent<Animator>();
-        AnimalClips(animator);
+        var wolf = Effects.CoatedWolf(name, parent, coats);
+        AnimalClips(wolf.AddComponent<Animator>());
         return wolf;
     }
 

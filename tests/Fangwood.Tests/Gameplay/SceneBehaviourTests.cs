@@ -294,7 +294,8 @@ public sealed class SceneBehaviourTests
         GameObject? puff = null, howl = null;
         using var scene = new BehaviourScene(() =>
         {
-            puff = Effects.OneShotEffect(new Vector3(1f, 0f, 1f));
+            puff = new GameObject("Dust Puff");
+            puff.AddComponent<DestroyScript>();
             howl = new GameObject("Howl");
             howl.AddComponent<AnimEnd>();
             howl.AddComponent(new Animator { defaultClip = new AnimationClip("Howl", 0.5f, loop: false).WithEvent(0.49f, "End") });
