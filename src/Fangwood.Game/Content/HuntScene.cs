@@ -126,11 +126,11 @@ public static class HuntScene
     /// <summary>The clips every animal has: idle by default, walk and run cycles, the fight and the death.</summary>
     public static void AnimalClips(Animator animator)
     {
-        animator.defaultClip = new AnimationClip("Idle", 2f, loop: true);
-        animator.AddState(AnimatorFlags.Dead, new AnimationClip("Death", 1.2f, loop: false));
-        animator.AddState(AnimatorFlags.Fighting, new AnimationClip("Attack", 1f, loop: true));
-        animator.AddState(AnimatorFlags.Run, new AnimationClip("Run", 0.6f, loop: true));
-        animator.AddState(AnimatorFlags.Walk, new AnimationClip("Walk", 1f, loop: true));
+        animator.defaultClip = new AnimationClip(ClipNames.Idle, 2f, loop: true);
+        animator.AddState(AnimatorFlags.Dead, new AnimationClip(ClipNames.Death, 1.2f, loop: false));
+        animator.AddState(AnimatorFlags.Fighting, new AnimationClip(ClipNames.Attack, 1f, loop: true));
+        animator.AddState(AnimatorFlags.Run, new AnimationClip(ClipNames.Run, 0.6f, loop: true));
+        animator.AddState(AnimatorFlags.Walk, new AnimationClip(ClipNames.Walk, 1f, loop: true));
     }
 
     private static void Sounds(GameplayHandlerScript handler)

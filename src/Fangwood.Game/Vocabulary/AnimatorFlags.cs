@@ -9,6 +9,10 @@ public static class AnimatorFlags
     public const string Fighting = "Fighting";
     public const string Dead = "Dead";
 
-    /// <summary>The prey's flag for moving; its clip is named "Run" for the quick kinds and "Walk" for the others.</summary>
+    /// <summary>The prey's flag for moving; its clip is <see cref="ClipNames.Run"/> for the quick kinds and
+    /// <see cref="ClipNames.Walk"/> for the others.</summary>
     public const string Moving = "Moving";
+
+    /// <summary>The prey's flag that a blow outside the hunt clears.</summary>
+    public const string Attack = "Attack";
 }

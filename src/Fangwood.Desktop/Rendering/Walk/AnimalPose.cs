@@ -23,7 +23,7 @@ public static class AnimalPose
         if (animator.GetBool(AnimatorFlags.Fighting)) return Gait.Fighting;
         if (animator.GetBool(AnimatorFlags.Run)) return Gait.Run;
         if (animator.GetBool(AnimatorFlags.Walk)) return Gait.Walk;
-        if (animator.GetBool(AnimatorFlags.Moving)) return animator.currentClip?.name == "Run" ? Gait.Run : Gait.Walk;
+        if (animator.GetBool(AnimatorFlags.Moving)) return animator.currentClip?.name == ClipNames.Run ? Gait.Run : Gait.Walk;
         return Gait.Idle;
     }
 
