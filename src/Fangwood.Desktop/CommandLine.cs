@@ -86,9 +86,9 @@ public static class CommandLine
         int startScene = 0;
         if (parsed.GetValue(scene) is { } sceneText)
         {
-            if (int.TryParse(sceneText, NumberStyles.None, CultureInfo.InvariantCulture, out int index) && index < scenes.Length) startScene = index;
+            if (int.TryParse(sceneText, NumberStyles.None, CultureInfo.InvariantCulture, out int index) && index < scenes.Count) startScene = index;
             else if (SceneNames.IndexOf(sceneText) >= 0) startScene = SceneNames.IndexOf(sceneText);
-            else return Fail(stderr, $"--scene '{sceneText}' is not a scene of the game; use 0 to {scenes.Length - 1} or one of: {string.Join(", ", scenes)}.");
+            else return Fail(stderr, $"--scene '{sceneText}' is not a scene of the game; use 0 to {scenes.Count - 1} or one of: {string.Join(", ", scenes)}.");
         }
 
         InputScript? inputScript = null;

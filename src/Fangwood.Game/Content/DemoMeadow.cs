@@ -76,7 +76,7 @@ public static class DemoMeadow
             var animal = new GameObject(kind + " " + i, animals.transform);
             animal.transform.localPosition = new Vector3(x, Height(x, z), z);
             animal.transform.localRotation = MathUtil.Euler(0, i * 47f, 0);
-            var coat = kind == MeshNames.Wolf ? WolfCoats.All[i % WolfCoats.All.Length].Color : Color.white;
+            var coat = kind == MeshNames.Wolf ? WolfCoats.All[i % WolfCoats.All.Count].Color : Color.white;
             animal.AddComponent(new SkinnedMeshRenderer { mesh = kind, material = new Material("Coat", coat) });
             var animator = animal.AddComponent<Animator>();
             HuntScene.AnimalClips(animator);

@@ -99,7 +99,7 @@ public static class Effects
     /// <summary>The five wolf coats as materials, coat n - 1 for wolf n.</summary>
     public static Material[] WolfCoatMaterials()
     {
-        var coats = new Material[WolfCoats.All.Length];
+        var coats = new Material[WolfCoats.All.Count];
         for (int i = 0; i < coats.Length; i++) coats[i] = new Material(WolfCoats.All[i].Name, WolfCoats.All[i].Color);
         return coats;
     }

@@ -13,8 +13,12 @@ public static class SceneNames
     public const string Meadow = "Meadow";
 
     /// <summary>0 "Loading", 1 "MainMenu", then one hunting scene per environment, then the showcase.</summary>
-    public static readonly string[] BuildOrder = { Loading, MainMenu, Forest, Tundra, Canyon, Meadow };
+    public static readonly IReadOnlyList<string> BuildOrder = new[] { Loading, MainMenu, Forest, Tundra, Canyon, Meadow };
 
     /// <summary>The build index of a scene, or -1 for a name that is no scene of the game.</summary>
-    public static int IndexOf(string name) => Array.IndexOf(BuildOrder, name);
+    public static int IndexOf(string name)
+    {
+        for (int i = 0; i < BuildOrder.Count; i++) if (BuildOrder[i] == name) return i;
+        return -1;
+    }
 }

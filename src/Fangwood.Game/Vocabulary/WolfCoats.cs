@@ -6,7 +6,7 @@ public readonly record struct WolfCoat(string Name, Color Color);
 /// <summary>The five wolf coats, coat n - 1 for wolf n.</summary>
 public static class WolfCoats
 {
-    public static readonly WolfCoat[] All =
+    public static readonly IReadOnlyList<WolfCoat> All = new WolfCoat[]
     {
         new("Grey", new(0.52f, 0.52f, 0.55f)),
         new("Arctic white", new(0.93f, 0.92f, 0.9f)),

@@ -13,7 +13,7 @@ public sealed class ContentLintTests : IDisposable
     public static TheoryData<int> Scenes()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i < SceneNames.BuildOrder.Length; i++) data.Add(i);
+        for (int i = 0; i < SceneNames.BuildOrder.Count; i++) data.Add(i);
         return data;
     }
 
