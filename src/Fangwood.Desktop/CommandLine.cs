@@ -2,9 +2,9 @@ using System.CommandLine;
 using System.Globalization;
 using Fangwood.Desktop.Scripting;
 using Fangwood.Engine;
-using Fangwood.Game.Content;
 using Fangwood.Game.Platform;
 using Fangwood.Game.Progress;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Desktop;
 
@@ -82,13 +82,13 @@ public static class CommandLine
         if (switchUrl != null && !IsWebAddress(switchUrl))
             return Fail(stderr, $"--ad-switch-url needs an absolute http or https address, not '{switchUrl}'.");
 
-        var scenes = GameScenes.Build();
+        var scenes = SceneNames.BuildOrder;
         int startScene = 0;
         if (parsed.GetValue(scene) is { } sceneText)
         {
             if (int.TryParse(sceneText, NumberStyles.None, CultureInfo.InvariantCulture, out int index) && index < scenes.Count) startScene = index;
-            else if (scenes.IndexOf(sceneText) >= 0) startScene = scenes.IndexOf(sceneText);
-            else return Fail(stderr, $"--scene '{sceneText}' is not a scene of the game; use 0 to {scenes.Count - 1} or one of: {string.Join(", ", Names(scenes))}.");
+            else if (SceneNames.IndexOf(sceneText) >= 0) startScene = SceneNames.IndexOf(sceneText);
+            else return Fail(stderr, $"--scene '{sceneText}' is not a scene of the game; use 0 to {scenes.Count - 1} or one of: {string.Join(", ", scenes)}.");
         }
 
         InputScript? inputScript = null;
@@ -157,9 +157,4 @@ public static class CommandLine
 
     public static bool IsWebAddress(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;
-
-    private static IEnumerable<string> Names(BuildList scenes)
-    {
-        for (int i = 0; i < scenes.Count; i++) yield return scenes.NameOf(i);
-    }
 }

@@ -1,6 +1,7 @@
 using Fangwood.Game.Content;
 using Fangwood.Game.Gameplay;
 using Fangwood.Game.Platform;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Benchmarks;
 
@@ -12,7 +13,7 @@ internal sealed class ForestHunt : IDisposable
     public ForestHunt()
     {
         Host = GameHost.Create(new GameHostOptions { DataDirectory = "", SaveInMemory = true, Ads = AdsMode.None });
-        Host.LoadScene(GameScenes.Forest);
+        Host.LoadScene(SceneNames.Forest);
         Host.RunSeconds(2.2f); // the OK button shows two seconds in
         Host.Click(nameof(GameplayHandlerScript.ObjectiveOkBtnClicked));
         Host.Step();

@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Fangwood.Game.Content;
 using Fangwood.Game.Gameplay;
 using Fangwood.Game.Platform;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Benchmarks;
 

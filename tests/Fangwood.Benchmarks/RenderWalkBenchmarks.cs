@@ -3,6 +3,7 @@ using Fangwood.Desktop.Rendering.Models;
 using Fangwood.Desktop.Rendering.Walk;
 using Fangwood.Game.Content;
 using Fangwood.Game.Platform;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Benchmarks;
 
@@ -22,7 +23,7 @@ public class RenderWalkBenchmarks
     public void Setup()
     {
         host = GameHost.Create(new GameHostOptions { DataDirectory = "", SaveInMemory = true });
-        host.LoadScene(GameScenes.Meadow);
+        host.LoadScene(SceneNames.Meadow);
         host.RunSeconds(1f);
         walker = new SceneWalker(new MeshCatalog());
         walker.Walk(host.World, Aspect); // the first walk cuts the terrain and merges the static props

@@ -1,12 +1,11 @@
-using System.ComponentModel;
-using System.Diagnostics;
 using System.Numerics;
+using Fangwood.Desktop.Ui;
 using Raylib_cs;
 
 namespace Fangwood.Desktop.Ads;
 
 /// <summary>
-/// The adverts' typeface: the system's bold sans-serif through fontconfig, rasterised at a small and a
+/// The adverts' typeface: the system's bold sans-serif (<see cref="SystemFonts"/>), rasterised at a small and a
 /// large size so both banner captions and full-screen headlines stay sharp. Without it, Raylib's own font.
 /// Loaded on first use, inside a frame, when the GL context exists.
 /// </summary>
@@ -15,17 +14,20 @@ internal sealed class AdFont : IDisposable
     private const int SmallSize = 24;
     private const int LargeSize = 64;
 
+    private readonly SystemFonts system;
     private Font small;
     private Font large;
     private bool loaded;
     private bool usingDefault;
+
+    public AdFont(SystemFonts system) => this.system = system;
 
     public void EnsureLoaded()
     {
         if (loaded) return;
         loaded = true;
         int[] codepoints = Codepoints();
-        if (FindSansBold() is { } file)
+        if ((system.Bold ?? system.Regular) is { } file)
         {
             small = Raylib.LoadFontEx(file, SmallSize, codepoints, codepoints.Length);
             large = Raylib.LoadFontEx(file, LargeSize, codepoints, codepoints.Length);
@@ -63,32 +65,6 @@ internal sealed class AdFont : IDisposable
         for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
         list.AddRange(new[] { 0xB7, 0xD7, 0x2013, 0x2014, 0x2019, 0x2026 });
         return list.ToArray();
-    }
-
-    private static string? FindSansBold()
-    {
-        try
-        {
-            var info = new ProcessStartInfo("fc-match") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            info.ArgumentList.Add("-f");
-            info.ArgumentList.Add("%{file}");
-            info.ArgumentList.Add("sans-serif:bold");
-            using var process = Process.Start(info);
-            if (process == null) return null;
-            var output = process.StandardOutput.ReadToEndAsync();
-            if (!process.WaitForExit(3000))
-            {
-                process.Kill();
-                return null;
-            }
-            string file = output.Result.Trim();
-            string ext = Path.GetExtension(file).ToLowerInvariant();
-            return process.ExitCode == 0 && File.Exists(file) && (ext is ".ttf" or ".otf") ? file : null;
-        }
-        catch (Win32Exception)
-        {
-            return null;
-        }
     }
 
     // A font that failed to load comes back as Raylib's own, which must never be unloaded.

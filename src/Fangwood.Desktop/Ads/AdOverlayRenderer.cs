@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fangwood.Engine;
+using Fangwood.Desktop.Ui;
 using Fangwood.Game.Platform;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -19,7 +20,9 @@ public sealed class AdOverlayRenderer : IDisposable
     private static readonly Color Muted = new(170, 176, 180, 255);
     private static readonly Color Badge = new(250, 204, 21, 255);
 
-    private readonly AdFont font = new();
+    private readonly AdFont font;
+
+    internal AdOverlayRenderer(SystemFonts fonts) => font = new AdFont(fonts);
 
     /// <summary>
     /// Hands this frame's click to the adverts. True while the adverts own the pointer: a full-screen advert
@@ -59,13 +62,13 @@ public sealed class AdOverlayRenderer : IDisposable
     public static Vector2 ToAdLayout(Viewport viewport, Vector2 window)
     {
         var layout = viewport.ToLayout(window);
-        return new Vector2(layout.X, Viewport.LayoutHeight - layout.Y);
+        return new Vector2(layout.X, Canvas.ReferenceHeight - layout.Y);
     }
 
     /// <summary>An ad layout rectangle (y down) to window pixels.</summary>
     public static Rectangle ToWindow(Viewport viewport, AdRect rect)
     {
-        var topLeft = viewport.ToWindow(new Vector2(rect.X, Viewport.LayoutHeight - rect.Y));
+        var topLeft = viewport.ToWindow(new Vector2(rect.X, Canvas.ReferenceHeight - rect.Y));
         return new Rectangle(topLeft.X, topLeft.Y, rect.Width * viewport.Scale, rect.Height * viewport.Scale);
     }
 

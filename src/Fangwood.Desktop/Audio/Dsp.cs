@@ -137,15 +137,6 @@ internal static class Osc
     /// <summary>Frequency of a MIDI note (69 is A4, 440 Hz).</summary>
     public static double Note(int midi) => 440.0 * Math.Pow(2, (midi - 69) / 12.0);
 
-    /// <summary>Rises over <paramref name="attack"/> and falls over <paramref name="release"/> (fractions of the length), smooth at both ends.</summary>
-    public static double Swell(double u, double attack, double release)
-    {
-        if (u <= 0 || u >= 1) return 0;
-        double up = attack <= 0 ? 1 : Math.Min(1, u / attack);
-        double down = release <= 0 ? 1 : Math.Min(1, (1 - u) / release);
-        return Smooth(up) * Smooth(down);
-    }
-
     public static double Smooth(double x) => x * x * (3 - 2 * x);
 
     /// <summary>Linear interpolation through (time, value) points, held flat outside them.</summary>

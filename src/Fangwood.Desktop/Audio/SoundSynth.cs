@@ -1,4 +1,4 @@
-using Fangwood.Game.Content;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Desktop.Audio;
 

@@ -1,3 +1,5 @@
+using Fangwood.Game.Vocabulary;
+
 namespace Fangwood.Desktop.Audio;
 
 /// <summary>A synthesised sound: 16-bit PCM, mono. Loops are cut so their end runs straight into their start.</summary>
@@ -11,7 +13,7 @@ public sealed class SynthClip
         Loops = loops;
     }
 
-    /// <summary>The clip name AudioSources carry (see Fangwood.Game.Content.SoundNames).</summary>
+    /// <summary>The clip name AudioSources carry (see Fangwood.Game.Vocabulary.SoundNames).</summary>
     public string Name { get; }
 
     public int SampleRate { get; }

@@ -47,7 +47,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the scene into the given viewport (window pixels).</summary>
     public void Draw(World world, Viewport viewport)
     {
-        var list = walker.Walk(world, Viewport.LayoutWidth / Viewport.LayoutHeight);
+        var list = walker.Walk(world, Canvas.ReferenceWidth / Canvas.ReferenceHeight);
         LastDrawCalls = 0;
         if (!list.HasCamera) return;
         terrain.Sync(walker.TerrainChunks.Version, walker.TerrainChunks.MeshCount, terrainMesh, shader);

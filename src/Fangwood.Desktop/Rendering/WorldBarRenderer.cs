@@ -1,8 +1,8 @@
 using System.Numerics;
 using Fangwood.Desktop.Rendering.Walk;
-using Fangwood.Engine;
-using Fangwood.Game.Platform;
 using Fangwood.Desktop.Ui;
+using Fangwood.Engine;
+using Fangwood.Game.Controls;
 using Raylib_cs;
 using Color = Fangwood.Engine.Color;
 
@@ -43,7 +43,7 @@ internal sealed class WorldBarRenderer
         if (clip.W <= 0.01f) return;
         var ndc = new Vector2(clip.X / clip.W, clip.Y / clip.W);
         if (MathF.Abs(ndc.X) > 1.1f || MathF.Abs(ndc.Y) > 1.1f) return;
-        var layout = new Vector2((ndc.X * 0.5f + 0.5f) * Viewport.LayoutWidth, (ndc.Y * 0.5f + 0.5f) * Viewport.LayoutHeight);
+        var layout = new Vector2((ndc.X * 0.5f + 0.5f) * Canvas.ReferenceWidth, (ndc.Y * 0.5f + 0.5f) * Canvas.ReferenceHeight);
         var centre = viewport.ToWindow(layout);
         float size = Math.Clamp(10f / distance, 0.35f, 1.6f) * viewport.Scale;
         float w = bar.width * size, h = MathF.Max(bar.height * size, 3f);

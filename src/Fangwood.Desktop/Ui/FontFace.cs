@@ -66,8 +66,6 @@ internal sealed class FontFace
     /// <summary>Horizontal advance of a code point in pixels; a missing glyph draws as '?'.</summary>
     public float Advance(int codepoint) => advances.TryGetValue(codepoint, out var a) ? a : fallbackAdvance;
 
-    public bool Has(int codepoint) => advances.ContainsKey(codepoint);
-
     public void Unload()
     {
         if (Unloaded) return;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Fangwood.Engine;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Controls;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 using Transform = Fangwood.Engine.Transform;

@@ -1,12 +1,10 @@
-using System.ComponentModel;
-using System.Diagnostics;
 using Fangwood.Engine;
 using Raylib_cs;
 
 namespace Fangwood.Desktop.Ui;
 
 /// <summary>
-/// The UI's fonts: the system's sans-serif TrueType font (regular and bold) found through fontconfig,
+/// The UI's fonts: the system's sans-serif font (regular and bold, <see cref="SystemFonts"/>),
 /// rasterised lazily at each pixel size the layout asks for so text is drawn 1:1 and stays crisp. The
 /// code-point set covers Latin-1, Latin Extended-A and common typographic signs, and grows when the game
 /// writes a character outside it. Without fontconfig or the font file, Raylib's default font is used
@@ -23,6 +21,7 @@ internal sealed class UiFonts : IDisposable
     public const int MinPixelSize = 6;
     public const int MaxPixelSize = 200;
 
+    private readonly SystemFonts system;
     private readonly Dictionary<int, FontFace> faces = new();
     private readonly HashSet<int> codepointSet = new();
     private readonly List<int> evict = new();
@@ -33,14 +32,12 @@ internal sealed class UiFonts : IDisposable
     private string? boldFile;
     private long frame;
 
-    public UiFonts()
+    public UiFonts(SystemFonts system)
     {
+        this.system = system;
         foreach (var cp in BaseCodepoints()) codepointSet.Add(cp);
         codepoints = codepointSet.ToArray();
     }
-
-    /// <summary>True when text is drawn with Raylib's built-in font.</summary>
-    public bool UsingDefaultFont => resolved && regularFile == null;
 
     /// <summary>Printable ASCII, Latin-1, Latin Extended-A, and the dashes, quotes, arrows and marks a game writes.</summary>
     public static IEnumerable<int> BaseCodepoints()
@@ -62,14 +59,10 @@ internal sealed class UiFonts : IDisposable
         frame++;
         if (resolved) return;
         resolved = true;
-        regularFile = FindFont("sans-serif", out string? problem);
+        regularFile = system.Regular;
+        boldFile = system.Bold;
         if (regularFile == null)
-        {
-            log.Write($"UI: no sans-serif TrueType font ({problem}); drawing text with Raylib's default font.");
-            return;
-        }
-        boldFile = FindFont("sans-serif:bold", out _);
-        if (boldFile == regularFile) boldFile = null;
+            log.Write($"UI: no sans-serif TrueType font ({system.Problem}); drawing text with Raylib's default font.");
     }
 
     /// <summary>The pixel size text of <paramref name="pixels"/> is drawn at: exact when small, in small steps when large.</summary>
@@ -150,60 +143,6 @@ internal sealed class UiFonts : IDisposable
         {
             faces[evict[i]].Unload();
             faces.Remove(evict[i]);
-        }
-    }
-
-    /// <summary>The font file fontconfig picks for a pattern, or null with the reason.</summary>
-    private static string? FindFont(string pattern, out string? problem)
-    {
-        problem = null;
-        try
-        {
-            var info = new ProcessStartInfo("fc-match")
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            info.ArgumentList.Add("-f");
-            info.ArgumentList.Add("%{file}");
-            info.ArgumentList.Add(pattern);
-            using var process = Process.Start(info);
-            if (process == null)
-            {
-                problem = "fc-match did not start";
-                return null;
-            }
-            var output = process.StandardOutput.ReadToEndAsync();
-            if (!process.WaitForExit(5000))
-            {
-                process.Kill();
-                problem = "fc-match did not answer";
-                return null;
-            }
-            string file = output.Result.Trim();
-            if (process.ExitCode != 0 || file.Length == 0)
-            {
-                problem = "fontconfig matched no font";
-                return null;
-            }
-            if (!File.Exists(file))
-            {
-                problem = $"fontconfig names '{file}', which does not exist";
-                return null;
-            }
-            string ext = Path.GetExtension(file).ToLowerInvariant();
-            if (ext is not (".ttf" or ".otf"))
-            {
-                problem = $"fontconfig names '{file}', which is not a TrueType or OpenType file";
-                return null;
-            }
-            return file;
-        }
-        catch (Win32Exception)
-        {
-            problem = "fc-match is not installed";
-            return null;
         }
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Fangwood.Engine;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Controls;
 using Raylib_cs;
 using EColor = Fangwood.Engine.Color;
 using RColor = Raylib_cs.Color;
@@ -31,7 +31,7 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Caret blink period in seconds; it shows for the first half.</summary>
     public const double CaretBlink = 1.06;
 
-    private readonly UiFonts fonts = new();
+    private readonly UiFonts fonts;
     private readonly MinimapDrawer minimap = new();
     private readonly List<Graphic> order = new(256);
     private readonly ConditionalWeakTable<Text, TextLayout> labelLayouts = new();
@@ -48,6 +48,8 @@ public sealed class UiRenderer : IDisposable
     private int caretPosition = -1;
     private int caretLength = -1;
     private double caretSince;
+
+    internal UiRenderer(SystemFonts systemFonts) => fonts = new UiFonts(systemFonts);
 
     /// <summary>What a widget inherits from the controls it sits in.</summary>
     private struct Context

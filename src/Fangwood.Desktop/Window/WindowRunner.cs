@@ -10,8 +10,6 @@ namespace Fangwood.Desktop;
 /// <summary>The game in a native window: real frame times with vsync, quit cleanly on close with the save flushed.</summary>
 public static class WindowRunner
 {
-    public const int Width = 1280;
-    public const int Height = 720;
     public const string Title = "Fangwood";
 
     /// <summary>Frames longer than this (a stall, a dragged window) are run as this long.</summary>
@@ -122,7 +120,7 @@ public static class WindowRunner
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Width, Height, Title);
+        Raylib.InitWindow((int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight, Title);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
         Raylib.SetWindowMinSize(640, 360);
@@ -134,9 +132,17 @@ public static class WindowRunner
 internal sealed class FramePainter : IDisposable
 {
     private readonly SceneRenderer scene = new();
-    private readonly UiRenderer ui = new();
+    private readonly UiRenderer ui;
 
-    public Ads.AdOverlayRenderer Ads { get; } = new();
+    public Ads.AdOverlayRenderer Ads { get; }
+
+    public FramePainter()
+    {
+        // The UI and the adverts draw with the same system font, looked up once.
+        var fonts = new SystemFonts();
+        ui = new UiRenderer(fonts);
+        Ads = new Ads.AdOverlayRenderer(fonts);
+    }
 
     /// <summary>Draws one frame; with a file, saves it as a PNG before it is shown. False when the file could not be written.</summary>
     public bool Draw(World world, Viewport viewport, string? screenshot)

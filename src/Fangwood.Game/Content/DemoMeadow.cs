@@ -1,5 +1,6 @@
 using System.Numerics;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Controls;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
 
@@ -46,12 +47,11 @@ public static class DemoMeadow
 
         var props = new GameObject("Props");
         string[] kinds = { MeshNames.Pine, MeshNames.Oak, MeshNames.Birch, MeshNames.Rock, MeshNames.Boulder, MeshNames.Bush, MeshNames.Grass, MeshNames.Flower, MeshNames.Log };
-        int[] layers = { 8, 7, 7, 9, 10, 6, 11, 11, 9 };
         for (int i = 0; i < PropCount; i++)
         {
             int k = i % kinds.Length;
             float x = (float)(rng.NextDouble() * 220 - 110), z = (float)(rng.NextDouble() * 220 - 110);
-            var prop = new GameObject(kinds[k] + " " + i, props.transform) { layer = layers[k] };
+            var prop = new GameObject(kinds[k] + " " + i, props.transform) { layer = PropLayers.Of(kinds[k]) };
             prop.transform.localPosition = new Vector3(x, Height(x, z), z);
             prop.transform.localRotation = MathUtil.Euler(0, (float)(rng.NextDouble() * 360), 0);
             float s = 0.8f + (float)rng.NextDouble() * 0.6f;
@@ -76,15 +76,11 @@ public static class DemoMeadow
             var animal = new GameObject(kind + " " + i, animals.transform);
             animal.transform.localPosition = new Vector3(x, Height(x, z), z);
             animal.transform.localRotation = MathUtil.Euler(0, i * 47f, 0);
-            var coat = kind == MeshNames.Wolf ? MeshNames.WolfCoats[i % MeshNames.WolfCoats.Length] : Color.white;
+            var coat = kind == MeshNames.Wolf ? WolfCoats.All[i % WolfCoats.All.Count].Color : Color.white;
             animal.AddComponent(new SkinnedMeshRenderer { mesh = kind, material = new Material("Coat", coat) });
             var animator = animal.AddComponent<Animator>();
-            animator.defaultClip = new AnimationClip("Idle", 2f, loop: true);
-            animator.AddState(MeshNames.FlagDead, new AnimationClip("Death", 1.2f, loop: false));
-            animator.AddState(MeshNames.FlagFighting, new AnimationClip("Attack", 1f, loop: true));
-            animator.AddState(MeshNames.FlagRun, new AnimationClip("Run", 0.6f, loop: true));
-            animator.AddState(MeshNames.FlagWalk, new AnimationClip("Walk", 1f, loop: true));
-            animator.SetBool(i % 4 == 0 ? MeshNames.FlagRun : i % 4 == 1 ? MeshNames.FlagWalk : i % 11 == 2 ? MeshNames.FlagFighting : i % 13 == 3 ? MeshNames.FlagDead : "", true);
+            HuntScene.AnimalClips(animator);
+            animator.SetBool(i % 4 == 0 ? AnimatorFlags.Run : i % 4 == 1 ? AnimatorFlags.Walk : i % 11 == 2 ? AnimatorFlags.Fighting : i % 13 == 3 ? AnimatorFlags.Dead : "", true);
             var agent = animal.AddComponent(new NavMeshAgent { speed = i % 4 == 0 ? 6f : 2f });
             animal.AddComponent(new Wanderer { home = new Vector3(x, 0, z), agent = agent, moving = i % 4 <= 1 });
             var marker = animal.AddComponent(new MinimapMarker { color = new Color(1f, 0.35f, 0.3f) });
@@ -97,8 +93,7 @@ public static class DemoMeadow
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = 55f;
         camera.farClipPlane = 400f;
-        float[] cull = { 0, 0, 0, 0, 0, 0, 50, 300, 300, 100, 100, 50 };
-        for (int i = 0; i < cull.Length; i++) camera.layerCullDistances[i] = cull[i];
+        camera.layerCullDistances = CullDistances.PerLayer();
 
         BuildHud(cameraObject.transform);
     }
@@ -157,52 +152,5 @@ public static class DemoMeadow
         var map = new GameObject("Minimap", canvas.transform);
         map.AddComponent<RectTransform>().Set(new Vector2(1, 1), new Vector2(-24, -24), new Vector2(200, 200), new Vector2(1, 1));
         map.AddComponent(new Minimap { follow = follow, range = 70f });
-    }
-}
-
-/// <summary>Counts howls and shows the drag pad's pull on the bar.</summary>
-public sealed class DemoController : Behaviour
-{
-    public Text? label;
-    public Image? bar;
-    public DemoPad? pad;
-    public int howls;
-
-    public void Howl()
-    {
-        howls++;
-        if (label != null) label.text = "Howls: " + howls;
-    }
-
-    protected override void Update()
-    {
-        if (bar != null && pad != null) bar.fillAmount = 0.5f + pad.pull.X / 260f;
-    }
-}
-
-/// <summary>A drag area: remembers how far the finger pulled from where it pressed.</summary>
-public sealed class DemoPad : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
-{
-    public Vector2 pull;
-
-    public void OnPointerDown(PointerEventData data) => pull = Vector2.Zero;
-
-    public void OnDrag(PointerEventData data) => pull = data.position - data.pressPosition;
-
-    public void OnPointerUp(PointerEventData data) => pull = Vector2.Zero;
-}
-
-/// <summary>Walks an animal between random points near its home.</summary>
-public sealed class Wanderer : Behaviour
-{
-    public Vector3 home;
-    public NavMeshAgent? agent;
-    public bool moving;
-
-    protected override void Update()
-    {
-        if (!moving || agent == null) return;
-        if (agent.remainingDistance < 0.5f)
-            agent.SetDestination(home + new Vector3(Random.Range(-12f, 12f), 0, Random.Range(-12f, 12f)));
     }
 }

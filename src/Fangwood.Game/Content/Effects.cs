@@ -1,10 +1,11 @@
 using System.Numerics;
 using Fangwood.Game.Gameplay;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
 
 /// <summary>
-/// Small effects and scene extras the hunting scenes place: hit bursts, dust puffs, a flock of birds that
+/// Small effects and scene extras the hunting scenes place: hit bursts, a flock of birds that
 /// comes back after it was scared off, a raven that trails the wolf, a photo-mode camera, water pools and a
 /// wolf body that wears the chosen coat.
 /// </summary>
@@ -12,7 +13,6 @@ public static class Effects
 {
     private static readonly Color Blood = new(0.75f, 0.08f, 0.06f);
     private static readonly Color Fur = new(0.92f, 0.9f, 0.86f);
-    private static readonly Color Dust = new(0.72f, 0.64f, 0.5f, 0.7f);
     private static readonly Color Feathers = new(0.1f, 0.1f, 0.12f);
     private static readonly Color PoolWater = new(0.2f, 0.45f, 0.65f, 0.85f);
 
@@ -37,19 +37,8 @@ public static class Effects
         return burst;
     }
 
-    /// <summary>A puff of dust at a point (a pounce, a landing) that removes itself a second later.</summary>
-    public static GameObject OneShotEffect(Vector3 at)
-    {
-        var puff = new GameObject("Dust Puff");
-        puff.transform.localPosition = at;
-        puff.transform.localScale = new Vector3(1.2f, 0.35f, 1.2f);
-        puff.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Dust", Dust) });
-        puff.AddComponent<DestroyScript>();
-        return puff;
-    }
-
     /// <summary>
-    /// Birds perched at a point: "Bird Flock" holding the birds as child 0. <see cref="ScareFlock"/> sends
+    /// Birds perched at a point: "Bird Flock" holding the birds as child 0. <see cref="FlockWatcher"/> sends
     /// them off; they are back 15 to 19 seconds later.
     /// </summary>
     public static BirdFlockParts BirdFlock(Vector3 at)
@@ -68,15 +57,6 @@ public static class Effects
             bird.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Feathers", Feathers) });
         }
         return new BirdFlockParts { Flock = flock, Birds = birds, ComeBack = comeBack };
-    }
-
-    /// <summary>Sends a perched flock off (the wolf came close); it returns 15 to 19 seconds later. A flock
-    /// that is away already is left alone.</summary>
-    public static void ScareFlock(BirdFlockParts flock)
-    {
-        if (!flock.Birds.activeSelf) return;
-        flock.Birds.SetActive(false);
-        flock.ComeBack.enabled = true;
     }
 
     /// <summary>A raven that hops after <paramref name="target"/> and waits a little way off it;
@@ -119,36 +99,19 @@ public static class Effects
     /// <summary>The five wolf coats as materials, coat n - 1 for wolf n.</summary>
     public static Material[] WolfCoatMaterials()
     {
-        var coats = new Material[MeshNames.WolfCoats.Length];
-        for (int i = 0; i < coats.Length; i++) coats[i] = new Material("Coat " + (i + 1), MeshNames.WolfCoats[i]);
+        var coats = new Material[WolfCoats.All.Count];
+        for (int i = 0; i < coats.Length; i++) coats[i] = new Material(WolfCoats.All[i].Name, WolfCoats.All[i].Color);
         return coats;
     }
 
-    /// <summary>A wolf body that puts on the coat of the wolf chosen in the shop whenever it is shown.</summary>
-    public static GameObject CoatedWolf(Transform? parent = null)
+    /// <summary>A wolf body that puts on the coat of the wolf chosen in the shop whenever it is shown; the
+    /// coats are <see cref="WolfCoatMaterials"/> unless given.</summary>
+    public static GameObject CoatedWolf(string name = "Wolf", Transform? parent = null, Material[]? coats = null)
     {
-        var wolf = new GameObject("Wolf", parent);
-        var coats = WolfCoatMaterials();
+        var wolf = new GameObject(name, parent);
+        coats ??= WolfCoatMaterials();
         wolf.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Wolf, material = coats[0] });
         wolf.AddComponent(new TextureChangeScript { mat = coats });
         return wolf;
-    }
-}
-
-/// <summary>On the wolf: a golden sparkle where it collects a ring, a short one-shot animation whose end puts it away.</summary>
-public sealed class SparkleOnCollect : Behaviour
-{
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (!other.gameObject.CompareTag("Checkpoint")) return;
-        var sparkle = new GameObject("Sparkle");
-        sparkle.transform.position = other.transform.position + new System.Numerics.Vector3(0, 1.6f, 0);
-        sparkle.transform.localScale = new System.Numerics.Vector3(1.2f, 1.2f, 1.2f);
-        sparkle.AddComponent(new MeshRenderer { mesh = MeshNames.Pickup, material = new Material("Sparkle", new Color(1f, 0.9f, 0.45f, 0.9f)) });
-        sparkle.AddComponent<AnimEnd>();
-        sparkle.AddComponent<Spin>().degreesPerSecond = 540f;
-        var animator = sparkle.AddComponent<Animator>();
-        animator.Play(new AnimationClip("Sparkle", 0.8f, loop: false).WithEvent(0.75f, nameof(AnimEnd.End)));
-        sparkle.AddComponent(new DestroyScript());
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Gameplay;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
 
@@ -55,21 +56,21 @@ public static class Forest
         foreach (var at in new[] { new Vector2(12, -8), new Vector2(-55, 35), new Vector2(75, 25), new Vector2(20, 100) })
         {
             var flock = Effects.BirdFlock(OnGround(new Vector3(at.X, 0, at.Y)));
-            flock.Flock.AddComponent(new Gameplay.FlockWatcher { flock = flock, wolf = handler.Player!.transform });
+            flock.Flock.AddComponent(new FlockWatcher { birds = flock.Birds, comeBack = flock.ComeBack, wolf = handler.Player!.transform });
         }
     }
 
-    /// <summary>Trees, rocks and ground cover, kept out of the hunting grounds' clearings. Small things sit on
-    /// layers 6 to 11 so that the hunt camera stops drawing them at their distances.</summary>
+    /// <summary>Trees, rocks and ground cover, kept out of the hunting grounds' clearings, each on its kind's
+    /// layer so that the hunt camera stops drawing small things at their distances.</summary>
     private static void Scatter(List<(Vector2 at, float radius)> clearings)
     {
         var rng = new System.Random(2);
         var props = new GameObject("Props");
-        (string mesh, int layer, float solidRadius, int weight)[] kinds =
+        (string mesh, float solidRadius, int weight)[] kinds =
         {
-            (MeshNames.Pine, 8, 0.45f, 9), (MeshNames.Oak, 7, 0.6f, 4), (MeshNames.Birch, 7, 0.35f, 4),
-            (MeshNames.Rock, 9, 0.9f, 3), (MeshNames.Boulder, 10, 1.4f, 2), (MeshNames.Bush, 6, 0f, 4),
-            (MeshNames.Grass, 11, 0f, 6), (MeshNames.Flower, 11, 0f, 3), (MeshNames.Log, 9, 0f, 2),
+            (MeshNames.Pine, 0.45f, 9), (MeshNames.Oak, 0.6f, 4), (MeshNames.Birch, 0.35f, 4),
+            (MeshNames.Rock, 0.9f, 3), (MeshNames.Boulder, 1.4f, 2), (MeshNames.Bush, 0f, 4),
+            (MeshNames.Grass, 0f, 6), (MeshNames.Flower, 0f, 3), (MeshNames.Log, 0f, 2),
         };
         int totalWeight = kinds.Sum(k => k.weight);
         int placed = 0, tries = 0;
@@ -83,7 +84,7 @@ public static class Forest
             bool big = kind.solidRadius > 0f;
             if (big && clearings.Any(c => Vector2.Distance(c.at, new Vector2(x, z)) < c.radius)) continue;
 
-            var prop = new GameObject(kind.mesh + " " + placed, props.transform) { layer = kind.layer };
+            var prop = new GameObject(kind.mesh + " " + placed, props.transform) { layer = PropLayers.Of(kind.mesh) };
             prop.transform.localPosition = new Vector3(x, Height(x, z), z);
             prop.transform.localRotation = MathUtil.Euler(0, (float)rng.NextDouble() * 360f, 0);
             float s = 0.8f + (float)rng.NextDouble() * 0.6f;

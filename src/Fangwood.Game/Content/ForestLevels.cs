@@ -1,6 +1,7 @@
 using System.Numerics;
+using Fangwood.Game.Controls;
 using Fangwood.Game.Gameplay;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
 
@@ -346,12 +347,4 @@ public static class ForestLevels
     }
 
     private static void Clear(Vector3 at, float radius) => clearings!.Add((new Vector2(at.X, at.Z), radius));
-}
-
-/// <summary>Turns a marker slowly about the vertical axis so it catches the eye.</summary>
-public sealed class Spin : Behaviour
-{
-    public float degreesPerSecond = 45f;
-
-    protected override void Update() => transform.Rotate(0, degreesPerSecond * Time.deltaTime, 0);
 }

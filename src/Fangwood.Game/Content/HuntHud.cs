@@ -1,6 +1,6 @@
 using System.Numerics;
+using Fangwood.Game.Controls;
 using Fangwood.Game.Gameplay;
-using Fangwood.Game.Platform;
 
 namespace Fangwood.Game.Content;
 
@@ -183,22 +183,5 @@ public static class HuntHud
         UiKit.Label(tutorial.transform, "Text", "Walk to the glowing marker.", Center, new Vector2(0, -10), new Vector2(360, 70), 22);
         tutorial.SetActive(false);
         return tutorial;
-    }
-}
-
-/// <summary>Shows the kill counter only in the levels that hunting can win; elsewhere (the tutorial, the rings
-/// and stone of level 2, the ghosts, the races) the count would only mislead.</summary>
-public sealed class KillCounterPanel : Behaviour
-{
-    public GameplayHandlerScript? handler;
-    public GameObject? panel, label;
-
-    public static bool KillsWin(int level) => level is 3 or 6 or 7 or 8 or 9;
-
-    protected override void Start()
-    {
-        bool shown = handler == null || KillsWin(handler.curentLevel);
-        panel?.SetActive(shown);
-        label?.SetActive(shown);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Fangwood.Game.Controls;
 using Fangwood.Game.Gameplay;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
 
@@ -42,8 +43,7 @@ public static class HuntScene
         handler.cam = huntCamera;
         player.GetComponent<LocomotionController>()!.view = huntCamera.transform;
         // The intro view hides small props at the same distances as the hunt camera.
-        introCamera.layerCullDistances[6] = 50; introCamera.layerCullDistances[7] = 300; introCamera.layerCullDistances[8] = 300;
-        introCamera.layerCullDistances[9] = 100; introCamera.layerCullDistances[10] = 100; introCamera.layerCullDistances[11] = 50;
+        introCamera.layerCullDistances = CullDistances.PerLayer();
 
         Sounds(handler);
         var canvas = HuntHud.Build(handler, player.transform, rig, events);
@@ -111,11 +111,8 @@ public static class HuntScene
     /// <summary>A wolf body that wears the coat of the wolf chosen in the shop.</summary>
     private static GameObject Wolf(string name, Transform parent, Material[] coats)
     {
-        var wolf = new GameObject(name, parent);
-        wolf.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Wolf, material = coats[0] });
-        wolf.AddComponent(new TextureChangeScript { mat = coats });
-        var animator = wolf.AddComponent<Animator>();
-        AnimalClips(animator);
+        var wolf = Effects.CoatedWolf(name, parent, coats);
+        AnimalClips(wolf.AddComponent<Animator>());
         return wolf;
     }
 
@@ -133,11 +130,11 @@ public static class HuntScene
     /// <summary>The clips every animal has: idle by default, walk and run cycles, the fight and the death.</summary>
     public static void AnimalClips(Animator animator)
     {
-        animator.defaultClip = new AnimationClip("Idle", 2f, loop: true);
-        animator.AddState(MeshNames.FlagDead, new AnimationClip("Death", 1.2f, loop: false));
-        animator.AddState(MeshNames.FlagFighting, new AnimationClip("Attack", 1f, loop: true));
-        animator.AddState(MeshNames.FlagRun, new AnimationClip("Run", 0.6f, loop: true));
-        animator.AddState(MeshNames.FlagWalk, new AnimationClip("Walk", 1f, loop: true));
+        animator.defaultClip = new AnimationClip(ClipNames.Idle, 2f, loop: true);
+        animator.AddState(AnimatorFlags.Dead, new AnimationClip(ClipNames.Death, 1.2f, loop: false));
+        animator.AddState(AnimatorFlags.Fighting, new AnimationClip(ClipNames.Attack, 1f, loop: true));
+        animator.AddState(AnimatorFlags.Run, new AnimationClip(ClipNames.Run, 0.6f, loop: true));
+        animator.AddState(AnimatorFlags.Walk, new AnimationClip(ClipNames.Walk, 1f, loop: true));
     }
 
     private static void Sounds(GameplayHandlerScript handler)
@@ -161,26 +158,5 @@ public static class HuntScene
         handler.DeerAttackSound = Sound("DeerAttackSound", SoundNames.DeerAttack);
         handler.PigAttackSound = Sound("PigAttackSound", SoundNames.PigAttack);
         handler.FoxAttackSound = Sound("FoxAttackSound", SoundNames.FoxAttack);
-    }
-}
-
-/// <summary>While the objective is read, the view circles slowly around the wolf.</summary>
-public sealed class IntroOrbit : Behaviour
-{
-    public Transform? target;
-    public float distance = 11f, height = 4.5f, degreesPerSecond = 8f;
-    private float angle = 200f;
-
-    protected override void LateUpdate()
-    {
-        if (target == null) return;
-        angle += degreesPerSecond * Time.unscaledDeltaTime;
-        float a = (target.eulerAngles.Y + angle) * MathUtil.Deg2Rad;
-        var focus = target.position + new Vector3(0, 1.2f, 0);
-        var eye = focus + new Vector3(MathF.Sin(a) * distance, height, MathF.Cos(a) * distance);
-        float ground = World.Current.groundHeight(eye.X, eye.Z) + 1f;
-        if (eye.Y < ground) eye.Y = ground;
-        transform.position = eye;
-        transform.LookAt(focus);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Fangwood.Game.Controls;
 using Fangwood.Game.Gameplay;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
 
@@ -26,10 +27,10 @@ public static class PreyAnimal
         animal.transform.localRotation = MathUtil.Euler(0, seed * 73 % 360, 0);
         animal.AddComponent(new SkinnedMeshRenderer { mesh = kind, material = new Material(kind, Color.white) });
         var animator = animal.AddComponent<Animator>();
-        animator.defaultClip = new AnimationClip("Idle", 2f, loop: true);
-        animator.AddState(EnemyScript.Dead, new AnimationClip("Death", 1.2f, loop: false));
-        animator.AddState(EnemyScript.Fighting, new AnimationClip("Attack", AttackCycle, loop: true).WithEvent(BlowAt, nameof(EnemyScript.Damage)));
-        animator.AddState(EnemyScript.Moving, new AnimationClip(IsQuick(type) ? "Run" : "Walk", IsQuick(type) ? 0.6f : 1f, loop: true));
+        animator.defaultClip = new AnimationClip(ClipNames.Idle, 2f, loop: true);
+        animator.AddState(EnemyScript.Dead, new AnimationClip(ClipNames.Death, 1.2f, loop: false));
+        animator.AddState(EnemyScript.Fighting, new AnimationClip(ClipNames.Attack, AttackCycle, loop: true).WithEvent(BlowAt, nameof(EnemyScript.Damage)));
+        animator.AddState(EnemyScript.Moving, new AnimationClip(IsQuick(type) ? ClipNames.Run : ClipNames.Walk, IsQuick(type) ? 0.6f : 1f, loop: true));
         var size = BodySize(kind);
         animal.AddComponent(new BoxCollider { isTrigger = true, size = size, center = new Vector3(0, size.Y * 0.5f, 0) });
         animal.AddComponent(new NavMeshAgent { speed = SpeedOf(type), stoppingDistance = 0.4f, angularSpeed = 360f });
@@ -113,19 +114,4 @@ public static class PreyAnimal
     };
 
     private static string Capitalised(string kind) => char.ToUpperInvariant(kind[0]) + kind[1..];
-}
-
-/// <summary>Shows the animal's hit burst whenever a bite or a skill reaches it.</summary>
-public sealed class HitFlash : Behaviour
-{
-    public GameObject? burst;
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (burst != null && (other.gameObject.CompareTag("Player") || other.gameObject.CompareTag("SkillCollider")))
-        {
-            burst.SetActive(false);
-            burst.SetActive(true);
-        }
-    }
 }

@@ -1,5 +1,5 @@
 using Fangwood.Game.Gameplay;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Controls;
 
 namespace Fangwood.Game.Content;
 

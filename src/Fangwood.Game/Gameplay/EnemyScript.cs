@@ -1,8 +1,8 @@
 using System.Numerics;
-using Fangwood.Game.Content;
+using Fangwood.Game.Controls;
 using Fangwood.Game.Menus;
-using Fangwood.Game.Platform;
 using Fangwood.Game.Progress;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Gameplay;
 
@@ -16,7 +16,7 @@ public sealed class EnemyScript : Behaviour
 {
     public enum AnimalType { Rabbit = 0, Fox = 1, Deer = 2, Ibex = 3, Sheep = 4, Bear = 5, Moose = 6, Pig = 7 }
 
-    public const string Moving = MeshNames.FlagMoving, Fighting = MeshNames.FlagFighting, Dead = MeshNames.FlagDead, Attack = "Attack";
+    public const string Moving = AnimatorFlags.Moving, Fighting = AnimatorFlags.Fighting, Dead = AnimatorFlags.Dead, Attack = AnimatorFlags.Attack;
 
     /// <summary>Distances in scene units at which the animal rests, the bear charges, and animals fight.</summary>
     public const float RestDistance = 15f, ChargeDistance = 6f, FightDistance = 2f, PointReached = 3f;

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Fangwood.Game.Controls;
 using Fangwood.Game.Platform;
 using Fangwood.Game.Progress;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Gameplay;
 
@@ -69,10 +71,6 @@ public sealed partial class GameplayHandlerScript : Behaviour
     public GameObject? Tutorial;
     public int RunBtnVal;
 
-    /// <summary>Distances for layers 6 to 11 (small props); every other layer uses the camera's far limit.</summary>
-    private static readonly (int layer, float distance)[] CullDistances =
-        { (6, 50f), (7, 300f), (8, 300f), (9, 100f), (10, 100f), (11, 50f) };
-
     /// <summary>Set once the level has been completed or failed. A hunt ends once: a second completion
     /// would pay a second reward and open a second level, and a failed hunt must not turn into a win.</summary>
     private bool huntEnded;
@@ -86,12 +84,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
         Levels = new GameObject[LevelsObject?.transform.childCount ?? 0];
         for (int i = 0; i < Levels.Length; i++) Levels[i] = LevelsObject!.transform.GetChild(i).gameObject;
 
-        if (ManinCamera != null)
-        {
-            var distances = new float[32];
-            foreach (var (layer, distance) in CullDistances) distances[layer] = distance;
-            ManinCamera.layerCullDistances = distances;
-        }
+        if (ManinCamera != null) ManinCamera.layerCullDistances = CullDistances.PerLayer();
 
         if (Testing)
         {
@@ -289,7 +282,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
     {
         Time.timeScale = 1f;
         AdService.HideBanner();
-        if (curentLevel > 10) SceneManager.LoadScene("MainMenu");
+        if (curentLevel > 10) SceneManager.LoadScene(SceneNames.MainMenu);
         else SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
 
@@ -297,7 +290,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
     {
         Time.timeScale = 1f;
         AdService.HideBanner();
-        SceneManager.LoadScene("MainMenu");
+        SceneManager.LoadScene(SceneNames.MainMenu);
     }
 
     /// <summary>The run button: the first press always runs (speed 1); later presses go back to the trot

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Controls;
 
 namespace Fangwood.Game.Gameplay;
 
@@ -62,34 +62,5 @@ public sealed class PhotoMode : Behaviour
         t.position += t.forward * (speed * Input.GetAxis("Vertical") * dt) + t.right * (speed * Input.GetAxis("Horizontal") * dt);
         float ground = World.Current.groundHeight(t.position.X, t.position.Z) + 0.5f;
         if (t.position.Y < ground) t.position = new Vector3(t.position.X, ground, t.position.Z);
-    }
-}
-
-/// <summary>Sends a perched flock off when the wolf comes near; the flock comes back by itself.</summary>
-public sealed class FlockWatcher : Behaviour
-{
-    public Content.BirdFlockParts? flock;
-    public Transform? wolf;
-    public float radius = 9f;
-
-    protected override void Update()
-    {
-        if (flock == null || wolf == null) return;
-        if (Vector3.Distance(flock.Flock.transform.position, wolf.position) < radius) Content.Effects.ScareFlock(flock);
-    }
-}
-
-/// <summary>Puts its object a little behind the target when the scene starts (after the wolf is placed).</summary>
-public sealed class StartsBehindTarget : Behaviour
-{
-    public Transform? target;
-    public float distance = 3f;
-
-    protected override void Start()
-    {
-        if (target == null) return;
-        var at = target.position - target.forward * distance + target.right * 1.5f;
-        at.Y = World.Current.groundHeight(at.X, at.Z);
-        transform.position = at;
     }
 }

@@ -1,4 +1,4 @@
-using Fangwood.Game.Platform;
+using Fangwood.Game.Controls;
 using Fangwood.Game.Progress;
 
 namespace Fangwood.Game.Gameplay;

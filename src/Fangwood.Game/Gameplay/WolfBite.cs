@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Gameplay;
 
@@ -30,7 +31,7 @@ public sealed class WolfBite : Behaviour
         sinceBite = 0f;
         bites++;
         if (jaws != null) jaws.enabled = true;
-        GetComponentInChildren<Animator>()?.SetBool(Content.MeshNames.FlagFighting, true);
+        GetComponentInChildren<Animator>()?.SetBool(AnimatorFlags.Fighting, true);
     }
 
     protected override void Update()
@@ -55,7 +56,7 @@ public sealed class WolfBite : Behaviour
         if (before < openSeconds && sinceBite >= openSeconds)
         {
             if (jaws != null) jaws.enabled = false;
-            GetComponentInChildren<Animator>()?.SetBool(Content.MeshNames.FlagFighting, false);
+            GetComponentInChildren<Animator>()?.SetBool(AnimatorFlags.Fighting, false);
         }
     }
 }

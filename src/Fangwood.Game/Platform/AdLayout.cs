@@ -1,11 +1,8 @@
 namespace Fangwood.Game.Platform;
 
-/// <summary>The sizes of the advert formats and where each position puts them on the 1280x720 layout.</summary>
+/// <summary>The sizes of the advert formats and where each position puts them on the canvas's reference layout (1280x720).</summary>
 public static class AdLayout
 {
-    public const float ScreenWidth = 1280f;
-    public const float ScreenHeight = 720f;
-
     public const float StandardBannerWidth = 320f;
     public const float StandardBannerHeight = 50f;
 
@@ -18,14 +15,14 @@ public static class AdLayout
     public const float CloseButtonSize = 48f;
     public const float CloseButtonMargin = 16f;
 
-    public static AdRect Screen => new(0, 0, ScreenWidth, ScreenHeight);
+    public static AdRect Screen => new(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
     /// <summary>The close button of a full-screen advert, in the top-right corner.</summary>
     public static AdRect CloseButton =>
-        new(ScreenWidth - CloseButtonMargin - CloseButtonSize, CloseButtonMargin, CloseButtonSize, CloseButtonSize);
+        new(Canvas.ReferenceWidth - CloseButtonMargin - CloseButtonSize, CloseButtonMargin, CloseButtonSize, CloseButtonSize);
 
     public static AdRect Banner(AdPosition position, BannerKind kind) => kind == BannerKind.Adaptive
-        ? Place(position, ScreenWidth, AdaptiveBannerHeight)
+        ? Place(position, Canvas.ReferenceWidth, AdaptiveBannerHeight)
         : Place(position, StandardBannerWidth, StandardBannerHeight);
 
     public static AdRect MediumRectangle(AdPosition position) => Place(position, MediumRectangleWidth, MediumRectangleHeight);
@@ -33,8 +30,8 @@ public static class AdLayout
     /// <summary>A box of that size pushed to the position's edges; top and bottom alone are centred across.</summary>
     public static AdRect Place(AdPosition position, float width, float height)
     {
-        float left = 0, centreX = (ScreenWidth - width) / 2, right = ScreenWidth - width;
-        float top = 0, middle = (ScreenHeight - height) / 2, bottom = ScreenHeight - height;
+        float left = 0, centreX = (Canvas.ReferenceWidth - width) / 2, right = Canvas.ReferenceWidth - width;
+        float top = 0, middle = (Canvas.ReferenceHeight - height) / 2, bottom = Canvas.ReferenceHeight - height;
         var (x, y) = position switch
         {
             AdPosition.Top => (centreX, top),

@@ -1,4 +1,3 @@
-using Fangwood.Game.Content;
 using Fangwood.Game.Progress;
 
 namespace Fangwood.Game.Platform;

@@ -1,7 +1,8 @@
-using Fangwood.Desktop;
 using Fangwood.Desktop.Scripting;
+using Fangwood.Desktop;
 using Fangwood.Game.Content;
 using Fangwood.Game.Platform;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Desktop;
 
@@ -13,7 +14,7 @@ public sealed class ScriptedRunTests : IDisposable
     public void A_script_clicks_bound_buttons_drags_in_touch_zones_and_holds_axes()
     {
         using var host = Headless.Game();
-        host.LoadScene(GameScenes.Meadow);
+        host.LoadScene(SceneNames.Meadow);
         var player = new ScriptPlayer(InputScript.Parse("""
             at 0.5 click Howl
             at 1   key Space
@@ -55,7 +56,7 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.Equal(0, code);
         Assert.Equal("", errors.ToString());
         using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
-        Assert.Equal(GameScenes.Meadow, doc.RootElement.GetProperty("scene").GetProperty("index").GetInt32());
+        Assert.Equal(SceneNames.IndexOf(SceneNames.Meadow), doc.RootElement.GetProperty("scene").GetProperty("index").GetInt32());
         Assert.Equal("Meadow", doc.RootElement.GetProperty("scene").GetProperty("name").GetString());
         Assert.Equal(1, doc.RootElement.GetProperty("timeScale").GetDouble());
         var texts = doc.RootElement.GetProperty("texts").EnumerateArray()

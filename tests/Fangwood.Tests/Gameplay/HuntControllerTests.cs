@@ -1,4 +1,5 @@
 using Fangwood.Game.Content;
+using Fangwood.Game.Controls;
 using Fangwood.Game.Gameplay;
 using Fangwood.Game.Platform;
 using Fangwood.Game.Progress;

@@ -2,6 +2,7 @@ using Fangwood.Game.Content;
 using Fangwood.Game.Gameplay;
 using Fangwood.Game.Platform;
 using Fangwood.Game.Progress;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Gameplay;
 
@@ -40,7 +41,7 @@ public sealed class HuntFixture : IDisposable
     /// <summary>Loads the Forest and runs its first frame (the controller's set-up).</summary>
     public GameplayHandlerScript Start()
     {
-        Host.LoadScene(GameScenes.Forest);
+        Host.LoadScene(SceneNames.Forest);
         Host.Step();
         return Controller;
     }

@@ -1,6 +1,7 @@
 using Fangwood.Game.Content;
 using Fangwood.Game.Gameplay;
 using Fangwood.Game.Progress;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Gameplay;
 
@@ -35,7 +36,7 @@ public sealed class HuntSceneTests
         using var hunt = new HuntFixture().With(SaveKeys.SelectedBus, wolf);
         var c = hunt.Start();
         var body = c.Player!.transform.GetChild(0).gameObject.GetComponent<SkinnedMeshRenderer>()!;
-        Assert.Equal(MeshNames.WolfCoats[wolf - 1], body.material!.color);
+        Assert.Equal(WolfCoats.All[wolf - 1].Color, body.material!.color);
     }
 
     [Fact]

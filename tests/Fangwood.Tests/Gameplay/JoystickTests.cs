@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fangwood.Game.Content;
+using Fangwood.Game.Controls;
 using Fangwood.Game.Gameplay;
 using Fangwood.Game.Platform;
 using Fangwood.Game.Progress;

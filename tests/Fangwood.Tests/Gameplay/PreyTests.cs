@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fangwood.Game.Content;
+using Fangwood.Game.Controls;
 using Fangwood.Game.Gameplay;
 using Fangwood.Game.Menus;
 using Fangwood.Game.Progress;
@@ -133,7 +134,7 @@ public sealed class PreyTests
         Assert.Equal(50, prey.hunt.Int(SaveKeys.Cash));
         Assert.Equal(2, prey.hunt.Int(SaveKeys.Diamond));
         Assert.Equal(1, prey.c.currentKillCount);
-        Assert.False(prey.animal.gameObject.GetComponent<Fangwood.Game.Platform.MinimapMarker>()!.enabled);
+        Assert.False(prey.animal.gameObject.GetComponent<Fangwood.Game.Controls.MinimapMarker>()!.enabled);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Fangwood.Game.Content;
 using Fangwood.Game.Gameplay;
 using Fangwood.Game.Platform;
 using Fangwood.Game.Progress;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Gameplay;
 
@@ -208,10 +209,10 @@ public sealed class SceneBehaviourTests
 
         for (int round = 0; round < 2; round++)
         {
-            Effects.ScareFlock(flock);
+            FlockWatcher.Scare(flock.Birds, flock.ComeBack);
             Assert.False(birds.activeSelf);
             host.Frames(15 * 60 - 1);
-            Effects.ScareFlock(flock); // away already: changes nothing
+            FlockWatcher.Scare(flock.Birds, flock.ComeBack); // away already: changes nothing
             Assert.False(birds.activeSelf);
             host.Frames(4 * 60 + 2);
             Assert.True(birds.activeSelf);
@@ -257,7 +258,8 @@ public sealed class SceneBehaviourTests
         GameObject? puff = null, howl = null;
         using var host = Headless.Scene(() =>
         {
-            puff = Effects.OneShotEffect(new Vector3(1f, 0f, 1f));
+            puff = new GameObject("Dust Puff");
+            puff.AddComponent<DestroyScript>();
             howl = new GameObject("Howl");
             howl.AddComponent<AnimEnd>();
             howl.AddComponent(new Animator { defaultClip = new AnimationClip("Howl", 0.5f, loop: false).WithEvent(0.49f, "End") });
@@ -290,13 +292,13 @@ public sealed class SceneBehaviourTests
         using var host = Headless.Scene(() => wolf = Effects.CoatedWolf(), saved: saved);
         var body = wolf!.GetComponent<SkinnedMeshRenderer>()!;
         Assert.Same(wolf.GetComponent<TextureChangeScript>()!.mat[coat - 1], body.material);
-        Assert.Equal(MeshNames.WolfCoats[coat - 1], body.material!.color);
+        Assert.Equal(WolfCoats.All[coat - 1].Color, body.material!.color);
 
         // Shown again after another wolf was chosen: the new coat.
         host.Store.SetInt(SaveKeys.SelectedBus, 2);
         wolf.SetActive(false);
         wolf.SetActive(true);
-        Assert.Equal(MeshNames.WolfCoats[1], body.material!.color);
+        Assert.Equal(WolfCoats.All[1].Color, body.material!.color);
     }
 
     // ---- WaterHandlerScript ----

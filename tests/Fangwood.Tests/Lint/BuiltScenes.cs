@@ -1,4 +1,4 @@
-using Fangwood.Game.Content;
+using Fangwood.Game;
 using Fangwood.Game.Platform;
 
 namespace Fangwood.Tests.Lint;

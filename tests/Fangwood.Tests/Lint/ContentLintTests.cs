@@ -1,3 +1,5 @@
+using Fangwood.Game;
+using Fangwood.Game.Vocabulary;
 using Fangwood.Game.Content;
 
 namespace Fangwood.Tests.Lint;
@@ -29,7 +31,7 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
     public void The_lint_reads_every_scene_of_the_build_and_the_forest_hunt()
     {
         Assert.Equal(GameScenes.Build().Count, game.Scenes.Count);
-        var forest = game.Scenes[GameScenes.Forest];
+        var forest = game.Scenes[SceneNames.IndexOf(SceneNames.Forest)];
         Assert.Equal(10, forest.Levels.Count());
         Assert.NotEmpty(forest.All<Fangwood.Game.Gameplay.EnemyScript>());
     }

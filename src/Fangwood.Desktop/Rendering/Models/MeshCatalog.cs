@@ -1,5 +1,5 @@
 using Fangwood.Desktop.Rendering.Geometry;
-using Fangwood.Game.Content;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Desktop.Rendering.Models;
 

@@ -6,7 +6,6 @@ namespace Fangwood.Desktop.Rendering.Models;
 internal static class Palette
 {
     public static readonly Color Bark = new(0.42f, 0.28f, 0.17f);
-    public static readonly Color DarkBark = new(0.3f, 0.2f, 0.13f);
     public static readonly Color PineNeedles = new(0.15f, 0.36f, 0.2f);
     public static readonly Color OakLeaves = new(0.3f, 0.5f, 0.19f);
     public static readonly Color BirchLeaves = new(0.55f, 0.7f, 0.28f);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fangwood.Desktop.Rendering.Models;
 using Fangwood.Engine;
-using Fangwood.Game.Content;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Desktop.Rendering.Walk;
 
@@ -19,11 +19,11 @@ public static class AnimalPose
     public static Gait GaitOf(Animator? animator)
     {
         if (animator == null) return Gait.Idle;
-        if (animator.GetBool(MeshNames.FlagDead)) return Gait.Dead;
-        if (animator.GetBool(MeshNames.FlagFighting)) return Gait.Fighting;
-        if (animator.GetBool(MeshNames.FlagRun)) return Gait.Run;
-        if (animator.GetBool(MeshNames.FlagWalk)) return Gait.Walk;
-        if (animator.GetBool(MeshNames.FlagMoving)) return animator.currentClip?.name == "Run" ? Gait.Run : Gait.Walk;
+        if (animator.GetBool(AnimatorFlags.Dead)) return Gait.Dead;
+        if (animator.GetBool(AnimatorFlags.Fighting)) return Gait.Fighting;
+        if (animator.GetBool(AnimatorFlags.Run)) return Gait.Run;
+        if (animator.GetBool(AnimatorFlags.Walk)) return Gait.Walk;
+        if (animator.GetBool(AnimatorFlags.Moving)) return animator.currentClip?.name == ClipNames.Run ? Gait.Run : Gait.Walk;
         return Gait.Idle;
     }
 

@@ -1,5 +1,5 @@
 using Fangwood.Desktop.Audio;
-using Fangwood.Game.Content;
+using Fangwood.Game.Vocabulary;
 using Raylib_cs;
 
 namespace Fangwood.Tests.Desktop.Audio;

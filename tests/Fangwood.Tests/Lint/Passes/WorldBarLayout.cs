@@ -1,4 +1,4 @@
-using Fangwood.Game.Platform;
+using Fangwood.Game.Controls;
 
 namespace Fangwood.Tests.Lint.Passes;
 

@@ -1,4 +1,4 @@
-namespace Fangwood.Game.Platform;
+namespace Fangwood.Game.Controls;
 
 /// <summary>
 /// A small bar floating over something in the scene (an animal's health). The bar's picture is its child 0
@@ -18,15 +18,4 @@ public sealed class WorldBar : Behaviour
         : null;
 
     public Image? Track => transform.childCount > 0 ? transform.GetChild(0).gameObject.GetComponent<Image>() : null;
-}
-
-/// <summary>Calls a method of its object's behaviours by name once a frame (an animal's movement step).</summary>
-public sealed class CallEveryFrame : Behaviour
-{
-    public string method = "";
-
-    protected override void Update()
-    {
-        if (method.Length > 0) gameObject.SendMessage(method);
-    }
 }

@@ -1,4 +1,4 @@
-namespace Fangwood.Game.Content;
+namespace Fangwood.Game.Vocabulary;
 
 /// <summary>The meshes the desktop builds in code; scene builders name them on their renderers.</summary>
 public static class MeshNames
@@ -39,23 +39,4 @@ public static class MeshNames
     public const string Pig = "pig";
 
     public static readonly string[] Prey = { Rabbit, Fox, Deer, Ibex, Sheep, Bear, Moose, Pig };
-
-    /// <summary>Animator flags the desktop animates: walk and run cycles, the fight lunge, the death fall.</summary>
-    public const string FlagWalk = "Walk";
-    public const string FlagRun = "Run";
-    public const string FlagFighting = "Fighting";
-    public const string FlagDead = "Dead";
-
-    /// <summary>The prey's flag for moving; its clip is named "Run" for the quick kinds and "Walk" for the others.</summary>
-    public const string FlagMoving = "Moving";
-
-    /// <summary>The five wolf coats, material n - 1 for wolf n.</summary>
-    public static readonly Color[] WolfCoats =
-    {
-        new(0.52f, 0.52f, 0.55f), // grey
-        new(0.93f, 0.92f, 0.9f),  // arctic white
-        new(0.16f, 0.15f, 0.16f), // black
-        new(0.62f, 0.42f, 0.24f), // russet
-        new(0.78f, 0.66f, 0.46f), // sand
-    };
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fangwood.Game.Platform;
+namespace Fangwood.Game.Controls;
 
 /// <summary>
 /// The hunt's third-person camera: orbits the followed object at a distance and height, turned by
@@ -61,21 +61,4 @@ public sealed class FreeLookRig : Behaviour
         transform.position = eye;
         transform.LookAt(focus);
     }
-}
-
-/// <summary>The right half of the hunt's screen: a drag there turns the camera.</summary>
-public sealed class LookTouchZone : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
-{
-    public FreeLookRig? rig;
-    private Vector2 last;
-
-    public void OnPointerDown(PointerEventData data) => last = data.position;
-
-    public void OnDrag(PointerEventData data)
-    {
-        rig?.Turn(data.position - last);
-        last = data.position;
-    }
-
-    public void OnPointerUp(PointerEventData data) { }
 }

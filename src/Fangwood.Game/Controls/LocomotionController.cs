@@ -1,7 +1,7 @@
 using System.Numerics;
-using Fangwood.Game.Content;
+using Fangwood.Game.Vocabulary;
 
-namespace Fangwood.Game.Platform;
+namespace Fangwood.Game.Controls;
 
 /// <summary>
 /// Moves the player's wolf over the ground from the joystick (the virtual axes "Horizontal" and "Vertical")
@@ -102,7 +102,7 @@ public sealed class LocomotionController : Behaviour
     {
         if (anim == null) return;
         bool running = moving && speedIndex == 1;
-        anim.SetBool(MeshNames.FlagRun, running);
-        anim.SetBool(MeshNames.FlagWalk, moving && !running);
+        anim.SetBool(AnimatorFlags.Run, running);
+        anim.SetBool(AnimatorFlags.Walk, moving && !running);
     }
 }

@@ -1,4 +1,4 @@
-namespace Fangwood.Game.Content;
+namespace Fangwood.Game.Vocabulary;
 
 /// <summary>The sounds of the game, by the clip names that AudioSources carry. The desktop synthesises each one.</summary>
 public static class SoundNames

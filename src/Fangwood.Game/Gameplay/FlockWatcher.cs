@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Fangwood.Game.Gameplay;
+
+/// <summary>Sends its perched flock off when the wolf comes near; the flock comes back by itself.</summary>
+public sealed class FlockWatcher : Behaviour
+{
+    /// <summary>The birds that fly off.</summary>
+    public GameObject? birds;
+
+    /// <summary>Brings <see cref="birds"/> back 15 to 19 seconds after a scare.</summary>
+    public AgainActiveScript? comeBack;
+
+    public Transform? wolf;
+
+    /// <summary>How near the wolf comes before the birds take off, in units.</summary>
+    public float radius = 9f;
+
+    protected override void Update()
+    {
+        if (birds == null || comeBack == null || wolf == null) return;
+        if (Vector3.Distance(transform.position, wolf.position) < radius) Scare(birds, comeBack);
+    }
+
+    /// <summary>Sends perched birds off and arms their return. Birds that are away already are left alone.</summary>
+    public static void Scare(GameObject birds, AgainActiveScript comeBack)
+    {
+        if (!birds.activeSelf) return;
+        birds.SetActive(false);
+        comeBack.enabled = true;
+    }
+}

@@ -1,0 +1,16 @@
+namespace Fangwood.Game.Gameplay;
+
+/// <summary>Shows the animal's hit burst whenever a bite or a skill reaches it.</summary>
+public sealed class HitFlash : Behaviour
+{
+    public GameObject? burst;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (burst != null && (other.gameObject.CompareTag("Player") || other.gameObject.CompareTag("SkillCollider")))
+        {
+            burst.SetActive(false);
+            burst.SetActive(true);
+        }
+    }
+}
