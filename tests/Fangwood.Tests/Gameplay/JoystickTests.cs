@@ -20,10 +20,7 @@ public sealed class JoystickTests : IDisposable
     private JoystickState Flags => JoystickState.Of(host!.World);
 
     /// <summary>Loads a scene with the stick, as tuned, and a wolf that walks by it, over a save holding <paramref name="saved"/>.</summary>
-    private SimpleJoystick Start(Action<SimpleJoystick>? tune = null, params (string key, int value)[] saved) =>
-        Start(folder, out host, tune, saved);
-
-    private static SimpleJoystick Start(string folder, out GameHost host, Action<SimpleJoystick>? tune = null, params (string key, int value)[] saved)
+    private SimpleJoystick Start(Action<SimpleJoystick>? tune = null, params (string key, int value)[] saved)
     {
         host = GameHost.Create(new GameHostOptions
         {
@@ -40,7 +37,7 @@ public sealed class JoystickTests : IDisposable
         foreach (var (key, value) in saved) host.Store.SetInt(key, value);
         host.LoadScene("Fixture");
         host.Step();
-        return host.Find<SimpleJoystick>()!;
+        return Stick;
     }
 
     // The host takes layout coordinates from the top-left; these take canvas points (y up).
