@@ -101,7 +101,7 @@ public sealed partial class GameplayHandlerScript
 
     /// <summary>A purse sum that stops at the ends of the saved number's range instead of wrapping round
     /// (a full purse plus a reward would otherwise turn negative).</summary>
-    internal static int PurseAdd(int held, int change) => (int)Math.Clamp((long)held + change, int.MinValue, int.MaxValue);
+    private static int PurseAdd(int held, int change) => (int)Math.Clamp((long)held + change, int.MinValue, int.MaxValue);
 
     private void ShowHealth()
     {
