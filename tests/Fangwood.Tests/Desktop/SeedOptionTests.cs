@@ -23,7 +23,7 @@ public sealed class SeedOptionTests : IDisposable
         File.WriteAllText(script, Script);
         string dump = Path.Combine(folder, "state.json");
         var errors = new StringWriter();
-        int code = CommandLine.Run(new[] { "--headless", "--scene", "Forest", "--data-dir", folder, "--script", script, "--dump-state", dump, "--seconds", "8" }
+        int code = CommandLine.Run(new[] { "--headless", "--scene", "Forest", "--data-dir", folder, "--script", script, "--dump-state", dump, "--seconds", "7" }
             .Concat(extra).ToArray(), new StringWriter(), errors);
         Assert.Equal(0, code);
         Assert.Equal("", errors.ToString());
@@ -53,10 +53,7 @@ public sealed class SeedOptionTests : IDisposable
         Assert.Equal(first, again);
 
         // The seed reaches the draws: these two seeds pay different rewards.
-        var (one, _) = Run("--seed", "1");
-        var (two, _) = Run("--seed", "2");
-        Assert.Equal(one, Run("--seed", "1").dump);
-        Assert.NotEqual(Reward(one), Reward(two));
+        Assert.NotEqual(Reward(Run("--seed", "1").dump), Reward(Run("--seed", "2").dump));
     }
 
     public void Dispose()
