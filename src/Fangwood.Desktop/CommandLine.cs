@@ -14,6 +14,7 @@ public sealed record RunSettings(string DataDirectory, int StartScene, bool Head
     public string? ScriptFile { get; init; }
     public string? Screenshot { get; init; }
     public string? DumpState { get; init; }
+    /// <summary>The seed of every random draw of the run; null takes one from the clock (and logs it).</summary>
     public int? Seed { get; init; }
     public AdsMode Ads { get; init; } = AdsMode.House;
 
@@ -40,12 +41,13 @@ public static class CommandLine
         var dumpState = new Option<string>("--dump-state") { Description = "At exit, write the scene, the time scale and every shown label as JSON.", HelpName = "FILE" };
         var ads = new Option<string>("--ads") { Description = "The advert network: 'house' (the game's own adverts, the default) or 'none' (never an advert).", HelpName = "house|none" };
         var adSwitchUrl = new Option<string>("--ad-switch-url") { Description = "Fetch the remote ad switch from this http or https address.", HelpName = "URL" };
+        var seed = new Option<string>("--seed") { Description = "Seed every random draw of the run with N (0 to 2147483647), so a scripted run repeats exactly; without it the seed comes from the clock and is written to the log.", HelpName = "N" };
         var version = new Option<bool>("--version") { Description = "Print the application identifier and version." };
 
         var root = new RootCommand("Fangwood: hunt as a wolf through forest, tundra and canyon.");
         for (int i = root.Options.Count - 1; i >= 0; i--)
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
-        foreach (var o in new Option[] { dataDir, scene, headless, seconds, script, screenshot, dumpState, ads, adSwitchUrl, version }) root.Options.Add(o);
+        foreach (var o in new Option[] { dataDir, scene, headless, seconds, script, screenshot, dumpState, ads, adSwitchUrl, seed, version }) root.Options.Add(o);
 
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -81,6 +83,14 @@ public static class CommandLine
         string? switchUrl = parsed.GetValue(adSwitchUrl);
         if (switchUrl != null && !IsWebAddress(switchUrl))
             return Fail(stderr, $"--ad-switch-url needs an absolute http or https address, not '{switchUrl}'.");
+
+        int? runSeed = null;
+        if (parsed.GetValue(seed) is { } seedText)
+        {
+            if (!int.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+                return Fail(stderr, $"--seed needs a whole number from 0 to {int.MaxValue}, not '{seedText}'.");
+            runSeed = n;
+        }
 
         var scenes = SceneNames.BuildOrder;
         int startScene = 0;
@@ -125,6 +135,7 @@ public static class CommandLine
             DumpState = parsed.GetValue(dumpState),
             Ads = adsMode,
             AdSwitchUrl = switchUrl,
+            Seed = runSeed,
         };
         try
         {

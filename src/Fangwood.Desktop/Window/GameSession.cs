@@ -23,13 +23,16 @@ public sealed class GameSession : IDisposable
     {
         Settings = settings;
         logFile = new ConsoleFileLogSink(Path.Combine(settings.DataDirectory, "fangwood.log"));
+        int seed = settings.Seed ?? ClockSeed();
         Host = GameHost.Create(new GameHostOptions
         {
             DataDirectory = settings.DataDirectory,
             Log = logFile,
-            Seed = settings.Seed ?? Environment.TickCount,
+            Seed = seed,
             Ads = settings.Ads,
         });
+        // Every random draw of the run comes from this seed: --seed with it replays the run.
+        Host.World.log.Write(SeedLine(seed));
         Host.World.application.urlOpener = new SystemUrlOpener();
         limit = settings.Seconds;
         if (inputScript != null)
@@ -41,6 +44,12 @@ public sealed class GameSession : IDisposable
     }
 
     public static GameSession Open(RunSettings settings, InputScript? script) => new(settings, script);
+
+    /// <summary>The log line that names the run's seed.</summary>
+    public static string SeedLine(int seed) => "Seed: " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // A seed that --seed accepts (0 or more), different from run to run.
+    private static int ClockSeed() => (int)(DateTime.UtcNow.Ticks & int.MaxValue);
 
     /// <summary>True once the run should end: its time is up, the game quit, or (headless, no time limit) the script is done.</summary>
     public bool Done

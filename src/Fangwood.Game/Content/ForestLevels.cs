@@ -36,10 +36,13 @@ public static class ForestLevels
     public static readonly Color Gold = new(1f, 0.82f, 0.25f);
     public static readonly Color FlagRed = new(0.9f, 0.18f, 0.15f);
 
-    // What the level builders share while one Forest is built. Each game builds its scenes on its own
-    // thread (tests run several at once), so this is per thread.
-    [ThreadStatic] private static GameplayHandlerScript? handler;
-    [ThreadStatic] private static List<(Vector2, float)>? clearings;
+    /// <summary>What the level builders share while one Forest is built: the controller the level events
+    /// report to, and the clearings that the props keep out of. Made afresh for every build.</summary>
+    private sealed class Builder(GameplayHandlerScript handler)
+    {
+        public readonly GameplayHandlerScript handler = handler;
+        public readonly List<(Vector2 at, float radius)> clearings = new();
+    }
 
     /// <summary>A point in level <paramref name="index"/>'s ground: <paramref name="ahead"/> units along the
     /// start heading and <paramref name="right"/> units to its right, on the ground.</summary>
@@ -55,43 +58,39 @@ public static class ForestLevels
 
     public static (GameObject levels, Transform[] spawns, List<(Vector2 at, float radius)> clearings) Build(GameplayHandlerScript controller)
     {
-        handler = controller;
-        clearings = new List<(Vector2, float)>();
+        var b = new Builder(controller);
         var levels = new GameObject("Levels");
         var spawnRoot = new GameObject("SpawnPoints");
         var spawns = new Transform[Grounds.Length];
-        Action<Transform>[] builders = { Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9, Level10 };
+        Action<Builder, Transform>[] builders = { Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9, Level10 };
         for (int i = 0; i < Grounds.Length; i++)
         {
             var spawn = new GameObject("Spawn " + (i + 1), spawnRoot.transform);
             spawn.transform.localPosition = P(i, 0, 0);
             spawn.transform.localRotation = MathUtil.Euler(0, Grounds[i].facing, 0);
             spawns[i] = spawn.transform;
-            Clear(P(i, 0, 0), 9f);
+            Clear(b, P(i, 0, 0), 9f);
 
             var level = new GameObject("Level " + (i + 1), levels.transform);
             level.SetActive(false); // the controller shows the one being played
             Opening(level.transform, P(i, 0, 0));
-            builders[i](level.transform);
+            builders[i](b, level.transform);
         }
-        var made = clearings;
-        handler = null;
-        clearings = null;
-        return (levels, spawns, made);
+        return (levels, spawns, b.clearings);
     }
 
     // Level 1: the tutorial. Marker "1" shows step 2, marker "2" shows step 3; marker "3" (or "4") ends the
     // tutorial, and so does the panel's paw button, which brings the pine cones of child 3 down.
-    private static void Level1(Transform level)
+    private static void Level1(Builder b, Transform level)
     {
         var targets = Group(level, "Targets", active: false);
         var step1 = Group(targets, "Step 1");
-        TutorialMarker(step1, "1", P(0, 10, 0));
+        TutorialMarker(b, step1, "1", P(0, 10, 0));
         var step2 = Group(targets, "Step 2", active: false);
-        TutorialMarker(step2, "2", P(0, 22, 6));
+        TutorialMarker(b, step2, "2", P(0, 22, 6));
         var step3 = Group(targets, "Step 3", active: false);
-        TutorialMarker(step3, "3", P(0, 34, -3));
-        TutorialMarker(step3, "4", P(0, 30, 12));
+        TutorialMarker(b, step3, "3", P(0, 34, -3));
+        TutorialMarker(b, step3, "4", P(0, 30, 12));
         var cones = Group(targets, "Pine Cones", active: false);
         var bodies = Group(cones, "Cones");
         var tree = P(0, 16, -9);
@@ -104,36 +103,36 @@ public static class ForestLevels
             cone.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Cone", new Color(0.45f, 0.3f, 0.16f)) });
             cone.AddComponent(new Rigidbody { isKinematic = true, groundOffset = 0.25f });
         }
-        level.gameObject.AddComponent(new TutorialGuide { Handler = handler, step1 = step1.gameObject, step2 = step2.gameObject, step3 = step3.gameObject });
+        level.gameObject.AddComponent(new TutorialGuide { Handler = b.handler, step1 = step1.gameObject, step2 = step2.gameObject, step3 = step3.gameObject });
     }
 
     // Level 2: three checkpoints end it a second after the third; the power stone ends it at once.
-    private static void Level2(Transform level)
+    private static void Level2(Builder b, Transform level)
     {
         var targets = Group(level, "Targets", active: false);
-        Checkpoint(targets, "Checkpoint 1", P(1, 12, 0));
-        Checkpoint(targets, "Checkpoint 2", P(1, 24, 5));
-        Checkpoint(targets, "Checkpoint 3", P(1, 36, 0));
-        Pickup(targets, "Power Stone", "power", MeshNames.Pickup, P(1, 20, -13), new Color(0.3f, 0.75f, 1f));
+        Checkpoint(b, targets, "Checkpoint 1", P(1, 12, 0));
+        Checkpoint(b, targets, "Checkpoint 2", P(1, 24, 5));
+        Checkpoint(b, targets, "Checkpoint 3", P(1, 36, 0));
+        Pickup(b, targets, "Power Stone", "power", MeshNames.Pickup, P(1, 20, -13), new Color(0.3f, 0.75f, 1f));
         var flock = Group(level, "Flock");
-        Prey(flock, MeshNames.Sheep, "Sheep 1", P(1, 16, 16), 21);
-        Prey(flock, MeshNames.Sheep, "Sheep 2", P(1, 28, 18), 22);
+        Prey(b, flock, MeshNames.Sheep, "Sheep 1", P(1, 16, 16), 21);
+        Prey(b, flock, MeshNames.Sheep, "Sheep 2", P(1, 28, 18), 22);
     }
 
     // Level 3: three foxes to hunt (the second shown with the hunt), or the ring beyond them.
-    private static void Level3(Transform level)
+    private static void Level3(Builder b, Transform level)
     {
         var targets = Group(level, "Targets", active: false);
         targets.gameObject.AddComponent(new MinimapMarker { color = Gold, size = 22, enabled = false });
-        Prey(targets, MeshNames.Fox, "Fox 1", P(2, 22, -8), 31).Target.SetActive(true);
-        Prey(targets, MeshNames.Fox, "Fox 2", P(2, 26, 2), 32).Target.SetActive(false);
-        Prey(targets, MeshNames.Fox, "Fox 3", P(2, 22, 10), 33);
+        Prey(b, targets, MeshNames.Fox, "Fox 1", P(2, 22, -8), 31).Target.SetActive(true);
+        Prey(b, targets, MeshNames.Fox, "Fox 2", P(2, 26, 2), 32).Target.SetActive(false);
+        Prey(b, targets, MeshNames.Fox, "Fox 3", P(2, 22, 10), 33);
         var finish = Group(level, "Finish");
-        Checkpoint(finish, "Checkpoint", P(2, 46, 0));
+        Checkpoint(b, finish, "Checkpoint", P(2, 46, 0));
     }
 
     // Level 4: three ghosts carried in the jaw; the third opens the spirit den (child 4) and its ring.
-    private static void Level4(Transform level)
+    private static void Level4(Builder b, Transform level)
     {
         var targets = Group(level, "Targets");
         float[][] spots = { new[] { 16f, -10f }, new[] { 28f, 6f }, new[] { 14f, 14f } };
@@ -141,13 +140,13 @@ public static class ForestLevels
         {
             var holder = Group(targets, "Ghost " + (g + 1));
             var at = P(3, spots[g][0], spots[g][1]);
-            Pickup(holder, "Ghost", "Ghost", MeshNames.Ghost, at + new Vector3(0, 0.6f, 0), new Color(0.85f, 0.95f, 1f, 0.85f));
+            Pickup(b, holder, "Ghost", "Ghost", MeshNames.Ghost, at + new Vector3(0, 0.6f, 0), new Color(0.85f, 0.95f, 1f, 0.85f));
             var beam = new GameObject("Beam", holder);
             beam.transform.localPosition = at + new Vector3(0, 4f, 0);
             beam.transform.localScale = new Vector3(0.25f, 8f, 0.25f);
             beam.AddComponent(new MeshRenderer { mesh = MeshNames.Cylinder, material = new Material("Beam", new Color(0.7f, 0.9f, 1f, 0.35f)) });
             beam.SetActive(false);
-            Clear(at, 5f);
+            Clear(b, at, 5f);
         }
         var graves = Group(level, "Graves");
         for (int i = 0; i < 6; i++) Prop(graves, MeshNames.Rock, P(3, 18 + (i % 3) * 5, -4 + (i / 3) * 8), 0.6f, solid: 0f);
@@ -157,22 +156,22 @@ public static class ForestLevels
         var centre = P(3, 40, 0);
         for (int i = 0; i < 6; i++)
             Prop(stones, MeshNames.Boulder, centre + new Vector3(MathF.Cos(i * 1.05f) * 5, 0, MathF.Sin(i * 1.05f) * 5), 0.5f, solid: 0f);
-        Checkpoint(den, "Checkpoint", centre).SetActive(false);
-        Clear(centre, 8f);
+        Checkpoint(b, den, "Checkpoint", centre).SetActive(false);
+        Clear(b, centre, 8f);
     }
 
-    private static void Level5(Transform level) => Race(level, 4, 70f, 6.8f);
+    private static void Level5(Builder b, Transform level) => Race(b, level, 4, 70f, 6.8f);
 
-    private static void Level10(Transform level) => Race(level, 9, 100f, 8.6f);
+    private static void Level10(Builder b, Transform level) => Race(b, level, 9, 100f, 8.6f);
 
     // The race: the finish flag (target 0, child 0: the "Complete" marker) and the rival's waymarks (target 1,
     // child 0), both shown with the hunt; the rival "AI" runs its route from the start.
-    private static void Race(Transform level, int index, float length, float rivalSpeed)
+    private static void Race(Builder b, Transform level, int index, float length, float rivalSpeed)
     {
         var targets = Group(level, "Targets");
         var finish = Group(targets, "Finish");
         var end = P(index, length, 0);
-        var flag = Pickup(finish, "Complete", "Complete", MeshNames.FinishFlag, end, FlagRed, radius: 2.2f);
+        var flag = Pickup(b, finish, "Complete", "Complete", MeshNames.FinishFlag, end, FlagRed, radius: 2.2f);
         flag.SetActive(false);
         var routeHolder = Group(targets, "Rival Route");
         var marks = Group(routeHolder, "Waymarks", active: false);
@@ -186,10 +185,10 @@ public static class ForestLevels
             mark.transform.localScale = new Vector3(0.3f, 1.2f, 0.3f);
             mark.AddComponent(new MeshRenderer { mesh = MeshNames.Cylinder, material = new Material("Waymark", new Color(0.9f, 0.5f, 0.3f)) });
             route.Add(mark.transform);
-            Clear(point, 6f);
+            Clear(b, point, 6f);
         }
         route[^1] = flag.transform;
-        for (float d = 0; d <= length; d += 10f) Clear(P(index, d, 0), 7f);
+        for (float d = 0; d <= length; d += 10f) Clear(b, P(index, d, 0), 7f);
 
         var rival = new GameObject(PlayerHandlerScript.RivalName, level);
         rival.transform.localPosition = P(index, 0, 4);
@@ -199,49 +198,49 @@ public static class ForestLevels
         HuntScene.AnimalClips(body.AddComponent<Animator>());
         rival.AddComponent(new CapsuleCollider { isTrigger = true, radius = 0.7f, height = 2f, center = new Vector3(0, 0.9f, 0.4f) });
         rival.AddComponent(new Rigidbody { isKinematic = true, useGravity = false });
-        rival.AddComponent(new PlayerHandlerScript { Handler = handler });
-        rival.AddComponent(new RivalRunner { Handler = handler, route = route.ToArray(), speed = rivalSpeed });
+        rival.AddComponent(new PlayerHandlerScript { Handler = b.handler });
+        rival.AddComponent(new RivalRunner { Handler = b.handler, route = route.ToArray(), speed = rivalSpeed });
         rival.AddComponent(new MinimapMarker { color = new Color(0.95f, 0.6f, 0.2f), size = 14 });
     }
 
     // Level 6: two ibex and a deer to hunt, or both rings; a pond to jump into (the jump stop) and a moonflower.
-    private static void Level6(Transform level)
+    private static void Level6(Builder b, Transform level)
     {
         var targets = Group(level, "Targets", active: false);
-        MarkedPrey(targets, MeshNames.Ibex, "Ibex 1", P(5, 24, -9), 61);
-        MarkedPrey(targets, MeshNames.Ibex, "Ibex 2", P(5, 30, 6), 62);
-        MarkedPrey(targets, MeshNames.Deer, "Deer 1", P(5, 18, 14), 63);
+        MarkedPrey(b, targets, MeshNames.Ibex, "Ibex 1", P(5, 24, -9), 61);
+        MarkedPrey(b, targets, MeshNames.Ibex, "Ibex 2", P(5, 30, 6), 62);
+        MarkedPrey(b, targets, MeshNames.Deer, "Deer 1", P(5, 18, 14), 63);
         var rings = Group(level, "Checkpoints");
-        Checkpoint(rings, "Checkpoint 1", P(5, 40, -12));
-        Checkpoint(rings, "Checkpoint 2", P(5, 44, 12));
+        Checkpoint(b, rings, "Checkpoint 1", P(5, 40, -12));
+        Checkpoint(b, rings, "Checkpoint 2", P(5, 44, 12));
         var pond = P(5, 10, -18);
         var water = Effects.WaterPool(pond + new Vector3(0, 0.2f, 0), new Vector2(10, 8));
         water.transform.SetParent(level);
         water.name = "Pond";
-        Pickup(level, "Jump Stop", "JumpStop", MeshNames.CheckpointRing, pond, new Color(0.5f, 0.8f, 1f, 0.6f), radius: 2.5f)
+        Pickup(b, level, "Jump Stop", "JumpStop", MeshNames.CheckpointRing, pond, new Color(0.5f, 0.8f, 1f, 0.6f), radius: 2.5f)
             .GetComponent<SphereCollider>()!.center = new Vector3(0, 1.6f, 0);
-        Clear(pond, 8f);
-        var flower = Pickup(level, "Moonflower", "Plant", MeshNames.Plant, P(5, 14, 8), new Color(0.7f, 0.75f, 1f));
+        Clear(b, pond, 8f);
+        var flower = Pickup(b, level, "Moonflower", "Plant", MeshNames.Plant, P(5, 14, 8), new Color(0.7f, 0.75f, 1f));
         flower.AddComponent(new MinimapMarker { color = new Color(0.7f, 0.75f, 1f), size = 10 });
     }
 
     // Level 7: pigs and a fox (the fox shown with the hunt), or the flag beyond the clearing.
-    private static void Level7(Transform level)
+    private static void Level7(Builder b, Transform level)
     {
         var targets = Group(level, "Targets", active: false);
         targets.gameObject.AddComponent(new MinimapMarker { color = Gold, size = 22, enabled = false });
-        Prey(targets, MeshNames.Pig, "Pig 1", P(6, 20, -8), 71);
-        Prey(targets, MeshNames.Fox, "Fox 1", P(6, 26, 4), 72).Target.SetActive(false);
-        Prey(targets, MeshNames.Pig, "Pig 2", P(6, 20, 12), 73);
-        Pickup(level, "Den Flag", "Complete", MeshNames.FinishFlag, P(6, 50, 0), FlagRed, radius: 2.2f);
+        Prey(b, targets, MeshNames.Pig, "Pig 1", P(6, 20, -8), 71);
+        Prey(b, targets, MeshNames.Fox, "Fox 1", P(6, 26, 4), 72).Target.SetActive(false);
+        Prey(b, targets, MeshNames.Pig, "Pig 2", P(6, 20, 12), 73);
+        Pickup(b, level, "Den Flag", "Complete", MeshNames.FinishFlag, P(6, 50, 0), FlagRed, radius: 2.2f);
     }
 
     // Level 8: two moose and a bear; the map scrap reveals the bear's trail (target 1, child 2) to the ring.
-    private static void Level8(Transform level)
+    private static void Level8(Builder b, Transform level)
     {
         var targets = Group(level, "Targets", active: false);
-        MarkedPrey(targets, MeshNames.Moose, "Moose 1", P(7, 24, -10), 81);
-        var bear = MarkedPrey(targets, MeshNames.Bear, "Bear 1", P(7, 30, 4), 82);
+        MarkedPrey(b, targets, MeshNames.Moose, "Moose 1", P(7, 24, -10), 81);
+        var bear = MarkedPrey(b, targets, MeshNames.Bear, "Bear 1", P(7, 30, 4), 82);
         var trail = Group(bear.Target.transform, "Trail", active: false);
         for (int i = 0; i < 6; i++)
         {
@@ -250,20 +249,20 @@ public static class ForestLevels
             stone.transform.localScale = new Vector3(0.5f, 0.3f, 0.5f);
             stone.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Glow", new Color(0.6f, 0.95f, 0.7f)) });
         }
-        MarkedPrey(targets, MeshNames.Moose, "Moose 2", P(7, 18, 16), 83);
+        MarkedPrey(b, targets, MeshNames.Moose, "Moose 2", P(7, 18, 16), 83);
         var hidden = Group(level, "Hidden Ring");
-        Checkpoint(hidden, "Checkpoint", P(7, 56, -22));
-        Pickup(level, "Old Map", "map", MeshNames.Pickup, P(7, 8, -6), new Color(0.9f, 0.8f, 0.55f));
+        Checkpoint(b, hidden, "Checkpoint", P(7, 56, -22));
+        Pickup(b, level, "Old Map", "map", MeshNames.Pickup, P(7, 8, -6), new Color(0.9f, 0.8f, 0.55f));
     }
 
     // Level 9: the half-size wolf; rabbits and a sheep to catch, or five rings.
-    private static void Level9(Transform level)
+    private static void Level9(Builder b, Transform level)
     {
         var targets = Group(level, "Targets");
-        for (int i = 0; i < 4; i++) Prey(targets, MeshNames.Rabbit, "Rabbit " + (i + 1), P(8, 14 + i * 5, (i % 2 == 0 ? -1 : 1) * (6 + i * 2)), 91 + i);
-        Prey(targets, MeshNames.Sheep, "Sheep 1", P(8, 30, 0), 95);
+        for (int i = 0; i < 4; i++) Prey(b, targets, MeshNames.Rabbit, "Rabbit " + (i + 1), P(8, 14 + i * 5, (i % 2 == 0 ? -1 : 1) * (6 + i * 2)), 91 + i);
+        Prey(b, targets, MeshNames.Sheep, "Sheep 1", P(8, 30, 0), 95);
         var rings = Group(level, "Rings");
-        for (int i = 0; i < 5; i++) Checkpoint(rings, "Checkpoint " + (i + 1), P(8, 10 + i * 8, 10f * MathF.Sin(i * 1.3f)));
+        for (int i = 0; i < 5; i++) Checkpoint(b, rings, "Checkpoint " + (i + 1), P(8, 10 + i * 8, 10f * MathF.Sin(i * 1.3f)));
     }
 
     /// <summary>A ring of stones at the spawn point: the level's opening, gone once the hunt begins.</summary>
@@ -287,24 +286,24 @@ public static class ForestLevels
         return group.transform;
     }
 
-    private static PreyParts Prey(Transform parent, string kind, string name, Vector3 at, int seed)
+    private static PreyParts Prey(Builder b, Transform parent, string kind, string name, Vector3 at, int seed)
     {
-        Clear(at, 8f);
+        Clear(b, at, 8f);
         return PreyAnimal.Build(parent, kind, name, at, seed: seed);
     }
 
     /// <summary>A prey animal whose target carries its own minimap marker and hides its patrol group until
     /// the hunt starts (the controller switches both on).</summary>
-    private static PreyParts MarkedPrey(Transform parent, string kind, string name, Vector3 at, int seed)
+    private static PreyParts MarkedPrey(Builder b, Transform parent, string kind, string name, Vector3 at, int seed)
     {
-        var prey = Prey(parent, kind, name, at, seed);
+        var prey = Prey(b, parent, kind, name, at, seed);
         prey.Marker.enabled = false;
         prey.Target.AddComponent(new MinimapMarker { color = Gold, size = 14, enabled = false });
         prey.Patrol.SetActive(false);
         return prey;
     }
 
-    public static GameObject Checkpoint(Transform parent, string name, Vector3 at)
+    private static GameObject Checkpoint(Builder b, Transform parent, string name, Vector3 at)
     {
         var ring = new GameObject(name, parent) { tag = "Checkpoint" };
         ring.transform.localPosition = at;
@@ -313,11 +312,11 @@ public static class ForestLevels
         ring.AddComponent(new SphereCollider { isTrigger = true, radius = 1.5f, center = new Vector3(0, 1.6f, 0) });
         ring.AddComponent(new MinimapMarker { color = Gold, size = 12 });
         ring.AddComponent(new Spin { degreesPerSecond = 60f });
-        Clear(at, 5f);
+        Clear(b, at, 5f);
         return ring;
     }
 
-    private static GameObject Pickup(Transform parent, string name, string tag, string mesh, Vector3 at, Color color, float radius = 1.5f)
+    private static GameObject Pickup(Builder b, Transform parent, string name, string tag, string mesh, Vector3 at, Color color, float radius = 1.5f)
     {
         var pickup = new GameObject(name, parent) { tag = tag };
         pickup.transform.localPosition = at;
@@ -325,13 +324,13 @@ public static class ForestLevels
         pickup.AddComponent(new SphereCollider { isTrigger = true, radius = radius, center = new Vector3(0, 0.8f, 0) });
         // What the wolf goes for shows on the minimap (the tutorial's markers add their own).
         if (tag != "Untagged" && tag != "Plant") pickup.AddComponent(new MinimapMarker { color = color.WithAlpha(1f), size = 12 });
-        Clear(at, 5f);
+        Clear(b, at, 5f);
         return pickup;
     }
 
-    private static void TutorialMarker(Transform parent, string name, Vector3 at)
+    private static void TutorialMarker(Builder b, Transform parent, string name, Vector3 at)
     {
-        var marker = Pickup(parent, name, "Untagged", MeshNames.CheckpointRing, at, new Color(0.45f, 0.9f, 1f, 0.85f), radius: 1.7f);
+        var marker = Pickup(b, parent, name, "Untagged", MeshNames.CheckpointRing, at, new Color(0.45f, 0.9f, 1f, 0.85f), radius: 1.7f);
         marker.GetComponent<SphereCollider>()!.center = new Vector3(0, 1.6f, 0);
         marker.AddComponent(new MinimapMarker { color = new Color(0.45f, 0.9f, 1f), size = 12 });
         marker.AddComponent(new Spin { degreesPerSecond = 45f });
@@ -346,5 +345,5 @@ public static class ForestLevels
         if (solid > 0f) prop.AddComponent(new CapsuleCollider { radius = solid * scale, height = 3f * scale, center = new Vector3(0, 1.5f * scale, 0) });
     }
 
-    private static void Clear(Vector3 at, float radius) => clearings!.Add((new Vector2(at.X, at.Z), radius));
+    private static void Clear(Builder b, Vector3 at, float radius) => b.clearings.Add((new Vector2(at.X, at.Z), radius));
 }

@@ -69,20 +69,39 @@ public sealed partial class GameplayHandlerScript
         SaveStore.SetFloat(SaveKeys.Experience, e);
     }
 
+    /// <summary>The hunt's starting health from the save. A stored value that no hunt could start from (not a
+    /// number, infinite, 0 or below) is an edited or damaged save: the hunt starts from the default instead.</summary>
+    private static float StoredHealth()
+    {
+        const float fallback = 100f;
+        float stored = SaveStore.GetFloat(SaveKeys.HealthGameplay, fallback);
+        if (float.IsFinite(stored) && stored > 0f) return stored;
+        LogReplaced(SaveKeys.HealthGameplay, Number(stored), Number(fallback));
+        return fallback;
+    }
+
+    /// <summary>One line in the log for a saved value the game does not use as stored.</summary>
+    private static void LogReplaced(string key, string stored, string used) =>
+        Debug.Log($"Saved {key} = {stored} is out of range; using {used}.");
+
     /// <summary>Adds to the stored cash (never to a stale copy: a quest reward may have changed it).</summary>
     public void AddCash(int Val)
     {
-        Cash = SaveStore.GetInt(SaveKeys.Cash, 0) + Val;
+        Cash = PurseAdd(SaveStore.GetInt(SaveKeys.Cash, 0), Val);
         if (CashText != null) CashText.text = Number(Cash);
         SaveStore.SetInt(SaveKeys.Cash, Cash);
     }
 
     public void AddDiamond(int Val)
     {
-        Diamond = SaveStore.GetInt(SaveKeys.Diamond, 0) + Val;
+        Diamond = PurseAdd(SaveStore.GetInt(SaveKeys.Diamond, 0), Val);
         if (DiamondText != null) DiamondText.text = Number(Diamond);
         SaveStore.SetInt(SaveKeys.Diamond, Diamond);
     }
+
+    /// <summary>A purse sum that stops at the ends of the saved number's range instead of wrapping round
+    /// (a full purse plus a reward would otherwise turn negative).</summary>
+    private static int PurseAdd(int held, int change) => (int)Math.Clamp((long)held + change, int.MinValue, int.MaxValue);
 
     private void ShowHealth()
     {

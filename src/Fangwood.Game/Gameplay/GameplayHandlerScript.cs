@@ -92,26 +92,27 @@ public sealed partial class GameplayHandlerScript : Behaviour
             SaveStore.SetInt(SaveKeys.CurrentLevel, testLevel);
         }
 
-        curentLevel = SaveStore.GetInt(SaveKeys.CurrentLevel, 1);
-        // After the last level the store holds 11, and nothing stops a bad value from being stored: a
-        // level number with no level object plays the last level instead. The store keeps its value, so
-        // completing it changes nothing there and restart leads to the main menu.
-        bool storedLevelExists = curentLevel >= 1 && curentLevel <= Levels.Length;
-        int played = storedLevelExists ? curentLevel : Levels.Length;
+        int storedLevel = SaveStore.GetInt(SaveKeys.CurrentLevel, 1);
+        int played = LevelToPlay(storedLevel);
+        if (Levels.Length > 0 && played != storedLevel)
+            LogReplaced(SaveKeys.CurrentLevel, Number(storedLevel), Number(played));
+        curentLevel = storedLevel;
         isGameStart = false;
 
         Cash = SaveStore.GetInt(SaveKeys.Cash, 0);
         SetText(CashText, Number(Cash));
+        Diamond = SaveStore.GetInt(SaveKeys.Diamond, 0);
+        SetText(DiamondText, Number(Diamond));
 
-        health = currenthealth = SaveStore.GetFloat(SaveKeys.HealthGameplay, 100f);
+        health = currenthealth = StoredHealth();
 
         Experience = SaveStore.GetFloat(SaveKeys.Experience, 0f);
         float total = SaveStore.GetFloat(SaveKeys.TotalExperience, 1000f);
         if (ExpereinceBar != null) ExpereinceBar.fillAmount = Experience / total;
         SetText(ExpereienceText, Number(Experience) + " / " + Number(total));
 
-        if (played < 1) return; // a scene without levels: nothing to play
-        if (!storedLevelExists) curentLevel = played;
+        if (Levels.Length == 0) return; // a scene without levels: nothing to play
+        curentLevel = played;
         int index = played - 1;
 
         CL = Levels[index];
@@ -156,6 +157,20 @@ public sealed partial class GameplayHandlerScript : Behaviour
     }
 
     private LocomotionController? Locomotion => Player?.GetComponent<LocomotionController>();
+
+    /// <summary>
+    /// The level the saved "CurrentLevel" plays. After the last level the save holds 11, and an edited save
+    /// may hold anything: a number above the last level plays the last one, a number below 1 plays the first.
+    /// The whole hunt plays that level (the player's events ask here too); the save keeps its value until a
+    /// completion stores the next level, and a hunt past the last level stores nothing.
+    /// </summary>
+    public int LevelToPlay() => LevelToPlay(SaveStore.GetInt(SaveKeys.CurrentLevel, 1));
+
+    private int LevelToPlay(int stored)
+    {
+        int count = LevelsObject?.transform.childCount ?? 0;
+        return count == 0 ? stored : Math.Clamp(stored, 1, count);
+    }
 
     /// <summary>The objective dialog's OK button: the hunt begins.</summary>
     public void ObjectiveOkBtnClicked()
@@ -232,12 +247,15 @@ public sealed partial class GameplayHandlerScript : Behaviour
         CompleteDialog?.SetActive(true);
         isGameStart = false;
 
-        curentLevel = SaveStore.GetInt(SaveKeys.CurrentLevel, 1);
+        int storedLevel = SaveStore.GetInt(SaveKeys.CurrentLevel, 1);
+        int completed = LevelToPlay(storedLevel);
         totalLevels = SaveStore.GetInt(SaveKeys.TotalLevels, 1);
-        if (curentLevel <= 10)
+        curentLevel = storedLevel;
+        if (storedLevel <= 10)
         {
             if (totalLevels < 10) totalLevels++;
-            curentLevel++;
+            // A level below 1 was played as the first level: the next is the second.
+            curentLevel = Math.Max(storedLevel, 1) + 1;
             SaveStore.SetInt(SaveKeys.CurrentLevel, curentLevel);
             SaveStore.SetInt(SaveKeys.TotalLevels, totalLevels);
         }
@@ -248,7 +266,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
 
         Adcall();
         showAdaptiveBanner();
-        AnalyticsService.ProgressionEvent(ProgressionStatus.Complete, "Complete Level " + Number(curentLevel - 1));
+        AnalyticsService.ProgressionEvent(ProgressionStatus.Complete, "Complete Level " + Number(completed));
     }
 
     public void GameFail()

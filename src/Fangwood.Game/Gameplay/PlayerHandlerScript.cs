@@ -45,8 +45,12 @@ public sealed class PlayerHandlerScript : Behaviour
         GhostPickCount = 0;
         BlackImg?.SetActive(true);
         Invoke(nameof(BlackImgFalse), 2f);
-        curentLevel = SaveStore.GetInt(SaveKeys.CurrentLevel, 1);
+        curentLevel = LevelPlayed();
     }
+
+    /// <summary>The saved "CurrentLevel" as the controller plays it (a number with no level plays the
+    /// nearest level), so that the events belong to the level on the ground.</summary>
+    private int LevelPlayed() => Handler != null ? Handler.LevelToPlay() : SaveStore.GetInt(SaveKeys.CurrentLevel, 1);
 
     private Transform? Targets => Handler?.CL != null && Handler.CL.transform.childCount > 1 ? Handler.CL.transform.GetChild(1) : null;
 
@@ -140,7 +144,7 @@ public sealed class PlayerHandlerScript : Behaviour
     /// <summary>The pick button: takes the pickup in reach into the jaw.</summary>
     public void PickBtnClicked()
     {
-        curentLevel = SaveStore.GetInt(SaveKeys.CurrentLevel, 1);
+        curentLevel = LevelPlayed();
         if (curentLevel == 2 && power != null)
         {
             power.SetActive(false);

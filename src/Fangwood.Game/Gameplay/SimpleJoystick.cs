@@ -7,8 +7,9 @@ namespace Fangwood.Game.Gameplay;
 /// The touch stick that steers the wolf. It lives on its touch zone; a finger's drag there moves the knob
 /// within <see cref="MovementRange"/> of the stick's centre and drives the virtual axes "Horizontal" and
 /// "Vertical" (−1 to 1) that the locomotion reads. The base and the knob are siblings under one anchor, so
-/// their anchored positions share one frame. While dragged it raises <see cref="IsDis"/>, which the quest
-/// board turns into running distance; in the first level the first drag removes the tutorial's touch hint.
+/// their anchored positions share one frame. While dragged it raises the game's <see cref="JoystickState.IsDis"/>,
+/// which the quest board turns into running distance; in the first level the first drag removes the tutorial's
+/// touch hint.
 /// </summary>
 public sealed class SimpleJoystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -58,12 +59,9 @@ public sealed class SimpleJoystick : Behaviour, IPointerDownHandler, IDragHandle
     /// <summary>The player's animated body; the hunt swaps it when the wolf changes.</summary>
     public GameObject? PlayerAnimator;
 
-    // Shared by every stick.
-    public static bool walk;
-    public static bool run;
-    /// <summary>True from the first drag movement until the finger is lifted (the quest board counts it as running).</summary>
-    public static bool IsDis;
-    public static bool DoubleDis;
+    /// <summary>The flags shared by every stick of this game (found through the world).</summary>
+    public JoystickState Flags => flags ??= JoystickState.Of(World.Current);
+    private JoystickState? flags;
 
     // Whether a finger is on this stick, so that switching it off mid-drag lets go of it.
     private bool _touched;
@@ -85,10 +83,10 @@ public sealed class SimpleJoystick : Behaviour, IPointerDownHandler, IDragHandle
 
         if (HideOnRelease) Hide(true);
 
-        walk = true;
-        run = false;
-        IsDis = false;
-        DoubleDis = false;
+        Flags.walk = true;
+        Flags.run = false;
+        Flags.IsDis = false;
+        Flags.DoubleDis = false;
     }
 
     protected override void OnEnable()
@@ -162,7 +160,7 @@ public sealed class SimpleJoystick : Behaviour, IPointerDownHandler, IDragHandle
         HorizintalAxis?.Update(AxisValue(q.X - _intermediateStickPosition.X));
         VerticalAxis?.Update(AxisValue(q.Y - _intermediateStickPosition.Y));
 
-        IsDis = true;
+        Flags.IsDis = true;
 
         if (currentLevel == 1 && GetComponent<TouchHint>() is { } hint) Destroy(hint);
     }
@@ -179,7 +177,7 @@ public sealed class SimpleJoystick : Behaviour, IPointerDownHandler, IDragHandle
 
         if (HideOnRelease) Hide(true);
 
-        IsDis = false;
+        Flags.IsDis = false;
     }
 
     /// <summary>Hides or shows the base and the knob.</summary>

@@ -1,10 +1,12 @@
 namespace Fangwood.Game.Gameplay;
 
-/// <summary>A water surface: after each frame's updates it calls everyone subscribed to <see cref="Water"/>.</summary>
+/// <summary>A water surface: after each frame's updates it calls everyone subscribed to the game's
+/// <see cref="WaterEvent.Water"/>.</summary>
 public sealed class WaterHandlerScript : Behaviour
 {
-    /// <summary>Shared by every water surface; subscribers are called in the order they subscribed.</summary>
-    public static event WaterOffset? Water;
+    private WaterEvent? water;
 
-    protected override void LateUpdate() => Water?.Invoke();
+    protected override void Awake() => water = WaterEvent.Of(World.Current);
+
+    protected override void LateUpdate() => water?.Raise();
 }

@@ -1,4 +1,4 @@
 namespace Fangwood.Game.Gameplay;
 
-/// <summary>Called after every frame by each water surface (see <see cref="WaterHandlerScript.Water"/>).</summary>
+/// <summary>Called after every frame by each water surface (see <see cref="WaterEvent.Water"/>).</summary>
 public delegate void WaterOffset();

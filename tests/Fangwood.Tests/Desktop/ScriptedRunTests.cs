@@ -69,6 +69,9 @@ public sealed class ScriptedRunTests : IDisposable
     [InlineData(new[] { "--seconds", "soon" }, "--seconds needs a number of seconds")]
     [InlineData(new[] { "--seconds", "-2" }, "--seconds needs a number of seconds")]
     [InlineData(new[] { "--scene", "Swamp" }, "--scene 'Swamp' is not a scene")]
+    [InlineData(new[] { "--seed", "soon" }, "--seed needs a whole number from 0 to 2147483647, not 'soon'")]
+    [InlineData(new[] { "--seed", "-1" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--seed", "2147483648" }, "--seed needs a whole number")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
     public void Bad_option_values_print_a_message_and_exit_2(string[] args, string message)
     {

@@ -12,6 +12,7 @@ public sealed class HuntControllerTests
     private const string Fail = "Canvas/FailDialog";
     private const string Counter = "Canvas/HUD/TargetCount";
     private const string CashLabel = "Canvas/HUD/Purse/CashText";
+    private const string DiamondLabel = "Canvas/HUD/Purse/DiamondText";
 
     [Fact]
     public void A_first_hunt_on_an_empty_save_sets_up_level_one()
@@ -23,6 +24,7 @@ public sealed class HuntControllerTests
         Assert.False(c.isGameStart);
         Assert.Equal("0 / 4", hunt.Host.TextAt(Counter)); // the tutorial's four steps
         Assert.Equal("0", hunt.Host.TextAt(CashLabel));
+        Assert.Equal("0", hunt.Host.TextAt(DiamondLabel));
         Assert.Equal("100 / 100", hunt.Host.TextAt("Canvas/HUD/HealthBar/HealthText"));
         Assert.Equal("0 / 1000", hunt.Host.TextAt("Canvas/HUD/ExperienceBar/ExperienceText"));
         Assert.Equal(ForestLevels.Objectives[0], c.ObjectiveText!.GetComponent<Fangwood.Game.Gameplay.TextTyper>()!.message);
@@ -59,8 +61,10 @@ public sealed class HuntControllerTests
     [Fact]
     public void The_last_kill_shows_the_complete_dialog_five_seconds_later_and_raises_the_save()
     {
-        using var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, 3).With(SaveKeys.TotalLevels, 3).With(SaveKeys.Cash, 200);
+        using var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, 3).With(SaveKeys.TotalLevels, 3).With(SaveKeys.Cash, 200).With(SaveKeys.Diamond, 35);
         var c = hunt.Start();
+        Assert.Equal("200", hunt.Host.TextAt(CashLabel));
+        Assert.Equal("35", hunt.Host.TextAt(DiamondLabel)); // the saved purse from the start, not after the first kill
         hunt.AcceptObjective();
         Assert.Equal("0 / 3", hunt.Host.TextAt(Counter));
 
@@ -117,17 +121,55 @@ public sealed class HuntControllerTests
         Assert.Equal("MainMenu", hunt.Host.ActiveScene.name);
     }
 
-    [Fact]
-    public void A_stored_level_with_no_level_object_plays_the_last_level_and_keeps_the_save()
+    [Theory]
+    [InlineData(11, 10, 11)] // after the last level: level 10 again, and the save keeps its 11
+    [InlineData(12, 10, 12)]
+    [InlineData(int.MaxValue, 10, int.MaxValue)]
+    [InlineData(0, 1, 2)] // below the first level: level 1, and its completion opens level 2
+    [InlineData(-3, 1, 2)]
+    [InlineData(int.MinValue, 1, 2)]
+    public void A_stored_level_with_no_level_object_plays_the_nearest_level_and_says_so(int stored, int played, int storedAfter)
     {
-        using var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, 11).With(SaveKeys.TotalLevels, 10);
+        using var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, stored).With(SaveKeys.TotalLevels, 10);
+        var c = hunt.Start();
+        Assert.Equal(played, c.curentLevel);
+        Assert.Equal(played, c.Player!.GetComponent<PlayerHandlerScript>()!.curentLevel);
+        Assert.True(hunt.Shown($"Levels/Level {played}"));
+        Assert.Equal(hunt.Host.Get($"SpawnPoints/Spawn {played}").transform.position, c.Player.transform.position);
+        Assert.Equal($"Saved CurrentLevel = {stored} is out of range; using {played}.",
+            Assert.Single(hunt.Host.LogLines, l => l.StartsWith("Saved CurrentLevel")));
+        Assert.Equal(stored, hunt.Int(SaveKeys.CurrentLevel));
+
+        hunt.Call(h => h.GameComplete());
+        Assert.Equal(storedAfter, hunt.Int(SaveKeys.CurrentLevel));
+        Assert.Equal(10, hunt.Int(SaveKeys.TotalLevels));
+        Assert.Contains(hunt.Events(), e => e.Contains($"\"Complete Level {played}\""));
+    }
+
+    [Theory]
+    [InlineData(float.NaN, "NaN")]
+    [InlineData(float.PositiveInfinity, "Infinity")]
+    [InlineData(float.NegativeInfinity, "-Infinity")]
+    [InlineData(0f, "0")]
+    [InlineData(-20f, "-20")]
+    public void A_stored_health_no_hunt_could_start_from_reads_as_the_default(float stored, string shown)
+    {
+        using var hunt = new HuntFixture().WithFloat(SaveKeys.HealthGameplay, stored);
+        var c = hunt.Start();
+        Assert.Equal(100f, c.health);
+        Assert.Equal("100 / 100", hunt.Host.TextAt("Canvas/HUD/HealthBar/HealthText"));
+        Assert.Equal($"Saved HealthGameplay = {shown} is out of range; using 100.",
+            Assert.Single(hunt.Host.LogLines, l => l.StartsWith("Saved ")));
+    }
+
+    [Fact]
+    public void Stored_values_in_range_are_used_as_they_are_without_a_word()
+    {
+        using var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, 10).WithFloat(SaveKeys.HealthGameplay, 60f);
         var c = hunt.Start();
         Assert.Equal(10, c.curentLevel);
-        Assert.True(hunt.Shown("Levels/Level 10"));
-        Assert.Equal(11, hunt.Int(SaveKeys.CurrentLevel));
-        hunt.Call(h => h.GameComplete());
-        Assert.Equal(11, hunt.Int(SaveKeys.CurrentLevel));
-        Assert.Equal(10, hunt.Int(SaveKeys.TotalLevels));
+        Assert.Equal(60f, c.health);
+        Assert.DoesNotContain(hunt.Host.LogLines, l => l.StartsWith("Saved "));
     }
 
     [Fact]
@@ -191,17 +233,31 @@ public sealed class HuntControllerTests
         Assert.Equal(0f, hunt.Host.Store.GetFloat(SaveKeys.Experience, -1));
     }
 
-    [Fact]
-    public void The_purse_adds_to_what_the_save_holds_now()
+    [Theory]
+    [InlineData(100, 1499, 1599)]
+    [InlineData(2147483000, 1499, int.MaxValue)] // a full purse stops at the top instead of turning negative
+    [InlineData(int.MaxValue, 2, int.MaxValue)]
+    [InlineData(-2147483000, -1499, int.MinValue)] // and a change below stops at the bottom
+    public void The_purse_adds_to_what_the_save_holds_now_and_stops_at_the_ends_of_its_range(int held, int change, int expected)
     {
         using var hunt = new HuntFixture();
-        var c = hunt.Start();
-        hunt.Call(_ => SaveStore.SetInt(SaveKeys.Cash, 100)); // a quest reward paid elsewhere
-        hunt.Call(h => { h.AddCash(1499); h.AddDiamond(2); });
-        Assert.Equal(1599, hunt.Int(SaveKeys.Cash));
-        Assert.Equal("1599", hunt.Host.TextAt(CashLabel));
-        Assert.Equal(2, hunt.Int(SaveKeys.Diamond));
-        Assert.Equal("2", hunt.Host.TextAt("Canvas/HUD/Purse/DiamondText"));
+        hunt.Start();
+        // Paid elsewhere (a quest reward) after the hunt read the purse.
+        hunt.Call(_ => { SaveStore.SetInt(SaveKeys.Cash, held); SaveStore.SetInt(SaveKeys.Diamond, held); });
+        hunt.Call(h => { h.AddCash(change); h.AddDiamond(change); });
+        Assert.Equal(expected, hunt.Int(SaveKeys.Cash));
+        Assert.Equal(expected.ToString(), hunt.Host.TextAt(CashLabel));
+        Assert.Equal(expected, hunt.Int(SaveKeys.Diamond));
+        Assert.Equal(expected.ToString(), hunt.Host.TextAt(DiamondLabel));
+    }
+
+    [Fact]
+    public void A_level_reward_on_a_nearly_full_purse_saves_the_largest_amount()
+    {
+        using var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, 3).With(SaveKeys.Cash, 2147483000);
+        hunt.Start();
+        hunt.Call(h => h.GameComplete());
+        Assert.Equal(int.MaxValue, hunt.Int(SaveKeys.Cash));
     }
 
     [Fact]

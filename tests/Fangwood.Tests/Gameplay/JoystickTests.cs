@@ -7,17 +7,6 @@ using Fangwood.Game.Progress;
 
 namespace Fangwood.Tests.Gameplay;
 
-/// <summary>
-/// The stick's shared flags are static: every test that makes a stick or reads them joins this collection,
-/// which runs on its own so that no other scene's stick resets them mid-test.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class JoystickFlagsCollection
-{
-    public const string Name = "Joystick shared flags";
-}
-
-[Collection(JoystickFlagsCollection.Name)]
 public sealed class JoystickTests : IDisposable
 {
     private GameHost? host;
@@ -26,6 +15,9 @@ public sealed class JoystickTests : IDisposable
     private static readonly Vector2 Rest = JoystickWidget.RestPosition;
 
     private SimpleJoystick Stick => host!.Find<SimpleJoystick>()!;
+
+    /// <summary>The stick flags of the game under test.</summary>
+    private JoystickState Flags => JoystickState.Of(host!.World);
 
     /// <summary>Loads a scene with the stick, as tuned, and a wolf that walks by it, over a save holding <paramref name="saved"/>.</summary>
     private SimpleJoystick Start(Action<SimpleJoystick>? tune = null, params (string key, int value)[] saved)
@@ -71,7 +63,7 @@ public sealed class JoystickTests : IDisposable
         Press(Rest);
         Drag(Rest + new Vector2(dx, dy));
 
-        Assert.True(SimpleJoystick.IsDis, why);
+        Assert.True(Flags.IsDis, why);
         Near(Rest + new Vector2(baseX, baseY), BaseAt(stick));
         Near(Rest + new Vector2(knobX, knobY), KnobAt(stick));
         Assert.Equal(horizontal, stick.HorizintalAxis!.GetValue, 4);
@@ -82,7 +74,7 @@ public sealed class JoystickTests : IDisposable
 
         Release(Rest + new Vector2(dx, dy));
 
-        Assert.False(SimpleJoystick.IsDis);
+        Assert.False(Flags.IsDis);
         Assert.Equal(0f, Axis("Horizontal"));
         Assert.Equal(0f, Axis("Vertical"));
         Near(Rest, BaseAt(stick));
@@ -92,11 +84,8 @@ public sealed class JoystickTests : IDisposable
     [Fact]
     public void A_press_alone_moves_the_stick_under_the_finger_without_steering()
     {
-        SimpleJoystick.walk = false;
-        SimpleJoystick.run = SimpleJoystick.IsDis = SimpleJoystick.DoubleDis = true;
         var stick = Start();
-        Assert.True(SimpleJoystick.walk);
-        Assert.False(SimpleJoystick.run || SimpleJoystick.IsDis || SimpleJoystick.DoubleDis);
+        Assert.Same(Flags, stick.Flags);
 
         var finger = new Vector2(300, 260);
         Press(finger);
@@ -106,11 +95,37 @@ public sealed class JoystickTests : IDisposable
         Near(finger, KnobAt(stick));
         Assert.Equal(0f, Axis("Horizontal"));
         Assert.Equal(0f, Axis("Vertical"));
-        Assert.False(SimpleJoystick.IsDis);
+        Assert.False(Flags.IsDis);
 
         // The centre is where the finger went down, not where the stick rested.
         Drag(finger + new Vector2(-10, 0));
         Assert.Equal(-0.2, Axis("Horizontal"), 4);
+    }
+
+    [Fact]
+    public void A_new_stick_resets_its_games_flags_and_a_drag_raises_them_in_that_game_only()
+    {
+        Start();
+        using var other = Headless.Game(new BuildList().Add("Empty", () => { }));
+        var otherFlags = JoystickState.Of(other.World);
+        otherFlags.walk = false;
+        otherFlags.run = otherFlags.IsDis = otherFlags.DoubleDis = true;
+
+        // A stick made in a game resets that game's flags, and only those.
+        Flags.walk = false;
+        Flags.run = Flags.IsDis = Flags.DoubleDis = true;
+        host!.LoadScene("Fixture");
+        host.Step();
+        Assert.True(Flags.walk);
+        Assert.False(Flags.run || Flags.IsDis || Flags.DoubleDis);
+        Assert.False(otherFlags.walk);
+        Assert.True(otherFlags.run && otherFlags.IsDis && otherFlags.DoubleDis);
+
+        otherFlags.IsDis = false;
+        Press(Rest);
+        Drag(Rest + new Vector2(20, 0));
+        Assert.True(Flags.IsDis);
+        Assert.False(otherFlags.IsDis);
     }
 
     [Fact]
@@ -172,12 +187,12 @@ public sealed class JoystickTests : IDisposable
         var stick = Start();
         Press(Rest);
         Drag(Rest + new Vector2(25, 0));
-        Assert.True(SimpleJoystick.IsDis);
+        Assert.True(Flags.IsDis);
 
         host!.World.MakeCurrent();
         stick.gameObject.SetActive(false);
         Assert.False(VirtualInput.AxisExists("Horizontal"));
-        Assert.False(SimpleJoystick.IsDis);
+        Assert.False(Flags.IsDis);
         // The release lands on a hidden zone and never reaches the stick.
         Release(Rest + new Vector2(25, 0));
 

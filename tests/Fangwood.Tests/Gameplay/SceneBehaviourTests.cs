@@ -304,31 +304,28 @@ public sealed class SceneBehaviourTests
     // ---- WaterHandlerScript ----
 
     [Fact]
-    public void Each_water_pool_calls_the_subscribers_once_after_every_frame_in_subscription_order()
+    public void Each_water_pool_calls_its_games_subscribers_once_after_every_frame_in_subscription_order()
     {
         using var host = Headless.Scene(() =>
         {
             Effects.WaterPool(new Vector3(0f, 0f, 5f), new Vector2(8f, 6f));
             Effects.WaterPool(new Vector3(20f, 0f, 5f), new Vector2(4f, 4f));
         });
-        var world = host.World;
+        // A second game with water of its own runs beside it and never calls this game's subscribers.
+        using var other = Headless.Scene(() => Effects.WaterPool(new Vector3(0f, 0f, 5f), new Vector2(8f, 6f)));
         var calls = new List<string>();
-        // Other tests may run water of their own at the same time, on other threads.
-        WaterOffset first = () => { if (World.CurrentOrNull == world) calls.Add("first"); };
-        WaterOffset second = () => { if (World.CurrentOrNull == world) calls.Add("second"); };
+        var water = WaterEvent.Of(host.World);
+        WaterOffset first = () => calls.Add("first");
+        WaterOffset second = () => calls.Add("second");
 
-        WaterHandlerScript.Water += first;
-        WaterHandlerScript.Water += second;
-        try
-        {
-            host.Frames(2);
-            Assert.Equal(new[] { "first", "second", "first", "second", "first", "second", "first", "second" }, calls);
-        }
-        finally
-        {
-            WaterHandlerScript.Water -= first;
-            WaterHandlerScript.Water -= second;
-        }
+        water.Water += first;
+        water.Water += second;
+        host.Frames(2);
+        other.Frames(2);
+        Assert.Equal(new[] { "first", "second", "first", "second", "first", "second", "first", "second" }, calls);
+
+        water.Water -= first;
+        water.Water -= second;
         calls.Clear();
         host.Frames(2);
         Assert.Empty(calls);

@@ -135,13 +135,15 @@ public sealed class TriggerEventTests
     }
 
     [Theory]
-    [InlineData(5, true)]
-    [InlineData(5, false)]
-    [InlineData(10, true)]
-    [InlineData(10, false)]
-    public void In_the_races_the_flag_fails_the_level_for_the_rival_and_completes_it_for_the_wolf(int level, bool rivalFirst)
+    [InlineData(5, 5, true)]
+    [InlineData(5, 5, false)]
+    [InlineData(10, 10, true)]
+    [InlineData(10, 10, false)]
+    [InlineData(11, 10, true)] // after the last level the save holds 11, and the hunt plays level 10
+    [InlineData(11, 10, false)]
+    public void In_the_races_the_flag_fails_the_level_for_the_rival_and_completes_it_for_the_wolf(int saved, int level, bool rivalFirst)
     {
-        var (hunt, c) = Level(level);
+        var (hunt, c) = Level(saved);
         using var _ = hunt;
         string flag = $"Levels/Level {level}/Targets/Finish/Complete";
         Assert.True(hunt.Shown(flag));
@@ -160,6 +162,8 @@ public sealed class TriggerEventTests
             Assert.True(hunt.Host.RunUntil(() => hunt.Shown(Complete), 4.2f));
             Assert.False(hunt.Shown(Fail));
         }
+        // Only a level that exists moves the save on.
+        Assert.Equal(!rivalFirst && saved <= 10 ? saved + 1 : saved, hunt.Int(SaveKeys.CurrentLevel));
     }
 
     [Fact]
