@@ -38,9 +38,6 @@ public class AllocationTests
         });
         host.RunSeconds(2f); // warm up: lists, grids and contact sets reach their sizes
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) host.Step();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => { for (int i = 0; i < 120; i++) host.Step(); }));
     }
 }

@@ -278,9 +278,7 @@ public class NavigationTests
         }
         for (int i = 0; i < 50; i++) Cycle(i);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Cycle(i);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => { for (int i = 0; i < 100; i++) Cycle(i); }));
         Assert.True(field.agent.planCount >= 150);
     }
 }

@@ -6,8 +6,6 @@ public class SchedulingTests
 {
     private sealed class Sequencer : Recorder
     {
-        public Coroutine? running;
-
         public IEnumerator Steps()
         {
             journal.Add("step 1");
