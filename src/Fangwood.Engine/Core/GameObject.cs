@@ -16,7 +16,10 @@ public sealed class GameObject
     internal readonly long id;
 
     public string name;
-    public string tag = "Untagged";
+    /// <summary>The tag of an object nobody tagged.</summary>
+    public const string Untagged = "Untagged";
+
+    public string tag = Untagged;
     private int layerValue;
 
     public Transform transform { get; }

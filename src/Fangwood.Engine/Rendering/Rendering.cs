@@ -52,7 +52,10 @@ public sealed class Camera : Behaviour
 
     protected override void OnCloned() => layerCullDistances = (float[])layerCullDistances.Clone();
 
-    /// <summary>The first enabled camera tagged "MainCamera" on an active object.</summary>
+    /// <summary>The tag that marks the camera the scene is seen through.</summary>
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>The first enabled camera tagged <see cref="MainCameraTag"/> on an active object.</summary>
     public static Camera? main
     {
         get
@@ -61,7 +64,7 @@ public sealed class Camera : Behaviour
             foreach (var c in World.Current.FindAll<Camera>())
             {
                 if (!c.isActiveAndEnabled) continue;
-                if (c.CompareTag("MainCamera")) return c;
+                if (c.CompareTag(MainCameraTag)) return c;
                 first ??= c;
             }
             return first;

@@ -87,7 +87,7 @@ public static class DemoMeadow
             minimapTargets.Add(marker);
         }
 
-        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
         cameraObject.transform.localPosition = new Vector3(0, Height(0, -8) + 14f, -8);
         cameraObject.transform.LookAt(new Vector3(0, 2, 30));
         var camera = cameraObject.AddComponent<Camera>();

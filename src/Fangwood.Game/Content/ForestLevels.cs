@@ -113,7 +113,7 @@ public static class ForestLevels
         Checkpoint(b, targets, "Checkpoint 1", P(1, 12, 0));
         Checkpoint(b, targets, "Checkpoint 2", P(1, 24, 5));
         Checkpoint(b, targets, "Checkpoint 3", P(1, 36, 0));
-        Pickup(b, targets, "Power Stone", "power", MeshNames.Pickup, P(1, 20, -13), new Color(0.3f, 0.75f, 1f));
+        Pickup(b, targets, "Power Stone", Tags.Power, MeshNames.Pickup, P(1, 20, -13), new Color(0.3f, 0.75f, 1f));
         var flock = Group(level, "Flock");
         Prey(b, flock, MeshNames.Sheep, "Sheep 1", P(1, 16, 16), 21);
         Prey(b, flock, MeshNames.Sheep, "Sheep 2", P(1, 28, 18), 22);
@@ -140,7 +140,7 @@ public static class ForestLevels
         {
             var holder = Group(targets, "Ghost " + (g + 1));
             var at = P(3, spots[g][0], spots[g][1]);
-            Pickup(b, holder, "Ghost", "Ghost", MeshNames.Ghost, at + new Vector3(0, 0.6f, 0), new Color(0.85f, 0.95f, 1f, 0.85f));
+            Pickup(b, holder, "Ghost", Tags.Ghost, MeshNames.Ghost, at + new Vector3(0, 0.6f, 0), new Color(0.85f, 0.95f, 1f, 0.85f));
             var beam = new GameObject("Beam", holder);
             beam.transform.localPosition = at + new Vector3(0, 4f, 0);
             beam.transform.localScale = new Vector3(0.25f, 8f, 0.25f);
@@ -171,7 +171,7 @@ public static class ForestLevels
         var targets = Group(level, "Targets");
         var finish = Group(targets, "Finish");
         var end = P(index, length, 0);
-        var flag = Pickup(b, finish, "Complete", "Complete", MeshNames.FinishFlag, end, FlagRed, radius: 2.2f);
+        var flag = Pickup(b, finish, "Complete", Tags.Complete, MeshNames.FinishFlag, end, FlagRed, radius: 2.2f);
         flag.SetActive(false);
         var routeHolder = Group(targets, "Rival Route");
         var marks = Group(routeHolder, "Waymarks", active: false);
@@ -217,10 +217,10 @@ public static class ForestLevels
         var water = Effects.WaterPool(pond + new Vector3(0, 0.2f, 0), new Vector2(10, 8));
         water.transform.SetParent(level);
         water.name = "Pond";
-        Pickup(b, level, "Jump Stop", "JumpStop", MeshNames.CheckpointRing, pond, new Color(0.5f, 0.8f, 1f, 0.6f), radius: 2.5f)
+        Pickup(b, level, "Jump Stop", Tags.JumpStop, MeshNames.CheckpointRing, pond, new Color(0.5f, 0.8f, 1f, 0.6f), radius: 2.5f)
             .GetComponent<SphereCollider>()!.center = new Vector3(0, 1.6f, 0);
         Clear(b, pond, 8f);
-        var flower = Pickup(b, level, "Moonflower", "Plant", MeshNames.Plant, P(5, 14, 8), new Color(0.7f, 0.75f, 1f));
+        var flower = Pickup(b, level, "Moonflower", Tags.Plant, MeshNames.Plant, P(5, 14, 8), new Color(0.7f, 0.75f, 1f));
         flower.AddComponent(new MinimapMarker { color = new Color(0.7f, 0.75f, 1f), size = 10 });
     }
 
@@ -232,7 +232,7 @@ public static class ForestLevels
         Prey(b, targets, MeshNames.Pig, "Pig 1", P(6, 20, -8), 71);
         Prey(b, targets, MeshNames.Fox, "Fox 1", P(6, 26, 4), 72).Target.SetActive(false);
         Prey(b, targets, MeshNames.Pig, "Pig 2", P(6, 20, 12), 73);
-        Pickup(b, level, "Den Flag", "Complete", MeshNames.FinishFlag, P(6, 50, 0), FlagRed, radius: 2.2f);
+        Pickup(b, level, "Den Flag", Tags.Complete, MeshNames.FinishFlag, P(6, 50, 0), FlagRed, radius: 2.2f);
     }
 
     // Level 8: two moose and a bear; the map scrap reveals the bear's trail (target 1, child 2) to the ring.
@@ -252,7 +252,7 @@ public static class ForestLevels
         MarkedPrey(b, targets, MeshNames.Moose, "Moose 2", P(7, 18, 16), 83);
         var hidden = Group(level, "Hidden Ring");
         Checkpoint(b, hidden, "Checkpoint", P(7, 56, -22));
-        Pickup(b, level, "Old Map", "map", MeshNames.Pickup, P(7, 8, -6), new Color(0.9f, 0.8f, 0.55f));
+        Pickup(b, level, "Old Map", Tags.Map, MeshNames.Pickup, P(7, 8, -6), new Color(0.9f, 0.8f, 0.55f));
     }
 
     // Level 9: the half-size wolf; rabbits and a sheep to catch, or five rings.
@@ -305,7 +305,7 @@ public static class ForestLevels
 
     private static GameObject Checkpoint(Builder b, Transform parent, string name, Vector3 at)
     {
-        var ring = new GameObject(name, parent) { tag = "Checkpoint" };
+        var ring = new GameObject(name, parent) { tag = Tags.Checkpoint };
         ring.transform.localPosition = at;
         ring.AddComponent(new MeshRenderer { mesh = MeshNames.CheckpointRing, material = new Material("Checkpoint", Gold) });
         // The hoop stands on the ground with its centre about two units up; running through it touches it.
@@ -323,14 +323,14 @@ public static class ForestLevels
         pickup.AddComponent(new MeshRenderer { mesh = mesh, material = new Material(name, color) });
         pickup.AddComponent(new SphereCollider { isTrigger = true, radius = radius, center = new Vector3(0, 0.8f, 0) });
         // What the wolf goes for shows on the minimap (the tutorial's markers add their own).
-        if (tag != "Untagged" && tag != "Plant") pickup.AddComponent(new MinimapMarker { color = color.WithAlpha(1f), size = 12 });
+        if (tag != Tags.Untagged && tag != Tags.Plant) pickup.AddComponent(new MinimapMarker { color = color.WithAlpha(1f), size = 12 });
         Clear(b, at, 5f);
         return pickup;
     }
 
     private static void TutorialMarker(Builder b, Transform parent, string name, Vector3 at)
     {
-        var marker = Pickup(b, parent, name, "Untagged", MeshNames.CheckpointRing, at, new Color(0.45f, 0.9f, 1f, 0.85f), radius: 1.7f);
+        var marker = Pickup(b, parent, name, Tags.Untagged, MeshNames.CheckpointRing, at, new Color(0.45f, 0.9f, 1f, 0.85f), radius: 1.7f);
         marker.GetComponent<SphereCollider>()!.center = new Vector3(0, 1.6f, 0);
         marker.AddComponent(new MinimapMarker { color = new Color(0.45f, 0.9f, 1f), size = 12 });
         marker.AddComponent(new Spin { degreesPerSecond = 45f });

@@ -8,7 +8,6 @@ namespace Fangwood.Game.Content;
 /// <summary>The parts every hunting scene shares: controller, player wolf, cameras, sounds and the HUD.</summary>
 public static class HuntScene
 {
-    public const string PlayerTag = "Player";
 
     /// <summary>Builds the shared parts around a scene's terrain and levels; <paramref name="levels"/> holds
     /// the level objects in order and <paramref name="spawns"/> one spawn point per level.</summary>
@@ -37,7 +36,7 @@ public static class HuntScene
 
         var rigObject = new GameObject("FreeLook Rig");
         var rig = rigObject.AddComponent(new FreeLookRig { follow = player.transform });
-        var huntCamera = new GameObject("Hunt Camera", rigObject.transform) { tag = "MainCamera" };
+        var huntCamera = new GameObject("Hunt Camera", rigObject.transform) { tag = Tags.MainCamera };
         handler.ManinCamera = huntCamera.AddComponent(new Camera { fieldOfView = 58f, farClipPlane = 420f });
         huntCamera.SetActive(false);
         handler.cam = huntCamera;
@@ -49,7 +48,7 @@ public static class HuntScene
         var canvas = HuntHud.Build(handler, player.transform, rig, events);
 
         var photoCamera = Effects.PhotoModeCamera();
-        photoCamera.tag = "MainCamera";
+        photoCamera.tag = Tags.MainCamera;
         var photo = handlerObject.AddComponent(new PhotoMode
         {
             photoCamera = photoCamera, huntCamera = huntCamera, rig = rig, gameplayButtons = handler.GameplayButtons,
@@ -64,7 +63,7 @@ public static class HuntScene
     /// second body (child 2) that replaces them after the jump stop.</summary>
     public static PlayerWolfParts PlayerWolf()
     {
-        var player = new GameObject("Player") { tag = PlayerTag };
+        var player = new GameObject("Player") { tag = Tags.Player };
         player.SetActive(false); // the controller places and shows it
         player.AddComponent(new CapsuleCollider { isTrigger = true, radius = 0.7f, height = 2f, center = new Vector3(0, 0.9f, 0.4f) });
         player.AddComponent(new Rigidbody { isKinematic = true, useGravity = false });
@@ -88,12 +87,12 @@ public static class HuntScene
         second.SetActive(false);
 
         // Child 3: the jaws, open only while biting. Child 4: the skill ring.
-        var jaws = new GameObject("Jaws", player.transform) { tag = PlayerTag };
+        var jaws = new GameObject("Jaws", player.transform) { tag = Tags.Player };
         jaws.transform.localPosition = new Vector3(0, 0.8f, 1.3f);
         var jawCollider = jaws.AddComponent(new SphereCollider { isTrigger = true, radius = 0.8f, enabled = false });
         player.AddComponent(new WolfBite { jaws = jawCollider });
 
-        var aura = new GameObject("Skill Aura", player.transform) { tag = "SkillCollider" };
+        var aura = new GameObject("Skill Aura", player.transform) { tag = Tags.SkillCollider };
         aura.AddComponent(new SphereCollider { isTrigger = true, radius = 3f, center = new Vector3(0, 0.8f, 0) });
         var ring = new GameObject("Ring", aura.transform);
         ring.transform.localPosition = new Vector3(0, 0.3f, 0);

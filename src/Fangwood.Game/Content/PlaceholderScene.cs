@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
 
@@ -7,7 +8,7 @@ internal static class PlaceholderScene
 {
     public static void Build(string title, string caption)
     {
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        var camera = new GameObject("Main Camera") { tag = Tags.MainCamera };
         camera.AddComponent(new Camera { backgroundColor = new Color(0.12f, 0.16f, 0.14f) });
         camera.transform.localPosition = new Vector3(0, 5, -10);
 

@@ -169,13 +169,13 @@ public sealed class EnemyScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.CompareTag("SkillCollider"))
+        if (other.gameObject.CompareTag(Tags.SkillCollider))
         {
             health = 0f;
             if (HealthBar != null) HealthBar.fillAmount = 0f;
             damagecall();
         }
-        if (other.gameObject.CompareTag("Player")) damagecall();
+        if (other.gameObject.CompareTag(Tags.Player)) damagecall();
     }
 
     /// <summary>One hit taken; the last one kills.</summary>

@@ -1,3 +1,4 @@
+using Fangwood.Game.Vocabulary;
 namespace Fangwood.Game.Gameplay;
 
 /// <summary>Shows the animal's hit burst whenever a bite or a skill reaches it.</summary>
@@ -7,7 +8,7 @@ public sealed class HitFlash : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (burst != null && (other.gameObject.CompareTag("Player") || other.gameObject.CompareTag("SkillCollider")))
+        if (burst != null && (other.gameObject.CompareTag(Tags.Player) || other.gameObject.CompareTag(Tags.SkillCollider)))
         {
             burst.SetActive(false);
             burst.SetActive(true);

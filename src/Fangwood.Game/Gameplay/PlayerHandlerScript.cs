@@ -1,5 +1,6 @@
 using Fangwood.Game.Controls;
 using Fangwood.Game.Progress;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Gameplay;
 
@@ -57,10 +58,10 @@ public sealed class PlayerHandlerScript : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var o = other.gameObject;
-        if (o.CompareTag("Ghost")) { PickBtn?.SetActive(true); Ghost = o; }
-        if (o.CompareTag("power")) { PickBtn?.SetActive(true); power = o; }
-        if (o.CompareTag("Plant")) { PickBtn?.SetActive(true); Plant = o; }
-        if (o.CompareTag("Complete"))
+        if (o.CompareTag(Tags.Ghost)) { PickBtn?.SetActive(true); Ghost = o; }
+        if (o.CompareTag(Tags.Power)) { PickBtn?.SetActive(true); power = o; }
+        if (o.CompareTag(Tags.Plant)) { PickBtn?.SetActive(true); Plant = o; }
+        if (o.CompareTag(Tags.Complete))
         {
             o.SetActive(false);
             if (curentLevel == 5 || curentLevel == 10)
@@ -74,14 +75,14 @@ public sealed class PlayerHandlerScript : Behaviour
                 CompleteEventCall();
             }
         }
-        if (o.CompareTag("map"))
+        if (o.CompareTag(Tags.Map))
         {
             o.SetActive(false);
             var revealed = Child(Targets, 1);
             revealed?.gameObject.SetActive(true);
             Child(revealed, 2)?.gameObject.SetActive(true);
         }
-        if (o.CompareTag("Checkpoint"))
+        if (o.CompareTag(Tags.Checkpoint))
         {
             o.SetActive(false);
             coincount++;
@@ -100,7 +101,7 @@ public sealed class PlayerHandlerScript : Behaviour
                 }
             }
         }
-        if (o.CompareTag("JumpStop"))
+        if (o.CompareTag(Tags.JumpStop))
         {
             o.SetActive(false);
             JumpStopEventCall();
@@ -136,9 +137,9 @@ public sealed class PlayerHandlerScript : Behaviour
     protected override void OnTriggerExit(Collider other)
     {
         var o = other.gameObject;
-        if (o.CompareTag("Ghost")) { PickBtn?.SetActive(false); Ghost = null; }
-        if (o.CompareTag("Plant")) { PickBtn?.SetActive(false); Plant = null; }
-        if (o.CompareTag("power")) { PickBtn?.SetActive(false); power = null; }
+        if (o.CompareTag(Tags.Ghost)) { PickBtn?.SetActive(false); Ghost = null; }
+        if (o.CompareTag(Tags.Plant)) { PickBtn?.SetActive(false); Plant = null; }
+        if (o.CompareTag(Tags.Power)) { PickBtn?.SetActive(false); power = null; }
     }
 
     /// <summary>The pick button: takes the pickup in reach into the jaw.</summary>

@@ -8,7 +8,7 @@ public sealed class SparkleOnCollect : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag("Checkpoint")) return;
+        if (!other.gameObject.CompareTag(Tags.Checkpoint)) return;
         var sparkle = new GameObject("Sparkle");
         sparkle.transform.position = other.transform.position + new Vector3(0, 1.6f, 0);
         sparkle.transform.localScale = new Vector3(1.2f, 1.2f, 1.2f);

@@ -23,8 +23,6 @@ public sealed class SceneWalker
         public Matrix4x4 World;
     }
 
-    private const string MainCameraTag = "MainCamera";
-
     private readonly MeshCatalog catalog;
     private readonly ItemBuffer<Found> found = new(128);
     private readonly ItemBuffer<StaticEntry> statics = new(512);
@@ -98,7 +96,7 @@ public sealed class SceneWalker
                     animal.World = world;
                     break;
                 case Camera cam when cam.enabled && !cam.isDestroyed:
-                    if (mainCamera == null && go.tag == MainCameraTag) mainCamera = cam;
+                    if (mainCamera == null && go.tag == Camera.MainCameraTag) mainCamera = cam;
                     anyCamera ??= cam;
                     break;
                 case Fangwood.Engine.Terrain ter when ter.enabled && !ter.isDestroyed:
