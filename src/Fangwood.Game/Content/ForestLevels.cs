@@ -62,7 +62,7 @@ public static class ForestLevels
         var levels = new GameObject("Levels");
         var spawnRoot = new GameObject("SpawnPoints");
         var spawns = new Transform[Grounds.Length];
-        Action<Builder, Transform>[] builders = { Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9, Level10 };
+        Action<Builder, LevelParts>[] builders = { Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9, Level10 };
         for (int i = 0; i < Grounds.Length; i++)
         {
             var spawn = new GameObject("Spawn " + (i + 1), spawnRoot.transform);
@@ -73,17 +73,23 @@ public static class ForestLevels
 
             var level = new GameObject("Level " + (i + 1), levels.transform);
             level.SetActive(false); // the controller shows the one being played
-            Opening(level.transform, P(i, 0, 0));
-            builders[i](b, level.transform);
+            var parts = new LevelParts
+            {
+                Root = level.transform,
+                Opening = Opening(level.transform, P(i, 0, 0)),
+                Targets = Group(level.transform, "Targets"),
+            };
+            builders[i](b, parts);
         }
         return (levels, spawns, b.clearings);
     }
 
     // Level 1: the tutorial. Marker "1" shows step 2, marker "2" shows step 3; marker "3" (or "4") ends the
     // tutorial, and so does the panel's paw button, which brings the pine cones of child 3 down.
-    private static void Level1(Builder b, Transform level)
+    private static void Level1(Builder b, LevelParts level)
     {
-        var targets = Group(level, "Targets", active: false);
+        var targets = level.Targets;
+        targets.gameObject.SetActive(false); // shown when the objective is accepted
         var step1 = Group(targets, "Step 1");
         TutorialMarker(b, step1, "1", P(0, 10, 0));
         var step2 = Group(targets, "Step 2", active: false);
@@ -94,7 +100,7 @@ public static class ForestLevels
         var cones = Group(targets, "Pine Cones", active: false);
         var bodies = Group(cones, "Cones");
         var tree = P(0, 16, -9);
-        Prop(level, MeshNames.Pine, tree, 1.6f, solid: 0.5f);
+        Prop(level.Root, MeshNames.Pine, tree, 1.6f, solid: 0.5f);
         for (int i = 0; i < 5; i++)
         {
             var cone = new GameObject("Cone " + (i + 1), bodies);
@@ -103,38 +109,40 @@ public static class ForestLevels
             cone.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Cone", new Color(0.45f, 0.3f, 0.16f)) });
             cone.AddComponent(new Rigidbody { isKinematic = true, groundOffset = 0.25f });
         }
-        level.gameObject.AddComponent(new TutorialGuide { Handler = b.handler, step1 = step1.gameObject, step2 = step2.gameObject, step3 = step3.gameObject });
+        level.Root.gameObject.AddComponent(new TutorialGuide { Handler = b.handler, step1 = step1.gameObject, step2 = step2.gameObject, step3 = step3.gameObject });
     }
 
     // Level 2: three checkpoints end it a second after the third; the power stone ends it at once.
-    private static void Level2(Builder b, Transform level)
+    private static void Level2(Builder b, LevelParts level)
     {
-        var targets = Group(level, "Targets", active: false);
+        var targets = level.Targets;
+        targets.gameObject.SetActive(false); // shown when the objective is accepted
         Checkpoint(b, targets, "Checkpoint 1", P(1, 12, 0));
         Checkpoint(b, targets, "Checkpoint 2", P(1, 24, 5));
         Checkpoint(b, targets, "Checkpoint 3", P(1, 36, 0));
         Pickup(b, targets, "Power Stone", Tags.Power, MeshNames.Pickup, P(1, 20, -13), new Color(0.3f, 0.75f, 1f));
-        var flock = Group(level, "Flock");
+        var flock = Group(level.Root, "Flock");
         Prey(b, flock, MeshNames.Sheep, "Sheep 1", P(1, 16, 16), 21);
         Prey(b, flock, MeshNames.Sheep, "Sheep 2", P(1, 28, 18), 22);
     }
 
     // Level 3: three foxes to hunt (the second shown with the hunt), or the ring beyond them.
-    private static void Level3(Builder b, Transform level)
+    private static void Level3(Builder b, LevelParts level)
     {
-        var targets = Group(level, "Targets", active: false);
+        var targets = level.Targets;
+        targets.gameObject.SetActive(false); // shown when the objective is accepted
         targets.gameObject.AddComponent(new MinimapMarker { color = Gold, size = 22, enabled = false });
         Prey(b, targets, MeshNames.Fox, "Fox 1", P(2, 22, -8), 31).Target.SetActive(true);
         Prey(b, targets, MeshNames.Fox, "Fox 2", P(2, 26, 2), 32).Target.SetActive(false);
         Prey(b, targets, MeshNames.Fox, "Fox 3", P(2, 22, 10), 33);
-        var finish = Group(level, "Finish");
+        var finish = Group(level.Root, "Finish");
         Checkpoint(b, finish, "Checkpoint", P(2, 46, 0));
     }
 
     // Level 4: three ghosts carried in the jaw; the third opens the spirit den (child 4) and its ring.
-    private static void Level4(Builder b, Transform level)
+    private static void Level4(Builder b, LevelParts level)
     {
-        var targets = Group(level, "Targets");
+        var targets = level.Targets;
         float[][] spots = { new[] { 16f, -10f }, new[] { 28f, 6f }, new[] { 14f, 14f } };
         for (int g = 0; g < 3; g++)
         {
@@ -148,10 +156,10 @@ public static class ForestLevels
             beam.SetActive(false);
             Clear(b, at, 5f);
         }
-        var graves = Group(level, "Graves");
+        var graves = Group(level.Root, "Graves");
         for (int i = 0; i < 6; i++) Prop(graves, MeshNames.Rock, P(3, 18 + (i % 3) * 5, -4 + (i / 3) * 8), 0.6f, solid: 0f);
-        Group(level, "Mist");
-        var den = Group(level, "Spirit Den", active: false);
+        Group(level.Root, "Mist");
+        var den = Group(level.Root, "Spirit Den", active: false);
         var stones = Group(den, "Stones");
         var centre = P(3, 40, 0);
         for (int i = 0; i < 6; i++)
@@ -160,15 +168,15 @@ public static class ForestLevels
         Clear(b, centre, 8f);
     }
 
-    private static void Level5(Builder b, Transform level) => Race(b, level, 4, 70f, 6.8f);
+    private static void Level5(Builder b, LevelParts level) => Race(b, level, 4, 70f, 6.8f);
 
-    private static void Level10(Builder b, Transform level) => Race(b, level, 9, 100f, 8.6f);
+    private static void Level10(Builder b, LevelParts level) => Race(b, level, 9, 100f, 8.6f);
 
     // The race: the finish flag (target 0, child 0: the "Complete" marker) and the rival's waymarks (target 1,
     // child 0), both shown with the hunt; the rival "AI" runs its route from the start.
-    private static void Race(Builder b, Transform level, int index, float length, float rivalSpeed)
+    private static void Race(Builder b, LevelParts level, int index, float length, float rivalSpeed)
     {
-        var targets = Group(level, "Targets");
+        var targets = level.Targets;
         var finish = Group(targets, "Finish");
         var end = P(index, length, 0);
         var flag = Pickup(b, finish, "Complete", Tags.Complete, MeshNames.FinishFlag, end, FlagRed, radius: 2.2f);
@@ -190,7 +198,7 @@ public static class ForestLevels
         route[^1] = flag.transform;
         for (float d = 0; d <= length; d += 10f) Clear(b, P(index, d, 0), 7f);
 
-        var rival = new GameObject(PlayerHandlerScript.RivalName, level);
+        var rival = new GameObject(PlayerHandlerScript.RivalName, level.Root);
         rival.transform.localPosition = P(index, 0, 4);
         rival.transform.localRotation = MathUtil.Euler(0, Grounds[index].facing, 0);
         var body = new GameObject("Wolf", rival.transform);
@@ -204,41 +212,44 @@ public static class ForestLevels
     }
 
     // Level 6: two ibex and a deer to hunt, or both rings; a pond to jump into (the jump stop) and a moonflower.
-    private static void Level6(Builder b, Transform level)
+    private static void Level6(Builder b, LevelParts level)
     {
-        var targets = Group(level, "Targets", active: false);
+        var targets = level.Targets;
+        targets.gameObject.SetActive(false); // shown when the objective is accepted
         MarkedPrey(b, targets, MeshNames.Ibex, "Ibex 1", P(5, 24, -9), 61);
         MarkedPrey(b, targets, MeshNames.Ibex, "Ibex 2", P(5, 30, 6), 62);
         MarkedPrey(b, targets, MeshNames.Deer, "Deer 1", P(5, 18, 14), 63);
-        var rings = Group(level, "Checkpoints");
+        var rings = Group(level.Root, "Checkpoints");
         Checkpoint(b, rings, "Checkpoint 1", P(5, 40, -12));
         Checkpoint(b, rings, "Checkpoint 2", P(5, 44, 12));
         var pond = P(5, 10, -18);
         var water = Effects.WaterPool(pond + new Vector3(0, 0.2f, 0), new Vector2(10, 8));
-        water.transform.SetParent(level);
+        water.transform.SetParent(level.Root);
         water.name = "Pond";
-        Pickup(b, level, "Jump Stop", Tags.JumpStop, MeshNames.CheckpointRing, pond, new Color(0.5f, 0.8f, 1f, 0.6f), radius: 2.5f)
+        Pickup(b, level.Root, "Jump Stop", Tags.JumpStop, MeshNames.CheckpointRing, pond, new Color(0.5f, 0.8f, 1f, 0.6f), radius: 2.5f)
             .GetComponent<SphereCollider>()!.center = new Vector3(0, 1.6f, 0);
         Clear(b, pond, 8f);
-        var flower = Pickup(b, level, "Moonflower", Tags.Plant, MeshNames.Plant, P(5, 14, 8), new Color(0.7f, 0.75f, 1f));
+        var flower = Pickup(b, level.Root, "Moonflower", Tags.Plant, MeshNames.Plant, P(5, 14, 8), new Color(0.7f, 0.75f, 1f));
         flower.AddComponent(new MinimapMarker { color = new Color(0.7f, 0.75f, 1f), size = 10 });
     }
 
     // Level 7: pigs and a fox (the fox shown with the hunt), or the flag beyond the clearing.
-    private static void Level7(Builder b, Transform level)
+    private static void Level7(Builder b, LevelParts level)
     {
-        var targets = Group(level, "Targets", active: false);
+        var targets = level.Targets;
+        targets.gameObject.SetActive(false); // shown when the objective is accepted
         targets.gameObject.AddComponent(new MinimapMarker { color = Gold, size = 22, enabled = false });
         Prey(b, targets, MeshNames.Pig, "Pig 1", P(6, 20, -8), 71);
         Prey(b, targets, MeshNames.Fox, "Fox 1", P(6, 26, 4), 72).Target.SetActive(false);
         Prey(b, targets, MeshNames.Pig, "Pig 2", P(6, 20, 12), 73);
-        Pickup(b, level, "Den Flag", Tags.Complete, MeshNames.FinishFlag, P(6, 50, 0), FlagRed, radius: 2.2f);
+        Pickup(b, level.Root, "Den Flag", Tags.Complete, MeshNames.FinishFlag, P(6, 50, 0), FlagRed, radius: 2.2f);
     }
 
     // Level 8: two moose and a bear; the map scrap reveals the bear's trail (target 1, child 2) to the ring.
-    private static void Level8(Builder b, Transform level)
+    private static void Level8(Builder b, LevelParts level)
     {
-        var targets = Group(level, "Targets", active: false);
+        var targets = level.Targets;
+        targets.gameObject.SetActive(false); // shown when the objective is accepted
         MarkedPrey(b, targets, MeshNames.Moose, "Moose 1", P(7, 24, -10), 81);
         var bear = MarkedPrey(b, targets, MeshNames.Bear, "Bear 1", P(7, 30, 4), 82);
         var trail = Group(bear.Target.transform, "Trail", active: false);
@@ -250,23 +261,23 @@ public static class ForestLevels
             stone.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Glow", new Color(0.6f, 0.95f, 0.7f)) });
         }
         MarkedPrey(b, targets, MeshNames.Moose, "Moose 2", P(7, 18, 16), 83);
-        var hidden = Group(level, "Hidden Ring");
+        var hidden = Group(level.Root, "Hidden Ring");
         Checkpoint(b, hidden, "Checkpoint", P(7, 56, -22));
-        Pickup(b, level, "Old Map", Tags.Map, MeshNames.Pickup, P(7, 8, -6), new Color(0.9f, 0.8f, 0.55f));
+        Pickup(b, level.Root, "Old Map", Tags.Map, MeshNames.Pickup, P(7, 8, -6), new Color(0.9f, 0.8f, 0.55f));
     }
 
     // Level 9: the half-size wolf; rabbits and a sheep to catch, or five rings.
-    private static void Level9(Builder b, Transform level)
+    private static void Level9(Builder b, LevelParts level)
     {
-        var targets = Group(level, "Targets");
+        var targets = level.Targets;
         for (int i = 0; i < 4; i++) Prey(b, targets, MeshNames.Rabbit, "Rabbit " + (i + 1), P(8, 14 + i * 5, (i % 2 == 0 ? -1 : 1) * (6 + i * 2)), 91 + i);
         Prey(b, targets, MeshNames.Sheep, "Sheep 1", P(8, 30, 0), 95);
-        var rings = Group(level, "Rings");
+        var rings = Group(level.Root, "Rings");
         for (int i = 0; i < 5; i++) Checkpoint(b, rings, "Checkpoint " + (i + 1), P(8, 10 + i * 8, 10f * MathF.Sin(i * 1.3f)));
     }
 
     /// <summary>A ring of stones at the spawn point: the level's opening, gone once the hunt begins.</summary>
-    private static void Opening(Transform level, Vector3 spawn)
+    private static Transform Opening(Transform level, Vector3 spawn)
     {
         var opening = Group(level, "Opening");
         for (int i = 0; i < 7; i++)
@@ -277,6 +288,7 @@ public static class ForestLevels
             stone.transform.localScale = new Vector3(0.35f, 0.3f, 0.35f);
             stone.AddComponent(new MeshRenderer { mesh = MeshNames.Rock, material = new Material("Den", new Color(0.95f, 0.85f, 0.6f)) });
         }
+        return opening;
     }
 
     private static Transform Group(Transform parent, string name, bool active = true)
