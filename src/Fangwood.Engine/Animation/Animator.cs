@@ -1,29 +1,5 @@
 namespace Fangwood.Engine;
 
-/// <summary>A named stretch of animation with events that call methods on the object's behaviours.</summary>
-public sealed class AnimationClip
-{
-    public string name;
-    public float length;
-    public bool loop;
-
-    /// <summary>At each time (seconds into the clip) the named public method is called on the object's behaviours.</summary>
-    public readonly List<(float time, string method)> events = new();
-
-    public AnimationClip(string name, float length, bool loop)
-    {
-        this.name = name;
-        this.length = Math.Max(0.0001f, length);
-        this.loop = loop;
-    }
-
-    public AnimationClip WithEvent(float time, string method)
-    {
-        events.Add((time, method));
-        return this;
-    }
-}
-
 /// <summary>
 /// A small state machine: named boolean flags choose the clip that plays (the first state whose flag is set,
 /// otherwise the default clip). The desktop reads the clip and its time to move the model.
@@ -129,22 +105,5 @@ public sealed class Animator : Behaviour
             if (currentClip != clip || !isActiveAndEnabled) return false;
         }
         return true;
-    }
-}
-
-internal sealed class AnimationSystem : IFrameSystem
-{
-    private readonly List<Animator> animators = new(64);
-
-    public void Add(Animator a)
-    {
-        if (!animators.Contains(a)) animators.Add(a);
-    }
-
-    public void Remove(Animator a) => animators.Remove(a);
-
-    public void Tick(float deltaTime)
-    {
-        for (int i = 0; i < animators.Count; i++) animators[i].Tick(deltaTime);
     }
 }

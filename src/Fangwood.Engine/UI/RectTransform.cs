@@ -2,17 +2,6 @@ using System.Numerics;
 
 namespace Fangwood.Engine;
 
-/// <summary>An axis-aligned rectangle in layout units (origin bottom-left, y up).</summary>
-public readonly record struct Rect(float x, float y, float width, float height)
-{
-    public Vector2 min => new(x, y);
-    public Vector2 max => new(x + width, y + height);
-    public Vector2 center => new(x + width * 0.5f, y + height * 0.5f);
-    public Vector2 size => new(width, height);
-
-    public bool Contains(Vector2 p) => p.X >= x && p.X <= x + width && p.Y >= y && p.Y <= y + height;
-}
-
 /// <summary>
 /// Where a widget sits on its canvas: anchors within the parent rectangle (0 to 1), a pivot within its own
 /// rectangle, a position of the pivot relative to the anchors, and a size added to the anchors' span.
@@ -91,17 +80,4 @@ public sealed class RectTransform : Component
             anchoredPosition += new Vector2(value.X - current.X, value.Y - current.Y);
         }
     }
-}
-
-public static class RectTransformUtility
-{
-    /// <summary>Maps a screen point (layout units) into the plane of a widget as seen by a camera.
-    /// Canvases are drawn over the screen, so the point maps onto itself.</summary>
-    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector3 worldPoint)
-    {
-        worldPoint = new Vector3(screenPoint.X, screenPoint.Y, 0);
-        return true;
-    }
-
-    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint) => rect.rect.Contains(screenPoint);
 }

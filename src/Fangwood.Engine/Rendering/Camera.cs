@@ -2,42 +2,6 @@ using System.Numerics;
 
 namespace Fangwood.Engine;
 
-/// <summary>The look of a surface: a colour and an optional named texture.</summary>
-public sealed class Material
-{
-    public string name;
-    public Color color;
-    public string? texture;
-
-    public Material(string name, Color color, string? texture = null)
-    {
-        this.name = name;
-        this.color = color;
-        this.texture = texture;
-    }
-}
-
-/// <summary>Draws something at its object. The desktop knows the mesh names.</summary>
-public abstract class Renderer : Behaviour
-{
-    public Material? material;
-}
-
-/// <summary>A mesh the desktop builds in code, by name ("tree", "rock", "ring", "wolf" ...).</summary>
-public sealed class MeshRenderer : Renderer
-{
-    public string mesh = "cube";
-
-    /// <summary>Props that never move: the desktop merges them into a few meshes per patch of ground.</summary>
-    public bool isStatic;
-}
-
-/// <summary>An animated body (the wolf's, a prey animal's); its material can be swapped (coats).</summary>
-public sealed class SkinnedMeshRenderer : Renderer
-{
-    public string mesh = "wolf";
-}
-
 /// <summary>A view into the scene. Layers with a cull distance above 0 are not drawn beyond it.</summary>
 public sealed class Camera : Behaviour
 {

@@ -1,0 +1,3 @@
+namespace Fangwood.Engine;
+
+public enum FillMethod { None, Horizontal, Vertical, Radial360 }
