@@ -1,4 +1,3 @@
-
 namespace Fangwood.Engine;
 
 /// <summary>The look of a surface: a colour and an optional named texture.</summary>

@@ -1,4 +1,3 @@
-
 namespace Fangwood.Engine;
 
 /// <summary>A mesh the desktop builds in code, by name ("tree", "rock", "ring", "wolf" ...).</summary>

@@ -1,4 +1,3 @@
-
 namespace Fangwood.Engine;
 
 /// <summary>Draws something at its object. The desktop knows the mesh names.</summary>

@@ -1,4 +1,3 @@
-
 namespace Fangwood.Engine;
 
 /// <summary>An animated body (the wolf's, a prey animal's); its material can be swapped (coats).</summary>
