@@ -94,7 +94,10 @@ public sealed partial class GameplayHandlerScript : Behaviour
 
         int storedLevel = SaveStore.GetInt(SaveKeys.CurrentLevel, 1);
         int played = LevelToPlay(storedLevel);
-        if (Levels.Length > 0 && played != storedLevel)
+        // 11 is what the save holds once the last level is done; anything else out of range is an edited save.
+        if (Levels.Length > 0 && storedLevel == Levels.Length + 1)
+            Debug.Log($"Saved {SaveKeys.CurrentLevel} = {Number(storedLevel)}: every level is done; playing level {Number(played)} again.");
+        else if (Levels.Length > 0 && played != storedLevel)
             LogReplaced(SaveKeys.CurrentLevel, Number(storedLevel), Number(played));
         curentLevel = storedLevel;
         isGameStart = false;

@@ -136,8 +136,10 @@ public sealed class HuntControllerTests
         Assert.Equal(played, c.Player!.GetComponent<PlayerHandlerScript>()!.curentLevel);
         Assert.True(hunt.Shown($"Levels/Level {played}"));
         Assert.Equal(hunt.Host.Get($"SpawnPoints/Spawn {played}").transform.position, c.Player.transform.position);
-        Assert.Equal($"Saved CurrentLevel = {stored} is out of range; using {played}.",
-            Assert.Single(hunt.Host.LogLines, l => l.StartsWith("Saved CurrentLevel")));
+        string said = stored == 11
+            ? "Saved CurrentLevel = 11: every level is done; playing level 10 again."
+            : $"Saved CurrentLevel = {stored} is out of range; using {played}.";
+        Assert.Equal(said, Assert.Single(hunt.Host.LogLines, l => l.StartsWith("Saved CurrentLevel")));
         Assert.Equal(stored, hunt.Int(SaveKeys.CurrentLevel));
 
         hunt.Call(h => h.GameComplete());
