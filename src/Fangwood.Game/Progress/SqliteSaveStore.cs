@@ -27,6 +27,9 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
     private const int StartBusyTimeoutMs = 1000;
     private const int BusyTimeoutMs = 5000;
 
+    // The start's test write puts this row in and takes it out again in one transaction; no game key looks like it.
+    private const string TestWriteKey = "(start-up write test)";
+
     private readonly string path;
     private readonly ILogSink log;
     private readonly SaveStoreOptions options;
@@ -81,7 +84,7 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
             try
             {
                 upsert = PrepareWriter(connection);
-                TestWrite(connection);
+                TestWrite();
             }
             catch (SqliteException e)
             {
@@ -100,6 +103,7 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         }
         writer = new Thread(WriteLoop) { IsBackground = true, Name = "Save writer" };
         writer.Start();
+        HandOff(); // an empty hand-off: the writer's loop runs once before the first frame needs it
     }
 
     /// <summary>The save file's full path.</summary>
@@ -449,23 +453,20 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>
-    /// Proves the file can be written before the game starts: a committed transaction that rewrites the header's
-    /// user version with its own value, so no value changes. A read-only file, or one another program holds, fails here.
+    /// Proves the file can be written before the game starts, through the very commit every frame's writes take
+    /// later, leaving no value changed: a probe row written and removed again in one transaction. A read-only
+    /// file, or one another program holds, fails here; one that passes has the run's first commit behind it.
     /// </summary>
-    private static void TestWrite(SqliteConnection on)
+    private void TestWrite()
     {
-        Execute(on, $"PRAGMA busy_timeout = {StartBusyTimeoutMs}");
-        using (var transaction = on.BeginTransaction(deferred: false))
-        {
-            using var command = on.CreateCommand();
-            command.Transaction = transaction;
-            command.CommandText = "PRAGMA user_version";
-            long version = (long)command.ExecuteScalar()!;
-            command.CommandText = $"PRAGMA user_version = {version}";
-            command.ExecuteNonQuery();
-            transaction.Commit();
-        }
-        Execute(on, $"PRAGMA busy_timeout = {BusyTimeoutMs}");
+        Execute(connection!, $"PRAGMA busy_timeout = {StartBusyTimeoutMs}");
+        var probe = new SaveWriteBatch();
+        probe.Put(TestWriteKey, SavedValue.OfInt(0));
+        var error = Commit(probe, removing: TestWriteKey);
+        if (error != null) throw error;
+        probe.Clear();
+        spareBatches.Push(probe);
+        Execute(connection!, $"PRAGMA busy_timeout = {BusyTimeoutMs}");
     }
 
     private void WriteLoop()
@@ -535,7 +536,8 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         }
     }
 
-    private Exception? Commit(SaveWriteBatch batch)
+    /// <param name="removing">A key deleted again in the same transaction (the start's probe), or null.</param>
+    private Exception? Commit(SaveWriteBatch batch, string? removing = null)
     {
         SqliteTransaction? transaction = null;
         try
@@ -553,6 +555,14 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
                 parameters[1].Value = kind;
                 parameters[2].Value = stored;
                 upsert.ExecuteNonQuery();
+            }
+            if (removing != null)
+            {
+                using var delete = connection.CreateCommand();
+                delete.Transaction = transaction;
+                delete.CommandText = "DELETE FROM prefs WHERE key = $key";
+                delete.Parameters.AddWithValue("$key", removing);
+                delete.ExecuteNonQuery();
             }
             transaction.Commit();
             transaction = null;
