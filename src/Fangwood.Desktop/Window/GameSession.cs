@@ -23,13 +23,21 @@ public sealed class GameSession : IDisposable
     {
         Settings = settings;
         logFile = new ConsoleFileLogSink(Path.Combine(settings.DataDirectory, "fangwood.log"));
-        Host = GameHost.Create(new GameHostOptions
+        try
         {
-            DataDirectory = settings.DataDirectory,
-            Log = logFile,
-            Seed = settings.Seed ?? Environment.TickCount,
-            Ads = settings.Ads,
-        });
+            Host = GameHost.Create(new GameHostOptions
+            {
+                DataDirectory = settings.DataDirectory,
+                Log = logFile,
+                Seed = settings.Seed ?? Environment.TickCount,
+                Ads = settings.Ads,
+            });
+        }
+        catch
+        {
+            logFile.Dispose();
+            throw;
+        }
         Host.World.application.urlOpener = new SystemUrlOpener();
         limit = settings.Seconds;
         if (inputScript != null)
@@ -62,11 +70,29 @@ public sealed class GameSession : IDisposable
         Elapsed += unscaledDeltaTime;
     }
 
-    /// <summary>Writes the state document when asked for, and makes every save durable.</summary>
-    public void Finish()
+    /// <summary>Ends the run: flushes and closes the save, then writes the state document when asked for.</summary>
+    /// <returns>How many values could not be written to the save.</returns>
+    public int Finish()
     {
+        int lost = Host.CloseSave();
         if (Settings.DumpState != null) StateDump.Write(Host.World, Settings.DumpState);
-        Host.Flush();
+        return lost;
+    }
+
+    /// <summary>
+    /// The program's exit code for a run that has finished: 3 (with a message) when values could not be saved,
+    /// else <paramref name="failed"/> when the run itself failed, else the stop signal's code, else 0.
+    /// </summary>
+    public int ExitCode(int lostValues, StopSignals signals, TextWriter stderr, int failed = 0)
+    {
+        if (lostValues > 0)
+        {
+            stderr.WriteLine($"fangwood: {lostValues} values could not be written to the save file '{Host.SaveHealth.SaveFile}' " +
+                $"({Host.SaveHealth.Problem ?? "the disk refused them"}); the progress they held is lost.");
+            return CommandLine.SaveLost;
+        }
+        if (failed != 0) return failed;
+        return signals.ExitCode;
     }
 
     public void Dispose()

@@ -63,6 +63,7 @@ public sealed class GameHost : IDisposable
         World.SetService(new AnalyticsLog(World));
         saveStore = new SqliteSaveStore(options.DataDirectory, memoryLog);
         World.store = saveStore;
+        World.SetService(saveStore.Health);
     }
 
     /// <summary>Opens (or creates) the save in the data folder and makes a world that has no scene yet.</summary>
@@ -117,7 +118,7 @@ public sealed class GameHost : IDisposable
     {
         World.MakeCurrent();
         if (World.ui.ClickHandler(handlerName)) return true;
-        World.log.Write($"click {handlerName}: no active, interactable button is bound to it.");
+        World.log.Write($"click {EchoedText.Clip(handlerName)}: no active, interactable button is bound to it.");
         return false;
     }
 
@@ -162,6 +163,17 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Makes every write durable (the quit flush).</summary>
     public void Flush() => saveStore.Flush();
+
+    /// <summary>Whether the save's writes reach the disk (also a service of the world).</summary>
+    public SaveWriteHealth SaveHealth => saveStore.Health;
+
+    /// <summary>Flushes and closes the save, letting go of the data folder; the world can still be looked at, not saved to.</summary>
+    /// <returns>How many values could not be written to the file: lost with this run.</returns>
+    public int CloseSave()
+    {
+        saveStore.Dispose();
+        return saveStore.Health.UnsavedValues;
+    }
 
     public void Dispose()
     {

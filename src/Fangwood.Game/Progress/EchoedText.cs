@@ -32,6 +32,10 @@ public static class EchoedText
         return shown.ToString();
     }
 
+    /// <summary>A message from elsewhere (an exception, a parser) with every 'quoted' part in it clipped.</summary>
+    public static string ClipQuoted(string message) =>
+        System.Text.RegularExpressions.Regex.Replace(message, "'([^']*)'", m => "'" + Clip(m.Groups[1].Value) + "'");
+
     private static void Append(StringBuilder into, ReadOnlySpan<char> text)
     {
         foreach (char c in text) into.Append(char.IsControl(c) ? '?' : c);

@@ -23,9 +23,8 @@ namespace Fangwood.Game.Progress;
 /// </summary>
 public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
 {
-    // How long the start's test write waits for another program to let go of the file, and every later write.
-    private const int StartBusyTimeoutMs = 1000;
-    private const int BusyTimeoutMs = 5000;
+    // How long a write (the start's test write included) waits for another program to let go of the file.
+    private const int BusyTimeoutSeconds = 5;
 
     // The start's test write puts this row in and takes it out again in one transaction; no game key looks like it.
     private const string TestWriteKey = "(start-up write test)";
@@ -130,7 +129,7 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         {
             return dir.Trim().Length == 0
                 ? $"Cannot create the data folder '{dir}': the folder's name is empty."
-                : $"Cannot create the data folder '{EchoedText.Clip(dir)}': {e.Message}";
+                : $"Cannot create the data folder '{EchoedText.Clip(dir)}': {EchoedText.ClipQuoted(e.Message)}";
         }
 
         string probe = Path.Combine(full, ".write-check-" + Guid.NewGuid().ToString("N"));
@@ -145,7 +144,7 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"Cannot write in the data folder '{EchoedText.Clip(dir)}': {e.Message}";
+            return $"Cannot write in the data folder '{EchoedText.Clip(dir)}': {EchoedText.ClipQuoted(e.Message)}";
         }
     }
 
@@ -397,7 +396,7 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // A pooled connection would keep the file open after Dispose, and an unreadable file must be moved.
             Pooling = false,
-            DefaultTimeout = BusyTimeoutMs / 1000,
+            DefaultTimeout = BusyTimeoutSeconds,
         }.ToString();
         var opened = new SqliteConnection(connectionString);
         try
@@ -459,14 +458,12 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
     /// </summary>
     private void TestWrite()
     {
-        Execute(connection!, $"PRAGMA busy_timeout = {StartBusyTimeoutMs}");
         var probe = new SaveWriteBatch();
         probe.Put(TestWriteKey, SavedValue.OfInt(0));
         var error = Commit(probe, removing: TestWriteKey);
         if (error != null) throw error;
         probe.Clear();
         spareBatches.Push(probe);
-        Execute(connection!, $"PRAGMA busy_timeout = {BusyTimeoutMs}");
     }
 
     private void WriteLoop()
