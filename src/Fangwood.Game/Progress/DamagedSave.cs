@@ -74,7 +74,7 @@ internal static class DamagedSave
                     readOne = true;
                     skipped = 0;
                     object key = reader.GetValue(1), kind = reader.GetValue(2), value = reader.GetValue(3);
-                    if (key is DBNull || kind is DBNull || value is DBNull) continue;
+                    if (key is DBNull || kind is DBNull || value is DBNull || IsFiller(key) || IsFiller(kind)) continue;
                     rows.Add(new Row(key, kind, value));
                     if (rowid == long.MaxValue) return rows;
                 }
@@ -92,6 +92,10 @@ internal static class DamagedSave
         }
         return rows;
     }
+
+    // A page cut short reads as zero bytes past the cut: a row there comes back with NULs in its text,
+    // which no key or kind the game writes has. Such a row is what is left of one, not a row to keep.
+    private static bool IsFiller(object text) => text is string s && s.Contains('\0');
 
     /// <summary>Writes rescued rows into a new, empty save, as they were (rows the game cannot read included).</summary>
     public static void Rebuild(SqliteConnection fresh, List<Row> rows)

@@ -255,18 +255,19 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
     {
         try
         {
-            var opened = OpenSave(out string? whyNot, out bool isEmpty);
+            var opened = OpenSave(out string? whyNot, out bool isEmpty, out string? damage);
             if (opened == null)
             {
                 string movedTo = UnreadableSave.MoveAside(path, options.Now(), UnreadableSave.Unreadable);
                 log.Write($"The save file '{path}' is not a readable save ({whyNot}); moved it to '{movedTo}' and started a fresh save.");
-                opened = OpenSave(out whyNot, out isEmpty) ?? throw new SaveFolderException($"Cannot begin a fresh save at '{path}': {whyNot}.");
+                opened = OpenSave(out whyNot, out isEmpty, out damage) ?? throw new SaveFolderException($"Cannot begin a fresh save at '{path}': {whyNot}.");
             }
 
             try
             {
-                if (!isEmpty) KeepBackup(opened);
-                string? damage = isEmpty ? null : DamagedSave.Problems(opened);
+                // A file damaged past its own page count is kept aside whole anyway; a copy of it would add nothing.
+                if (!isEmpty && damage == null) KeepBackup(opened);
+                if (!isEmpty) damage ??= DamagedSave.Problems(opened);
                 var unreadable = new List<string>();
                 if (damage == null)
                 {
@@ -303,10 +304,12 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         }
     }
 
-    /// <returns>The open file, or null (and why) when it is not a save; <paramref name="isEmpty"/> for a new one.</returns>
-    private SqliteConnection? OpenSave(out string? whyNot, out bool isEmpty)
+    /// <returns>The open file, or null (and why) when it is not a save; <paramref name="isEmpty"/> for a new one;
+    /// <paramref name="damage"/> when it is a save only readable in part (cut short).</returns>
+    private SqliteConnection? OpenSave(out string? whyNot, out bool isEmpty, out string? damage)
     {
         isEmpty = false;
+        damage = null;
         whyNot = SaveFileFormat.WhyNotSqlite(path);
         if (whyNot != null) return null;
 
@@ -325,7 +328,18 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
             }
             catch (SqliteException e) when (e.SqliteErrorCode == SQLitePCL.raw.SQLITE_CORRUPT)
             {
-                whyNot = "the database is damaged beyond reading its tables: " + e.Message;
+                // A file shorter than its header says is refused outright; told to trust the file's length
+                // instead, SQLite reads whatever pages are still there. This connection only reads from now on.
+                Execute(opened, "PRAGMA writable_schema = ON");
+                try
+                {
+                    whyNot = SaveFileFormat.WhyNotASave(opened, out isEmpty);
+                    damage = e.Message;
+                }
+                catch (SqliteException again) when (DamagedSave.IsDamage(again))
+                {
+                    whyNot = "the database is damaged beyond reading its tables: " + e.Message;
+                }
             }
             if (whyNot != null)
             {
