@@ -209,6 +209,15 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         PassOnWriterLines();
     }
 
+    /// <summary>Waits until the writer has tried everything handed off so far, handing off nothing itself (tests).</summary>
+    internal void AwaitWriter()
+    {
+        lock (gate)
+        {
+            while (lastAttempted < lastHandOff) Monitor.Wait(gate);
+        }
+    }
+
     /// <summary>Flushes, stops the writer and closes the file.</summary>
     public void Dispose()
     {

@@ -257,4 +257,32 @@ public sealed class SqliteSaveStoreTests : SaveFolderFixture
             Assert.Contains("can be written again", Log.Lines[1]);
         }
     }
+
+    [Fact]
+    public void While_writes_fail_every_frame_retries_them_and_the_health_says_so_until_one_succeeds()
+    {
+        // The writer's connection may not grow the file while the disk is "full"; each retry opens a fresh one.
+        bool full = true;
+        var options = new SaveStoreOptions { ConfigureConnection = c => Execute(c, full ? "PRAGMA max_page_count = 1" : "PRAGMA max_page_count = 1073741823") };
+        using var store = new SqliteSaveStore(Folder, Log, options);
+        Assert.False(store.Health.Failing);
+
+        store.SetString("Name", Long);
+        store.EndFrame();
+        store.Flush();
+        Assert.True(store.Health.Failing);
+        Assert.Equal(1, store.Health.UnsavedValues);
+        Assert.Contains("full", store.Health.Problem);
+        Assert.Equal(SavePath, store.Health.SaveFile);
+
+        full = false;
+        store.EndFrame(); // a frame that writes nothing new still retries
+        store.AwaitWriter();
+        Assert.Equal([$"Name string text '{Long}'"], RawRows());
+        store.EndFrame();
+        Assert.False(store.Health.Failing);
+        Assert.Equal(0, store.Health.UnsavedValues);
+        Assert.Null(store.Health.Problem);
+        Assert.Contains("can be written again", Log.Lines[^1]);
+    }
 }
