@@ -22,10 +22,23 @@ public sealed record RunSettings(string DataDirectory, int StartScene, bool Head
     public string? AdSwitchUrl { get; init; }
 }
 
-/// <summary>The program's options. Exit codes: 0 done, 1 no window could be opened, 2 a bad option, script or data folder.</summary>
+/// <summary>The program's options, and its exit codes (<see cref="ExitCodes"/>).</summary>
 public static class CommandLine
 {
+    public const int NoWindow = 1;
     public const int BadUsage = 2;
+    public const int SaveLost = 3;
+
+    /// <summary>What each exit code means, as --help and the README tell it.</summary>
+    public const string ExitCodes =
+        "Exit codes: 0 the game ended (window closed, quit, or --seconds up); " +
+        "1 no window could be opened or the screenshot not written; " +
+        "2 a bad option or script, or a data folder or save that cannot be used (another running game holds it, it cannot be written), before anything runs; " +
+        "3 values could not be written to the save by the end (stderr says how many); " +
+        "129, 130, 143 stopped by SIGHUP, SIGINT (Ctrl+C) or SIGTERM, after saving and closing as on a normal end.";
+
+    /// <summary>The largest script the program reads, in bytes, and the longest line in it, in characters.</summary>
+    public const int MaxScriptBytes = 1 << 20;
 
     public static int Run(string[] args, TextWriter? stdout = null, TextWriter? stderr = null)
     {
@@ -44,7 +57,7 @@ public static class CommandLine
         var seed = new Option<string>("--seed") { Description = "Seed every random draw of the run with N (0 to 2147483647), so a scripted run repeats exactly; without it the seed comes from the clock and is written to the log.", HelpName = "N" };
         var version = new Option<bool>("--version") { Description = "Print the application identifier and version." };
 
-        var root = new RootCommand("Fangwood: hunt as a wolf through forest, tundra and canyon.");
+        var root = new RootCommand("Fangwood: hunt as a wolf through forest, tundra and canyon.\n\n" + ExitCodes);
         for (int i = root.Options.Count - 1; i >= 0; i--)
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
         foreach (var o in new Option[] { dataDir, scene, headless, seconds, script, screenshot, dumpState, ads, adSwitchUrl, seed, version }) root.Options.Add(o);
@@ -52,9 +65,15 @@ public static class CommandLine
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            foreach (var e in parsed.Errors) stderr.WriteLine($"fangwood: {e.Message}");
+            foreach (var e in parsed.Errors) stderr.WriteLine($"fangwood: {EchoedText.ClipQuoted(e.Message)}");
             stderr.WriteLine("Try 'fangwood --help'.");
             return BadUsage;
+        }
+        // "--data-dir --headless" would otherwise make a folder named "--headless" and run without a window.
+        foreach (var option in new Option<string>[] { dataDir, scene, seconds, script, screenshot, dumpState, ads, adSwitchUrl })
+        {
+            if (parsed.GetValue(option) is { } given && IsOptionName(root, given))
+                return Fail(stderr, $"{option.Name} needs a value, not the option '{EchoedText.Clip(given)}'.");
         }
         if (args.Any(a => a is "--help" or "-h" or "-?"))
             return parsed.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
@@ -69,7 +88,7 @@ public static class CommandLine
         if (parsed.GetValue(seconds) is { } secondsText)
         {
             if (!double.TryParse(secondsText, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || s < 0 || !double.IsFinite(s))
-                return Fail(stderr, $"--seconds needs a number of seconds, 0 or more, not '{secondsText}'.");
+                return Fail(stderr, $"--seconds needs a number of seconds, 0 or more, not '{EchoedText.Clip(secondsText)}'.");
             runSeconds = s;
         }
 
@@ -77,12 +96,12 @@ public static class CommandLine
         if (parsed.GetValue(ads) is { } adsText)
         {
             if (!TryParseAds(adsText, out adsMode))
-                return Fail(stderr, $"--ads needs 'house' or 'none', not '{adsText}'.");
+                return Fail(stderr, $"--ads needs 'house' or 'none', not '{EchoedText.Clip(adsText)}'.");
         }
 
         string? switchUrl = parsed.GetValue(adSwitchUrl);
         if (switchUrl != null && !IsWebAddress(switchUrl))
-            return Fail(stderr, $"--ad-switch-url needs an absolute http or https address, not '{switchUrl}'.");
+            return Fail(stderr, $"--ad-switch-url needs an absolute http or https address, not '{EchoedText.Clip(switchUrl)}'.");
 
         int? runSeed = null;
         if (parsed.GetValue(seed) is { } seedText)
@@ -98,29 +117,32 @@ public static class CommandLine
         {
             if (int.TryParse(sceneText, NumberStyles.None, CultureInfo.InvariantCulture, out int index) && index < scenes.Count) startScene = index;
             else if (SceneNames.IndexOf(sceneText) >= 0) startScene = SceneNames.IndexOf(sceneText);
-            else return Fail(stderr, $"--scene '{sceneText}' is not a scene of the game; use 0 to {scenes.Count - 1} or one of: {string.Join(", ", scenes)}.");
+            else return Fail(stderr, $"--scene '{EchoedText.Clip(sceneText)}' is not a scene of the game; use 0 to {scenes.Count - 1} or one of: {string.Join(", ", scenes)}.");
         }
 
         InputScript? inputScript = null;
         string? scriptFile = parsed.GetValue(script);
         if (scriptFile != null)
         {
-            string text;
+            string shownFile = EchoedText.Clip(scriptFile);
+            string? text;
             try
             {
-                text = File.ReadAllText(scriptFile);
+                text = ReadScript(scriptFile);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                return Fail(stderr, $"cannot read the script '{scriptFile}': {e.Message}");
+                return Fail(stderr, $"cannot read the script '{shownFile}': {EchoedText.ClipQuoted(e.Message)}");
             }
+            if (text == null)
+                return Fail(stderr, $"the script '{shownFile}' is larger than {MaxScriptBytes / 1024 / 1024} MiB; nothing was run.");
             try
             {
                 inputScript = InputScript.Parse(text);
             }
             catch (ScriptException e)
             {
-                return Fail(stderr, $"the script '{scriptFile}' does not parse at {e.Message}; nothing was run.");
+                return Fail(stderr, $"the script '{shownFile}' does not parse at {e.Message}; nothing was run.");
             }
         }
 
@@ -147,6 +169,23 @@ public static class CommandLine
         {
             return Fail(stderr, e.Message);
         }
+    }
+
+    /// <summary>The script's text, or null when it is larger than <see cref="MaxScriptBytes"/> (a device such as /dev/urandom never ends).</summary>
+    private static string? ReadScript(string file)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
+        var bytes = new byte[MaxScriptBytes + 1];
+        int read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        if (read > MaxScriptBytes) return null;
+        return new System.Text.UTF8Encoding(false).GetString(bytes, 0, read).TrimStart('\uFEFF');
+    }
+
+    private static bool IsOptionName(RootCommand root, string value)
+    {
+        foreach (var option in root.Options)
+            if (option.Name == value || option.Aliases.Contains(value)) return true;
+        return value is "--help" or "-h" or "-?" or "--version";
     }
 
     private static int Fail(TextWriter stderr, string message)

@@ -8,22 +8,12 @@ public static class HeadlessRunner
 {
     public static int Run(RunSettings settings, InputScript? script, TextWriter stdout, TextWriter stderr)
     {
+        using var signals = new StopSignals();
         using var session = GameSession.Open(settings, script);
-        using var stop = new CancellationTokenSource();
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stop.Cancel(); };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            const float step = 1f / GameHost.FrameRate;
-            while (!session.Done && !stop.IsCancellationRequested) session.Frame(step);
-            session.Finish();
-        }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
-        if (settings.Screenshot != null)
-            return WindowRunner.ScreenshotOnce(session, settings.Screenshot, stderr);
-        return 0;
+        const float step = 1f / GameHost.FrameRate;
+        while (!session.Done && !signals.StopRequested) session.Frame(step);
+        int lost = session.Finish();
+        int failed = settings.Screenshot != null ? WindowRunner.ScreenshotOnce(session, settings.Screenshot, stderr) : 0;
+        return session.ExitCode(lost, signals, stderr, failed);
     }
 }

@@ -4,9 +4,22 @@ using Fangwood.Game.Progress;
 // Plays ten frames of writes, says "committed" once the writer has them in the file, then writes again
 // without ending the frame and waits for the test to kill it. If the test goes away instead, standard
 // input closes and the process ends without saving.
+//
+// With --hold-write-lock it is another program holding a save's write lock instead: it says "locked" once
+// it holds it, and lets go when standard input closes.
+if (args is ["--hold-write-lock", var save])
+{
+    using var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={save};Pooling=False");
+    holder.Open();
+    using var hold = holder.BeginTransaction(deferred: false);
+    Console.WriteLine("locked");
+    Console.Out.Flush();
+    Console.In.ReadToEnd();
+    return 0;
+}
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("usage: Fangwood.SaveCrashChild <data folder>");
+    Console.Error.WriteLine("usage: Fangwood.SaveCrashChild <data folder> | --hold-write-lock <save file>");
     return 2;
 }
 

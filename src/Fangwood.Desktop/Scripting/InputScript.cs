@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fangwood.Engine;
+using Fangwood.Game.Progress;
 
 namespace Fangwood.Desktop.Scripting;
 
@@ -38,19 +39,25 @@ public sealed class InputScript
     /// <summary>The time of the last command, in seconds.</summary>
     public double EndsAt => Commands.Count == 0 ? 0 : Commands.Max(c => c.At);
 
+    /// <summary>The longest line a script may have, in characters.</summary>
+    public const int MaxLineLength = 4096;
+
     public static InputScript Parse(string text)
     {
         var commands = new List<ScriptCommand>();
-        var lines = text.Replace("\r\n", "\n").Split('\n');
+        // Lines end in LF, CR LF or a lone CR, as different editors save them.
+        var lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             int number = i + 1;
             string line = lines[i];
+            if (line.Length > MaxLineLength)
+                throw new ScriptException(number, $"the line is {line.Length} characters long; a script line may have at most {MaxLineLength}");
             int hash = line.IndexOf('#');
             if (hash >= 0) line = line[..hash];
             var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
-            if (words[0] != "at") throw new ScriptException(number, $"a command starts with 'at <seconds>', not '{words[0]}'");
+            if (words[0] != "at") throw new ScriptException(number, $"a command starts with 'at <seconds>', not '{EchoedText.Clip(words[0])}'");
             if (words.Length < 3) throw new ScriptException(number, "expected 'at <seconds> <command> ...'");
             double at = Seconds(words[1], number);
             string verb = words[2];
@@ -64,7 +71,7 @@ public sealed class InputScript
                     : throw Usage(number, "drag <x1> <y1> <x2> <y2>"),
                 "key" => args.Length == 1 ? new KeyCommand(at, number, KeyNamed(args[0], number)) : throw Usage(number, "key <name>"),
                 "type" => args.Length >= 1 ? new TypeCommand(at, number, string.Join(' ', args.ToArray())) : throw Usage(number, "type <text>"),
-                _ => throw new ScriptException(number, $"unknown command '{verb}' (known: click, axis, drag, key, type)"),
+                _ => throw new ScriptException(number, $"unknown command '{EchoedText.Clip(verb)}' (known: click, axis, drag, key, type)"),
             });
         }
         commands.Sort((a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Line.CompareTo(b.Line));
@@ -76,17 +83,17 @@ public sealed class InputScript
     private static double Seconds(string word, int line) =>
         double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0 && double.IsFinite(s)
             ? s
-            : throw new ScriptException(line, $"'{word}' is not a time in seconds (0 or more)");
+            : throw new ScriptException(line, $"'{EchoedText.Clip(word)}' is not a time in seconds (0 or more)");
 
     private static float AxisValue(string word, int line) =>
         float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= -1 && v <= 1
             ? v
-            : throw new ScriptException(line, $"'{word}' is not an axis value from -1 to 1");
+            : throw new ScriptException(line, $"'{EchoedText.Clip(word)}' is not an axis value from -1 to 1");
 
     private static float Coordinate(string word, int line) =>
         float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)
             ? v
-            : throw new ScriptException(line, $"'{word}' is not a coordinate");
+            : throw new ScriptException(line, $"'{EchoedText.Clip(word)}' is not a coordinate");
 
     private static Key KeyNamed(string word, int line)
     {
@@ -95,6 +102,6 @@ public sealed class InputScript
         if (name.Equals("Return", StringComparison.OrdinalIgnoreCase)) name = nameof(Key.Enter);
         return Enum.TryParse(name, ignoreCase: true, out Key key) && key != Key.None && !int.TryParse(name, out _)
             ? key
-            : throw new ScriptException(line, $"'{word}' is not a key (for example Escape, Space, Enter, W, Up, Digit1)");
+            : throw new ScriptException(line, $"'{EchoedText.Clip(word)}' is not a key (for example Escape, Space, Enter, W, Up, Digit1)");
     }
 }

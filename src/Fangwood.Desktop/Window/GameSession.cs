@@ -24,13 +24,21 @@ public sealed class GameSession : IDisposable
         Settings = settings;
         logFile = new ConsoleFileLogSink(Path.Combine(settings.DataDirectory, "fangwood.log"));
         int seed = settings.Seed ?? ClockSeed();
-        Host = GameHost.Create(new GameHostOptions
+        try
         {
-            DataDirectory = settings.DataDirectory,
-            Log = logFile,
-            Seed = seed,
-            Ads = settings.Ads,
-        });
+            Host = GameHost.Create(new GameHostOptions
+            {
+                DataDirectory = settings.DataDirectory,
+                Log = logFile,
+                Seed = seed,
+                Ads = settings.Ads,
+            });
+        }
+        catch
+        {
+            logFile.Dispose();
+            throw;
+        }
         // Every random draw of the run comes from this seed: --seed with it replays the run.
         Host.World.log.Write(SeedLine(seed));
         Host.World.application.urlOpener = new SystemUrlOpener();
@@ -71,11 +79,29 @@ public sealed class GameSession : IDisposable
         Elapsed += unscaledDeltaTime;
     }
 
-    /// <summary>Writes the state document when asked for, and makes every save durable.</summary>
-    public void Finish()
+    /// <summary>Ends the run: flushes and closes the save, then writes the state document when asked for.</summary>
+    /// <returns>How many values could not be written to the save.</returns>
+    public int Finish()
     {
+        int lost = Host.CloseSave();
         if (Settings.DumpState != null) StateDump.Write(Host.World, Settings.DumpState);
-        Host.Flush();
+        return lost;
+    }
+
+    /// <summary>
+    /// The program's exit code for a run that has finished: 3 (with a message) when values could not be saved,
+    /// else <paramref name="failed"/> when the run itself failed, else the stop signal's code, else 0.
+    /// </summary>
+    public int ExitCode(int lostValues, StopSignals signals, TextWriter stderr, int failed = 0)
+    {
+        if (lostValues > 0)
+        {
+            stderr.WriteLine($"fangwood: {lostValues} {(lostValues == 1 ? "value" : "values")} could not be written to the save file '{Host.SaveHealth.SaveFile}' " +
+                $"({Host.SaveHealth.Problem ?? "the disk refused them"}); the progress they held is lost.");
+            return CommandLine.SaveLost;
+        }
+        if (failed != 0) return failed;
+        return signals.ExitCode;
     }
 
     public void Dispose()

@@ -22,6 +22,7 @@ public static class WindowRunner
             stderr.WriteLine("fangwood: there is no display to open a window on (set DISPLAY, or run with --headless).");
             return 1;
         }
+        using var signals = new StopSignals(); // Ctrl+C in the terminal too: the run ends as if the window closed
         using var session = GameSession.Open(settings, script);
         if (!OpenWindow(hidden: false))
         {
@@ -40,7 +41,7 @@ public static class WindowRunner
         long frames = 0;
         try
         {
-            while (!Raylib.WindowShouldClose() && !session.Done)
+            while (!Raylib.WindowShouldClose() && !session.Done && !signals.StopRequested)
             {
                 float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -59,16 +60,18 @@ public static class WindowRunner
             }
             if (frames > 1)
                 world.log.Write($"Window: {frames - 1} frames in {sinceFirstFrame.Elapsed.TotalSeconds:0.00} s after the first, {(frames - 1) / sinceFirstFrame.Elapsed.TotalSeconds:0.0} fps on average");
-            session.Finish();
+            int lost = session.Finish();
+            int failed = 0;
             if (settings.Screenshot != null)
             {
                 var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (!painter.Draw(world, viewport, settings.Screenshot))
                 {
                     stderr.WriteLine($"fangwood: could not write the screenshot '{settings.Screenshot}'.");
-                    return 1;
+                    failed = CommandLine.NoWindow;
                 }
             }
+            return session.ExitCode(lost, signals, stderr, failed);
         }
         finally
         {
@@ -77,7 +80,6 @@ public static class WindowRunner
             painter.Dispose(); // GL objects and fonts go before the window does
             Raylib.CloseWindow();
         }
-        return 0;
     }
 
     /// <summary>After a headless run: draws its last state once in a hidden window and saves it.</summary>
@@ -133,6 +135,7 @@ internal sealed class FramePainter : IDisposable
 {
     private readonly SceneRenderer scene = new();
     private readonly UiRenderer ui;
+    private readonly SaveNoticeRenderer saveNotice;
 
     public Ads.AdOverlayRenderer Ads { get; }
 
@@ -142,6 +145,7 @@ internal sealed class FramePainter : IDisposable
         var fonts = new SystemFonts();
         ui = new UiRenderer(fonts);
         Ads = new Ads.AdOverlayRenderer(fonts);
+        saveNotice = new SaveNoticeRenderer(fonts);
     }
 
     /// <summary>Draws one frame; with a file, saves it as a PNG before it is shown. False when the file could not be written.</summary>
@@ -153,6 +157,7 @@ internal sealed class FramePainter : IDisposable
         scene.Draw(world, viewport);
         ui.Draw(world, viewport);
         Ads.Draw(world, viewport);
+        saveNotice.Draw(world, viewport);
         if (screenshot != null)
         {
             Rlgl.DrawRenderBatchActive(); // what is still queued must be in the picture
@@ -168,6 +173,7 @@ internal sealed class FramePainter : IDisposable
 
     public void Dispose()
     {
+        saveNotice.Dispose();
         Ads.Dispose();
         ui.Dispose();
         scene.Dispose();

@@ -101,7 +101,7 @@ public class WorldDriver
     {
         World.MakeCurrent();
         if (World.ui.ClickHandler(handlerName)) return true;
-        World.log.Write($"click {handlerName}: no active, interactable button is bound to it.");
+        World.log.Write($"click {EchoedText.Clip(handlerName)}: no active, interactable button is bound to it.");
         return false;
     }
 

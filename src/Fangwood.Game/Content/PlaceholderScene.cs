@@ -3,7 +3,7 @@ using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
 
-/// <summary>A title card standing in for a screen that is not built yet; its button goes hunting in the Forest.</summary>
+/// <summary>A title card standing in for a screen that is not built yet: one button goes hunting in the Forest, one quits the game.</summary>
 internal static class PlaceholderScene
 {
     public static void Build(string title, string caption)
@@ -19,18 +19,7 @@ internal static class PlaceholderScene
         UiKit.Label(canvas, "Caption", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 60), 30);
         UiKit.Button(canvas, "PlayButton", "Hunt in the Forest", menu, nameof(PlaceholderMenu.PlayBtnClicked), Key.Enter,
             new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(380, 90), UiKit.Calm, 32);
+        UiKit.Button(canvas, "QuitButton", "Quit", menu, nameof(PlaceholderMenu.QuitBtnClicked), Key.Escape,
+            new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(220, 64), new Color(0.45f, 0.2f, 0.18f), 26);
     }
-}
-
-/// <summary>The stand-in menu's one button.</summary>
-public sealed class PlaceholderMenu : Behaviour
-{
-    // Until the loading screen exists, the first screen starts the ad network and the events log.
-    protected override void Start()
-    {
-        Platform.AdService.Initialize();
-        Platform.AnalyticsService.Initialize();
-    }
-
-    public void PlayBtnClicked() => SceneManager.LoadScene("Forest");
 }

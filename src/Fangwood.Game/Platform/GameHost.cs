@@ -38,6 +38,7 @@ public sealed class GameHostOptions
 public sealed class GameHost : WorldDriver, IDisposable
 {
     private readonly IKeyValueStore saveStore;
+    private readonly SqliteSaveStore? fileSave;
     private bool disposed;
 
     public IKeyValueStore Store => saveStore;
@@ -55,8 +56,18 @@ public sealed class GameHost : WorldDriver, IDisposable
         World.application.dataPath = options.DataDirectory;
         World.SetService(new AdNetwork(World, options.Ads));
         World.SetService(new AnalyticsLog(World));
-        saveStore = options.SaveInMemory ? InMemory(options.DataDirectory) : new SqliteSaveStore(options.DataDirectory, World.log);
+        if (options.SaveInMemory)
+        {
+            saveStore = InMemory(options.DataDirectory);
+            SaveHealth = new SaveWriteHealth("(in memory)"); // nothing to write, so never failing
+        }
+        else
+        {
+            saveStore = fileSave = new SqliteSaveStore(options.DataDirectory, World.log);
+            SaveHealth = fileSave.Health;
+        }
         World.store = saveStore;
+        World.SetService(SaveHealth);
     }
 
     /// <summary>Opens (or creates) the save in the data folder and makes a world that has no scene yet.</summary>
@@ -73,6 +84,17 @@ public sealed class GameHost : WorldDriver, IDisposable
 
     /// <summary>Makes every write durable (the quit flush).</summary>
     public void Flush() => saveStore.Flush();
+
+    /// <summary>Whether the save's writes reach the disk (also a service of the world).</summary>
+    public SaveWriteHealth SaveHealth { get; }
+
+    /// <summary>Flushes and closes the save, letting go of the data folder; the world can still be looked at, not saved to.</summary>
+    /// <returns>How many values could not be written to the file: lost with this run.</returns>
+    public int CloseSave()
+    {
+        (saveStore as IDisposable)?.Dispose();
+        return SaveHealth.UnsavedValues;
+    }
 
     public void Dispose()
     {

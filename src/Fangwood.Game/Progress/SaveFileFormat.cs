@@ -105,6 +105,25 @@ internal static class SaveFileFormat
         }
     }
 
+    /// <summary>A row in a log line: its key, its kind and its value as stored, each quoted within the echo limit.</summary>
+    public static string Describe(object key, object kind, object value) =>
+        $"{Shown(key)} (kind {Shown(kind)}, {StoredAs(value)})";
+
+    private static string Shown(object stored) => stored switch
+    {
+        string s => "'" + EchoedText.Clip(s) + "'",
+        _ => StoredAs(stored),
+    };
+
+    private static string StoredAs(object value) => value switch
+    {
+        long l => "the integer " + l.ToString(CultureInfo.InvariantCulture),
+        double d => "the real number " + d.ToString("R", CultureInfo.InvariantCulture),
+        string s => "the text '" + EchoedText.Clip(s) + "'",
+        byte[] b => b.Length.ToString(CultureInfo.InvariantCulture) + " bytes",
+        _ => "nothing",
+    };
+
     public static void Encode(in SavedValue value, out string kind, out object stored)
     {
         switch (value.Kind)

@@ -10,19 +10,29 @@ namespace Fangwood.Game.Progress;
 /// Reads and writes touch only memory. At the end of each frame <see cref="EndFrame"/> hands the keys written
 /// during it to a background writer, which commits them in one transaction; the main thread never waits on
 /// the disk. The file is in WAL mode with synchronous=NORMAL, so a killed process loses at most the frames
-/// the writer has not committed yet. When the disk refuses a write the values stay in memory and go out
-/// again with the next frame's batch.
+/// the writer has not committed yet. When the disk refuses a write the values stay in memory and are tried
+/// again every frame; <see cref="Health"/> says so, for the screen.
+/// </para>
+/// <para>
+/// Opening takes the data folder for this game (<see cref="DataFolderLock"/>), keeps a backup of the save,
+/// checks it (a damaged save is set aside and rebuilt from every row still readable), and makes a test write
+/// on the writer's warmed connection, so a save that cannot be written stops the start instead of the
+/// game playing on with its progress going nowhere.
 /// </para>
 /// All calls except the writer's own work come from the main thread.
 /// </summary>
 public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
 {
-    // While writes are failing and the game writes nothing new, the writer still retries at this pace.
-    private static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(2);
+    // How long a write (the start's test write included) waits for another program to let go of the file.
+    private const int BusyTimeoutSeconds = 5;
+
+    // The start's test write puts this row in and takes it out again in one transaction; no game key looks like it.
+    private const string TestWriteKey = "(start-up write test)";
 
     private readonly string path;
     private readonly ILogSink log;
     private readonly SaveStoreOptions options;
+    private readonly DataFolderLock folderLock;
 
     // Main thread only.
     private readonly Dictionary<string, SavedValue> values = new(StringComparer.Ordinal);
@@ -40,6 +50,11 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
     // The writer's lines, passed on to the log by the main thread so the sink is only ever called from it.
     private readonly ConcurrentQueue<string> writerLines = new();
 
+    // The writer's latest outcome, read by the main thread at each frame's end.
+    private volatile bool writerFailing;
+    private volatile int writerUnsaved;
+    private volatile string? writerProblem;
+
     // Writer thread only (and the constructor before it starts, Dispose after it ends).
     private readonly Thread writer;
     private SqliteConnection? connection;
@@ -48,7 +63,8 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
     private bool failing;
 
     /// <summary>Opens (or begins) the save in <paramref name="dataFolder"/> and loads every value.</summary>
-    /// <exception cref="SaveFolderException">The folder cannot be created or written, or the save file cannot be opened.</exception>
+    /// <exception cref="SaveFolderException">The folder cannot be created or written, another game holds it,
+    /// or the save file cannot be opened or written.</exception>
     public SqliteSaveStore(string dataFolder, ILogSink log) : this(dataFolder, log, new SaveStoreOptions()) { }
 
     internal SqliteSaveStore(string dataFolder, ILogSink log, SaveStoreOptions options)
@@ -58,14 +74,42 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         string? reason = CheckDataFolder(dataFolder);
         if (reason != null) throw new SaveFolderException(reason);
         path = Path.Combine(Path.GetFullPath(dataFolder), SaveFileFormat.FileName);
+        Health = new SaveWriteHealth(path);
 
-        connection = OpenAndLoad();
+        folderLock = DataFolderLock.Take(dataFolder);
+        try
+        {
+            connection = OpenAndLoad();
+            try
+            {
+                upsert = PrepareWriter(connection);
+                TestWrite();
+            }
+            catch (SqliteException e)
+            {
+                throw new SaveFolderException(
+                    $"The save file '{path}' cannot be written: {e.Message} Make it writable, or close the program that holds it, and start again.", e);
+            }
+            // The file is known to be a save the game can write: a clean close folds the write-ahead log into it.
+            CheckpointOnClose(connection, true);
+        }
+        catch
+        {
+            CloseConnection();
+            folderLock.Dispose();
+            PassOnWriterLines();
+            throw;
+        }
         writer = new Thread(WriteLoop) { IsBackground = true, Name = "Save writer" };
         writer.Start();
+        HandOff(); // an empty hand-off: the writer's loop runs once before the first frame needs it
     }
 
     /// <summary>The save file's full path.</summary>
     public string FilePath => path;
+
+    /// <summary>Whether writes reach the file; after <see cref="Dispose"/>, how many values never did.</summary>
+    public SaveWriteHealth Health { get; }
 
     /// <summary>
     /// Creates the data folder if needed and checks that a file can be written in it.
@@ -78,12 +122,14 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         {
             full = Path.GetFullPath(dir);
             string? file = FileInTheWay(full);
-            if (file != null) return $"Cannot create the data folder '{dir}': '{file}' is a file, not a folder.";
+            if (file != null) return $"Cannot create the data folder '{EchoedText.Clip(dir)}': '{file}' is a file, not a folder.";
             Directory.CreateDirectory(full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return $"Cannot create the data folder '{dir}': {e.Message}";
+            return dir.Trim().Length == 0
+                ? $"Cannot create the data folder '{dir}': the folder's name is empty."
+                : $"Cannot create the data folder '{EchoedText.Clip(dir)}': {EchoedText.ClipQuoted(e.Message)}";
         }
 
         string probe = Path.Combine(full, ".write-check-" + Guid.NewGuid().ToString("N"));
@@ -98,7 +144,7 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"Cannot write in the data folder '{dir}': {e.Message}";
+            return $"Cannot write in the data folder '{EchoedText.Clip(dir)}': {EchoedText.ClipQuoted(e.Message)}";
         }
     }
 
@@ -137,10 +183,12 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         slot = value;
     }
 
-    /// <summary>Hands this frame's writes to the writer and returns at once.</summary>
+    /// <summary>Hands this frame's writes to the writer and returns at once; while writes fail, every frame retries them.</summary>
     public void EndFrame()
     {
-        if (dirtyKeys.Count > 0) HandOff();
+        bool failing = writerFailing;
+        if (dirtyKeys.Count > 0 || failing) HandOff();
+        if (failing || Health.Failing) Health.Report(failing, writerUnsaved, writerProblem);
         if (!writerLines.IsEmpty) PassOnWriterLines();
     }
 
@@ -157,7 +205,17 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
             long target = HandOff();
             while (lastAttempted < target) Monitor.Wait(gate);
         }
+        Health.Report(writerFailing, writerUnsaved, writerProblem);
         PassOnWriterLines();
+    }
+
+    /// <summary>Waits until the writer has tried everything handed off so far, handing off nothing itself (tests).</summary>
+    internal void AwaitWriter()
+    {
+        lock (gate)
+        {
+            while (lastAttempted < lastHandOff) Monitor.Wait(gate);
+        }
     }
 
     /// <summary>Flushes, stops the writer and closes the file.</summary>
@@ -173,7 +231,9 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         }
         writer.Join();
         CloseConnection();
+        folderLock.Dispose();
         PassOnWriterLines();
+        Health.Report(unsaved.Count > 0, unsaved.Count, writerProblem);
         if (unsaved.Count > 0) log.Write($"Closing the save with {unsaved.Count} values that could not be written to '{path}'.");
     }
 
@@ -204,13 +264,44 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
     {
         try
         {
-            var opened = OpenReadable(out string? whyNot);
-            if (opened != null) return opened;
+            var opened = OpenSave(out string? whyNot, out bool isEmpty, out string? damage);
+            if (opened == null)
+            {
+                string movedTo = UnreadableSave.MoveAside(path, options.Now(), UnreadableSave.Unreadable);
+                log.Write($"The save file '{path}' is not a readable save ({whyNot}); moved it to '{movedTo}' and started a fresh save.");
+                opened = OpenSave(out whyNot, out isEmpty, out damage) ?? throw new SaveFolderException($"Cannot begin a fresh save at '{path}': {whyNot}.");
+            }
 
-            string movedTo = UnreadableSave.MoveAside(path, options.Now());
-            log.Write($"The save file '{path}' is not a readable save ({whyNot}); moved it to '{movedTo}' and started a fresh save.");
-
-            return OpenReadable(out whyNot) ?? throw new SaveFolderException($"Cannot begin a fresh save at '{path}': {whyNot}.");
+            try
+            {
+                // A file damaged past its own page count is kept aside whole anyway; a copy of it would add nothing.
+                if (!isEmpty && damage == null) KeepBackup(opened);
+                if (!isEmpty) damage ??= DamagedSave.Problems(opened);
+                var unreadable = new List<string>();
+                if (damage == null)
+                {
+                    try
+                    {
+                        Load(opened, unreadable);
+                    }
+                    catch (SqliteException e) when (DamagedSave.IsDamage(e))
+                    {
+                        damage = e.Message;
+                    }
+                }
+                if (damage != null)
+                {
+                    opened = Rebuild(opened, damage);
+                    Load(opened, unreadable);
+                }
+                foreach (var line in unreadable) log.Write(line);
+                return opened;
+            }
+            catch
+            {
+                opened.Dispose();
+                throw;
+            }
         }
         catch (SqliteException e)
         {
@@ -222,24 +313,53 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         }
     }
 
-    /// <returns>The connection with every value loaded, or null (and why) when the file is not a save.</returns>
-    private SqliteConnection? OpenReadable(out string? whyNot)
+    /// <returns>The open file, or null (and why) when it is not a save; <paramref name="isEmpty"/> for a new one;
+    /// <paramref name="damage"/> when it is a save only readable in part (cut short).</returns>
+    private SqliteConnection? OpenSave(out string? whyNot, out bool isEmpty, out string? damage)
     {
+        isEmpty = false;
+        damage = null;
         whyNot = SaveFileFormat.WhyNotSqlite(path);
         if (whyNot != null) return null;
 
         var opened = Open();
         try
         {
-            // Until the file is known to be a save, closing it must leave its write-ahead log as it is.
+            // Until the file is known to be a save the game can write, closing it must leave its write-ahead log as it is.
             CheckpointOnClose(opened, false);
-            whyNot = LoadOrExplain(opened);
+            try
+            {
+                whyNot = SaveFileFormat.WhyNotASave(opened, out isEmpty);
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode == SQLitePCL.raw.SQLITE_NOTADB)
+            {
+                whyNot = "not an SQLite database";
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode == SQLitePCL.raw.SQLITE_CORRUPT)
+            {
+                // A file shorter than its header says is refused outright; told to trust the file's length
+                // instead, SQLite reads whatever pages are still there. This connection only reads from now on.
+                Execute(opened, "PRAGMA writable_schema = ON");
+                try
+                {
+                    whyNot = SaveFileFormat.WhyNotASave(opened, out isEmpty);
+                    damage = e.Message;
+                }
+                catch (SqliteException again) when (DamagedSave.IsDamage(again))
+                {
+                    whyNot = "the database is damaged beyond reading its tables: " + e.Message;
+                }
+            }
             if (whyNot != null)
             {
                 opened.Dispose();
                 return null;
             }
-            CheckpointOnClose(opened, true);
+            if (isEmpty)
+            {
+                Execute(opened, "PRAGMA journal_mode = WAL");
+                Execute(opened, SaveFileFormat.CreateTable);
+            }
             return opened;
         }
         catch
@@ -247,6 +367,42 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
             opened.Dispose();
             throw;
         }
+    }
+
+    private void KeepBackup(SqliteConnection save)
+    {
+        try
+        {
+            SaveBackups.Keep(save, Path.GetDirectoryName(path)!, options.Now());
+        }
+        catch (IOException e)
+        {
+            // A backup that cannot be made costs nothing of the save itself; the game starts all the same.
+            log.Write($"Could not keep a backup of the save in '{Path.Combine(Path.GetDirectoryName(path)!, SaveBackups.FolderName)}': {e.Message}");
+        }
+    }
+
+    /// <summary>Sets the damaged file aside (with its write-ahead log) and writes every row still readable into a fresh save.</summary>
+    private SqliteConnection Rebuild(SqliteConnection damaged, string damage)
+    {
+        var rows = DamagedSave.ReadableRows(damaged);
+        damaged.Dispose();
+        string movedTo = UnreadableSave.MoveAside(path, options.Now(), UnreadableSave.Damaged);
+
+        var fresh = Open();
+        try
+        {
+            CheckpointOnClose(fresh, false);
+            Execute(fresh, "PRAGMA journal_mode = WAL");
+            DamagedSave.Rebuild(fresh, rows);
+        }
+        catch
+        {
+            fresh.Dispose();
+            throw;
+        }
+        log.Write($"The save file '{path}' is damaged ({damage}); moved it to '{movedTo}' and rebuilt the save from the {rows.Count} values still readable.");
+        return fresh;
     }
 
     private static void CheckpointOnClose(SqliteConnection on, bool checkpoint)
@@ -263,7 +419,7 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // A pooled connection would keep the file open after Dispose, and an unreadable file must be moved.
             Pooling = false,
-            DefaultTimeout = 5,
+            DefaultTimeout = BusyTimeoutSeconds,
         }.ToString();
         var opened = new SqliteConnection(connectionString);
         try
@@ -278,39 +434,22 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         }
     }
 
-    /// <returns>null when the values are loaded; otherwise why the file is not a save.</returns>
-    /// <exception cref="SqliteException">The file is a save but cannot be used (read-only, locked, I/O error).</exception>
-    private string? LoadOrExplain(SqliteConnection opened)
+    /// <summary>Loads every value; each row the game cannot read adds one line for the log to <paramref name="unreadable"/>.</summary>
+    /// <exception cref="SqliteException">A page of the table cannot be read, or the file is in use.</exception>
+    private void Load(SqliteConnection opened, List<string> unreadable)
     {
-        try
+        values.Clear();
+        unreadable.Clear();
+        using var select = opened.CreateCommand();
+        select.CommandText = SaveFileFormat.SelectAll;
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
         {
-            string? whyNot = SaveFileFormat.WhyNotASave(opened, out bool isEmpty);
-            if (whyNot != null) return whyNot;
-
-            Execute(opened, "PRAGMA journal_mode = WAL");
-            Execute(opened, "PRAGMA synchronous = NORMAL");
-            if (isEmpty) Execute(opened, SaveFileFormat.CreateTable);
-
-            values.Clear();
-            using var select = opened.CreateCommand();
-            select.CommandText = SaveFileFormat.SelectAll;
-            using var reader = select.ExecuteReader();
-            while (reader.Read())
-            {
-                // Rows the game cannot read (hand-edited, unknown kind) stay in the file and read as the default.
-                if (reader.GetValue(0) is not string key) continue;
-                var value = SaveFileFormat.Decode(reader.GetValue(1), reader.GetValue(2));
-                if (value.Kind != SavedKind.Unusable) values[key] = value;
-            }
-            return null;
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode == SQLitePCL.raw.SQLITE_NOTADB)
-        {
-            return "not an SQLite database";
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode == SQLitePCL.raw.SQLITE_CORRUPT)
-        {
-            return "the database is damaged: " + e.Message;
+            object key = reader.GetValue(0), kind = reader.GetValue(1), stored = reader.GetValue(2);
+            var value = key is string ? SaveFileFormat.Decode(kind, stored) : default;
+            // Rows the game cannot read (hand-edited, unknown kind) stay in the file and read as the default.
+            if (value.Kind != SavedKind.Unusable) values[(string)key] = value;
+            else unreadable.Add($"The save's row {SaveFileFormat.Describe(key, kind, stored)} cannot be read by the game; it reads as the default until the game writes that key.");
         }
     }
 
@@ -321,51 +460,74 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         command.ExecuteNonQuery();
     }
 
+    /// <summary>Readies the writer's connection: its settings and the prepared upsert, so the first commit finds them made.</summary>
+    private SqliteCommand PrepareWriter(SqliteConnection on)
+    {
+        Execute(on, "PRAGMA synchronous = NORMAL");
+        options.ConfigureConnection?.Invoke(on);
+        var prepared = on.CreateCommand();
+        prepared.CommandText = SaveFileFormat.Upsert;
+        prepared.Parameters.Add(new SqliteParameter { ParameterName = "$key" });
+        prepared.Parameters.Add(new SqliteParameter { ParameterName = "$kind" });
+        prepared.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        prepared.Prepare();
+        return prepared;
+    }
+
+    /// <summary>
+    /// Proves the file can be written before the game starts, through the very commit every frame's writes take
+    /// later, leaving no value changed: a probe row written and removed again in one transaction. A read-only
+    /// file, or one another program holds, fails here; one that passes has the run's first commit behind it.
+    /// </summary>
+    private void TestWrite()
+    {
+        var probe = new SaveWriteBatch();
+        probe.Put(TestWriteKey, SavedValue.OfInt(0));
+        var error = Commit(probe, removing: TestWriteKey);
+        if (error != null) throw error;
+        probe.Clear();
+        spareBatches.Push(probe);
+    }
+
     private void WriteLoop()
     {
         while (true)
         {
-            SaveWriteBatch? batch;
+            SaveWriteBatch batch;
             lock (gate)
             {
-                while (waiting == null && !stopping)
-                {
-                    if (unsaved.Count == 0) Monitor.Wait(gate);
-                    else if (!Monitor.Wait(gate, RetryInterval)) break;
-                }
-                if (waiting == null && stopping) return;
+                // While writes fail, the main thread hands off (if only an empty batch) every frame: that is the retry.
+                while (waiting == null && !stopping) Monitor.Wait(gate);
+                if (waiting == null) return;
                 batch = waiting;
                 waiting = null;
             }
 
             Write(batch);
-            long attempted = batch?.Sequence ?? 0;
-            batch?.Clear();
+            long attempted = batch.Sequence;
+            batch.Clear();
 
             lock (gate)
             {
-                if (batch != null)
-                {
-                    lastAttempted = attempted;
-                    spareBatches.Push(batch);
-                }
+                lastAttempted = attempted;
+                spareBatches.Push(batch);
                 Monitor.PulseAll(gate);
             }
         }
     }
 
-    /// <param name="batch">The newly handed-off writes, or null for a timed retry.</param>
-    private void Write(SaveWriteBatch? batch)
+    /// <param name="batch">The newly handed-off writes.</param>
+    private void Write(SaveWriteBatch batch)
     {
         SaveWriteBatch toWrite;
         if (unsaved.Count == 0)
         {
-            if (batch == null || batch.Count == 0) return;
+            if (batch.Count == 0) return;
             toWrite = batch;
         }
         else
         {
-            if (batch != null) unsaved.PutAll(batch);
+            unsaved.PutAll(batch);
             toWrite = unsaved;
         }
 
@@ -376,37 +538,32 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
             if (failing)
             {
                 failing = false;
+                writerFailing = false;
                 writerLines.Enqueue($"The save file '{path}' can be written again; every kept value is saved.");
             }
             return;
         }
 
         if (toWrite != unsaved) unsaved.PutAll(toWrite);
+        writerUnsaved = unsaved.Count;
         if (!failing)
         {
             failing = true;
+            writerProblem = error.Message;
+            writerFailing = true;
             writerLines.Enqueue($"Cannot write the save file '{path}': {error.Message} " +
-                $"Keeping {unsaved.Count} unsaved values in memory and retrying with the next frames.");
+                $"Keeping {unsaved.Count} unsaved values in memory and retrying every frame.");
         }
     }
 
-    private Exception? Commit(SaveWriteBatch batch)
+    /// <param name="removing">A key deleted again in the same transaction (the start's probe), or null.</param>
+    private Exception? Commit(SaveWriteBatch batch, string? removing = null)
     {
         SqliteTransaction? transaction = null;
         try
         {
             connection ??= Open();
-            if (upsert == null)
-            {
-                Execute(connection, "PRAGMA synchronous = NORMAL");
-                options.ConfigureConnection?.Invoke(connection);
-                upsert = connection.CreateCommand();
-                upsert.CommandText = SaveFileFormat.Upsert;
-                upsert.Parameters.Add(new SqliteParameter { ParameterName = "$key" });
-                upsert.Parameters.Add(new SqliteParameter { ParameterName = "$kind" });
-                upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-                upsert.Prepare();
-            }
+            upsert ??= PrepareWriter(connection);
 
             transaction = connection.BeginTransaction();
             upsert.Transaction = transaction;
@@ -418,6 +575,14 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
                 parameters[1].Value = kind;
                 parameters[2].Value = stored;
                 upsert.ExecuteNonQuery();
+            }
+            if (removing != null)
+            {
+                using var delete = connection.CreateCommand();
+                delete.Transaction = transaction;
+                delete.CommandText = "DELETE FROM prefs WHERE key = $key";
+                delete.Parameters.AddWithValue("$key", removing);
+                delete.ExecuteNonQuery();
             }
             transaction.Commit();
             transaction = null;

@@ -30,6 +30,15 @@ public class InputScriptTests
     }
 
     [Theory]
+    [InlineData("at 1 click A\nat 2 click B\n")]
+    [InlineData("at 1 click A\r\nat 2 click B\r\n")]
+    [InlineData("at 1 click A\rat 2 click B\r")]
+    public void Lines_end_the_same_in_every_editor_s_style(string text)
+    {
+        Assert.Equal(new ScriptCommand[] { new ClickCommand(1, 1, "A"), new ClickCommand(2, 2, "B") }, InputScript.Parse(text).Commands);
+    }
+
+    [Theory]
     [InlineData("at 1 click", 1, "click <handler>")]
     [InlineData("\n\nclick Foo", 3, "starts with 'at <seconds>'")]
     [InlineData("at soon click Foo", 1, "'soon' is not a time")]
@@ -38,6 +47,7 @@ public class InputScriptTests
     [InlineData("at 1 drag 1 2 3", 1, "drag <x1> <y1> <x2> <y2>")]
     [InlineData("at 1 key Hyper", 1, "'Hyper' is not a key")]
     [InlineData("# ok\nat 1 jump", 2, "unknown command 'jump'")]
+    [InlineData("at 1 click A\rat x click B", 2, "'x' is not a time")]
     public void A_line_that_does_not_parse_names_its_number(string text, int line, string message)
     {
         var e = Assert.Throws<ScriptException>(() => InputScript.Parse(text));

@@ -73,38 +73,73 @@ public sealed class ScriptedRunTests : IDisposable
     [InlineData(new[] { "--seed", "-1" }, "--seed needs a whole number")]
     [InlineData(new[] { "--seed", "2147483648" }, "--seed needs a whole number")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
+    [InlineData(new[] { "--script", "--headless" }, "--script needs a value, not the option '--headless'.")]
+    [InlineData(new[] { "--screenshot", "--version" }, "--screenshot needs a value, not the option '--version'.")]
+    [InlineData(new[] { "--seconds", "--help" }, "--seconds needs a value, not the option '--help'.")]
+    [InlineData(new[] { "--scene", LongWord }, "--scene '" + ClippedLongWord + "' is not a scene")]
+    [InlineData(new[] { "--ads", LongWord }, "--ads needs 'house' or 'none', not '" + ClippedLongWord + "'.")]
     public void Bad_option_values_print_a_message_and_exit_2(string[] args, string message)
     {
         var errors = new StringWriter();
         int code = CommandLine.Run(args.Concat(new[] { "--headless", "--data-dir", folder }).ToArray(), new StringWriter(), errors);
         Assert.Equal(2, code);
         Assert.Contains(message, errors.ToString());
+        Assert.DoesNotContain(LongWord, errors.ToString());
+        Assert.False(Directory.Exists(Path.Combine(folder, "--headless")));
     }
 
-    [Fact]
-    public void A_script_that_does_not_parse_stops_the_run_before_it_starts()
+    // 200 letters, and how a message quotes them: 40 from the start, an ellipsis, 39 from the end.
+    private const string LongWord = "abcdefghijklmnopqrstuvwxyzabcdefghijklmnopqrstuvwxyzabcdefghijklmnopqrstuvwxyzabcdefghijklmnopqrstuvwxyzabcdefghijklmnopqrstuvwxyzabcdefghijklmnopqrstuvwxyzabcdefghijklmnopqrstuvwxyzabcdefghijklmnopqr";
+    private const string ClippedLongWord = "abcdefghijklmnopqrstuvwxyzabcdefghijklmn…fghijklmnopqrstuvwxyzabcdefghijklmnopqr";
+
+    public static TheoryData<string, string> BadScripts => new()
     {
-        string script = Path.Combine(Path.GetTempPath(), $"{Path.GetFileName(folder)}-bad.txt");
-        File.WriteAllText(script, "at 1 click Howl\nat 2 wiggle\n");
+        { "text:at 1 click Howl\nat 2 wiggle\n", "does not parse at line 2: unknown command 'wiggle'" },
+        { "text:at 1 click Howl\rat 2 wiggle\r", "does not parse at line 2: unknown command 'wiggle'" },
+        { "text:at 1 click " + new string('H', 5000), "does not parse at line 1: the line is 5011 characters long; a script line may have at most 4096" },
+        { "text:" + string.Concat(Enumerable.Repeat("at 1 click Howl\n", 70_000)), "is larger than 1 MiB; nothing was run." },
+        { "file:/dev/urandom", "'/dev/urandom' is larger than 1 MiB; nothing was run." },
+        { "text:at 1 " + LongWord + "\n", $"unknown command '{ClippedLongWord}'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadScripts))]
+    public void A_script_that_does_not_parse_or_is_too_large_stops_the_run_before_it_starts(string source, string message)
+    {
+        string script = source.StartsWith("file:") ? source[5..] : Path.Combine(Path.GetTempPath(), $"{Path.GetFileName(folder)}-bad.txt");
+        if (source.StartsWith("text:")) File.WriteAllText(script, source[5..]);
         var errors = new StringWriter();
         int code = CommandLine.Run(new[] { "--headless", "--data-dir", folder, "--script", script }, new StringWriter(), errors);
-        File.Delete(script);
+        if (source.StartsWith("text:")) File.Delete(script);
         Assert.Equal(2, code);
-        Assert.Contains("line 2", errors.ToString());
+        Assert.Contains(message, errors.ToString());
         Assert.False(File.Exists(Path.Combine(folder, "save.db")));
     }
 
-    [Fact]
-    public void An_unusable_data_folder_is_named_on_stderr_with_exit_2()
+    [Theory]
+    [InlineData("under a file", "is a file, not a folder.")]
+    [InlineData("", "fangwood: cannot use the data folder: Cannot create the data folder '': the folder's name is empty.")]
+    public void An_unusable_data_folder_is_named_on_stderr_with_exit_2(string dataDir, string message)
     {
         Directory.CreateDirectory(folder);
         string file = Path.Combine(folder, "not-a-folder");
         File.WriteAllText(file, "x");
+        if (dataDir == "under a file") dataDir = Path.Combine(file, "saves");
         var errors = new StringWriter();
-        int code = CommandLine.Run(new[] { "--headless", "--data-dir", Path.Combine(file, "saves") }, new StringWriter(), errors);
+        int code = CommandLine.Run(new[] { "--headless", "--data-dir", dataDir }, new StringWriter(), errors);
         Assert.Equal(2, code);
-        Assert.Contains(file, errors.ToString());
+        Assert.Contains(message, errors.ToString());
+        if (dataDir.Contains(file)) Assert.Contains(file, errors.ToString());
         Assert.DoesNotContain("   at ", errors.ToString());
+    }
+
+    [Fact]
+    public void Help_tells_the_exit_codes()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, CommandLine.Run(new[] { "--help" }, output, new StringWriter()));
+        foreach (var code in new[] { "0 the game ended", "2 a bad option", "3 values could not be written", "129, 130, 143 stopped by SIGHUP, SIGINT (Ctrl+C) or SIGTERM" })
+            Assert.Contains(code, output.ToString());
     }
 
     [Fact]

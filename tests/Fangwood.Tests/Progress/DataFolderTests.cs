@@ -5,7 +5,7 @@ namespace Fangwood.Tests.Progress;
 public sealed class DataFolderTests : SaveFolderFixture
 {
     [Fact]
-    public void A_missing_folder_is_created_and_left_holding_nothing_but_the_save()
+    public void A_missing_folder_is_created_and_left_holding_nothing_but_the_save_and_its_lock()
     {
         string nested = Path.Combine(Folder, "a", "b", "fangwood");
 
@@ -13,7 +13,7 @@ public sealed class DataFolderTests : SaveFolderFixture
         Assert.Empty(Directory.EnumerateFileSystemEntries(nested));
 
         using (new SqliteSaveStore(nested, Log)) { }
-        Assert.Equal(["save.db"], Directory.EnumerateFileSystemEntries(nested).Select(Path.GetFileName));
+        Assert.Equal(["game.lock", "save.db"], Directory.EnumerateFileSystemEntries(nested).Select(Path.GetFileName).Order());
     }
 
     [Fact]

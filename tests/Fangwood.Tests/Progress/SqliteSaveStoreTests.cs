@@ -124,7 +124,7 @@ public sealed class SqliteSaveStoreTests : SaveFolderFixture
     }
 
     [Fact]
-    public void Rows_edited_by_hand_into_something_the_game_cannot_read_read_as_defaults_and_stay_in_the_file()
+    public void Rows_edited_by_hand_into_something_the_game_cannot_read_read_as_defaults_stay_in_the_file_and_are_named_once()
     {
         using (var store = OpenStore())
         {
@@ -168,7 +168,59 @@ public sealed class SqliteSaveStoreTests : SaveFolderFixture
             .Select(row => row.StartsWith("rewritten later ") ? "rewritten later int integer 4" : row)
             .Select(row => row.StartsWith("fine ") ? "fine int integer 2" : row);
         Assert.Equal(expected, RawRows());
-        Assert.Empty(Log.Lines);
+        // Named when the save opened, once each; "rewritten later" is readable now and is not named again.
+        Assert.Equal(10, Log.Lines.Count);
+        Assert.Single(Log.Lines, line => line.Contains("'rewritten later'"));
+        using (OpenStore()) { }
+        var again = Log.Lines.Skip(10).ToList();
+        Assert.Equal(9, again.Count);
+        Assert.DoesNotContain(again, line => line.Contains("'rewritten later'"));
+    }
+
+    /// <summary>A row as stored (kind, SQL literal), what each kind of read gives, and what the log says when the save opens.</summary>
+    public static TheoryData<string, string, int, float, string, string?> StoredRows => new()
+    {
+        { "int", "7", 7, -1f, "d", null },
+        { "int", "-2147483648", int.MinValue, -1f, "d", null },
+        { "float", "2.5", -1, 2.5f, "d", null },
+        { "float", "3", -1, 3f, "d", null },
+        { "float", "'NaN'", -1, float.NaN, "d", null },
+        { "string", "'Grey'", -1, -1f, "Grey", null },
+        { "bool", "1", -1, -1f, "d", "'Key' (kind 'bool', the integer 1)" },
+        { "int", "'12'", -1, -1f, "d", "'Key' (kind 'int', the text '12')" },
+        { "int", "1.5", -1, -1f, "d", "'Key' (kind 'int', the real number 1.5)" },
+        { "int", "2147483648", -1, -1f, "d", "'Key' (kind 'int', the integer 2147483648)" },
+        { "int", "-9223372036854775808", -1, -1f, "d", "'Key' (kind 'int', the integer -9223372036854775808)" },
+        { "float", "1e300", -1, -1f, "d", "'Key' (kind 'float', the real number 1E+300)" },
+        { "float", "'fast'", -1, -1f, "d", "'Key' (kind 'float', the text 'fast')" },
+        { "string", "x'414243'", -1, -1f, "d", "'Key' (kind 'string', 3 bytes)" },
+        { "string", "5", -1, -1f, "d", "'Key' (kind 'string', the integer 5)" },
+        { "int", $"'{new string('9', 300)}'", -1, -1f, "d", $"'Key' (kind 'int', the text '{new string('9', 40)}…{new string('9', 39)}')" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredRows))]
+    public void A_stored_row_reads_as_its_value_or_as_the_default_with_one_log_line(string kind, string literal, int asInt, float asFloat, string asString, string? logged)
+    {
+        using (OpenStore()) { }
+        using (var connection = OpenRaw())
+        {
+            Execute(connection, "PRAGMA ignore_check_constraints = ON");
+            Execute(connection, $"INSERT INTO prefs(key, kind, value) VALUES ('Key', '{kind}', {literal})");
+        }
+
+        using var store = OpenStore();
+        Assert.Equal(asInt, store.GetInt("Key", -1));
+        Assert.Equal(asFloat, store.GetFloat("Key", -1f));
+        Assert.Equal(asString, store.GetString("Key", "d"));
+        if (logged == null)
+        {
+            Assert.Empty(Log.Lines);
+        }
+        else
+        {
+            Assert.Equal($"The save's row {logged} cannot be read by the game; it reads as the default until the game writes that key.", Assert.Single(Log.Lines));
+        }
     }
 
     [Fact]
@@ -204,5 +256,33 @@ public sealed class SqliteSaveStoreTests : SaveFolderFixture
             Assert.Equal(2, Log.Lines.Count);
             Assert.Contains("can be written again", Log.Lines[1]);
         }
+    }
+
+    [Fact]
+    public void While_writes_fail_every_frame_retries_them_and_the_health_says_so_until_one_succeeds()
+    {
+        // The writer's connection may not grow the file while the disk is "full"; each retry opens a fresh one.
+        bool full = true;
+        var options = new SaveStoreOptions { ConfigureConnection = c => Execute(c, full ? "PRAGMA max_page_count = 1" : "PRAGMA max_page_count = 1073741823") };
+        using var store = new SqliteSaveStore(Folder, Log, options);
+        Assert.False(store.Health.Failing);
+
+        store.SetString("Name", Long);
+        store.EndFrame();
+        store.Flush();
+        Assert.True(store.Health.Failing);
+        Assert.Equal(1, store.Health.UnsavedValues);
+        Assert.Contains("full", store.Health.Problem);
+        Assert.Equal(SavePath, store.Health.SaveFile);
+
+        full = false;
+        store.EndFrame(); // a frame that writes nothing new still retries
+        store.AwaitWriter();
+        Assert.Equal([$"Name string text '{Long}'"], RawRows());
+        store.EndFrame();
+        Assert.False(store.Health.Failing);
+        Assert.Equal(0, store.Health.UnsavedValues);
+        Assert.Null(store.Health.Problem);
+        Assert.Contains("can be written again", Log.Lines[^1]);
     }
 }

@@ -1,0 +1,16 @@
+namespace Fangwood.Game.Content;
+
+/// <summary>The stand-in menu's buttons: hunt, or quit the game (the window closes as if its close box was clicked).</summary>
+public sealed class PlaceholderMenu : Behaviour
+{
+    // Until the loading screen exists, the first screen starts the ad network and the events log.
+    protected override void Start()
+    {
+        Platform.AdService.Initialize();
+        Platform.AnalyticsService.Initialize();
+    }
+
+    public void PlayBtnClicked() => SceneManager.LoadScene("Forest");
+
+    public void QuitBtnClicked() => Application.Quit();
+}

@@ -1,0 +1,43 @@
+using Fangwood.Desktop;
+using Fangwood.Game.Vocabulary;
+using Fangwood.Game.Progress;
+using Microsoft.Data.Sqlite;
+
+namespace Fangwood.Tests.Desktop;
+
+/// <summary>A save another program locks in the middle of a run, and keeps locked past its end.</summary>
+public sealed class SaveLostTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-lost-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void Values_still_unwritten_at_the_end_are_told_on_stderr_with_exit_3()
+    {
+        using var session = GameSession.Open(new RunSettings(folder, SceneNames.IndexOf(SceneNames.Meadow), Headless: true, Seconds: 1), null);
+        session.Frame(1 / 60f);
+        using var other = new SqliteConnection($"Data Source={Path.Combine(folder, "save.db")};Pooling=False");
+        other.Open();
+        using var held = other.BeginTransaction(deferred: false); // the write lock, until the test ends
+
+        session.Host.World.MakeCurrent();
+        SaveStore.SetInt(SaveKeys.Cash, 500);
+        session.Frame(1 / 60f);
+        ((SqliteSaveStore)session.Host.Store).AwaitWriter();
+        session.Frame(1 / 60f);
+        var health = session.Host.World.FindService<SaveWriteHealth>()!;
+        Assert.True(health.Failing); // what the window's notice shows
+        Assert.Contains("database is locked", health.Problem);
+
+        int lost = session.Finish();
+        using var signals = new StopSignals();
+        var errors = new StringWriter();
+        Assert.Equal(3, session.ExitCode(lost, signals, errors));
+        Assert.Equal(1, lost);
+        Assert.Contains($"1 value could not be written to the save file '{Path.Combine(folder, "save.db")}'", errors.ToString());
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,128 @@
+using Fangwood.Game.Progress;
+using Microsoft.Data.Sqlite;
+
+namespace Fangwood.Tests.Desktop;
+
+/// <summary>
+/// Every way to stop the game, sent to the real program right after it completes level 1 of the Forest: the
+/// completion must be in the save, the save closed cleanly (no write-ahead log left), the state dump written,
+/// and the exit code the one the stop calls for.
+/// </summary>
+public sealed class StopPathTests : IDisposable
+{
+    /// <summary>Level 1 by its paw button: the tutorial ends three seconds later and the level is complete at 6.5 s.</summary>
+    private const string CompleteLevel1 = """
+        at 3   click ObjectiveOkBtnClicked
+        at 3.5 click PowerBtnTutorialClicked
+        at 6.6 click LevelOneIsComplete   # no button has this handler: its log line tells the test the level is done
+        """;
+
+    private const string Marker = "click LevelOneIsComplete";
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-stop-" + Guid.NewGuid().ToString("N"));
+
+    private string Data => Path.Combine(folder, "data");
+    private string Dump => Path.Combine(folder, "state.json");
+
+    private string[] Args(string script, bool headless, string? seconds = "100000")
+    {
+        Directory.CreateDirectory(folder);
+        string file = Path.Combine(folder, "script.txt");
+        File.WriteAllText(file, script);
+        var args = new List<string> { "--scene", "Forest", "--data-dir", Data, "--script", file, "--dump-state", Dump, "--ads", "none" };
+        if (headless) args.Add("--headless");
+        if (seconds != null) args.AddRange(["--seconds", seconds]);
+        return args.ToArray();
+    }
+
+    [Theory]
+    [InlineData(GameProcess.SIGINT, 130)]
+    [InlineData(GameProcess.SIGTERM, 143)]
+    [InlineData(GameProcess.SIGHUP, 129)]
+    public void A_stop_signal_right_after_a_completion_saves_it_and_exits_with_the_signals_code(int signal, int code)
+    {
+        using var game = GameProcess.Start(Args(CompleteLevel1, headless: true));
+        game.WaitForLine(Marker);
+        game.Signal(signal);
+        Assert.Equal(code, game.WaitForExit());
+        CheckCompletionSaved(game);
+    }
+
+    [Fact]
+    public void The_end_of_seconds_right_after_a_completion_saves_it_and_exits_0()
+    {
+        var (code, stdout, stderr) = GameProcess.Run(Args(CompleteLevel1, headless: true, seconds: "6.55"));
+        Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+        CheckCompletion();
+    }
+
+    [Fact]
+    public void Quitting_from_the_title_card_after_a_completion_saves_it_and_exits_0()
+    {
+        // Home on the complete dialog, then Escape presses the title card's Quit.
+        var (code, stdout, stderr) = GameProcess.Run(Args(CompleteLevel1 + "\nat 7 key H\nat 8 key Escape\n", headless: true));
+        Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+        CheckCompletion(dumpScene: "MainMenu");
+    }
+
+    [SkippableFact]
+    public void Closing_the_window_right_after_a_completion_saves_it_and_exits_0()
+    {
+        SkipWithoutDisplay();
+        using var game = GameProcess.Start(Args(CompleteLevel1, headless: false, seconds: null));
+        game.WaitForLine(Marker);
+        Assert.True(WindowCloser.Close(game.Id), "the game's window was not found on the display");
+        Assert.Equal(0, game.WaitForExit());
+        CheckCompletionSaved(game);
+    }
+
+    [SkippableFact]
+    public void Ctrl_C_in_the_terminal_of_a_window_saves_and_exits_130()
+    {
+        SkipWithoutDisplay();
+        using var game = GameProcess.Start(Args(CompleteLevel1, headless: false, seconds: null));
+        game.WaitForLine(Marker);
+        game.Signal(GameProcess.SIGINT);
+        Assert.Equal(130, game.WaitForExit());
+        CheckCompletionSaved(game);
+    }
+
+    private void CheckCompletionSaved(GameProcess game)
+    {
+        Assert.True(game.Errors.Length == 0, game.Errors);
+        CheckCompletion();
+    }
+
+    private void CheckCompletion(string dumpScene = "Forest")
+    {
+        string save = Path.Combine(Data, "save.db");
+        Assert.False(File.Exists(save + "-wal"), "the save was not closed: its write-ahead log is still there");
+        using (var connection = new SqliteConnection($"Data Source={save};Mode=ReadOnly;Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT key, value FROM prefs WHERE key IN ('CurrentLevel', 'totalLevels', 'Cash')";
+            var saved = new Dictionary<string, long>();
+            using (var reader = command.ExecuteReader())
+                while (reader.Read()) saved[reader.GetString(0)] = reader.GetInt64(1);
+            Assert.Equal(2, saved.GetValueOrDefault(SaveKeys.CurrentLevel));
+            Assert.Equal(2, saved.GetValueOrDefault(SaveKeys.TotalLevels));
+            Assert.InRange(saved.GetValueOrDefault(SaveKeys.Cash), 1000, 1499);
+        }
+        using var dump = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Dump));
+        Assert.Equal(dumpScene, dump.RootElement.GetProperty("scene").GetProperty("name").GetString());
+    }
+
+    internal static void SkipWithoutDisplay()
+    {
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+        if (!hasDisplay && ci) Assert.Fail("CI=true but there is no DISPLAY: run the tests under xvfb-run.");
+        Skip.IfNot(hasDisplay, "No display to open a window on (run under xvfb-run to include this test).");
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

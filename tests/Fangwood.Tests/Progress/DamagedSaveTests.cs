@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using Fangwood.Game.Progress;
+using Fangwood.Tests.Desktop;
+
+namespace Fangwood.Tests.Progress;
+
+/// <summary>
+/// Saves damaged or held in the ways a player's machine can, started with the real program: what the player
+/// sees, what is kept aside, which rows survive, and the exit code.
+/// </summary>
+public sealed class DamagedSaveTests : SaveFolderFixture
+{
+    private const int Rows = 400;
+
+    public enum Survive { All, Some }
+
+    /// <summary>The damage; the exit code; what stdout (the log) or stderr says; whether a copy is kept aside; which rows survive.</summary>
+    public static TheoryData<string, int, string, bool, Survive> Damages => new()
+    {
+        { "a damaged index page", 0, "is damaged (", true, Survive.All },
+        { "a truncated file", 0, "is damaged (", true, Survive.Some },
+        { "a read-only file in WAL mode", 2, "cannot be written: SQLite Error 8: 'attempt to write a readonly database'", false, Survive.All },
+        { "a write lock held by another process", 2, "cannot be written: SQLite Error 5: 'database is locked'", false, Survive.All },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_or_unwritable_save(string damage, int exitCode, string told, bool keptAside, Survive survive)
+    {
+        using (var store = OpenStore())
+        {
+            for (int i = 0; i < Rows; i++) store.SetInt(Key(i), i);
+        }
+        byte[] whole = File.ReadAllBytes(SavePath);
+        IEnumerable<string>? runAs = null;
+        Process? holder = null;
+        switch (damage)
+        {
+            case "a damaged index page":
+                Overwrite(IndexRootPage(), 0x5A);
+                break;
+            case "a truncated file":
+                using (var file = new FileStream(SavePath, FileMode.Open)) file.SetLength(file.Length / 2);
+                break;
+            case "a read-only file in WAL mode":
+                runAs = MakeReadOnly();
+                break;
+            case "a write lock held by another process":
+                holder = HoldWriteLock();
+                break;
+        }
+
+        int code;
+        string stdout, stderr;
+        try
+        {
+            (code, stdout, stderr) = GameProcess.Run(["--headless", "--data-dir", Folder, "--seconds", "0"], runAs);
+        }
+        finally
+        {
+            if (holder != null)
+            {
+                holder.StandardInput.Close();
+                holder.WaitForExit();
+                holder.Dispose();
+            }
+        }
+
+        Assert.True(code == exitCode, $"exit {code}\n{stdout}\n{stderr}");
+        Assert.Contains(told, exitCode == 0 ? stdout : stderr);
+        Assert.Contains(SavePath, exitCode == 0 ? stdout : stderr);
+        var aside = Directory.GetFiles(Folder, "save.db.damaged-*").Where(f => !f.EndsWith("-wal") && !f.EndsWith("-shm")).ToList();
+        if (keptAside)
+        {
+            var moved = Assert.Single(aside);
+            Assert.Equal(survive == Survive.All ? whole.Length : whole.Length / 2, new FileInfo(moved).Length);
+            Assert.Contains($"moved it to '{moved}' and rebuilt the save from the", stdout);
+        }
+        else
+        {
+            Assert.Empty(aside);
+        }
+
+        File.SetAttributes(SavePath, FileAttributes.Normal);
+        var saved = SavedInts();
+        if (survive == Survive.All) Assert.Equal(Rows, saved.Count);
+        else Assert.InRange(saved.Count, 1, Rows - 1);
+        foreach (var (key, value) in saved) Assert.Equal(Key((int)value), key); // every surviving row holds what was written
+        if (keptAside) Assert.Contains($"rebuilt the save from the {saved.Count} values still readable", stdout);
+    }
+
+    private static string Key(int i) => $"Key {i:000}";
+
+    private List<(string key, long value)> SavedInts()
+    {
+        using var connection = OpenRaw();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM prefs";
+        var rows = new List<(string, long)>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) rows.Add((reader.GetString(0), reader.GetInt64(1)));
+        return rows;
+    }
+
+    private long IndexRootPage()
+    {
+        using var connection = OpenRaw();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT rootpage FROM sqlite_master WHERE type = 'index' AND tbl_name = 'prefs'";
+        return (long)command.ExecuteScalar()!;
+    }
+
+    private void Overwrite(long page, byte with)
+    {
+        const int pageSize = 4096;
+        using var file = new FileStream(SavePath, FileMode.Open, FileAccess.ReadWrite);
+        file.Position = (page - 1) * pageSize;
+        file.Write(Enumerable.Repeat(with, pageSize).ToArray());
+    }
+
+    /// <summary>
+    /// Makes the save read-only for the game. Root writes any file whatever its mode, so as root the game runs
+    /// as the unprivileged user "nobody" instead, in a folder it may write in beside a save it may only read.
+    /// </summary>
+    private IEnumerable<string>? MakeReadOnly()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Skip.If(true, "file modes are a Unix matter");
+            return null;
+        }
+        File.SetUnixFileMode(SavePath, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        if (Environment.UserName != "root" && geteuid() != 0) return null;
+        Skip.IfNot(File.Exists("/usr/bin/setpriv"), "running as root without setpriv: the save cannot be made read-only for the game");
+        File.Delete(Path.Combine(Folder, DataFolderLock.FileName));
+        File.SetUnixFileMode(Folder, (UnixFileMode)0x1FF);
+        return ["/usr/bin/setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"];
+    }
+
+    private Process HoldWriteLock()
+    {
+        var start = new ProcessStartInfo(GameProcess.DotnetHost())
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Fangwood.SaveCrashChild.dll"));
+        start.ArgumentList.Add("--hold-write-lock");
+        start.ArgumentList.Add(SavePath);
+        var holder = Process.Start(start)!;
+        Assert.Equal("locked", holder.StandardOutput.ReadLine());
+        return holder;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern uint geteuid();
+}
