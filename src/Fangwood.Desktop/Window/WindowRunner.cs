@@ -1,7 +1,5 @@
 using Fangwood.Desktop.Audio;
-using Fangwood.Desktop.Rendering;
 using Fangwood.Desktop.Scripting;
-using Fangwood.Desktop.Ui;
 using Fangwood.Engine;
 using Raylib_cs;
 
@@ -127,55 +125,5 @@ public static class WindowRunner
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
         Raylib.SetWindowMinSize(640, 360);
         return true;
-    }
-}
-
-/// <summary>Draws one frame of the window: the scene, the UI, then any advert over both.</summary>
-internal sealed class FramePainter : IDisposable
-{
-    private readonly SceneRenderer scene = new();
-    private readonly UiRenderer ui;
-    private readonly SaveNoticeRenderer saveNotice;
-
-    public Ads.AdOverlayRenderer Ads { get; }
-
-    public FramePainter()
-    {
-        // The UI and the adverts draw with the same system font, looked up once.
-        var fonts = new SystemFonts();
-        ui = new UiRenderer(fonts);
-        Ads = new Ads.AdOverlayRenderer(fonts);
-        saveNotice = new SaveNoticeRenderer(fonts);
-    }
-
-    /// <summary>Draws one frame; with a file, saves it as a PNG before it is shown. False when the file could not be written.</summary>
-    public bool Draw(World world, Viewport viewport, string? screenshot)
-    {
-        bool saved = true;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        scene.Draw(world, viewport);
-        ui.Draw(world, viewport);
-        Ads.Draw(world, viewport);
-        saveNotice.Draw(world, viewport);
-        if (screenshot != null)
-        {
-            Rlgl.DrawRenderBatchActive(); // what is still queued must be in the picture
-            var image = Raylib.LoadImageFromScreen();
-            var dir = Path.GetDirectoryName(Path.GetFullPath(screenshot));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            saved = Raylib.ExportImage(image, screenshot);
-            Raylib.UnloadImage(image);
-        }
-        Raylib.EndDrawing();
-        return saved;
-    }
-
-    public void Dispose()
-    {
-        saveNotice.Dispose();
-        Ads.Dispose();
-        ui.Dispose();
-        scene.Dispose();
     }
 }
