@@ -97,7 +97,7 @@ public sealed class GameSession : IDisposable
         if (lostValues > 0)
         {
             stderr.WriteLine($"fangwood: {lostValues} {(lostValues == 1 ? "value" : "values")} could not be written to the save file '{Host.SaveHealth.SaveFile}' " +
-                $"({Host.SaveHealth.Problem ?? "the disk refused them"}); the progress they held is lost.");
+                $"({(Host.SaveHealth.Problem ?? "the disk refused them").TrimEnd('.')}); the progress they held is lost.");
             return CommandLine.SaveLost;
         }
         if (failed != 0) return failed;
