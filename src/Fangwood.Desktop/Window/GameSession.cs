@@ -96,8 +96,15 @@ public sealed class GameSession : IDisposable
     {
         if (lostValues > 0)
         {
-            stderr.WriteLine($"fangwood: {lostValues} {(lostValues == 1 ? "value" : "values")} could not be written to the save file '{Host.SaveHealth.SaveFile}' " +
-                $"({(Host.SaveHealth.Problem ?? "the disk refused them").TrimEnd('.')}); the progress they held is lost.");
+            try
+            {
+                stderr.WriteLine($"fangwood: {lostValues} {(lostValues == 1 ? "value" : "values")} could not be written to the save file '{Host.SaveHealth.SaveFile}' " +
+                    $"({(Host.SaveHealth.Problem ?? "the disk refused them").TrimEnd('.')}); the progress they held is lost.");
+            }
+            catch (IOException)
+            {
+                // No terminal to tell (it was closed); the log file has said it and the exit code still does.
+            }
             return CommandLine.SaveLost;
         }
         if (failed != 0) return failed;

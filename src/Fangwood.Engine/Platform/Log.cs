@@ -10,9 +10,14 @@ public interface ILogSink
 public sealed class ConsoleFileLogSink : ILogSink, IDisposable
 {
     private readonly TextWriter? file;
+    private readonly TextWriter console;
+    private bool consoleGone;
 
-    public ConsoleFileLogSink(string? logFilePath)
+    /// <param name="logFilePath">The log file, appended to; null for none.</param>
+    /// <param name="console">Where lines are shown as they come; standard output when null.</param>
+    public ConsoleFileLogSink(string? logFilePath, TextWriter? console = null)
     {
+        this.console = console ?? Console.Out;
         if (logFilePath != null)
         {
             try
@@ -28,7 +33,19 @@ public sealed class ConsoleFileLogSink : ILogSink, IDisposable
 
     public void Write(string line)
     {
-        Console.Out.WriteLine(line);
+        if (!consoleGone)
+        {
+            try
+            {
+                console.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // The terminal went away (closing it hangs up the game, which then saves and ends): the log
+                // file still gets every line, and the game must not fall over on its way out.
+                consoleGone = true;
+            }
+        }
         file?.WriteLine(line);
     }
 

@@ -1,0 +1,40 @@
+namespace Fangwood.Tests.Engine;
+
+public sealed class LogSinkTests : IDisposable
+{
+    private readonly string file = Path.Combine(Path.GetTempPath(), "fangwood-log-" + Guid.NewGuid().ToString("N") + ".log");
+
+    /// <summary>A terminal that was closed: every write fails the way a hung-up terminal's does.</summary>
+    private sealed class ClosedTerminal : TextWriter
+    {
+        public int Tries;
+
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void WriteLine(string? value)
+        {
+            Tries++;
+            throw new IOException("Input/output error");
+        }
+    }
+
+    [Fact]
+    public void A_closed_terminal_does_not_stop_the_log_file_or_the_game()
+    {
+        var terminal = new ClosedTerminal();
+        using (var sink = new ConsoleFileLogSink(file, terminal))
+        {
+            sink.Write("Window: first frame drawn 0.90 s after start");
+            sink.Write("Window: 480 frames in 8.00 s after the first, 60.0 fps on average");
+        }
+        Assert.Equal(1, terminal.Tries); // given up on after the first failure
+        Assert.Equal(
+            new[] { "Window: first frame drawn 0.90 s after start", "Window: 480 frames in 8.00 s after the first, 60.0 fps on average" },
+            File.ReadAllLines(file));
+    }
+
+    public void Dispose()
+    {
+        try { File.Delete(file); } catch (IOException) { }
+    }
+}
