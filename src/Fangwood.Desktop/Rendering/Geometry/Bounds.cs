@@ -35,16 +35,4 @@ public struct Bounds
         var d = Vector3.Max(Vector3.Max(Min - p, p - Max), Vector3.Zero);
         return d.Length();
     }
-
-    /// <summary>The box around this one after a transform (row-vector convention).</summary>
-    public readonly Bounds Transformed(in Matrix4x4 m)
-    {
-        var c = Vector3.Transform(Center, m);
-        var e = Extents;
-        var x = new Vector3(MathF.Abs(m.M11), MathF.Abs(m.M12), MathF.Abs(m.M13)) * e.X;
-        var y = new Vector3(MathF.Abs(m.M21), MathF.Abs(m.M22), MathF.Abs(m.M23)) * e.Y;
-        var z = new Vector3(MathF.Abs(m.M31), MathF.Abs(m.M32), MathF.Abs(m.M33)) * e.Z;
-        var r = x + y + z;
-        return new Bounds { Min = c - r, Max = c + r };
-    }
 }

@@ -72,9 +72,6 @@ public sealed class MeshBuilder
         Emit(a, b, c);
     }
 
-    /// <summary>A triangle kept in the given order (front face is counter-clockwise by the right-hand rule).</summary>
-    public void TriOrdered(Vector3 a, Vector3 b, Vector3 c) => Emit(a, b, c);
-
     private void Emit(Vector3 a, Vector3 b, Vector3 c)
     {
         a = Vector3.Transform(a, Transform);

@@ -7,8 +7,8 @@ namespace Fangwood.Desktop.Rendering.Models;
 /// <summary>The wolf (its coat is the material colour) and the fox (orange, black socks, white-tipped brush).</summary>
 internal static class CanineModels
 {
-    public static readonly AnimalRig WolfSpec = new(Bob: 0.06f, HalfWidth: 0.22f, Lunge: 0.45f, Swing: 0.55f);
-    public static readonly AnimalRig FoxSpec = new(Bob: 0.04f, HalfWidth: 0.13f, Lunge: 0.3f, Swing: 0.6f);
+    public static readonly AnimalRig WolfRig = new(Bob: 0.06f, HalfWidth: 0.22f, Lunge: 0.45f, Swing: 0.55f);
+    public static readonly AnimalRig FoxRig = new(Bob: 0.04f, HalfWidth: 0.13f, Lunge: 0.3f, Swing: 0.6f);
 
     public static MeshData Wolf(bool coarse = false)
     {

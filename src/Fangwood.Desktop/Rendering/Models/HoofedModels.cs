@@ -7,11 +7,11 @@ namespace Fangwood.Desktop.Rendering.Models;
 /// <summary>Deer (antlers), moose (tall, palmate antlers), ibex (curled horns), sheep (woolly) and pig (snout).</summary>
 internal static class HoofedModels
 {
-    public static readonly AnimalRig DeerSpec = new(Bob: 0.07f, HalfWidth: 0.2f, Lunge: 0.35f, Swing: 0.5f);
-    public static readonly AnimalRig MooseSpec = new(Bob: 0.08f, HalfWidth: 0.32f, Lunge: 0.4f, Swing: 0.42f);
-    public static readonly AnimalRig IbexSpec = new(Bob: 0.06f, HalfWidth: 0.2f, Lunge: 0.45f, Swing: 0.5f);
-    public static readonly AnimalRig SheepSpec = new(Bob: 0.04f, HalfWidth: 0.3f, Lunge: 0.3f, Swing: 0.45f);
-    public static readonly AnimalRig PigSpec = new(Bob: 0.04f, HalfWidth: 0.25f, Lunge: 0.3f, Swing: 0.5f);
+    public static readonly AnimalRig DeerRig = new(Bob: 0.07f, HalfWidth: 0.2f, Lunge: 0.35f, Swing: 0.5f);
+    public static readonly AnimalRig MooseRig = new(Bob: 0.08f, HalfWidth: 0.32f, Lunge: 0.4f, Swing: 0.42f);
+    public static readonly AnimalRig IbexRig = new(Bob: 0.06f, HalfWidth: 0.2f, Lunge: 0.45f, Swing: 0.5f);
+    public static readonly AnimalRig SheepRig = new(Bob: 0.04f, HalfWidth: 0.3f, Lunge: 0.3f, Swing: 0.45f);
+    public static readonly AnimalRig PigRig = new(Bob: 0.04f, HalfWidth: 0.25f, Lunge: 0.3f, Swing: 0.5f);
 
     private static readonly Color Hoof = new(0.2f, 0.16f, 0.13f);
 

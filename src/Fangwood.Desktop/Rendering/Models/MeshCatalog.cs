@@ -41,15 +41,15 @@ public sealed class MeshCatalog
         Add(MeshNames.Sphere, MarkerModels.Sphere);
         Add(MeshNames.Cylinder, MarkerModels.Cylinder);
 
-        Add(MeshNames.Wolf, CanineModels.Wolf, CanineModels.WolfSpec);
-        Add(MeshNames.Fox, CanineModels.Fox, CanineModels.FoxSpec);
-        Add(MeshNames.Rabbit, WildModels.Rabbit, WildModels.RabbitSpec);
-        Add(MeshNames.Bear, WildModels.Bear, WildModels.BearSpec);
-        Add(MeshNames.Deer, HoofedModels.Deer, HoofedModels.DeerSpec);
-        Add(MeshNames.Moose, HoofedModels.Moose, HoofedModels.MooseSpec);
-        Add(MeshNames.Ibex, HoofedModels.Ibex, HoofedModels.IbexSpec);
-        Add(MeshNames.Sheep, HoofedModels.Sheep, HoofedModels.SheepSpec);
-        Add(MeshNames.Pig, HoofedModels.Pig, HoofedModels.PigSpec);
+        Add(MeshNames.Wolf, CanineModels.Wolf, CanineModels.WolfRig);
+        Add(MeshNames.Fox, CanineModels.Fox, CanineModels.FoxRig);
+        Add(MeshNames.Rabbit, WildModels.Rabbit, WildModels.RabbitRig);
+        Add(MeshNames.Bear, WildModels.Bear, WildModels.BearRig);
+        Add(MeshNames.Deer, HoofedModels.Deer, HoofedModels.DeerRig);
+        Add(MeshNames.Moose, HoofedModels.Moose, HoofedModels.MooseRig);
+        Add(MeshNames.Ibex, HoofedModels.Ibex, HoofedModels.IbexRig);
+        Add(MeshNames.Sheep, HoofedModels.Sheep, HoofedModels.SheepRig);
+        Add(MeshNames.Pig, HoofedModels.Pig, HoofedModels.PigRig);
     }
 
     /// <summary>Meshes at both levels.</summary>

@@ -7,8 +7,8 @@ namespace Fangwood.Desktop.Rendering.Models;
 /// <summary>The rabbit (long ears, cotton tail, hops) and the bear (big, bulky, shoulder hump, round ears).</summary>
 internal static class WildModels
 {
-    public static readonly AnimalRig RabbitSpec = new(Bob: 0.12f, HalfWidth: 0.1f, Lunge: 0.15f, Swing: 0.7f, Hops: true);
-    public static readonly AnimalRig BearSpec = new(Bob: 0.07f, HalfWidth: 0.42f, Lunge: 0.5f, Swing: 0.4f);
+    public static readonly AnimalRig RabbitRig = new(Bob: 0.12f, HalfWidth: 0.1f, Lunge: 0.15f, Swing: 0.7f, Hops: true);
+    public static readonly AnimalRig BearRig = new(Bob: 0.07f, HalfWidth: 0.42f, Lunge: 0.5f, Swing: 0.4f);
 
     public static MeshData Rabbit(bool coarse = false)
     {
