@@ -85,7 +85,18 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains(message, errors.ToString());
         Assert.DoesNotContain(LongWord, errors.ToString());
-        Assert.False(Directory.Exists(Path.Combine(folder, "--headless")));
+    }
+
+    [Fact]
+    public void A_data_folder_named_like_an_option_is_refused_and_never_made()
+    {
+        string wouldBe = Path.GetFullPath("--headless");
+        Assert.False(Directory.Exists(wouldBe));
+        var errors = new StringWriter();
+        int code = CommandLine.Run(["--data-dir", "--headless", "--seconds", "0"], new StringWriter(), errors);
+        Assert.Equal(2, code);
+        Assert.Contains("--data-dir needs a value, not the option '--headless'.", errors.ToString());
+        Assert.False(Directory.Exists(wouldBe));
     }
 
     // 200 letters, and how a message quotes them: 40 from the start, an ellipsis, 39 from the end.

@@ -68,7 +68,7 @@ public sealed class StopPathTests : IDisposable
     [SkippableFact]
     public void Closing_the_window_right_after_a_completion_saves_it_and_exits_0()
     {
-        SkipWithoutDisplay();
+        Display.Require();
         using var game = GameProcess.Start(Args(CompleteLevel1, headless: false, seconds: null));
         game.WaitForLine(Marker);
         Assert.True(WindowCloser.Close(game.Id), "the game's window was not found on the display");
@@ -79,7 +79,7 @@ public sealed class StopPathTests : IDisposable
     [SkippableFact]
     public void Ctrl_C_in_the_terminal_of_a_window_saves_and_exits_130()
     {
-        SkipWithoutDisplay();
+        Display.Require();
         using var game = GameProcess.Start(Args(CompleteLevel1, headless: false, seconds: null));
         game.WaitForLine(Marker);
         game.Signal(GameProcess.SIGINT);
@@ -111,14 +111,6 @@ public sealed class StopPathTests : IDisposable
         }
         using var dump = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Dump));
         Assert.Equal(dumpScene, dump.RootElement.GetProperty("scene").GetProperty("name").GetString());
-    }
-
-    internal static void SkipWithoutDisplay()
-    {
-        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        if (!hasDisplay && ci) Assert.Fail("CI=true but there is no DISPLAY: run the tests under xvfb-run.");
-        Skip.IfNot(hasDisplay, "No display to open a window on (run under xvfb-run to include this test).");
     }
 
     public void Dispose()

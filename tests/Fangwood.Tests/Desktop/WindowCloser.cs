@@ -39,21 +39,28 @@ internal static class WindowCloser
         }
     }
 
+    /// <summary>The window whose _NET_WM_PID is the process, searched through the whole tree: a window manager
+    /// that frames its clients puts the game's window below a frame of its own.</summary>
     private static IntPtr WindowOf(IntPtr display, int pid)
     {
         IntPtr pidAtom = XInternAtom(display, "_NET_WM_PID", true);
-        if (pidAtom == IntPtr.Zero) return IntPtr.Zero;
-        if (XQueryTree(display, XDefaultRootWindow(display), out _, out _, out IntPtr children, out int count) == 0) return IntPtr.Zero;
+        return pidAtom == IntPtr.Zero ? IntPtr.Zero : Search(display, XDefaultRootWindow(display), pidAtom, pid, depth: 0);
+    }
+
+    private static IntPtr Search(IntPtr display, IntPtr parent, IntPtr pidAtom, int pid, int depth)
+    {
+        if (depth > 4 || XQueryTree(display, parent, out _, out _, out IntPtr children, out int count) == 0) return IntPtr.Zero;
         try
         {
             for (int i = 0; i < count; i++)
             {
                 IntPtr window = Marshal.ReadIntPtr(children, i * IntPtr.Size);
-                if (XGetWindowProperty(display, window, pidAtom, 0, 1, false, (IntPtr)CardinalAtom,
-                        out _, out int format, out IntPtr items, out _, out IntPtr data) != 0 || data == IntPtr.Zero) continue;
-                long value = format == 32 && items != IntPtr.Zero ? Marshal.ReadInt64(data) : -1;
-                XFree(data);
-                if (value == pid) return window;
+                if (PidOf(display, window, pidAtom) == pid) return window;
+            }
+            for (int i = 0; i < count; i++)
+            {
+                IntPtr found = Search(display, Marshal.ReadIntPtr(children, i * IntPtr.Size), pidAtom, pid, depth + 1);
+                if (found != IntPtr.Zero) return found;
             }
             return IntPtr.Zero;
         }
@@ -61,6 +68,15 @@ internal static class WindowCloser
         {
             if (children != IntPtr.Zero) XFree(children);
         }
+    }
+
+    private static long PidOf(IntPtr display, IntPtr window, IntPtr pidAtom)
+    {
+        if (XGetWindowProperty(display, window, pidAtom, 0, 1, false, (IntPtr)CardinalAtom,
+                out _, out int format, out IntPtr items, out _, out IntPtr data) != 0 || data == IntPtr.Zero) return -1;
+        long value = format == 32 && items != IntPtr.Zero ? Marshal.ReadInt64(data) : -1;
+        XFree(data);
+        return value;
     }
 
     private const string X11 = "libX11.so.6";

@@ -11,10 +11,7 @@ public sealed class WindowScreenshotTests : IDisposable
     [SkippableFact]
     public void The_window_draws_the_forest_and_saves_a_screenshot()
     {
-        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        if (!hasDisplay && ci) Assert.Fail("CI=true but there is no DISPLAY: run the tests under xvfb-run.");
-        Skip.IfNot(hasDisplay, "No display to open a window on (run under xvfb-run to include this test).");
+        Display.Require();
 
         Directory.CreateDirectory(folder);
         string shot = Path.Combine(folder, "shot.png");

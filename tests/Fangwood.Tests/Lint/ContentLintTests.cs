@@ -86,7 +86,7 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
                 At("Levels/Level 4/Spirit Den/Checkpoint").SetParent(null);
                 break;
             case "the finish flag of level 5 untagged":
-                At("Levels/Level 5/Targets/Finish/Complete").gameObject.tag = "Untagged";
+                At("Levels/Level 5/Targets/Finish/Complete").gameObject.tag = Tags.Untagged;
                 break;
             case "a jump stop on the race course":
                 At("Levels/Level 6/Jump Stop").SetParent(At("Levels/Level 10"));

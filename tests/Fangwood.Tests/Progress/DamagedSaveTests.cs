@@ -112,10 +112,18 @@ public sealed class DamagedSaveTests : SaveFolderFixture
 
     private void Overwrite(long page, byte with)
     {
-        const int pageSize = 4096;
+        int pageSize = PageSize();
         using var file = new FileStream(SavePath, FileMode.Open, FileAccess.ReadWrite);
         file.Position = (page - 1) * pageSize;
         file.Write(Enumerable.Repeat(with, pageSize).ToArray());
+    }
+
+    private int PageSize()
+    {
+        using var connection = OpenRaw();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA page_size";
+        return (int)(long)command.ExecuteScalar()!;
     }
 
     /// <summary>
@@ -132,9 +140,14 @@ public sealed class DamagedSaveTests : SaveFolderFixture
         File.SetUnixFileMode(SavePath, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
         if (Environment.UserName != "root" && geteuid() != 0) return null;
         Skip.IfNot(File.Exists("/usr/bin/setpriv"), "running as root without setpriv: the save cannot be made read-only for the game");
+        string[] asNobody = ["/usr/bin/setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"];
+        string program = Path.Combine(AppContext.BaseDirectory, "fangwood.dll");
+        string host = GameProcess.DotnetHost();
+        Skip.IfNot(RunsAs(asNobody, "/usr/bin/test", "-r", program) && (!Path.IsPathRooted(host) || RunsAs(asNobody, "/usr/bin/test", "-x", host)),
+            "running as root from a folder the unprivileged user cannot read: the game cannot be run as that user");
         File.Delete(Path.Combine(Folder, DataFolderLock.FileName));
         File.SetUnixFileMode(Folder, (UnixFileMode)0x1FF);
-        return ["/usr/bin/setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"];
+        return asNobody;
     }
 
     private Process HoldWriteLock()
@@ -149,8 +162,24 @@ public sealed class DamagedSaveTests : SaveFolderFixture
         start.ArgumentList.Add("--hold-write-lock");
         start.ArgumentList.Add(SavePath);
         var holder = Process.Start(start)!;
-        Assert.Equal("locked", holder.StandardOutput.ReadLine());
+        var said = holder.StandardOutput.ReadLineAsync();
+        if (!said.Wait(TimeSpan.FromSeconds(30)) || said.Result != "locked")
+        {
+            holder.Kill();
+            holder.Dispose();
+            Assert.Fail("the lock holder did not say it holds the lock");
+        }
         return holder;
+    }
+
+    /// <summary>Whether a command run with <paramref name="prefix"/> (another user) succeeds.</summary>
+    private static bool RunsAs(string[] prefix, params string[] command)
+    {
+        var start = new ProcessStartInfo(prefix[0]) { UseShellExecute = false };
+        foreach (var word in prefix.Skip(1).Concat(command)) start.ArgumentList.Add(word);
+        using var run = Process.Start(start)!;
+        if (!run.WaitForExit(30_000)) { run.Kill(); return false; }
+        return run.ExitCode == 0;
     }
 
     [System.Runtime.InteropServices.DllImport("libc")]

@@ -1,3 +1,4 @@
+using Fangwood.Game.Vocabulary;
 using Fangwood.Game.Gameplay;
 
 namespace Fangwood.Tests.Lint.Passes;
@@ -16,7 +17,7 @@ public sealed class JumpStopHolder : ILintPass
         var player = scene.Controller?.Player;
         foreach (var level in scene.Levels)
         {
-            if (!level.HoldsTrigger("JumpStop")) continue;
+            if (!level.HoldsTrigger(Tags.JumpStop)) continue;
             foreach (var events in level.Level.gameObject.GetComponentsInChildren<PlayerHandlerScript>(includeInactive: true))
                 if (events.gameObject != player)
                     report.Add(events.transform, "carries the player's events in a level with a jump stop, which would swap the children of " + events.transform.root.name);

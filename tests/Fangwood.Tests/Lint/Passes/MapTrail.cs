@@ -1,3 +1,5 @@
+using Fangwood.Game.Vocabulary;
+
 namespace Fangwood.Tests.Lint.Passes;
 
 /// <summary>A level with a map (an object tagged "map") holds the trail it reveals: its second target (child 1)
@@ -10,7 +12,7 @@ public sealed class MapTrail : ILintPass
     {
         foreach (var level in scene.Levels)
         {
-            if (level.HoldsTrigger("map") && level.Targets != null) report.Walk(level.Targets, "the trail the map reveals", 1, 2);
+            if (level.HoldsTrigger(Tags.Map) && level.Targets != null) report.Walk(level.Targets, "the trail the map reveals", 1, 2);
         }
     }
 }

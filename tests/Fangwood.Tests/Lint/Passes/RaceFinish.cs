@@ -1,3 +1,5 @@
+using Fangwood.Game.Vocabulary;
+
 namespace Fangwood.Tests.Lint.Passes;
 
 /// <summary>In the races (levels 5 and 10) the finish flag, tagged "Complete", is child 0 of the first target:
@@ -12,7 +14,7 @@ public sealed class RaceFinish : ILintPass
         {
             if (level.Targets == null) continue;
             var flag = report.Walk(level.Targets, "the finish flag", 0, 0);
-            if (flag != null && !flag.gameObject.CompareTag("Complete"))
+            if (flag != null && !flag.gameObject.CompareTag(Tags.Complete))
                 report.Add(flag, "is where the finish flag is put away but is not tagged \"Complete\"");
         }
     }

@@ -1,3 +1,4 @@
+using Fangwood.Game.Vocabulary;
 using Fangwood.Game.Gameplay;
 
 namespace Fangwood.Tests.Lint.Passes;
@@ -11,7 +12,7 @@ namespace Fangwood.Tests.Lint.Passes;
 public sealed class TargetKinds : ILintPass
 {
     /// <summary>The tags of the things the player's events react to.</summary>
-    public static readonly string[] EventTags = { "Ghost", "power", "Plant", "Complete", "map", "Checkpoint", "JumpStop" };
+    public static readonly string[] EventTags = { Tags.Ghost, Tags.Power, Tags.Plant, Tags.Complete, Tags.Map, Tags.Checkpoint, Tags.JumpStop };
 
     /// <summary>The first level's tutorial markers, known by name.</summary>
     public static readonly string[] TutorialMarkers = { "1", "2", "3", "4" };
