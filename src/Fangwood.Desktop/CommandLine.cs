@@ -70,7 +70,7 @@ public static class CommandLine
             return BadUsage;
         }
         // "--data-dir --headless" would otherwise make a folder named "--headless" and run without a window.
-        foreach (var option in new Option<string>[] { dataDir, scene, seconds, script, screenshot, dumpState, ads, adSwitchUrl })
+        foreach (var option in new Option<string>[] { dataDir, scene, seconds, script, screenshot, dumpState, ads, adSwitchUrl, seed })
         {
             if (parsed.GetValue(option) is { } given && IsOptionName(root, given))
                 return Fail(stderr, $"{option.Name} needs a value, not the option '{EchoedText.Clip(given)}'.");
@@ -107,7 +107,7 @@ public static class CommandLine
         if (parsed.GetValue(seed) is { } seedText)
         {
             if (!int.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
-                return Fail(stderr, $"--seed needs a whole number from 0 to {int.MaxValue}, not '{seedText}'.");
+                return Fail(stderr, $"--seed needs a whole number from 0 to {int.MaxValue}, not '{EchoedText.Clip(seedText)}'.");
             runSeed = n;
         }
 
@@ -116,7 +116,7 @@ public static class CommandLine
         if (parsed.GetValue(scene) is { } sceneText)
         {
             if (int.TryParse(sceneText, NumberStyles.None, CultureInfo.InvariantCulture, out int index) && index < scenes.Count) startScene = index;
-            else if (SceneNames.IndexOf(sceneText) >= 0) startScene = SceneNames.IndexOf(sceneText);
+            else if (SceneNames.IndexOf(sceneText) is var named and >= 0) startScene = named;
             else return Fail(stderr, $"--scene '{EchoedText.Clip(sceneText)}' is not a scene of the game; use 0 to {scenes.Count - 1} or one of: {string.Join(", ", scenes)}.");
         }
 

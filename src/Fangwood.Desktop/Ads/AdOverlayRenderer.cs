@@ -24,6 +24,9 @@ public sealed class AdOverlayRenderer : IDisposable
 
     internal AdOverlayRenderer(SystemFonts fonts) => font = new AdFont(fonts);
 
+    /// <summary>The bold face the adverts draw with, also lent to the save notice so it is loaded once.</summary>
+    internal AdFont Font => font;
+
     /// <summary>
     /// Hands this frame's click to the adverts. True while the adverts own the pointer: a full-screen advert
     /// is open (it takes every click, and Escape presses its close button), or the click landed on a banner

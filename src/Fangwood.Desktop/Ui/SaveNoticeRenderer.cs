@@ -12,7 +12,7 @@ namespace Fangwood.Desktop.Ui;
 /// progress is not reaching the disk, why, and how many values wait in memory. It goes as soon as a retry
 /// succeeds. Its texts are remade only when what they say changes, so a failing frame allocates nothing.
 /// </summary>
-internal sealed class SaveNoticeRenderer : IDisposable
+internal sealed class SaveNoticeRenderer
 {
     public const string Headline = "Your progress is not being saved";
 
@@ -26,13 +26,14 @@ internal sealed class SaveNoticeRenderer : IDisposable
     private string reason = "";
     private string waiting = "";
 
-    public SaveNoticeRenderer(SystemFonts fonts) => font = new AdFont(fonts);
+    /// <param name="font">The adverts' font, lent: the notice does not own it.</param>
+    public SaveNoticeRenderer(AdFont font) => this.font = font;
 
     public void Draw(World world, Viewport viewport)
     {
         if (world.FindService<SaveWriteHealth>() is not { Failing: true } health) return;
         font.EnsureLoaded();
-        if (!ReferenceEquals(health.Problem, shownProblem) || health.UnsavedValues != shownCount) Compose(health);
+        if (!string.Equals(health.Problem, shownProblem, StringComparison.Ordinal) || health.UnsavedValues != shownCount) Compose(health);
 
         float s = viewport.Scale;
         var (x, y, width, _) = viewport.Area;
@@ -53,6 +54,4 @@ internal sealed class SaveNoticeRenderer : IDisposable
         reason = EchoedText.Clip($"Cannot write {health.SaveFile}: {health.Problem ?? "the disk refused the write"}", 76);
         waiting = $"{health.UnsavedValues} values wait in memory and are tried again every frame.";
     }
-
-    public void Dispose() => font.Dispose();
 }

@@ -20,7 +20,7 @@ internal sealed class FramePainter : IDisposable
         var fonts = new SystemFonts();
         ui = new UiRenderer(fonts);
         Ads = new Ads.AdOverlayRenderer(fonts);
-        saveNotice = new SaveNoticeRenderer(fonts);
+        saveNotice = new SaveNoticeRenderer(Ads.Font);
     }
 
     /// <summary>Draws one frame; with a file, saves it as a PNG before it is shown. False when the file could not be written.</summary>
@@ -48,7 +48,6 @@ internal sealed class FramePainter : IDisposable
 
     public void Dispose()
     {
-        saveNotice.Dispose();
         Ads.Dispose();
         ui.Dispose();
         scene.Dispose();

@@ -12,6 +12,7 @@ public sealed class ConsoleFileLogSink : ILogSink, IDisposable
     private readonly TextWriter? file;
     private readonly TextWriter console;
     private bool consoleGone;
+    private bool fileGone;
 
     /// <param name="logFilePath">The log file, appended to; null for none.</param>
     /// <param name="console">Where lines are shown as they come; standard output when null.</param>
@@ -46,7 +47,19 @@ public sealed class ConsoleFileLogSink : ILogSink, IDisposable
                 consoleGone = true;
             }
         }
-        file?.WriteLine(line);
+        if (file != null && !fileGone)
+        {
+            try
+            {
+                file.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // A full disk or a folder gone read-only: the very moment the save fails too. The game goes on
+                // (the save's own notice tells the player); the log is not worth a crash.
+                fileGone = true;
+            }
+        }
     }
 
     public void Dispose() => file?.Dispose();

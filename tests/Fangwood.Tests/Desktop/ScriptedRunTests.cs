@@ -72,6 +72,8 @@ public sealed class ScriptedRunTests : IDisposable
     [InlineData(new[] { "--seed", "soon" }, "--seed needs a whole number from 0 to 2147483647, not 'soon'")]
     [InlineData(new[] { "--seed", "-1" }, "--seed needs a whole number")]
     [InlineData(new[] { "--seed", "2147483648" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--seed", "--headless" }, "--seed needs a value, not the option '--headless'.")]
+    [InlineData(new[] { "--seed", LongWord }, "--seed needs a whole number from 0 to 2147483647, not '" + ClippedLongWord + "'.")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
     [InlineData(new[] { "--script", "--headless" }, "--script needs a value, not the option '--headless'.")]
     [InlineData(new[] { "--screenshot", "--version" }, "--screenshot needs a value, not the option '--version'.")]
