@@ -31,7 +31,7 @@ public class HuntBenchmarks
         {
             float a = i * 2.39996f, r = 3f + (i % 12);
             var at = wolf + new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
-            PreyAnimal.Build(herd.transform, MeshNames.Prey[i % MeshNames.Prey.Length], "Animal " + i, at, seed: i);
+            PreyAnimal.Build(herd.transform, MeshNames.Prey[i % MeshNames.Prey.Count], "Animal " + i, at, seed: i);
         }
         host.RunSeconds(1f);
     }

@@ -2,15 +2,6 @@ using System.Numerics;
 
 namespace Fangwood.Engine;
 
-/// <summary>Finds a walkable route between two points on the ground. Scenes with terrain and obstacles
-/// provide one; without it agents walk straight.</summary>
-public interface INavigationMap
-{
-    /// <summary>Fills <paramref name="corners"/> with the route's turning points, ending at the reachable point
-    /// nearest to <paramref name="to"/>. False when no route exists.</summary>
-    bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners);
-}
-
 /// <summary>Walks its object over the ground toward <see cref="destination"/> at <see cref="speed"/> along the
 /// world's navigation route, turning toward each corner at <see cref="angularSpeed"/>, and stops within
 /// <see cref="stoppingDistance"/>. Setting the destination again to (nearly) the same point keeps the route;
@@ -278,24 +269,5 @@ public sealed class NavMeshAgent : Behaviour
         float turned = from + MathF.Sign(delta) * maxRadians;
         heading = new Vector3(MathF.Sin(turned), 0f, MathF.Cos(turned));
         return MathF.Abs(delta) - maxRadians;
-    }
-}
-
-internal sealed class NavigationSystem : IFrameSystem
-{
-    private readonly List<NavMeshAgent> agents = new(64);
-
-    public int Count => agents.Count;
-
-    public void Add(NavMeshAgent a)
-    {
-        if (!agents.Contains(a)) agents.Add(a);
-    }
-
-    public void Remove(NavMeshAgent a) => agents.Remove(a);
-
-    public void Tick(float deltaTime)
-    {
-        for (int i = 0; i < agents.Count; i++) agents[i].Tick(deltaTime);
     }
 }

@@ -79,7 +79,7 @@ public static class Effects
     {
         var photo = new GameObject("Photo Camera");
         photo.transform.localPosition = new Vector3(0f, 6f, -10f);
-        photo.AddComponent(new Camera { fieldOfView = 60f, farClipPlane = 420f, depth = 1f });
+        photo.AddComponent(new Camera { fieldOfView = 60f, farClipPlane = 420f, depth = 1f, layerCullDistances = CullDistances.PerLayer() });
         photo.AddComponent<CameraMove>();
         photo.SetActive(false);
         return photo;

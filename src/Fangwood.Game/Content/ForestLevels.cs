@@ -12,7 +12,7 @@ namespace Fangwood.Game.Content;
 /// </summary>
 public static class ForestLevels
 {
-    public static readonly string[] Objectives =
+    public static readonly IReadOnlyList<string> Objectives = new[]
     {
         "Welcome, young wolf! Follow the glowing markers through the glade to learn the hunt. The panel at the bottom tells you what to do.",
         "Run the trail through the three golden rings, or find the glowing blue power stone and pick it up (E) to earn the Howl skill.",
@@ -27,7 +27,7 @@ public static class ForestLevels
     };
 
     /// <summary>Where each level is played: the spawn point and the heading the wolf starts with (degrees).</summary>
-    public static readonly (Vector2 at, float facing)[] Grounds =
+    public static readonly IReadOnlyList<(Vector2 at, float facing)> Grounds = new (Vector2 at, float facing)[]
     {
         (new(0, -30), 0), (new(60, -70), 300), (new(-70, -60), 40), (new(-40, 20), 90), (new(90, 10), 270),
         (new(40, 90), 200), (new(-90, 80), 150), (new(110, -110), 330), (new(-110, -120), 30), (new(0, 120), 180),
@@ -61,9 +61,9 @@ public static class ForestLevels
         var b = new Builder(controller);
         var levels = new GameObject("Levels");
         var spawnRoot = new GameObject("SpawnPoints");
-        var spawns = new Transform[Grounds.Length];
+        var spawns = new Transform[Grounds.Count];
         Action<Builder, LevelParts>[] builders = { Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9, Level10 };
-        for (int i = 0; i < Grounds.Length; i++)
+        for (int i = 0; i < Grounds.Count; i++)
         {
             var spawn = new GameObject("Spawn " + (i + 1), spawnRoot.transform);
             spawn.transform.localPosition = P(i, 0, 0);

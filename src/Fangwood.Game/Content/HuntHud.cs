@@ -80,7 +80,7 @@ public static class HuntHud
     /// <summary>A column of skill buttons above the run button, keys 1 to 5; each shows its cool-down.</summary>
     private static void SkillButtons(Transform group, WolfSkills skills)
     {
-        int n = WolfSkills.All.Length;
+        int n = WolfSkills.All.Count;
         skills.buttons = new GameObject[n];
         skills.cooldownShades = new Image?[n];
         for (int k = 0; k < n; k++)

@@ -18,12 +18,12 @@ public static class HuntScene
         return handlerObject.AddComponent(new GameplayHandlerScript { stamina = 100f });
     }
 
-    public static GameplayHandlerScript Build(GameplayHandlerScript handler, GameObject levels, Transform[] spawns, string[] objectives)
+    public static GameplayHandlerScript Build(GameplayHandlerScript handler, GameObject levels, Transform[] spawns, IReadOnlyList<string> objectives)
     {
         var handlerObject = handler.gameObject;
         handler.LevelsObject = levels;
         handler.PlayerPos = spawns;
-        handler.Objectives = objectives;
+        handler.Objectives = objectives.ToArray(); // each game its own copy
 
         var wolf = PlayerWolf();
         var player = wolf.Root;

@@ -1,3 +1,5 @@
+using Fangwood.Game.Vocabulary;
+
 namespace Fangwood.Game.Content;
 
 /// <summary>The stand-in menu's buttons: hunt, or quit the game (the window closes as if its close box was clicked).</summary>
@@ -10,7 +12,7 @@ public sealed class PlaceholderMenu : Behaviour
         Platform.AnalyticsService.Initialize();
     }
 
-    public void PlayBtnClicked() => SceneManager.LoadScene("Forest");
+    public void PlayBtnClicked() => SceneManager.LoadScene(SceneNames.Forest);
 
     public void QuitBtnClicked() => Application.Quit();
 }

@@ -23,7 +23,7 @@ public sealed class FlockWatcher : Behaviour
     }
 
     /// <summary>Sends perched birds off and arms their return. Birds that are away already are left alone.</summary>
-    public static void Scare(GameObject birds, AgainActiveScript comeBack)
+    private static void Scare(GameObject birds, AgainActiveScript comeBack)
     {
         if (!birds.activeSelf) return;
         birds.SetActive(false);

@@ -115,7 +115,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
         SetText(ExpereienceText, Number(Experience) + " / " + Number(total));
 
         if (Levels.Length == 0) return; // a scene without levels: nothing to play
-        curentLevel = played;
+        curentLevel = levelPlayed = played;
         int index = played - 1;
 
         CL = Levels[index];
@@ -162,12 +162,15 @@ public sealed partial class GameplayHandlerScript : Behaviour
     private LocomotionController? Locomotion => Player?.GetComponent<LocomotionController>();
 
     /// <summary>
-    /// The level the saved "CurrentLevel" plays. After the last level the save holds 11, and an edited save
-    /// may hold anything: a number above the last level plays the last one, a number below 1 plays the first.
-    /// The whole hunt plays that level (the player's events ask here too); the save keeps its value until a
-    /// completion stores the next level, and a hunt past the last level stores nothing.
+    /// The level this hunt plays, fixed at set-up from the saved "CurrentLevel". After the last level the save
+    /// holds 11, and an edited save may hold anything: a number above the last level plays the last one, a
+    /// number below 1 plays the first. The whole hunt plays that level (the player's events ask here too, even
+    /// before set-up has run); the save keeps its value until a completion stores the next level, and a hunt
+    /// past the last level stores nothing.
     /// </summary>
-    public int LevelToPlay() => LevelToPlay(SaveStore.GetInt(SaveKeys.CurrentLevel, 1));
+    public int LevelPlayed => levelPlayed > 0 ? levelPlayed : LevelToPlay(SaveStore.GetInt(SaveKeys.CurrentLevel, 1));
+
+    private int levelPlayed; // 0 until set-up has chosen it
 
     private int LevelToPlay(int stored)
     {
@@ -251,7 +254,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
         isGameStart = false;
 
         int storedLevel = SaveStore.GetInt(SaveKeys.CurrentLevel, 1);
-        int completed = LevelToPlay(storedLevel);
+        int completed = LevelPlayed;
         totalLevels = SaveStore.GetInt(SaveKeys.TotalLevels, 1);
         curentLevel = storedLevel;
         if (storedLevel <= 10)

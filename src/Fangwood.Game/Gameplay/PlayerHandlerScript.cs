@@ -49,9 +49,9 @@ public sealed class PlayerHandlerScript : Behaviour
         curentLevel = LevelPlayed();
     }
 
-    /// <summary>The saved "CurrentLevel" as the controller plays it (a number with no level plays the
-    /// nearest level), so that the events belong to the level on the ground.</summary>
-    private int LevelPlayed() => Handler != null ? Handler.LevelToPlay() : SaveStore.GetInt(SaveKeys.CurrentLevel, 1);
+    /// <summary>The level the controller plays (a saved number with no level plays the nearest level), so that
+    /// the events belong to the level on the ground.</summary>
+    private int LevelPlayed() => Handler != null ? Handler.LevelPlayed : SaveStore.GetInt(SaveKeys.CurrentLevel, 1);
 
     private Transform? Targets => Handler?.CL != null && Handler.CL.transform.childCount > 1 ? Handler.CL.transform.GetChild(1) : null;
 

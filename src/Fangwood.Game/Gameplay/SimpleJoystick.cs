@@ -70,6 +70,8 @@ public sealed class SimpleJoystick : Behaviour, IPointerDownHandler, IDragHandle
 
     protected override void Awake()
     {
+        // Bound here, inside its own game's frame, so the stick never takes another game's flags.
+        flags = JoystickState.Of(World.Current);
         _stickTransform = Stick!.rectTransform;
         _baseTransform = JoystickBase!.rectTransform;
 

@@ -13,7 +13,7 @@ public sealed record WolfSkill(string name, float radius, float cooldown, Color 
 /// </summary>
 public sealed class WolfSkills : Behaviour
 {
-    public static readonly WolfSkill[] All =
+    public static readonly IReadOnlyList<WolfSkill> All = new WolfSkill[]
     {
         new("Snap", 2.6f, 6f, new Color(1f, 0.85f, 0.4f)),
         new("Howl", 3.4f, 9f, new Color(0.55f, 0.8f, 1f)),
@@ -36,7 +36,7 @@ public sealed class WolfSkills : Behaviour
     /// <summary>One radial cooldown image per skill button.</summary>
     public Image?[] cooldownShades = Array.Empty<Image?>();
 
-    public float[] cooling = new float[All.Length];
+    public float[] cooling = new float[All.Count];
     private float activeLeft;
 
     public static bool Owned(int skill) => skill == 0 || SaveStore.GetInt(SaveKeys.SkillLocked(skill + 1), 0) == 1;
@@ -50,7 +50,7 @@ public sealed class WolfSkills : Behaviour
     /// <summary>Bound to each skill button with the skill's number.</summary>
     public void UseSkill(int skill)
     {
-        if (skill < 0 || skill >= All.Length || !Owned(skill) || cooling[skill] > 0f || Time.timeScale <= 0f || aura == null) return;
+        if (skill < 0 || skill >= All.Count || !Owned(skill) || cooling[skill] > 0f || Time.timeScale <= 0f || aura == null) return;
         var def = All[skill];
         cooling[skill] = def.cooldown;
         activeLeft = ActiveSeconds;

@@ -13,6 +13,7 @@ public static class AnimatorFlags
     /// <see cref="ClipNames.Walk"/> for the others.</summary>
     public const string Moving = "Moving";
 
-    /// <summary>The prey's flag that a blow outside the hunt clears.</summary>
+    /// <summary>The prey's attack flag. A blow outside the hunt clears it; nothing in the game sets it (the
+    /// fight runs on <see cref="Fighting"/>), and the models do not read it.</summary>
     public const string Attack = "Attack";
 }

@@ -38,5 +38,5 @@ public static class MeshNames
     public const string Moose = "moose";
     public const string Pig = "pig";
 
-    public static readonly string[] Prey = { Rabbit, Fox, Deer, Ibex, Sheep, Bear, Moose, Pig };
+    public static readonly IReadOnlyList<string> Prey = new[] { Rabbit, Fox, Deer, Ibex, Sheep, Bear, Moose, Pig };
 }

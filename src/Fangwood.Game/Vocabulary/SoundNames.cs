@@ -22,7 +22,7 @@ public static class SoundNames
     public const string LevelFailed = "level_failed";
     public const string Click = "click";
 
-    public static readonly string[] All =
+    public static readonly IReadOnlyList<string> All = new[]
     {
         MenuMusic, HuntMusic, BearAttack, DeerAttack, FoxAttack, PigAttack,
         BearDie, DeerDie, FoxDie, PigDie, Angry, Coin, LevelComplete, LevelFailed, Click,

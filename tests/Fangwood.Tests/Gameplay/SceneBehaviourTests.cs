@@ -198,21 +198,33 @@ public sealed class SceneBehaviourTests
     }
 
     [Fact]
-    public void A_scared_flock_is_back_15_to_19_seconds_later_and_a_perched_one_stays_put()
+    public void A_flock_takes_off_when_the_wolf_comes_within_9_units_and_is_back_15_to_19_seconds_later()
     {
         BirdFlockParts? flock = null;
-        using var host = Headless.Scene(() => flock = Effects.BirdFlock(new Vector3(4f, 0f, 9f)));
+        Transform? wolf = null;
+        var perch = new Vector3(4f, 0f, 9f);
+        using var host = Headless.Scene(() =>
+        {
+            flock = Effects.BirdFlock(perch);
+            wolf = new GameObject("Wolf").transform;
+            flock.Flock.AddComponent(new FlockWatcher { birds = flock.Birds, comeBack = flock.ComeBack, wolf = wolf });
+        });
         var birds = flock!.Birds;
+        var far = perch + new Vector3(20f, 0f, 0f);
 
+        wolf!.position = perch + new Vector3(9.5f, 0f, 0f); // just outside: the birds stay
         host.Frames(30 * 60);
         Assert.True(birds.activeSelf);
 
         for (int round = 0; round < 2; round++)
         {
-            FlockWatcher.Scare(flock.Birds, flock.ComeBack);
+            wolf.position = perch + new Vector3(8.5f, 0f, 0f);
+            host.Step();
             Assert.False(birds.activeSelf);
-            host.Frames(15 * 60 - 1);
-            FlockWatcher.Scare(flock.Birds, flock.ComeBack); // away already: changes nothing
+            // The wolf lingering while they are away does not hold them off or start their wait again.
+            host.Frames(10 * 60);
+            wolf.position = far;
+            host.Frames(5 * 60 - 2);
             Assert.False(birds.activeSelf);
             host.Frames(4 * 60 + 2);
             Assert.True(birds.activeSelf);

@@ -1,4 +1,4 @@
-namespace Fangwood.Game.Controls;
+namespace Fangwood.Game.Gameplay;
 
 /// <summary>Calls a method of its object's behaviours by name once a frame (an animal's movement step).</summary>
 public sealed class CallEveryFrame : Behaviour
