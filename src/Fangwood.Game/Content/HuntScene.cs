@@ -100,11 +100,7 @@ public static class HuntScene
         aura.SetActive(false);
         player.AddComponent(new WolfSkills { aura = aura, ring = ring.transform });
         player.AddComponent<SparkleOnCollect>();
-        return new PlayerWolfParts
-        {
-            Root = player, Body = body, Shadow = shadow, WetBody = second,
-            GhostinJaw = ghost, PlantinJaw = plant, Jaws = jawCollider,
-        };
+        return new PlayerWolfParts { Root = player, GhostinJaw = ghost, PlantinJaw = plant };
     }
 
     /// <summary>A wolf body that wears the coat of the wolf chosen in the shop.</summary>
