@@ -74,7 +74,7 @@ public sealed class DamagedSaveTests : SaveFolderFixture
         {
             var moved = Assert.Single(aside);
             Assert.Equal(survive == Survive.All ? whole.Length : whole.Length / 2, new FileInfo(moved).Length);
-            Assert.Contains($"moved it to '{moved}' and rebuilt the save from the", stdout);
+            Assert.Contains($"moved it to '{moved}'.", stdout);
         }
         else
         {
@@ -86,7 +86,7 @@ public sealed class DamagedSaveTests : SaveFolderFixture
         if (survive == Survive.All) Assert.Equal(Rows, saved.Count);
         else Assert.InRange(saved.Count, 1, Rows - 1);
         foreach (var (key, value) in saved) Assert.Equal(Key((int)value), key); // every surviving row holds what was written
-        if (keptAside) Assert.Contains($"rebuilt the save from the {saved.Count} values still readable", stdout);
+        if (keptAside) Assert.Contains($"Rebuilt the save file '{SavePath}' from the {saved.Count} values still readable.", stdout);
     }
 
     private static string Key(int i) => $"Key {i:000}";
