@@ -51,7 +51,7 @@ internal sealed class SaveNoticeRenderer : IDisposable
         shownProblem = health.Problem;
         shownCount = health.UnsavedValues;
         reason = EchoedText.Clip($"Cannot write {health.SaveFile}: {health.Problem ?? "the disk refused the write"}", 76);
-        waiting = $"{health.UnsavedValues} values wait in memory and are tried again every frame.";
+        waiting = $"{health.UnsavedValues} values wait in memory and are retried until the save can be written.";
     }
 
     public void Dispose() => font.Dispose();
