@@ -20,6 +20,9 @@ public sealed record RunSettings(string DataDirectory, int StartScene, bool Head
 
     /// <summary>An absolute http or https address for the remote ad switch, or null for the game's own.</summary>
     public string? AdSwitchUrl { get; init; }
+
+    /// <summary>The save's seams (tests only: a short busy timeout); the game's own settings when null.</summary>
+    internal SaveStoreOptions? SaveStore { get; init; }
 }
 
 /// <summary>The program's options, and its exit codes (<see cref="ExitCodes"/>).</summary>

@@ -14,6 +14,6 @@ public static class HeadlessRunner
         while (!session.Done && !signals.StopRequested) session.Frame(step);
         int lost = session.Finish();
         int failed = settings.Screenshot != null ? WindowRunner.ScreenshotOnce(session, settings.Screenshot, stderr) : 0;
-        return session.ExitCode(lost, signals, stderr, failed);
+        return session.ExitCode(lost, signals.ExitCode, stderr, failed);
     }
 }

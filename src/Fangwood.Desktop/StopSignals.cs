@@ -3,10 +3,12 @@ using System.Runtime.InteropServices;
 namespace Fangwood.Desktop;
 
 /// <summary>
-/// SIGINT (Ctrl+C), SIGTERM and SIGHUP, caught for the length of a run: the signal's default action (ending the
-/// process there and then, with the save's last frame still on its way) is cancelled and a stop is asked for
+/// SIGINT (Ctrl+C), SIGTERM and SIGHUP, caught for the length of a run: the first signal's default action (ending
+/// the process there and then, with the save's last frame still on its way) is cancelled and a stop is asked for
 /// instead, which the frame loop reads; the run then ends as any other, save flushed and closed, and the
-/// program exits with the signal's usual code, 128 + its number.
+/// program exits with the signal's usual code, 128 + its number. A second signal is not cancelled: it ends the
+/// process at once, as a player pressing Ctrl+C again expects of a stop that hangs (a save the disk will not
+/// take); the write-ahead log keeps every frame but the last.
 /// </summary>
 public sealed class StopSignals : IDisposable
 {
@@ -31,7 +33,6 @@ public sealed class StopSignals : IDisposable
 
     private void OnSignal(PosixSignalContext context)
     {
-        context.Cancel = true;
         int number = context.Signal switch
         {
             PosixSignal.SIGINT => 2,
@@ -39,8 +40,8 @@ public sealed class StopSignals : IDisposable
             PosixSignal.SIGHUP => 1,
             _ => 0,
         };
-        // The first signal decides the exit code; a second one while the save closes changes nothing.
-        Interlocked.CompareExchange(ref caught, number, 0);
+        // The first signal decides the exit code and becomes a stop; any later one takes its default action.
+        context.Cancel = Interlocked.CompareExchange(ref caught, number, 0) == 0;
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using Fangwood.Engine;
 using Fangwood.Game.Progress;
+using Microsoft.Data.Sqlite;
 
 // Plays ten frames of writes, says "committed" once the writer has them in the file, then writes again
 // without ending the frame and waits for the test to kill it. If the test goes away instead, standard
@@ -9,7 +10,7 @@ using Fangwood.Game.Progress;
 // it holds it, and lets go when standard input closes.
 if (args is ["--hold-write-lock", var save])
 {
-    using var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={save};Pooling=False");
+    using var holder = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = save, Pooling = false }.ToString());
     holder.Open();
     using var hold = holder.BeginTransaction(deferred: false);
     Console.WriteLine("locked");

@@ -52,6 +52,6 @@ internal sealed class SaveNoticeRenderer
         shownProblem = health.Problem;
         shownCount = health.UnsavedValues;
         reason = EchoedText.Clip($"Cannot write {health.SaveFile}: {health.Problem ?? "the disk refused the write"}", 76);
-        waiting = $"{health.UnsavedValues} values wait in memory and are tried again every frame.";
+        waiting = $"{health.UnsavedValues} values wait in memory and are retried until the save can be written.";
     }
 }

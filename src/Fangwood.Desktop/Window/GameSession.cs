@@ -1,6 +1,7 @@
 using Fangwood.Desktop.Scripting;
 using Fangwood.Engine;
 using Fangwood.Game.Platform;
+using Fangwood.Game.Progress;
 
 namespace Fangwood.Desktop;
 
@@ -22,7 +23,7 @@ public sealed class GameSession : IDisposable
     private GameSession(RunSettings settings, InputScript? inputScript)
     {
         Settings = settings;
-        logFile = new ConsoleFileLogSink(Path.Combine(settings.DataDirectory, "fangwood.log"));
+        logFile = new ConsoleFileLogSink(Path.Combine(settings.DataDirectory, DataFolder.LogFileName));
         int seed = settings.Seed ?? ClockSeed();
         try
         {
@@ -32,6 +33,7 @@ public sealed class GameSession : IDisposable
                 Log = logFile,
                 Seed = seed,
                 Ads = settings.Ads,
+                SaveStore = settings.SaveStore,
             });
         }
         catch
@@ -90,9 +92,10 @@ public sealed class GameSession : IDisposable
 
     /// <summary>
     /// The program's exit code for a run that has finished: 3 (with a message) when values could not be saved,
-    /// else <paramref name="failed"/> when the run itself failed, else the stop signal's code, else 0.
+    /// else <paramref name="failed"/> when the run itself failed, else <paramref name="signalExitCode"/> (the stop
+    /// signal's code, 0 when none came).
     /// </summary>
-    public int ExitCode(int lostValues, StopSignals signals, TextWriter stderr, int failed = 0)
+    public int ExitCode(int lostValues, int signalExitCode, TextWriter stderr, int failed = 0)
     {
         if (lostValues > 0)
         {
@@ -108,7 +111,7 @@ public sealed class GameSession : IDisposable
             return CommandLine.SaveLost;
         }
         if (failed != 0) return failed;
-        return signals.ExitCode;
+        return signalExitCode;
     }
 
     public void Dispose()

@@ -69,7 +69,7 @@ public static class WindowRunner
                     failed = CommandLine.NoWindow;
                 }
             }
-            return session.ExitCode(lost, signals, stderr, failed);
+            return session.ExitCode(lost, signals.ExitCode, stderr, failed);
         }
         finally
         {

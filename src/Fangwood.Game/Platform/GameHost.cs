@@ -28,6 +28,9 @@ public sealed class GameHostOptions
 
     /// <summary>The house-ad network, or one that never has an advert.</summary>
     public AdsMode Ads { get; init; } = AdsMode.House;
+
+    /// <summary>The file save's seams (tests only: a fixed clock, a short busy timeout); the game's own when null.</summary>
+    internal SaveStoreOptions? SaveStore { get; init; }
 }
 
 /// <summary>
@@ -63,7 +66,7 @@ public sealed class GameHost : WorldDriver, IDisposable
         }
         else
         {
-            saveStore = fileSave = new SqliteSaveStore(options.DataDirectory, World.log);
+            saveStore = fileSave = new SqliteSaveStore(options.DataDirectory, World.log, options.SaveStore ?? new SaveStoreOptions());
             SaveHealth = fileSave.Health;
         }
         World.store = saveStore;

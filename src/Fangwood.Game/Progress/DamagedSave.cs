@@ -44,9 +44,14 @@ internal static class DamagedSave
         }
     }
 
-    /// <summary>Whether an error says the file's content is damaged, as opposed to the file being in use or unwritable.</summary>
+    /// <summary>
+    /// Whether an error says the file's content is damaged (its pages are wrong, or the file is cut short), as
+    /// opposed to the file being in use, unwritable, or a read failing for now: those leave the save where it is.
+    /// </summary>
     public static bool IsDamage(SqliteException e) =>
-        (e.SqliteErrorCode & 0xFF) is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_IOERR;
+        (e.SqliteErrorCode & 0xFF) is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB
+        || e.SqliteExtendedErrorCode == SQLitePCL.raw.SQLITE_IOERR_SHORT_READ
+        || e.SqliteErrorCode == SQLitePCL.raw.SQLITE_IOERR_SHORT_READ;
 
     /// <summary>
     /// Every row that can still be read, in row order. A scan that meets a damaged page starts again just past

@@ -5,6 +5,9 @@ public static class DataFolder
 {
     public const string Name = "fangwood";
 
+    /// <summary>The run's log, in the data folder beside the save, its lock and its backups.</summary>
+    public const string LogFileName = "fangwood.log";
+
     /// <summary>$XDG_DATA_HOME/fangwood, or ~/.local/share/fangwood when XDG_DATA_HOME is unset, empty or relative.</summary>
     public static string Default() =>
         Default(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));

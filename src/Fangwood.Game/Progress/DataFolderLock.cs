@@ -42,8 +42,9 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             var pid = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
-            stream.SetLength(0);
+            // The id first, then the cut: a second copy reading in between finds an id, never an empty file.
             stream.Write(pid);
+            stream.SetLength(pid.Length);
             stream.Flush();
         }
         catch (IOException)

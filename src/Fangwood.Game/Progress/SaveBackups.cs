@@ -5,7 +5,8 @@ namespace Fangwood.Game.Progress;
 
 /// <summary>
 /// A copy of the save taken at each start, before the game writes anything, in <c>backups/</c> beside it:
-/// <c>save-yyyyMMdd-HHmmss.db</c>, each one plain SQLite file. The newest five are kept.
+/// <c>save-yyyyMMdd-HHmmss.db</c>, each one plain SQLite file. The newest five are kept, and a start whose save
+/// holds just what the newest copy holds adds none, so starts that change nothing never rotate good copies out.
 /// </summary>
 internal static class SaveBackups
 {
@@ -14,21 +15,36 @@ internal static class SaveBackups
 
     private const string Prefix = "save-";
     private const string Extension = ".db";
+    private const string PartialExtension = ".partial";
 
-    /// <summary>Copies the open save with SQLite's online backup, then removes all but the newest <see cref="Kept"/>.</summary>
-    /// <returns>The backup's path.</returns>
+    /// <summary>
+    /// Copies the open save with SQLite's online backup, unless the newest backup holds the same, then removes
+    /// all but the newest <see cref="Kept"/> and any copy a killed game left unfinished.
+    /// </summary>
+    /// <returns>The new backup's path, or null when the newest one already holds this save.</returns>
     /// <exception cref="IOException">The copy could not be made; the save itself is untouched.</exception>
-    public static string Keep(SqliteConnection save, string dataFolder, DateTime now)
+    public static string? Keep(SqliteConnection save, string dataFolder, DateTime now)
     {
         string folder = Path.Combine(dataFolder, FolderName);
-        Directory.CreateDirectory(folder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            foreach (var unfinished in Directory.GetFiles(folder, Prefix + "*" + Extension + PartialExtension)) TryDelete(unfinished);
+            var earlier = InOrder(dataFolder);
+            if (earlier.Count > 0 && SaveContent.Same(save, earlier[^1])) return null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException(e.Message, e);
+        }
+
         string stem = Prefix + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = Path.Combine(folder, stem + Extension);
         for (int n = 2; File.Exists(target); n++)
             target = Path.Combine(folder, stem + "-" + n.ToString(CultureInfo.InvariantCulture) + Extension);
 
         // Written under another name first, so a copy cut short never takes the place of a whole one.
-        string partial = target + ".partial";
+        string partial = target + PartialExtension;
         try
         {
             using (var copy = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = partial, Pooling = false }.ToString()))
@@ -53,7 +69,7 @@ internal static class SaveBackups
             throw new IOException(e.Message, e);
         }
 
-        RemoveAllButNewest(folder);
+        RemoveAllButNewest(dataFolder, target);
         return target;
     }
 
@@ -62,16 +78,19 @@ internal static class SaveBackups
     {
         string folder = Path.Combine(dataFolder, FolderName);
         if (!Directory.Exists(folder)) return new List<string>();
-        var files = Directory.GetFiles(folder, Prefix + "*" + Extension).ToList();
-        // "save-20261224-101500" before "save-20261224-101500-2": the stems sort in the order they were taken.
-        files.Sort((a, b) => string.CompareOrdinal(Path.GetFileNameWithoutExtension(a), Path.GetFileNameWithoutExtension(b)));
-        return files;
+        // By when each was written: the names carry the local clock, which can be set back (a corrected clock,
+        // another time zone). "save-20261224-101500" before "save-20261224-101500-2" when the times agree.
+        return Directory.GetFiles(folder, Prefix + "*" + Extension)
+            .OrderBy(File.GetLastWriteTimeUtc)
+            .ThenBy(Path.GetFileNameWithoutExtension, StringComparer.Ordinal)
+            .ToList();
     }
 
-    private static void RemoveAllButNewest(string folder)
+    /// <param name="made">The copy just taken, which stays whatever the order says.</param>
+    private static void RemoveAllButNewest(string dataFolder, string made)
     {
-        var files = InOrder(Path.GetDirectoryName(folder)!);
-        for (int i = 0; i < files.Count - Kept; i++) TryDelete(files[i]);
+        var older = InOrder(dataFolder).Where(file => file != made).ToList();
+        for (int i = 0; i < older.Count - (Kept - 1); i++) TryDelete(older[i]);
     }
 
     private static void TryDelete(string file)

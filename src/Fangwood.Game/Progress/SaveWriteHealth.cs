@@ -11,7 +11,7 @@ public sealed class SaveWriteHealth
     /// <summary>The save file's full path.</summary>
     public string SaveFile { get; }
 
-    /// <summary>True while the latest attempt to write the save failed; the values are retried every frame.</summary>
+    /// <summary>True while the latest attempt to write the save failed; the values are retried until the save can be written.</summary>
     public bool Failing { get; private set; }
 
     /// <summary>Values kept in memory that the file does not hold yet, as of the latest failed attempt.</summary>

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
-using Microsoft.Data.Sqlite;
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
+using Microsoft.Data.Sqlite;
 
 namespace Fangwood.Game.Progress;
 
@@ -11,23 +12,22 @@ namespace Fangwood.Game.Progress;
 /// during it to a background writer, which commits them in one transaction; the main thread never waits on
 /// the disk. The file is in WAL mode with synchronous=NORMAL, so a killed process loses at most the frames
 /// the writer has not committed yet. When the disk refuses a write the values stay in memory and are tried
-/// again every frame; <see cref="Health"/> says so, for the screen.
+/// again with each frame's end until they are written; <see cref="Health"/> says so, for the screen.
 /// </para>
 /// <para>
-/// Opening takes the data folder for this game (<see cref="DataFolderLock"/>), keeps a backup of the save,
-/// checks it (a damaged save is set aside and rebuilt from every row still readable), and makes a test write
-/// on the writer's warmed connection, so a save that cannot be written stops the start instead of the
-/// game playing on with its progress going nowhere.
+/// Opening takes the data folder for this game (<see cref="DataFolderLock"/>), checks the save (a damaged
+/// save is set aside and rebuilt from every row still readable), keeps a backup of a sound one, puts it in
+/// WAL mode and makes a test write on the writer's warmed connection, so a save that cannot be written stops
+/// the start instead of the game playing on with its progress going nowhere.
 /// </para>
 /// All calls except the writer's own work come from the main thread.
 /// </summary>
 public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
 {
-    // How long a write (the start's test write included) waits for another program to let go of the file.
-    private const int BusyTimeoutSeconds = 5;
-
     // The start's test write puts this row in and takes it out again in one transaction; no game key looks like it.
     private const string TestWriteKey = "(start-up write test)";
+
+    private const string UnwritableAdvice = "Make it writable, or close the program that holds it, and start again.";
 
     private readonly string path;
     private readonly ILogSink log;
@@ -82,13 +82,13 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
             connection = OpenAndLoad();
             try
             {
+                UseWriteAheadLog(connection);
                 upsert = PrepareWriter(connection);
                 TestWrite();
             }
-            catch (SqliteException e)
+            catch (Exception e) when (e is not SaveFolderException)
             {
-                throw new SaveFolderException(
-                    $"The save file '{path}' cannot be written: {e.Message} Make it writable, or close the program that holds it, and start again.", e);
+                throw new SaveFolderException($"The save file '{path}' cannot be written: {e.Message} {UnwritableAdvice}", e);
             }
             // The file is known to be a save the game can write: a clean close folds the write-ahead log into it.
             CheckpointOnClose(connection, true);
@@ -102,7 +102,9 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         }
         writer = new Thread(WriteLoop) { IsBackground = true, Name = "Save writer" };
         writer.Start();
-        HandOff(); // an empty hand-off: the writer's loop runs once before the first frame needs it
+        // An empty hand-off: the writer's loop runs once before the first frame needs it, which keeps about half
+        // a millisecond off the run's first commit (FirstCommitBenchmarks).
+        HandOff();
     }
 
     /// <summary>The save file's full path.</summary>
@@ -183,7 +185,7 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         slot = value;
     }
 
-    /// <summary>Hands this frame's writes to the writer and returns at once; while writes fail, every frame retries them.</summary>
+    /// <summary>Hands this frame's writes to the writer and returns at once; while writes fail, each frame's end retries them.</summary>
     public void EndFrame()
     {
         bool failing = writerFailing;
@@ -274,8 +276,6 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
 
             try
             {
-                // A file damaged past its own page count is kept aside whole anyway; a copy of it would add nothing.
-                if (!isEmpty && damage == null) KeepBackup(opened);
                 if (!isEmpty) damage ??= DamagedSave.Problems(opened);
                 var unreadable = new List<string>();
                 if (damage == null)
@@ -293,6 +293,11 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
                 {
                     opened = Rebuild(opened, damage);
                     Load(opened, unreadable);
+                }
+                // Only a save that read back whole is worth going back to; the test write, still to come, is the first write.
+                else if (!isEmpty)
+                {
+                    KeepBackup(opened);
                 }
                 foreach (var line in unreadable) log.Write(line);
                 return opened;
@@ -369,6 +374,22 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         }
     }
 
+    /// <summary>
+    /// Switches a save that came in rollback-journal mode (a backup copied back, a file from another tool) to WAL,
+    /// so a reader never blocks the writer and a killed game loses at most the last frame.
+    /// </summary>
+    private void UseWriteAheadLog(SqliteConnection save)
+    {
+        using var command = save.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode = WAL";
+        object? mode = command.ExecuteScalar();
+        if (mode is not string text || !text.Equals("wal", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new SaveFolderException(
+                $"The save file '{path}' cannot be written: SQLite keeps it in {mode ?? "an unknown"} journal mode instead of WAL. {UnwritableAdvice}");
+        }
+    }
+
     private void KeepBackup(SqliteConnection save)
     {
         try
@@ -388,20 +409,24 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         var rows = DamagedSave.ReadableRows(damaged);
         damaged.Dispose();
         string movedTo = UnreadableSave.MoveAside(path, options.Now(), UnreadableSave.Damaged);
+        // Said at once: should the rebuild fail, the player still learns where the old save went.
+        log.Write($"The save file '{path}' is damaged ({damage}); moved it to '{movedTo}'.");
 
-        var fresh = Open();
+        SqliteConnection? fresh = null;
         try
         {
+            fresh = Open();
             CheckpointOnClose(fresh, false);
             Execute(fresh, "PRAGMA journal_mode = WAL");
             DamagedSave.Rebuild(fresh, rows);
         }
-        catch
+        catch (Exception e)
         {
-            fresh.Dispose();
-            throw;
+            fresh?.Dispose();
+            throw new SaveFolderException(
+                $"Cannot rebuild the damaged save file '{path}' (the damaged file was moved to '{movedTo}'): {e.Message}", e);
         }
-        log.Write($"The save file '{path}' is damaged ({damage}); moved it to '{movedTo}' and rebuilt the save from the {rows.Count} values still readable.");
+        log.Write($"Rebuilt the save file '{path}' from the {rows.Count} values still readable.");
         return fresh;
     }
 
@@ -419,12 +444,16 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // A pooled connection would keep the file open after Dispose, and an unreadable file must be moved.
             Pooling = false,
-            DefaultTimeout = BusyTimeoutSeconds,
+            // The whole seconds this library keeps retrying a busy statement itself, at least one (0 would be forever).
+            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(options.BusyTimeout.TotalSeconds)),
         }.ToString();
         var opened = new SqliteConnection(connectionString);
         try
         {
             opened.Open();
+            // SQLite's own wait, to the millisecond: the writer's transactions begin and commit under it alone.
+            int rc = SQLitePCL.raw.sqlite3_busy_timeout(opened.Handle, (int)Math.Ceiling(options.BusyTimeout.TotalMilliseconds));
+            SqliteException.ThrowExceptionForRC(rc, opened.Handle);
             return opened;
         }
         catch
@@ -484,7 +513,7 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
         var probe = new SaveWriteBatch();
         probe.Put(TestWriteKey, SavedValue.OfInt(0));
         var error = Commit(probe, removing: TestWriteKey);
-        if (error != null) throw error;
+        if (error != null) ExceptionDispatchInfo.Throw(error);
         probe.Clear();
         spareBatches.Push(probe);
     }
@@ -496,7 +525,7 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
             SaveWriteBatch batch;
             lock (gate)
             {
-                // While writes fail, the main thread hands off (if only an empty batch) every frame: that is the retry.
+                // While writes fail, the main thread hands off (if only an empty batch) at each frame's end: that is the retry.
                 while (waiting == null && !stopping) Monitor.Wait(gate);
                 if (waiting == null) return;
                 batch = waiting;
@@ -552,21 +581,28 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
             writerProblem = error.Message;
             writerFailing = true;
             writerLines.Enqueue($"Cannot write the save file '{path}': {error.Message} " +
-                $"Keeping {unsaved.Count} unsaved values in memory and retrying every frame.");
+                $"Keeping {unsaved.Count} unsaved values in memory and retrying until the save can be written.");
+        }
+        else if (error.Message != writerProblem)
+        {
+            // The notice and the closing message name what stops the writes now, not what stopped the first one.
+            writerProblem = error.Message;
+            writerLines.Enqueue($"The save file '{path}' still cannot be written, now because: {error.Message}");
         }
     }
 
     /// <param name="removing">A key deleted again in the same transaction (the start's probe), or null.</param>
     private Exception? Commit(SaveWriteBatch batch, string? removing = null)
     {
-        SqliteTransaction? transaction = null;
         try
         {
             connection ??= Open();
             upsert ??= PrepareWriter(connection);
 
-            transaction = connection.BeginTransaction();
-            upsert.Transaction = transaction;
+            // Begun and committed by SQLite directly, so a held lock is waited on for the busy timeout to the
+            // millisecond (the library's own retries count in whole seconds). Taking the write lock up front
+            // means the statements inside never wait.
+            ExecuteDirectly(connection, "BEGIN IMMEDIATE");
             var parameters = upsert.Parameters;
             foreach (var write in batch.Rows)
             {
@@ -579,29 +615,26 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
             if (removing != null)
             {
                 using var delete = connection.CreateCommand();
-                delete.Transaction = transaction;
                 delete.CommandText = "DELETE FROM prefs WHERE key = $key";
                 delete.Parameters.AddWithValue("$key", removing);
                 delete.ExecuteNonQuery();
             }
-            transaction.Commit();
-            transaction = null;
+            ExecuteDirectly(connection, "COMMIT");
             return null;
         }
         catch (Exception e)
         {
             // Whatever went wrong, the writer lives on. Start the next try from a fresh connection, so no
-            // half-finished transaction or broken handle is carried into it.
-            try
-            {
-                transaction?.Dispose();
-            }
-            catch (SqliteException)
-            {
-            }
+            // half-finished transaction or broken handle is carried into it: closing rolls back what was begun.
             CloseConnection();
             return e;
         }
+    }
+
+    private static void ExecuteDirectly(SqliteConnection on, string sql)
+    {
+        int rc = SQLitePCL.raw.sqlite3_exec(on.Handle, sql);
+        SqliteException.ThrowExceptionForRC(rc, on.Handle);
     }
 
     private void CloseConnection()

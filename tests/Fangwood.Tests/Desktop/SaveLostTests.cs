@@ -13,7 +13,12 @@ public sealed class SaveLostTests : IDisposable
     [Fact]
     public void Values_still_unwritten_at_the_end_are_told_on_stderr_with_exit_3()
     {
-        using var session = GameSession.Open(new RunSettings(folder, SceneNames.IndexOf(SceneNames.Meadow), Headless: true, Seconds: 1), null);
+        // Each write waits a tenth of a second on the held lock, not the game's five.
+        var settings = new RunSettings(folder, SceneNames.IndexOf(SceneNames.Meadow), Headless: true, Seconds: 1)
+        {
+            SaveStore = new SaveStoreOptions { BusyTimeout = TimeSpan.FromSeconds(0.1) },
+        };
+        using var session = GameSession.Open(settings, null);
         session.Frame(1 / 60f);
         using var other = new SqliteConnection($"Data Source={Path.Combine(folder, "save.db")};Pooling=False");
         other.Open();
@@ -29,9 +34,8 @@ public sealed class SaveLostTests : IDisposable
         Assert.Contains("database is locked", health.Problem);
 
         int lost = session.Finish();
-        using var signals = new StopSignals();
         var errors = new StringWriter();
-        Assert.Equal(3, session.ExitCode(lost, signals, errors));
+        Assert.Equal(3, session.ExitCode(lost, signalExitCode: 0, errors));
         Assert.Equal(1, lost);
         Assert.Contains($"1 value could not be written to the save file '{Path.Combine(folder, "save.db")}'", errors.ToString());
     }

@@ -1,4 +1,5 @@
 using Fangwood.Desktop;
+using Fangwood.Game.Progress;
 
 namespace Fangwood.Tests.Desktop;
 
@@ -27,7 +28,7 @@ public sealed class SeedOptionTests : IDisposable
             .Concat(extra).ToArray(), new StringWriter(), errors);
         Assert.Equal(0, code);
         Assert.Equal("", errors.ToString());
-        return (File.ReadAllText(dump), File.ReadAllLines(Path.Combine(folder, "fangwood.log")));
+        return (File.ReadAllText(dump), File.ReadAllLines(Path.Combine(folder, DataFolder.LogFileName)));
     }
 
     private static string Reward(string dump)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Fangwood.Game.Progress;
 using Fangwood.Tests.Desktop;
+using Microsoft.Data.Sqlite;
 
 namespace Fangwood.Tests.Progress;
 
@@ -37,7 +38,7 @@ public sealed class DamagedSaveTests : SaveFolderFixture
         switch (damage)
         {
             case "a damaged index page":
-                Overwrite(IndexRootPage(), 0x5A);
+                DamageIndexPage();
                 break;
             case "a truncated file":
                 using (var file = new FileStream(SavePath, FileMode.Open)) file.SetLength(file.Length / 2);
@@ -74,7 +75,7 @@ public sealed class DamagedSaveTests : SaveFolderFixture
         {
             var moved = Assert.Single(aside);
             Assert.Equal(survive == Survive.All ? whole.Length : whole.Length / 2, new FileInfo(moved).Length);
-            Assert.Contains($"moved it to '{moved}' and rebuilt the save from the", stdout);
+            Assert.Contains($"moved it to '{moved}'.", stdout);
         }
         else
         {
@@ -86,7 +87,28 @@ public sealed class DamagedSaveTests : SaveFolderFixture
         if (survive == Survive.All) Assert.Equal(Rows, saved.Count);
         else Assert.InRange(saved.Count, 1, Rows - 1);
         foreach (var (key, value) in saved) Assert.Equal(Key((int)value), key); // every surviving row holds what was written
-        if (keptAside) Assert.Contains($"rebuilt the save from the {saved.Count} values still readable", stdout);
+        if (keptAside) Assert.Contains($"Rebuilt the save file '{SavePath}' from the {saved.Count} values still readable.", stdout);
+    }
+
+    /// <summary>The error codes that mean the file itself is damaged, and some that only mean a read failed this time.</summary>
+    public static TheoryData<string, int, int, bool> Errors => new()
+    {
+        { "corrupt", SQLitePCL.raw.SQLITE_CORRUPT, SQLitePCL.raw.SQLITE_CORRUPT, true },
+        { "not a database", SQLitePCL.raw.SQLITE_NOTADB, SQLitePCL.raw.SQLITE_NOTADB, true },
+        { "cut short", SQLitePCL.raw.SQLITE_IOERR, SQLitePCL.raw.SQLITE_IOERR_SHORT_READ, true },
+        { "a read that failed", SQLitePCL.raw.SQLITE_IOERR, SQLitePCL.raw.SQLITE_IOERR_READ, false },
+        { "a lock that failed", SQLitePCL.raw.SQLITE_IOERR, SQLitePCL.raw.SQLITE_IOERR_LOCK, false },
+        { "shared memory that failed", SQLitePCL.raw.SQLITE_IOERR, SQLitePCL.raw.SQLITE_IOERR_SHMOPEN, false },
+        { "fstat that failed", SQLitePCL.raw.SQLITE_IOERR, SQLitePCL.raw.SQLITE_IOERR_FSTAT, false },
+        { "busy", SQLitePCL.raw.SQLITE_BUSY, SQLitePCL.raw.SQLITE_BUSY, false },
+    };
+
+    /// <summary>A save is moved aside and rebuilt only for damage: one failed read must not cost the player the real file.</summary>
+    [Theory]
+    [MemberData(nameof(Errors))]
+    public void Only_errors_of_the_file_itself_count_as_damage(string error, int code, int extendedCode, bool damage)
+    {
+        Assert.True(DamagedSave.IsDamage(new SqliteException(error, code, extendedCode)) == damage, error);
     }
 
     private static string Key(int i) => $"Key {i:000}";
@@ -100,30 +122,6 @@ public sealed class DamagedSaveTests : SaveFolderFixture
         using var reader = command.ExecuteReader();
         while (reader.Read()) rows.Add((reader.GetString(0), reader.GetInt64(1)));
         return rows;
-    }
-
-    private long IndexRootPage()
-    {
-        using var connection = OpenRaw();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT rootpage FROM sqlite_master WHERE type = 'index' AND tbl_name = 'prefs'";
-        return (long)command.ExecuteScalar()!;
-    }
-
-    private void Overwrite(long page, byte with)
-    {
-        int pageSize = PageSize();
-        using var file = new FileStream(SavePath, FileMode.Open, FileAccess.ReadWrite);
-        file.Position = (page - 1) * pageSize;
-        file.Write(Enumerable.Repeat(with, pageSize).ToArray());
-    }
-
-    private int PageSize()
-    {
-        using var connection = OpenRaw();
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA page_size";
-        return (int)(long)command.ExecuteScalar()!;
     }
 
     /// <summary>

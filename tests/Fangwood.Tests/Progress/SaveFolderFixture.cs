@@ -39,6 +39,24 @@ public abstract class SaveFolderFixture : IDisposable
         command.ExecuteNonQuery();
     }
 
+    /// <summary>Overwrites the root page of the prefs table's index with junk: a save SQLite opens but whose check fails.</summary>
+    protected void DamageIndexPage()
+    {
+        long page;
+        int pageSize;
+        using (var connection = OpenRaw())
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT rootpage FROM sqlite_master WHERE type = 'index' AND tbl_name = 'prefs'";
+            page = (long)command.ExecuteScalar()!;
+            command.CommandText = "PRAGMA page_size";
+            pageSize = (int)(long)command.ExecuteScalar()!;
+        }
+        using var file = new FileStream(SavePath, FileMode.Open, FileAccess.ReadWrite);
+        file.Position = (page - 1) * pageSize;
+        file.Write(Enumerable.Repeat((byte)0x5A, pageSize).ToArray());
+    }
+
     /// <summary>Every row of the prefs table as "key kind storage-class value", in key order.</summary>
     protected List<string> RawRows()
     {

@@ -285,4 +285,47 @@ public sealed class SqliteSaveStoreTests : SaveFolderFixture
         Assert.Null(store.Health.Problem);
         Assert.Contains("can be written again", Log.Lines[^1]);
     }
+
+    [Fact]
+    public void The_health_names_what_stops_the_writes_now_not_only_what_stopped_the_first()
+    {
+        bool full = true;
+        var options = new SaveStoreOptions
+        {
+            BusyTimeout = TimeSpan.FromSeconds(0.1),
+            ConfigureConnection = c => Execute(c, full ? "PRAGMA max_page_count = 1" : "PRAGMA max_page_count = 1073741823"),
+        };
+        using var store = new SqliteSaveStore(Folder, Log, options);
+        store.SetString("Name", Long);
+        store.Flush();
+        Assert.Contains("full", store.Health.Problem);
+
+        full = false;
+        using (var other = OpenRaw())
+        using (other.BeginTransaction(deferred: false)) // the disk has room now, but another program holds the file
+        {
+            store.Flush();
+            Assert.Contains("database is locked", store.Health.Problem);
+            store.Flush();
+            Assert.True(store.Health.Failing);
+        }
+        // One line for the first cause and one for the second; the same cause again adds none.
+        Assert.Equal(2, Log.Lines.Count);
+        Assert.Contains("database is locked", Log.Lines[1]);
+
+        store.Flush();
+        Assert.False(store.Health.Failing);
+        Assert.Null(store.Health.Problem);
+    }
+
+    [Fact]
+    public void Any_failure_of_the_start_s_test_write_stops_the_start_naming_the_file_and_lets_the_folder_go()
+    {
+        var options = new SaveStoreOptions { ConfigureConnection = _ => throw new InvalidOperationException("the writer could not be readied") };
+        var refused = Assert.Throws<SaveFolderException>(() => new SqliteSaveStore(Folder, Log, options));
+        Assert.Contains($"The save file '{SavePath}' cannot be written: the writer could not be readied", refused.Message);
+
+        using var store = OpenStore();
+        Assert.False(store.Health.Failing);
+    }
 }
