@@ -16,9 +16,9 @@ public static class GameScenes
 
     private static Action Builder(string scene) => scene switch
     {
-        // Until the loading screen and the main menu exist, both are title cards that lead to the Forest.
+        // Until the loading screen exists, a title card leads to the main menu.
         SceneNames.Loading => () => PlaceholderScene.Build("Fangwood", "A wolf's hunting season"),
-        SceneNames.MainMenu => () => PlaceholderScene.Build("Fangwood", "Main menu"),
+        SceneNames.MainMenu => MainMenuScene.Build,
         SceneNames.Forest => Forest.Build,
         SceneNames.Tundra => () => PlaceholderScene.Build("The Tundra", "Coming soon"),
         SceneNames.Canyon => () => PlaceholderScene.Build("The Canyon", "Coming soon"),

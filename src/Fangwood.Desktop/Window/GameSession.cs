@@ -43,7 +43,6 @@ public sealed class GameSession : IDisposable
         }
         // Every random draw of the run comes from this seed: --seed with it replays the run.
         Host.World.log.Write(SeedLine(seed));
-        Host.World.application.urlOpener = new SystemUrlOpener();
         limit = settings.Seconds;
         if (inputScript != null)
         {

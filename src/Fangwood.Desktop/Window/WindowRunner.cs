@@ -28,6 +28,8 @@ public static class WindowRunner
             return 1;
         }
         var world = session.Host.World;
+        // The store links open in the desktop's browser only while there is a window to come back to.
+        world.application.urlOpener = new SystemUrlOpener();
         var input = new DesktopInput();
         var painter = new FramePainter();
         var audio = DesktopAudio.Open(world.log);
@@ -74,6 +76,7 @@ public static class WindowRunner
         finally
         {
             world.audio = null;
+            world.application.urlOpener = null;
             audio.Dispose();
             painter.Dispose(); // GL objects and fonts go before the window does
             Raylib.CloseWindow();

@@ -105,6 +105,26 @@ public class WorldDriver
         return false;
     }
 
+    /// <summary>Clicks the active, interactable button bound to that handler with that argument (written as text:
+    /// level 7's button is <c>Click("LevelButtonClicked", "7")</c>). Logs one line and returns false when there is none.</summary>
+    public bool Click(string handlerName, string argument)
+    {
+        World.MakeCurrent();
+        var button = World.ui.FindButton(b => BindsWith(b, handlerName, argument));
+        if (button != null && button.Click()) return true;
+        World.log.Write($"click {EchoedText.Clip(handlerName)} {EchoedText.Clip(argument)}: no active, interactable button is bound to it with that argument.");
+        return false;
+    }
+
+    private static bool BindsWith(Button button, string handlerName, string argument)
+    {
+        foreach (var b in button.onClick.Bindings)
+            if (b.method == handlerName && b.hasArgument &&
+                string.Equals(Convert.ToString(b.argument, System.Globalization.CultureInfo.InvariantCulture), argument, StringComparison.Ordinal))
+                return true;
+        return false;
+    }
+
     /// <summary>Layout coordinates (origin top-left, y down) to canvas coordinates (origin bottom-left, y up).</summary>
     public static Vector2 ToCanvas(float x, float y) => new(x, Canvas.ReferenceHeight - y);
 

@@ -14,6 +14,7 @@ public sealed class ApplicationState
     public int qualityLevel = 2;
     public string dataPath = "";
     public bool quitRequested;
+    /// <summary>Set by the desktop while a window is open; without one, a link only names itself in the log.</summary>
     public IUrlOpener? urlOpener;
 
     /// <summary>The only links the build may open.</summary>
@@ -42,7 +43,9 @@ public static class Application
             return;
         }
         app.openedUrls.Add(url);
-        app.urlOpener?.Open(url);
+        // Links open only in a window; a headless run (or a desktop without a browser) just says which it was.
+        if (app.urlOpener == null) Debug.Log($"OpenURL: no window to open '{url}' in.");
+        else app.urlOpener.Open(url);
     }
 
     public static void Quit() => World.Current.application.quitRequested = true;

@@ -26,6 +26,19 @@ public sealed class UiSystem
     /// <summary>The input field that receives typed text, if any.</summary>
     public InputField? focused { get; private set; }
 
+    /// <summary>Gives a text field the typing focus, as a press on it would (null takes the focus away).</summary>
+    public void Focus(InputField? field)
+    {
+        if (focused == field) return;
+        var previous = focused;
+        focused = null;
+        if (previous != null && previous.isActiveAndEnabled) previous.EndEdit();
+        if (field == null || !field.interactable) return;
+        focused = field;
+        field.isFocused = true;
+        field.caretPosition = field.text.Length;
+    }
+
     /// <summary>Whether the pointer is held down on a widget now.</summary>
     public bool PointerCaptured => pointerDown && pressed != null;
 

@@ -2,7 +2,7 @@ using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
 
-/// <summary>The stand-in menu's buttons: hunt, or quit the game (the window closes as if its close box was clicked).</summary>
+/// <summary>The title card's buttons: on to the main menu, or quit the game (the window closes as if its close box was clicked).</summary>
 public sealed class PlaceholderMenu : Behaviour
 {
     // Until the loading screen exists, the first screen starts the ad network and the events log.
@@ -12,7 +12,7 @@ public sealed class PlaceholderMenu : Behaviour
         Platform.AnalyticsService.Initialize();
     }
 
-    public void PlayBtnClicked() => SceneManager.LoadScene(SceneNames.Forest);
+    public void PlayBtnClicked() => SceneManager.LoadScene(SceneNames.MainMenu);
 
     public void QuitBtnClicked() => Application.Quit();
 }

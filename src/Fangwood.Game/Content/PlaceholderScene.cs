@@ -3,7 +3,7 @@ using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
 
-/// <summary>A title card standing in for a screen that is not built yet: one button goes hunting in the Forest, one quits the game.</summary>
+/// <summary>A title card standing in for a screen that is not built yet: one button goes on to the main menu, one quits the game.</summary>
 internal static class PlaceholderScene
 {
     public static void Build(string title, string caption)
@@ -17,7 +17,7 @@ internal static class PlaceholderScene
         UiKit.Cover(canvas, "Background", new Color(0.12f, 0.16f, 0.14f), blocksInput: false);
         UiKit.Label(canvas, "Title", title, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(900, 120), 80, bold: true, color: new Color(1f, 0.85f, 0.55f));
         UiKit.Label(canvas, "Caption", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 60), 30);
-        UiKit.Button(canvas, "PlayButton", "Hunt in the Forest", menu, nameof(PlaceholderMenu.PlayBtnClicked), Key.Enter,
+        UiKit.Button(canvas, "PlayButton", "Play", menu, nameof(PlaceholderMenu.PlayBtnClicked), Key.Enter,
             new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(380, 90), UiKit.Calm, 32);
         UiKit.Button(canvas, "QuitButton", "Quit", menu, nameof(PlaceholderMenu.QuitBtnClicked), Key.Escape,
             new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(220, 64), new Color(0.45f, 0.2f, 0.18f), 26);

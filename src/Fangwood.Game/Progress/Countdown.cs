@@ -10,12 +10,12 @@ public static class Countdown
     /// The elapsed time is an unsigned difference, so a start later than now (the clock was set back) wraps
     /// round to a huge elapsed time and the countdown is over.
     /// </summary>
-    public static float SecondsLeft(ulong nowTicks, ulong startTicks, int minutes)
+    public static float SecondsLeft(ulong nowTicks, ulong startTicks, float minutes)
     {
         ulong elapsedMs = unchecked(nowTicks - startTicks) / TicksPerMillisecond;
         return (minutes * 60000f - elapsedMs) / 1000f;
     }
 
-    public static bool IsOver(ulong nowTicks, ulong startTicks, int minutes) =>
+    public static bool IsOver(ulong nowTicks, ulong startTicks, float minutes) =>
         SecondsLeft(nowTicks, startTicks, minutes) < 0f;
 }

@@ -14,7 +14,7 @@ public static class SaveKeys
     public const string Name = "Name";
     /// <summary>int, 0: the chosen flag, from 0.</summary>
     public const string Flag = "Flag";
-    /// <summary>int: 1 once the first-run entry is confirmed; never read.</summary>
+    /// <summary>int, 0: 1 once the first-run name and flag are confirmed; the menu reads it only to show that entry first.</summary>
     public const string Tutorial = "Tutorial";
     /// <summary>int, 2: graphics quality, 1 low, 2 medium, 3 high.</summary>
     public const string Quality = "Quality";

@@ -1,0 +1,31 @@
+using Fangwood.Game.Progress;
+
+namespace Fangwood.Game.Menus;
+
+/// <summary>
+/// On the very first run, before anything else, opens the name-and-flag panel with the name field ready for
+/// typing. A run is the first until a name and flag have been confirmed ("Tutorial" written).
+/// </summary>
+public sealed class FirstRunNamePanel : Behaviour
+{
+    public MenuPanel? panel;
+    public InputField? nameField;
+    /// <summary>Hidden on the first run: a name and flag must be chosen before the menu.</summary>
+    public GameObject? closeButton;
+
+    protected override void Start()
+    {
+        if (SaveStore.GetInt(SaveKeys.Tutorial, 0) != 0 || panel == null) return;
+        closeButton?.SetActive(false);
+        panel.Open();
+        if (nameField != null) World.Current.ui.Focus(nameField);
+    }
+
+    /// <summary>The name-and-flag button: the panel again, with the field focused.</summary>
+    public void NameBtnClicked()
+    {
+        closeButton?.SetActive(true);
+        panel?.Open();
+        if (nameField != null) World.Current.ui.Focus(nameField);
+    }
+}

@@ -1,0 +1,34 @@
+using Fangwood.Game.Progress;
+
+namespace Fangwood.Game.Menus;
+
+/// <summary>
+/// The level panel: shows which of the ten levels are open each time it opens, and records the level picked.
+/// Levels 1 to "totalLevels" are open; a locked level's button cannot be pressed.
+/// </summary>
+public sealed class LevelSelectionScript : Behaviour
+{
+    public const int LevelCount = 10;
+
+    /// <summary>Lock of each level, entry i - 1 for level i.</summary>
+    public GameObject[] locks = Array.Empty<GameObject>();
+
+    /// <summary>Button of each level, entry i - 1 for level i; pressable only while the level is open.</summary>
+    public Button[] levelButtons = Array.Empty<Button>();
+
+    protected override void OnEnable()
+    {
+        Time.timeScale = 1f;
+        int open = SaveStore.GetInt(SaveKeys.TotalLevels, 1);
+        int count = Math.Min(LevelCount, locks.Length);
+        for (int i = 0; i < count; i++) locks[i]?.SetActive(true);
+        // More open levels than there are (an edited save) opens them all.
+        for (int i = 0; i < Math.Min(open, count); i++) locks[i]?.SetActive(false);
+        for (int i = 0; i < levelButtons.Length; i++)
+            if (levelButtons[i] != null) levelButtons[i].interactable = i < count && !locks[i].activeSelf;
+    }
+
+    public void LevelButtonClicked(int level) => SaveStore.SetInt(SaveKeys.CurrentLevel, level);
+
+    public void LoadLevel() => SceneManager.LoadScene(2);
+}
