@@ -8,7 +8,8 @@ namespace Fangwood.Desktop.Audio;
 /// Makes the game's AudioSources heard through Raylib. A looping source (<see cref="AudioSource.loop"/>
 /// playing its own clip) streams its clip as music, which repeats until the source stops; every other play is
 /// a one-shot from a small pool of voices per clip (Raylib sound aliases), so the same sound can overlap
-/// itself. Volume and mute are read from the source every frame. Without an audio device everything is a
+/// itself. Volume and mute are read from the source every frame, and the game's own sound setting over them
+/// all: while the player has the sound off, nothing is heard. Without an audio device everything is a
 /// no-op and one log line says so. Call <see cref="Update"/> once a frame and dispose before closing.
 /// </summary>
 public sealed class DesktopAudio : IAudioBackend, IDisposable
@@ -25,18 +26,21 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
     private readonly Dictionary<AudioSource, SourceVoices> sources = new();
     private readonly List<AudioSource> finished = new();
     private readonly HashSet<string> missing = new();
+    private readonly Func<bool> soundOff;
     private long plays;
     private bool disposed;
 
-    private DesktopAudio(ILogSink log, bool ready, SoundSynth synth)
+    private DesktopAudio(ILogSink log, bool ready, SoundSynth synth, Func<bool> soundOff)
     {
         this.log = log;
         this.synth = synth;
+        this.soundOff = soundOff;
         IsReady = ready;
     }
 
     /// <summary>Opens the default audio device. Without one the game plays silently, said once in the log.</summary>
-    public static DesktopAudio Open(ILogSink log, SoundSynth? synth = null)
+    /// <param name="soundOff">Asked every frame and at every play: true while the player has turned the sound off.</param>
+    public static DesktopAudio Open(ILogSink log, SoundSynth? synth = null, Func<bool>? soundOff = null)
     {
         // Raylib's own warning would be a second line about the same thing.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -44,7 +48,7 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // the level WindowRunner.OpenWindow sets
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Write(SilentMessage);
-        return new DesktopAudio(log, ready, synth ?? new SoundSynth());
+        return new DesktopAudio(log, ready, synth ?? new SoundSynth(), soundOff ?? (static () => false));
     }
 
     /// <summary>False when there is no audio device and nothing is heard.</summary>
@@ -121,7 +125,8 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
         foreach (var source in finished) sources.Remove(source);
     }
 
-    private static float VolumeOf(AudioSource source) => source.mute ? 0f : Math.Clamp(source.volume, 0f, 1f);
+    // Sources keep playing at no volume while the sound is off, so turning it on again is heard at once.
+    private float VolumeOf(AudioSource source) => source.mute || soundOff() ? 0f : Math.Clamp(source.volume, 0f, 1f);
 
     private VoicePool PoolFor(SynthClip clip)
     {

@@ -1,6 +1,7 @@
 using Fangwood.Desktop.Audio;
 using Fangwood.Desktop.Scripting;
 using Fangwood.Engine;
+using Fangwood.Game.Progress;
 using Raylib_cs;
 
 namespace Fangwood.Desktop;
@@ -32,7 +33,7 @@ public static class WindowRunner
         world.application.urlOpener = new SystemUrlOpener();
         var input = new DesktopInput();
         var painter = new FramePainter();
-        var audio = DesktopAudio.Open(world.log);
+        var audio = DesktopAudio.Open(world.log, soundOff: () => SoundSetting.IsOff(world));
         world.audio = audio;
         // The start scene was loaded before the sound opened: start what it already plays.
         foreach (var source in world.FindAll<AudioSource>())

@@ -102,6 +102,7 @@ public static class MainMenuScene
     private static void GiftChest(Transform buttons, MainMenuScript menu, MenuPanel dialog)
     {
         var chest = new GameObject("GifBtn", buttons);
+        menu.GifBtn = chest;
         UiKit.Place(chest, TopLeft, new Vector2(24 + 120, -160 - 76 * 4 - 30), new Vector2(240, 120), Center);
         var face = chest.AddComponent(new Image { color = new Color(0.55f, 0.36f, 0.16f), cornerRadius = 20 });
         var own = chest.AddComponent(new Button { targetGraphic = face, hotkey = Key.G });

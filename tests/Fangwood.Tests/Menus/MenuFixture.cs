@@ -1,0 +1,63 @@
+using Fangwood.Game.Menus;
+using Fangwood.Game.Platform;
+using Fangwood.Game.Progress;
+using Fangwood.Game.Vocabulary;
+
+namespace Fangwood.Tests.Menus;
+
+/// <summary>
+/// The main menu in the headless host over a save in memory that a test fills before the menu opens, with a
+/// device clock the test moves (<see cref="Clock"/>). <see cref="Returning"/> marks the name and flag as chosen
+/// so that the first-run panel stays shut.
+/// </summary>
+public sealed class MenuFixture : IDisposable
+{
+    public const string Buttons = "Canvas/Buttons";
+    public const string NamePanel = "Canvas/NamePanel";
+    public const string LevelPanel = "Canvas/LevelPanel";
+
+    public ManualDeviceClock Clock { get; } = new(Headless.Morning);
+
+    public GameHost Host { get; }
+
+    public MenuFixture() => Host = Headless.Game(clock: Clock);
+
+    public MenuFixture With(string key, int value)
+    {
+        Host.Store.SetInt(key, value);
+        return this;
+    }
+
+    public MenuFixture WithText(string key, string value)
+    {
+        Host.Store.SetString(key, value);
+        return this;
+    }
+
+    public MenuFixture Returning() => With(SaveKeys.Tutorial, 1);
+
+    /// <summary>Opens the menu and runs its first frame.</summary>
+    public MainMenuScript Open()
+    {
+        Host.LoadScene(SceneNames.MainMenu);
+        Host.Step();
+        Host.World.MakeCurrent();
+        return Menu;
+    }
+
+    /// <summary>Presses the button at a path as a click on it would (only while it is shown and usable).</summary>
+    public bool Press(string path)
+    {
+        Host.World.MakeCurrent();
+        return Host.Get(path).GetComponent<Button>()!.Click();
+    }
+
+    public MainMenuScript Menu => Host.Find<MainMenuScript>()!;
+
+    public bool Shown(string path) => Host.Shown(path);
+
+    /// <summary>The flag pictures shown in the menu's header, by number.</summary>
+    public int[] FlagsShown() => Menu.Flag.Select((f, i) => (f, i)).Where(p => p.f.activeSelf).Select(p => p.i).ToArray();
+
+    public void Dispose() => Host.Dispose();
+}
