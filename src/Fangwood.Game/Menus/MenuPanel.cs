@@ -17,7 +17,16 @@ public sealed class MenuPanel : Behaviour
 
     public void Close()
     {
+        // A text field of the panel gives up the typing focus, or the menu's keys would stay blocked.
+        var ui = World.Current.ui;
+        if (ui.focused != null && Within(ui.focused.transform)) ui.Focus(null);
         gameObject.SetActive(false);
         covers?.SetActive(true);
+    }
+
+    private bool Within(Transform? t)
+    {
+        for (; t != null; t = t.parent) if (t == transform) return true;
+        return false;
     }
 }
