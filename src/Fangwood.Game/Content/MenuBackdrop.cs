@@ -55,6 +55,7 @@ public static class MenuBackdrop
         var wolf = Effects.CoatedWolf("Wolf", root.transform);
         wolf.transform.localPosition = Stand + new Vector3(0, 0.4f, 0);
         wolf.transform.localRotation = MathUtil.Euler(0, 210f, 0);
+        wolf.transform.localScale = new Vector3(1.35f, 1.35f, 1.35f);
         HuntScene.AnimalClips(wolf.AddComponent<Animator>());
         wolf.AddComponent(new Spin { degreesPerSecond = 14f });
 

@@ -96,15 +96,17 @@ public static class MenuPanels
             var button = UiKit.Button(grid, "Level " + level, level.ToString(System.Globalization.CultureInfo.InvariantCulture), selection,
                 nameof(LevelSelectionScript.LevelButtonClicked), level == 10 ? Key.Digit0 : Key.Digit1 + i, Top, at, new Vector2(140, 110), UiKit.Calm, 44, argument: level);
             button.onClick.AddListener(panel, nameof(MenuPanel.Close));
+            button.transform.GetChild(0).gameObject.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(130, 60));
             var lockCover = new GameObject("Lock", button.transform);
             lockCover.AddComponent<RectTransform>().Stretch();
-            lockCover.AddComponent(new Image { color = new Color(0.05f, 0.07f, 0.06f, 0.72f), cornerRadius = 22, raycastTarget = false });
+            lockCover.AddComponent(new Image { color = new Color(0.05f, 0.07f, 0.06f, 0.55f), cornerRadius = 22, raycastTarget = false });
             var icon = new GameObject("Icon", lockCover.transform);
-            UiKit.Place(icon, Center, Vector2.Zero, new Vector2(46, 46), Center);
+            UiKit.Place(icon, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(30, 30), Center);
             icon.AddComponent(new Image { color = new Color(0.85f, 0.85f, 0.8f), sprite = "lock", raycastTarget = false });
             selection.locks[i] = lockCover;
             selection.levelButtons[i] = button;
         }
+        UiKit.Label(card, "Hint", "Finish a level to open the next one.", Bottom, new Vector2(0, 110), new Vector2(700, 36), 22);
         return panel;
     }
 

@@ -52,6 +52,8 @@ public static class NameAndFlagPanel
             Bottom, new Vector2(-100, 50), new Vector2(180, 60), new Color(0.4f, 0.22f, 0.2f), 24);
 
         // On the menu's object, which is active from the start (the panel is not).
-        return menu.gameObject.AddComponent(new FirstRunNamePanel { panel = panel, nameField = input, closeButton = close.gameObject });
+        return menu.gameObject.AddComponent(new FirstRunNamePanel { panel = panel, nameField = input, closeButton = close.gameObject,
+            okButton = ok.gameObject.GetComponent<RectTransform>(),
+        });
     }
 }

@@ -12,11 +12,15 @@ public sealed class FirstRunNamePanel : Behaviour
     public InputField? nameField;
     /// <summary>Hidden on the first run: a name and flag must be chosen before the menu.</summary>
     public GameObject? closeButton;
+    /// <summary>OK sits beside Close, or alone in the middle on the first run.</summary>
+    public RectTransform? okButton;
+    public float okBesideClose = 100f;
 
     protected override void Start()
     {
         if (SaveStore.GetInt(SaveKeys.Tutorial, 0) != 0 || panel == null) return;
         closeButton?.SetActive(false);
+        if (okButton != null) okButton.anchoredPosition = new System.Numerics.Vector2(0, okButton.anchoredPosition.Y);
         panel.Open();
         if (nameField != null) World.Current.ui.Focus(nameField);
     }
@@ -25,6 +29,7 @@ public sealed class FirstRunNamePanel : Behaviour
     public void NameBtnClicked()
     {
         closeButton?.SetActive(true);
+        if (okButton != null) okButton.anchoredPosition = new System.Numerics.Vector2(okBesideClose, okButton.anchoredPosition.Y);
         panel?.Open();
         if (nameField != null) World.Current.ui.Focus(nameField);
     }

@@ -25,6 +25,7 @@ public static class ContentLint
         new MapTrail(),
         new SpiritDen(),
         new ComeBackChild(),
+        new MenuLayout(),
     };
 
     public static ILintPass Pass(string rule) => Passes.Single(p => p.Rule == rule);

@@ -64,6 +64,19 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
         Assert.Equal(("Broken Forest (scene 0)", path, rule), (problem.Scene, problem.Path, problem.Rule));
     }
 
+    [Fact]
+    public void A_menu_whose_gift_dialog_lost_its_reward_label_is_reported()
+    {
+        var scenes = new BuildList().Add("Broken Menu", () =>
+        {
+            MainMenuScene.Build();
+            World.Current.Find("Canvas/GiftDialog/Opened/Reward")!.transform.SetParent(null);
+        });
+        using var built = BuiltScenes.Of(scenes);
+        var problem = Assert.Single(ContentLint.RunAll(built.Scenes));
+        Assert.Equal(("Broken Menu (scene 0)", "Canvas/GiftDialog", "menu-layout"), (problem.Scene, problem.Path, problem.Rule));
+    }
+
     private static void Break(string fault)
     {
         var world = World.Current;
