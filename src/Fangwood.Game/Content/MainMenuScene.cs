@@ -37,6 +37,10 @@ public static class MainMenuScene
         menu.Loading = MenuPanels.Loading(canvas);
 
         MainButtons(buttons, menu, quit, name, settings, gift, levels, shop, quests, calendar);
+
+        // Every button of the menu clicks when pressed.
+        var click = new GameObject("ClickSound", menuObject.transform).AddComponent(new AudioSource { clip = SoundNames.Click });
+        foreach (var button in World.Current.FindAll<Button>()) button.onClick.AddListener(click, nameof(AudioSource.Play));
     }
 
     /// <summary>Always shown: the player's flag and name (top left) and the purse (top right).</summary>
@@ -48,7 +52,8 @@ public static class MainMenuScene
         menu.Flag = new GameObject[FlagArt.Count];
         for (int i = 0; i < FlagArt.Count; i++)
             menu.Flag[i] = FlagArt.Build(flags, "Flag " + i, i, new Vector2(0, 0.5f), new Vector2(58, 0), new Vector2(84, 56));
-        menu.NameText = UiKit.Label(card, "NameText", "abc", new Vector2(0, 0.5f), new Vector2(232, 0), new Vector2(240, 50), 30, TextAnchor.MiddleLeft, bold: true);
+        menu.NameText = UiKit.Label(card, "NameText", "abc", new Vector2(0, 0.5f), new Vector2(232, 0), new Vector2(250, 76), 30, TextAnchor.MiddleLeft, bold: true);
+        menu.NameText.gameObject.AddComponent(new NameLabelSize { label = menu.NameText });
 
         var purse = UiKit.Panel(header, "Purse", TopRight, new Vector2(-24 - 110, -24 - 32), new Vector2(220, 64), new Color(0, 0, 0, 0.45f), 16).transform;
         menu.CashText = MenuPanels.Purse(purse, "CashText", Vector2.Zero);

@@ -57,6 +57,22 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
+    public void Keys_alone_open_the_level_panel_pick_level_2_and_start_the_hunt()
+    {
+        using var f = new MenuFixture().Returning().With(SaveKeys.TotalLevels, 2);
+        f.Open();
+        foreach (var key in new[] { Key.L, Key.Digit2, Key.Enter })
+        {
+            f.Host.PressKey(key);
+            f.Host.Step();
+        }
+        f.Host.Step();
+        Assert.Equal(2, f.Host.Store.GetInt(SaveKeys.CurrentLevel, 1));
+        Assert.Equal(2, f.Host.ActiveScene.buildIndex);
+        Assert.Equal(2, f.Host.Find<Fangwood.Game.Gameplay.GameplayHandlerScript>()!.curentLevel);
+    }
+
+    [Fact]
     public void LevelButtonClicked_itself_saves_any_level()
     {
         using var f = new MenuFixture().Returning();

@@ -86,6 +86,17 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void Every_button_of_the_menu_clicks()
+    {
+        using var f = new MenuFixture().Returning();
+        f.Open();
+        var click = f.Host.Get("MainMenu/ClickSound").GetComponent<AudioSource>()!;
+        Assert.All(f.Host.FindAll<Button>(), b => Assert.True(b.onClick.Calls(nameof(AudioSource.Play)), b.name));
+        f.Press(MenuFixture.Buttons + "/SettingsButton");
+        Assert.Equal(1, click.playCount);
+    }
+
+    [Fact]
     public void Play_shows_the_loading_panel_and_loads_the_next_scene()
     {
         using var f = new MenuFixture().Returning();
