@@ -25,9 +25,10 @@ public sealed class FirstRunNamePanel : Behaviour
         if (nameField != null) World.Current.ui.Focus(nameField);
     }
 
-    /// <summary>The name-and-flag button: the panel again, with the field focused.</summary>
+    /// <summary>The name-and-flag button: the panel again, the field holding the saved name and focused.</summary>
     public void NameBtnClicked()
     {
+        if (nameField != null) nameField.text = SaveStore.GetString(SaveKeys.Name, "abc");
         closeButton?.SetActive(true);
         if (okButton != null) okButton.anchoredPosition = new System.Numerics.Vector2(okBesideClose, okButton.anchoredPosition.Y);
         panel?.Open();

@@ -55,6 +55,8 @@ public sealed class NameAndFlagTests
         f.Open();
         Assert.True(f.Press(MenuFixture.Buttons + "/NameButton"));
         Assert.Same(FieldOf(f), f.Host.World.ui.focused);
+        Assert.Equal("abc", FieldOf(f).text); // the saved name, ready to change
+        FieldOf(f).text = "";
         f.Host.Step();
         Assert.False(OkUsable(f)); // neither
 
