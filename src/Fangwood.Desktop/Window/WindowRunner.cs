@@ -30,6 +30,8 @@ public static class WindowRunner
         var world = session.Host.World;
         var input = new DesktopInput();
         var painter = new FramePainter();
+        var scripted = new ScriptedWindow(world.log);
+        session.AttachWindow(scripted);
         var audio = DesktopAudio.Open(world.log);
         world.audio = audio;
         // The start scene was loaded before the sound opened: start what it already plays.
@@ -48,7 +50,9 @@ public static class WindowRunner
                 if (!painter.Ads.HandlePointer(world, viewport)) input.Poll(world, viewport);
                 session.Frame(dt);
                 audio.Update();
-                painter.Draw(world, viewport, screenshot: null);
+                var shot = scripted.TakeShot();
+                bool saved = painter.Draw(world, viewport, screenshot: shot);
+                if (shot != null) scripted.ReportShot(shot, saved);
                 if (frames++ == 0)
                 {
                     sinceFirstFrame.Start();

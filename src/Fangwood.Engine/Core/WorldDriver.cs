@@ -105,6 +105,16 @@ public class WorldDriver
         return false;
     }
 
+    /// <summary>Clicks the active, interactable button bound to that handler with that argument (one of several
+    /// sharing a handler: <c>Click("LevelButtonClicked", "7")</c>). Logs one line and returns false when there is none.</summary>
+    public bool Click(string handler, string argument)
+    {
+        World.MakeCurrent();
+        if (World.ui.ClickHandler(handler, argument)) return true;
+        World.log.Write($"click {EchoedText.Clip(handler)} {EchoedText.Clip(argument)}: no active, interactable button is bound to it with that argument.");
+        return false;
+    }
+
     /// <summary>Layout coordinates (origin top-left, y down) to canvas coordinates (origin bottom-left, y up).</summary>
     public static Vector2 ToCanvas(float x, float y) => new(x, Canvas.ReferenceHeight - y);
 
