@@ -316,8 +316,8 @@ public sealed class UiSystem
 
     private void Back()
     {
+        var withKey = HotkeyButton(Key.Escape); // also works out the topmost panel
         var panel = navigator.TopPanel;
-        var withKey = HotkeyButton(Key.Escape);
         if (withKey != null)
         {
             withKey.Click();
