@@ -45,6 +45,7 @@ public sealed class UiRenderer : IDisposable
     private World world = null!;
     private Viewport viewport;
     private long frame;
+    private Button? ringOn;
 
     // Caret blink restarts whenever the focus, the caret or the text moves, so typing keeps it visible.
     private InputField? caretField;
@@ -78,6 +79,8 @@ public sealed class UiRenderer : IDisposable
         this.viewport = viewport;
         frame++;
         fonts.BeginFrame(world.log);
+        // Only a ring on a button Enter would press now: not one left under a panel that opened over it.
+        ringOn = world.ui.focusShown && world.ui.HasUsableFocus() ? world.ui.focusedButton : null;
         world.ui.CollectDrawOrder(order); // also leaves the active canvases, sorted, in ui.Canvases
         var canvases = world.ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
@@ -132,7 +135,7 @@ public sealed class UiRenderer : IDisposable
         {
             var r = ToWindow(buttonRect.rect, ctx.Offset);
             if (ownButton.hotkey != Key.None) DrawKeyCap(ownButton, r, ctx.Alpha);
-            if (ownButton.interactable && world.ui.focusShown && world.ui.focusedButton == ownButton)
+            if (ownButton == ringOn)
             {
                 float radius = (ctx.Face?.cornerRadius ?? 0f) * viewport.Scale;
                 float gap = 3f * viewport.Scale;

@@ -9,7 +9,7 @@ namespace Fangwood.Desktop;
 /// on the widgets, WASD and the arrows drive "Horizontal" and "Vertical", mouse motion drives "Mouse X" and
 /// "Mouse Y", keys go to the buttons that carry them, and typed characters to the focused input field.
 /// On a gamepad the D-pad moves the focus as the arrow keys do, and the bottom button presses the focused
-/// button while the focus ring shows (else it bites, as Space does).
+/// button while the focus ring shows in a menu panel or dialog (else it bites, as Space does).
 /// </summary>
 public sealed class DesktopInput
 {
@@ -94,10 +94,10 @@ public sealed class DesktopInput
             float gy = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
             if (MathF.Abs(gx) > 0.15f) horizontal += gx;
             if (MathF.Abs(gy) > 0.15f) vertical -= gy;
-            // The bottom button presses what the focus ring is on, and bites when there is none.
+            // The bottom button presses what the focus ring is on in a menu, and bites otherwise.
             if (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown))
             {
-                padSouth = ui.HasUsableFocus() ? Key.Enter : Key.Space;
+                padSouth = ui.HasUsableFocusInPanel() ? Key.Enter : Key.Space;
                 input.QueueKey(padSouth, true);
             }
             if (Raylib.IsGamepadButtonReleased(0, GamepadButton.RightFaceDown)) input.QueueKey(padSouth, false);

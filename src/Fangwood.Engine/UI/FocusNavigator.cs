@@ -106,6 +106,22 @@ internal sealed class FocusNavigator
         return false;
     }
 
+    /// <summary>
+    /// After a press or a close: a ring left outside the buttons that can take focus now moves to the first
+    /// button of the panel now on top, or goes when no panel is (the hunt's HUD keeps no ring while it plays).
+    /// </summary>
+    public void Follow(IReadOnlyList<Canvas> canvases)
+    {
+        if (!Shown) return;
+        Refresh(canvases);
+        if (Focused != null && scope.Contains(Focused)) return;
+        if (TopPanel != null && scope.Count > 0) Focus(scope[0]);
+        else Shown = false;
+    }
+
+    /// <summary>Whether the ring is on a usable button of a panel (a menu or dialog), where the gamepad's bottom button presses it.</summary>
+    public bool HasUsableFocusInPanel(IReadOnlyList<Canvas> canvases) => HasUsableFocus(canvases) && TopPanel != null;
+
     /// <summary>Tab (forward) or Shift+Tab: the next or previous button, wrapping. False when there is none.</summary>
     public bool Step(IReadOnlyList<Canvas> canvases, bool forward)
     {

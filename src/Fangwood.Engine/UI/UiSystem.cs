@@ -37,8 +37,18 @@ public sealed class UiSystem
     /// <summary>Whether the focus ring is on a button that Enter would press now.</summary>
     public bool HasUsableFocus()
     {
+        if (!navigator.Shown) return false;
         CollectActiveCanvases();
         return navigator.HasUsableFocus(canvases);
+    }
+
+    /// <summary>Whether the focus ring is on a usable button of a menu panel or dialog: there the gamepad's bottom
+    /// button presses it; elsewhere (the hunt) that button keeps its own use.</summary>
+    public bool HasUsableFocusInPanel()
+    {
+        if (!navigator.Shown) return false;
+        CollectActiveCanvases();
+        return navigator.HasUsableFocusInPanel(canvases);
     }
 
     /// <summary>The panel whose buttons the focus moves over now, or null when none is shown.</summary>
@@ -306,12 +316,17 @@ public sealed class UiSystem
                 return;
             case Key.Enter when navigator.HasUsableFocus(canvases):
                 navigator.Focused!.Click();
-                return;
+                break;
             case Key.Escape:
                 Back();
-                return;
+                break;
+            default:
+                HotkeyButton(key)?.Click();
+                break;
         }
-        HotkeyButton(key)?.Click();
+        // A press may have opened or closed a panel.
+        CollectActiveCanvases();
+        navigator.Follow(canvases);
     }
 
     private void Back()

@@ -91,10 +91,10 @@ public class FocusNavigationTests
         Keys(host, Key.Down, Key.Up);
         Assert.Same(root[1], host.World.ui.focusedButton);
 
+        // The panel that opens takes the ring on its first button; inside it the arrows move to the nearest
+        // button that way, and the locked level is skipped.
         Keys(host, Key.Enter);
         Assert.Equal(new[] { "Levels" }, menu.calls);
-        // Inside the panel the arrows move to the nearest button that way; the locked level is skipped.
-        Keys(host, Key.Right);
         Assert.Same(levels[0], host.World.ui.focusedButton);
         Keys(host, Key.Right, Key.Right);
         Assert.Same(levels[1], host.World.ui.focusedButton);
@@ -105,6 +105,7 @@ public class FocusNavigationTests
         host.Click(nameof(Menu.OpenLevels));
         Keys(host, Key.Escape);
         Assert.False(menu.levels.activeSelf);
+        Assert.False(host.World.ui.focusShown); // back at the root, which is no panel: the ring goes
         Keys(host, Key.Escape);
         Assert.Equal(new[] { "Levels", "Level 2", "Levels", "Close", "Quit?" }, menu.calls);
     }
