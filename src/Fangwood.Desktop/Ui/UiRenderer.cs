@@ -53,7 +53,7 @@ public sealed class UiRenderer : IDisposable
     private int caretLength = -1;
     private double caretSince;
 
-    internal UiRenderer(SystemFonts systemFonts) => fonts = new UiFonts(systemFonts);
+    internal UiRenderer(UiFonts fonts) => this.fonts = fonts;
 
     /// <summary>What a widget inherits from the controls it sits in.</summary>
     private struct Context
@@ -410,5 +410,5 @@ public sealed class UiRenderer : IDisposable
 
     private static Rectangle Inflate(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
-    public void Dispose() => fonts.Dispose();
+    public void Dispose() { } // the fonts belong to the frame painter
 }
