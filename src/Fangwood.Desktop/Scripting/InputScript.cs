@@ -79,7 +79,7 @@ public sealed class InputScript
                     : throw Usage(number, "drag <x1> <y1> <x2> <y2>"),
                 "key" => args.Length == 1 ? new KeyCommand(at, number, KeyNamed(args[0], number)) : throw Usage(number, "key <name>"),
                 "type" => args.Length >= 1 ? new TypeCommand(at, number, string.Join(' ', args.ToArray())) : throw Usage(number, "type <text>"),
-                "window" => args.Length == 2 ? new WindowCommand(at, number, WindowSide(args[0], number), WindowSide(args[1], number)) : throw Usage(number, "window <width> <height>"),
+                "window" => args.Length == 2 ? new WindowCommand(at, number, WindowSide(args[0], WindowRunner.MinWidth, number), WindowSide(args[1], WindowRunner.MinHeight, number)) : throw Usage(number, "window <width> <height>"),
                 "screenshot" => args.Length == 1 ? new ScreenshotCommand(at, number, args[0]) : throw Usage(number, "screenshot <file.png>"),
                 _ => throw new ScriptException(number, $"unknown command '{EchoedText.Clip(verb)}' (known: click, axis, drag, key, type, window, screenshot)"),
             });
@@ -105,13 +105,13 @@ public sealed class InputScript
             ? word
             : throw new ScriptException(line, $"'{EchoedText.Clip(word)}' is not an axis (known: {string.Join(", ", AxisNames.Movement)})");
 
-    /// <summary>The smallest and largest window side a script may ask for, in pixels.</summary>
-    public const int MinWindowSide = 320, MaxWindowSide = 8192;
+    /// <summary>The largest window side a script may ask for, in pixels (the smallest is the window's own).</summary>
+    public const int MaxWindowSide = 8192;
 
-    private static int WindowSide(string word, int line) =>
-        int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v >= MinWindowSide && v <= MaxWindowSide
+    private static int WindowSide(string word, int min, int line) =>
+        int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v >= min && v <= MaxWindowSide
             ? v
-            : throw new ScriptException(line, $"'{EchoedText.Clip(word)}' is not a window size in pixels ({MinWindowSide} to {MaxWindowSide})");
+            : throw new ScriptException(line, $"'{EchoedText.Clip(word)}' is not a window size in pixels ({min} to {MaxWindowSide})");
 
     private static float Coordinate(string word, int line) =>
         float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)

@@ -10,6 +10,9 @@ public static class WindowRunner
 {
     public const string Title = "Fangwood";
 
+    /// <summary>The smallest the window can be made, in pixels.</summary>
+    public const int MinWidth = 640, MinHeight = 360;
+
     /// <summary>Frames longer than this (a stall, a dragged window) are run as this long.</summary>
     public const float MaxFrameTime = 0.1f;
 
@@ -127,7 +130,7 @@ public static class WindowRunner
         Raylib.InitWindow((int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight, Title);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         return true;
     }
 }
