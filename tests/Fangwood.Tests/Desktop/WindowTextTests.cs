@@ -7,7 +7,7 @@ namespace Fangwood.Tests.Desktop;
 
 /// <summary>
 /// Text drawn at other window sizes is the text drawn at 1280x720, scaled: one run of the real program in a
-/// window takes a screenshot at 1280x720, is resized to 1920x1080, 1000x800 (letterboxed) and 800x450, and
+/// window takes a screenshot at 1280x720, is resized to 1920x1080, 1600x900, 1000x800 (letterboxed) and 800x450, and
 /// takes one at each; every bold label checked must match the 1280x720 one pixel for pixel once scaled down
 /// to it (within the softness of rasterising at another size).
 /// </summary>
@@ -15,7 +15,7 @@ public sealed class WindowTextTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-text-" + Guid.NewGuid().ToString("N"));
 
-    private static readonly (int width, int height)[] Sizes = { (1280, 720), (1920, 1080), (1000, 800), (800, 450) };
+    private static readonly (int width, int height)[] Sizes = { (1280, 720), (1920, 1080), (1600, 900), (1000, 800), (800, 450) };
 
     // Shown and still while the objective card is up: its title and the health and stamina bars' numbers.
     private static readonly string[] Labels = { "Your hunt", "100 / 100" };
