@@ -1,85 +1,53 @@
 using System.Numerics;
 using Fangwood.Desktop.Ui;
+using Fangwood.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Fangwood.Desktop.Ads;
 
 /// <summary>
-/// The adverts' typeface: the system's bold sans-serif (<see cref="SystemFonts"/>), rasterised at a small and a
-/// large size so both banner captions and full-screen headlines stay sharp. Without it, Raylib's own font.
-/// Loaded on first use, inside a frame, when the GL context exists.
+/// The adverts' typeface: the system's bold sans-serif, from the UI's face cache (<see cref="UiFonts"/>), so
+/// it is rasterised at each pixel size it is drawn at and captions and headlines land 1:1 on the window's
+/// pixels at every window size. Without a system font, Raylib's own. Used inside a frame, after the UI
+/// was drawn (which finds the font files and ages the cache).
 /// </summary>
 internal sealed class AdFont : IDisposable
 {
-    private const int SmallSize = 24;
-    private const int LargeSize = 64;
+    private readonly UiFonts faces;
+    private ILogSink? log;
 
-    private readonly SystemFonts system;
-    private Font small;
-    private Font large;
-    private bool loaded;
-    private bool usingDefault;
+    public AdFont(UiFonts faces) => this.faces = faces;
 
-    public AdFont(SystemFonts system) => this.system = system;
-
-    public void EnsureLoaded()
-    {
-        if (loaded) return;
-        loaded = true;
-        int[] codepoints = Codepoints();
-        if ((system.Bold ?? system.Regular) is { } file)
-        {
-            small = Raylib.LoadFontEx(file, SmallSize, codepoints, codepoints.Length);
-            large = Raylib.LoadFontEx(file, LargeSize, codepoints, codepoints.Length);
-            if (IsOwn(small) && IsOwn(large))
-            {
-                Raylib.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
-                Raylib.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
-                return;
-            }
-            Unload();
-        }
-        usingDefault = true;
-        small = large = Raylib.GetFontDefault();
-    }
+    /// <summary>Call before drawing in a frame: where a font that cannot be loaded is reported.</summary>
+    public void EnsureLoaded(ILogSink worldLog) => log = worldLog;
 
     /// <summary>Draws text with its top-left corner at a window pixel, at a pixel size.</summary>
     public void Draw(string text, Vector2 at, float size, Color colour)
     {
-        var font = Pick(size);
-        Raylib.DrawTextEx(font, Prepare(text), at, size, Spacing(size), colour);
+        var face = faces.Face(size, bold: true, log ?? Silent);
+        string shown = Prepare(face, text);
+        var pos = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+        Raylib.DrawTextEx(face.Font, shown, pos, face.PixelSize, face.Spacing, colour);
+        if (face.FauxBold)
+            Raylib.DrawTextEx(face.Font, shown, pos + new Vector2(MathF.Max(1f, MathF.Round(face.PixelSize / 24f)), 0), face.PixelSize, face.Spacing, colour);
     }
 
-    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Pick(size), Prepare(text), size, Spacing(size));
-
-    private Font Pick(float size) => size <= SmallSize * 1.2f ? small : large;
-
-    private float Spacing(float size) => usingDefault ? size / 10f : 0f;
+    public Vector2 Measure(string text, float size)
+    {
+        var face = faces.Face(size, bold: true, log ?? Silent);
+        return Raylib.MeasureTextEx(face.Font, Prepare(face, text), face.PixelSize, face.Spacing);
+    }
 
     // Raylib's own font has no dashes beyond ASCII.
-    private string Prepare(string text) => usingDefault ? text.Replace('—', '-').Replace('–', '-') : text;
+    private static string Prepare(FontFace face, string text) => face.IsDefault ? text.Replace('—', '-').Replace('–', '-') : text;
 
-    private static int[] Codepoints()
+    public void Dispose() { } // the faces belong to the UI's cache
+
+    private static readonly ILogSink Silent = new SilentLog();
+
+    private sealed class SilentLog : ILogSink
     {
-        var list = new List<int>();
-        for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
-        list.AddRange(new[] { 0xB7, 0xD7, 0x2013, 0x2014, 0x2019, 0x2026 });
-        return list.ToArray();
-    }
-
-    // A font that failed to load comes back as Raylib's own, which must never be unloaded.
-    private static bool IsOwn(Font font) => font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
-
-    private void Unload()
-    {
-        if (IsOwn(small)) Raylib.UnloadFont(small);
-        if (IsOwn(large)) Raylib.UnloadFont(large);
-        small = large = default;
-    }
-
-    public void Dispose()
-    {
-        if (loaded) Unload();
-        loaded = false;
+        public void Write(string line) { }
     }
 }

@@ -22,7 +22,7 @@ public sealed class AdOverlayRenderer : IDisposable
 
     private readonly AdFont font;
 
-    internal AdOverlayRenderer(SystemFonts fonts) => font = new AdFont(fonts);
+    internal AdOverlayRenderer(UiFonts fonts) => font = new AdFont(fonts);
 
     /// <summary>The bold face the adverts draw with, also lent to the save notice so it is loaded once.</summary>
     internal AdFont Font => font;
@@ -54,7 +54,7 @@ public sealed class AdOverlayRenderer : IDisposable
         var medium = ads.MediumRectangle;
         var overlay = ads.Overlay;
         if (banners.Count == 0 && medium == null && overlay == null) return;
-        font.EnsureLoaded();
+        font.EnsureLoaded(world.log);
 
         for (int i = 0; i < banners.Count; i++) DrawBanner(viewport, banners[i]);
         if (medium != null) DrawMediumRectangle(viewport, medium);

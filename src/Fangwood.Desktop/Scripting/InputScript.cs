@@ -7,7 +7,8 @@ namespace Fangwood.Desktop.Scripting;
 /// <summary>One timed command of an input script.</summary>
 public abstract record ScriptCommand(double At, int Line);
 
-public sealed record ClickCommand(double At, int Line, string Handler) : ScriptCommand(At, Line);
+/// <summary>Clicks the button bound to a handler; with an argument, the one of several bound with that argument.</summary>
+public sealed record ClickCommand(double At, int Line, string Handler, string? Argument = null) : ScriptCommand(At, Line);
 
 public sealed record AxisCommand(double At, int Line, string Axis, float Value) : ScriptCommand(At, Line);
 
@@ -16,6 +17,12 @@ public sealed record DragCommand(double At, int Line, float X1, float Y1, float 
 public sealed record KeyCommand(double At, int Line, Key Key) : ScriptCommand(At, Line);
 
 public sealed record TypeCommand(double At, int Line, string Text) : ScriptCommand(At, Line);
+
+/// <summary>Resizes the window, as a player dragging its corner would (a window run only).</summary>
+public sealed record WindowCommand(double At, int Line, int Width, int Height) : ScriptCommand(At, Line);
+
+/// <summary>Saves a PNG of the next frame drawn (a window run only).</summary>
+public sealed record ScreenshotCommand(double At, int Line, string File) : ScriptCommand(At, Line);
 
 /// <summary>A line of a script that could not be read.</summary>
 public sealed class ScriptException : Exception
@@ -27,8 +34,9 @@ public sealed class ScriptException : Exception
 
 /// <summary>
 /// Scripted input, one command a line, at times in seconds of unscaled time from the start:
-/// <c>at 1.5 click Handler</c>, <c>at 2 axis Vertical 1</c>, <c>at 2 drag x1 y1 x2 y2</c> (layout coordinates,
-/// origin top-left), <c>at 9 key Escape</c>, <c>at 3 type some text</c>. A <c>#</c> starts a comment.
+/// <c>at 1.5 click Handler</c> or <c>click Handler ARG</c>, <c>at 2 axis Vertical 1</c>, <c>at 2 drag x1 y1 x2 y2</c>
+/// (layout coordinates, origin top-left), <c>at 9 key Escape</c>, <c>at 3 type some text</c>, and in a window
+/// <c>at 4 window 1600 900</c> and <c>at 5 screenshot FILE</c>. A <c>#</c> starts a comment.
 /// </summary>
 public sealed class InputScript
 {
@@ -64,14 +72,16 @@ public sealed class InputScript
             var args = words.AsSpan(3);
             commands.Add(verb switch
             {
-                "click" => args.Length == 1 ? new ClickCommand(at, number, args[0]) : throw Usage(number, "click <handler>"),
-                "axis" => args.Length == 2 ? new AxisCommand(at, number, args[0], AxisValue(args[1], number)) : throw Usage(number, "axis <name> <value from -1 to 1>"),
+                "click" => args.Length is 1 or 2 ? new ClickCommand(at, number, args[0], args.Length == 2 ? args[1] : null) : throw Usage(number, "click <handler> [argument]"),
+                "axis" => args.Length == 2 ? new AxisCommand(at, number, AxisNamed(args[0], number), AxisValue(args[1], number)) : throw Usage(number, "axis <name> <value from -1 to 1>"),
                 "drag" => args.Length == 4
                     ? new DragCommand(at, number, Coordinate(args[0], number), Coordinate(args[1], number), Coordinate(args[2], number), Coordinate(args[3], number))
                     : throw Usage(number, "drag <x1> <y1> <x2> <y2>"),
                 "key" => args.Length == 1 ? new KeyCommand(at, number, KeyNamed(args[0], number)) : throw Usage(number, "key <name>"),
                 "type" => args.Length >= 1 ? new TypeCommand(at, number, string.Join(' ', args.ToArray())) : throw Usage(number, "type <text>"),
-                _ => throw new ScriptException(number, $"unknown command '{EchoedText.Clip(verb)}' (known: click, axis, drag, key, type)"),
+                "window" => args.Length == 2 ? new WindowCommand(at, number, WindowSide(args[0], WindowRunner.MinWidth, number), WindowSide(args[1], WindowRunner.MinHeight, number)) : throw Usage(number, "window <width> <height>"),
+                "screenshot" => args.Length == 1 ? new ScreenshotCommand(at, number, args[0]) : throw Usage(number, "screenshot <file.png>"),
+                _ => throw new ScriptException(number, $"unknown command '{EchoedText.Clip(verb)}' (known: click, axis, drag, key, type, window, screenshot)"),
             });
         }
         commands.Sort((a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Line.CompareTo(b.Line));
@@ -89,6 +99,19 @@ public sealed class InputScript
         float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= -1 && v <= 1
             ? v
             : throw new ScriptException(line, $"'{EchoedText.Clip(word)}' is not an axis value from -1 to 1");
+
+    private static string AxisNamed(string word, int line) =>
+        AxisNames.Movement.Contains(word)
+            ? word
+            : throw new ScriptException(line, $"'{EchoedText.Clip(word)}' is not an axis (known: {string.Join(", ", AxisNames.Movement)})");
+
+    /// <summary>The largest window side a script may ask for, in pixels (the smallest is the window's own).</summary>
+    public const int MaxWindowSide = 8192;
+
+    private static int WindowSide(string word, int min, int line) =>
+        int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v >= min && v <= MaxWindowSide
+            ? v
+            : throw new ScriptException(line, $"'{EchoedText.Clip(word)}' is not a window size in pixels ({min} to {MaxWindowSide})");
 
     private static float Coordinate(string word, int line) =>
         float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)

@@ -1,4 +1,5 @@
 using Fangwood.Engine;
+using Fangwood.Game.Platform;
 
 namespace Fangwood.Desktop.Scripting;
 
@@ -16,6 +17,9 @@ public sealed class ScriptPlayer
 
     public bool Finished => next >= script.Commands.Count && drags.Count == 0;
 
+    /// <summary>The window the script runs in, for its window and screenshot commands; null in a headless run.</summary>
+    public IScriptWindow? Window { get; set; }
+
     /// <summary>Delivers every command due by <paramref name="elapsed"/> seconds, and the next step of running drags.</summary>
     public void Apply(WorldDriver host, double elapsed)
     {
@@ -24,8 +28,16 @@ public sealed class ScriptPlayer
             var command = script.Commands[next++];
             switch (command)
             {
+                case ClickCommand { Argument: { } argument } c:
+                    host.Click(c.Handler, argument);
+                    break;
                 case ClickCommand c:
                     host.Click(c.Handler);
+                    break;
+                case KeyCommand { Key: Key.Escape } when host.World.FindService<AdNetwork>() is { SwallowsPointer: true } ads:
+                    // As in the window: a full-screen advert takes Escape for itself and closes.
+                    host.World.MakeCurrent();
+                    ads.Close();
                     break;
                 case AxisCommand a:
                     host.HoldAxis(a.Axis, a.Value);
@@ -35,6 +47,14 @@ public sealed class ScriptPlayer
                     break;
                 case TypeCommand t:
                     host.TypeText(t.Text);
+                    break;
+                case WindowCommand w:
+                    if (Window != null) Window.Resize(w.Width, w.Height);
+                    else host.World.log.Write($"Script line {w.Line}: 'window' needs a window; a headless run ignores it.");
+                    break;
+                case ScreenshotCommand shot:
+                    if (Window != null) Window.Screenshot(shot.File);
+                    else host.World.log.Write($"Script line {shot.Line}: 'screenshot' needs a window; a headless run ignores it.");
                     break;
                 case DragCommand d:
                     host.Press(d.X1, d.Y1);

@@ -70,6 +70,10 @@ internal sealed class FontFace
     {
         if (Unloaded) return;
         Unloaded = true;
-        if (!IsDefault) Raylib.UnloadFont(Font);
+        if (IsDefault) return;
+        // Glyphs queued this frame still point at this texture: draw them before it goes, or its name is
+        // handed to the next atlas loaded and they are drawn from that one, as fragments of other glyphs.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadFont(Font);
     }
 }

@@ -32,7 +32,7 @@ internal sealed class SaveNoticeRenderer
     public void Draw(World world, Viewport viewport)
     {
         if (world.FindService<SaveWriteHealth>() is not { Failing: true } health) return;
-        font.EnsureLoaded();
+        font.EnsureLoaded(world.log);
         if (!string.Equals(health.Problem, shownProblem, StringComparison.Ordinal) || health.UnsavedValues != shownCount) Compose(health);
 
         float s = viewport.Scale;

@@ -89,9 +89,11 @@ internal sealed class UiFonts : IDisposable
         {
             face = Load(px, bold, log);
             faces[key] = face;
-            if (faces.Count > MaxFaces) EvictOldest();
         }
+        // Marked used before the cache is trimmed: a face loaded this frame is never the one evicted (it would
+        // be drawn from a deleted texture, whose name the next atlas then takes, as boxes and fragments).
         face.LastUsedFrame = frame;
+        if (faces.Count > MaxFaces) EvictOldest();
         return face;
     }
 

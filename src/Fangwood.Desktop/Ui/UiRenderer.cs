@@ -15,7 +15,9 @@ namespace Fangwood.Desktop.Ui;
 /// and within one canvas depth first, an object's graphics in component order before its children, so
 /// what is drawn on top is what the pointer hits. Buttons tint and sink their face and label while held,
 /// text fields show a placeholder, a focus ring and a blinking caret, and minimaps are drawn where they sit
-/// in the tree. Steady frames allocate nothing: text layouts are cached per label until their text changes.
+/// in the tree. The button the keyboard or gamepad focus is on wears a ring, and every button with a key of
+/// its own shows that key on a small cap in its top-right corner. Steady frames allocate nothing: text
+/// layouts are cached per label until their text changes.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -37,11 +39,13 @@ public sealed class UiRenderer : IDisposable
     private readonly ConditionalWeakTable<Text, TextLayout> labelLayouts = new();
     private readonly ConditionalWeakTable<InputField, TextLayout> fieldLayouts = new();
     private readonly ConditionalWeakTable<InputField, TextLayout> placeholderLayouts = new();
+    private readonly ConditionalWeakTable<Button, TextLayout> keyCapLayouts = new();
     private readonly HashSet<string> reportedSprites = new();
 
     private World world = null!;
     private Viewport viewport;
     private long frame;
+    private Button? ringOn;
 
     // Caret blink restarts whenever the focus, the caret or the text moves, so typing keeps it visible.
     private InputField? caretField;
@@ -49,7 +53,7 @@ public sealed class UiRenderer : IDisposable
     private int caretLength = -1;
     private double caretSince;
 
-    internal UiRenderer(SystemFonts systemFonts) => fonts = new UiFonts(systemFonts);
+    internal UiRenderer(UiFonts fonts) => this.fonts = fonts;
 
     /// <summary>What a widget inherits from the controls it sits in.</summary>
     private struct Context
@@ -75,6 +79,8 @@ public sealed class UiRenderer : IDisposable
         this.viewport = viewport;
         frame++;
         fonts.BeginFrame(world.log);
+        // Only a ring on a button Enter would press now: not one left under a panel that opened over it.
+        ringOn = world.ui.focusShown && world.ui.HasUsableFocus() ? world.ui.focusedButton : null;
         world.ui.CollectDrawOrder(order); // also leaves the active canvases, sorted, in ui.Canvases
         var canvases = world.ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
@@ -88,12 +94,14 @@ public sealed class UiRenderer : IDisposable
         if (!go.activeInHierarchy) return;
         var comps = go.Components;
         InputField? ownField = null;
+        Button? ownButton = null;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
                 case Button { enabled: true } button:
                     EnterButton(go, button, ref ctx);
+                    ownButton = button;
                     break;
                 case InputField { enabled: true } field:
                     ctx.Field = ownField = field;
@@ -123,6 +131,33 @@ public sealed class UiRenderer : IDisposable
         }
         var t = go.transform;
         for (int i = 0; i < t.childCount; i++) DrawNode(t.GetChild(i).gameObject, ctx);
+        if (ownButton != null && go.GetComponent<RectTransform>() is { } buttonRect)
+        {
+            var r = ToWindow(buttonRect.rect, ctx.Offset);
+            if (ownButton.hotkey != Key.None) DrawKeyCap(ownButton, r, ctx.Alpha);
+            if (ownButton == ringOn)
+            {
+                float radius = (ctx.Face?.cornerRadius ?? 0f) * viewport.Scale;
+                float gap = 3f * viewport.Scale;
+                UiShapes.RoundedRectOutline(Inflate(r, gap), radius + gap, MathF.Max(2f, 3f * viewport.Scale), UiColors.ToRaylib(UiColors.Accent, ctx.Alpha));
+            }
+        }
+    }
+
+    /// <summary>The button's own key, on a small dark cap inside its top-right corner.</summary>
+    private void DrawKeyCap(Button button, Rectangle r, float alpha)
+    {
+        string name = KeyCapNames.Of(button.hotkey);
+        float size = Math.Clamp(r.Height / viewport.Scale * 0.2f, 10f, 14f);
+        var face = FaceFor(size, false);
+        var layout = LayoutFor(keyCapLayouts, button);
+        Refresh(layout, name, ref face, size, false, 0f, wrap: false);
+        float pad = MathF.Round(3f * viewport.Scale);
+        float w = MathF.Round(layout.Width) + 2 * pad, h = face.PixelSize + pad;
+        float inset = MathF.Round(4f * viewport.Scale);
+        var cap = new Rectangle(MathF.Round(r.X + r.Width - inset - w), MathF.Round(r.Y + inset), w, h);
+        UiShapes.RoundedRect(cap, MathF.Min(h * 0.3f, 6f * viewport.Scale), new RColor((byte)0, (byte)0, (byte)0, (byte)(110 * Math.Clamp(alpha, 0f, 1f))));
+        DrawLayout(layout, face, cap, TextAnchor.MiddleCenter, new EColor(1f, 1f, 1f, 0.92f), alpha, 0f);
     }
 
     private void EnterButton(GameObject go, Button button, ref Context ctx)
@@ -375,5 +410,5 @@ public sealed class UiRenderer : IDisposable
 
     private static Rectangle Inflate(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
-    public void Dispose() => fonts.Dispose();
+    public void Dispose() { } // the fonts belong to the frame painter
 }

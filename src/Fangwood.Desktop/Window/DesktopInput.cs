@@ -8,6 +8,8 @@ namespace Fangwood.Desktop;
 /// Reads the keyboard, mouse and gamepad once per frame and hands them to the game: the mouse is one finger
 /// on the widgets, WASD and the arrows drive "Horizontal" and "Vertical", mouse motion drives "Mouse X" and
 /// "Mouse Y", keys go to the buttons that carry them, and typed characters to the focused input field.
+/// On a gamepad the D-pad moves the focus as the arrow keys do, and the bottom button presses the focused
+/// button while the focus ring shows in a menu panel or dialog (else it bites, as Space does).
 /// </summary>
 public sealed class DesktopInput
 {
@@ -18,7 +20,10 @@ public sealed class DesktopInput
 
     private static readonly (GamepadButton button, Key key)[] PadButtons =
     {
-        (GamepadButton.RightFaceDown, Key.Space),
+        (GamepadButton.LeftFaceUp, Key.Up),
+        (GamepadButton.LeftFaceDown, Key.Down),
+        (GamepadButton.LeftFaceLeft, Key.Left),
+        (GamepadButton.LeftFaceRight, Key.Right),
         (GamepadButton.RightFaceRight, Key.Escape),
         (GamepadButton.RightFaceLeft, Key.F),
         (GamepadButton.RightFaceUp, Key.R),
@@ -27,6 +32,7 @@ public sealed class DesktopInput
         (GamepadButton.LeftTrigger1, Key.Q),
     };
 
+    private Key padSouth = Key.Space;
     private bool fingerDown;
     private Vector2 lastFinger;
 
@@ -65,7 +71,8 @@ public sealed class DesktopInput
             {
                 if (typing && key == Key.Backspace) ui.QueueBackspace();
                 else if (typing && key == Key.Enter) ui.QueueSubmit();
-                if (!typing || key == Key.Escape) input.QueueKey(key, true);
+                // Escape and Tab also end typing (Tab moves the focus on).
+                if (!typing || key is Key.Escape or Key.Tab) input.QueueKey(key, true);
             }
             else if (Raylib.IsKeyPressedRepeat(raylib) && typing && key == Key.Backspace) ui.QueueBackspace();
             if (Raylib.IsKeyReleased(raylib)) input.QueueKey(key, false);
@@ -87,6 +94,13 @@ public sealed class DesktopInput
             float gy = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
             if (MathF.Abs(gx) > 0.15f) horizontal += gx;
             if (MathF.Abs(gy) > 0.15f) vertical -= gy;
+            // The bottom button presses what the focus ring is on in a menu, and bites otherwise.
+            if (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown))
+            {
+                padSouth = ui.HasUsableFocusInPanel() ? Key.Enter : Key.Space;
+                input.QueueKey(padSouth, true);
+            }
+            if (Raylib.IsGamepadButtonReleased(0, GamepadButton.RightFaceDown)) input.QueueKey(padSouth, false);
             foreach (var (button, key) in PadButtons)
             {
                 if (Raylib.IsGamepadButtonPressed(0, button)) input.QueueKey(key, true);

@@ -11,13 +11,15 @@ internal sealed class FramePainter : IDisposable
     private readonly SceneRenderer scene = new();
     private readonly UiRenderer ui;
     private readonly SaveNoticeRenderer saveNotice;
+    private readonly UiFonts fonts;
 
     public Ads.AdOverlayRenderer Ads { get; }
 
     public FramePainter()
     {
-        // The UI and the adverts draw with the same system font, looked up once.
-        var fonts = new SystemFonts();
+        // The UI and the adverts draw with the same system font, looked up once, from one cache of faces
+        // rasterised at the pixel sizes the window needs.
+        fonts = new UiFonts(new SystemFonts());
         ui = new UiRenderer(fonts);
         Ads = new Ads.AdOverlayRenderer(fonts);
         saveNotice = new SaveNoticeRenderer(Ads.Font);
@@ -50,6 +52,7 @@ internal sealed class FramePainter : IDisposable
     {
         Ads.Dispose();
         ui.Dispose();
+        fonts.Dispose();
         scene.Dispose();
     }
 }

@@ -52,6 +52,12 @@ public sealed class GameSession : IDisposable
         Host.LoadScene(settings.StartScene);
     }
 
+    /// <summary>Gives the script the window it runs in (its window and screenshot commands).</summary>
+    public void AttachWindow(IScriptWindow window)
+    {
+        if (script != null) script.Window = window;
+    }
+
     public static GameSession Open(RunSettings settings, InputScript? script) => new(settings, script);
 
     /// <summary>The log line that names the run's seed.</summary>

@@ -11,6 +11,9 @@ public static class WindowRunner
 {
     public const string Title = "Fangwood";
 
+    /// <summary>The smallest the window can be made, in pixels.</summary>
+    public const int MinWidth = 640, MinHeight = 360;
+
     /// <summary>Frames longer than this (a stall, a dragged window) are run as this long.</summary>
     public const float MaxFrameTime = 0.1f;
 
@@ -33,6 +36,8 @@ public static class WindowRunner
         world.application.urlOpener = new SystemUrlOpener();
         var input = new DesktopInput();
         var painter = new FramePainter();
+        var scripted = new ScriptedWindow(world.log);
+        session.AttachWindow(scripted);
         var audio = DesktopAudio.Open(world.log, soundOff: () => SoundSetting.IsOff(world));
         world.audio = audio;
         // The start scene was loaded before the sound opened: start what it already plays.
@@ -51,7 +56,9 @@ public static class WindowRunner
                 if (!painter.Ads.HandlePointer(world, viewport)) input.Poll(world, viewport);
                 session.Frame(dt);
                 audio.Update();
-                painter.Draw(world, viewport, screenshot: null);
+                var shot = scripted.TakeShot();
+                bool saved = painter.Draw(world, viewport, screenshot: shot);
+                if (shot != null) scripted.ReportShot(shot, saved);
                 if (frames++ == 0)
                 {
                     sinceFirstFrame.Start();
@@ -127,7 +134,7 @@ public static class WindowRunner
         Raylib.InitWindow((int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight, Title);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         return true;
     }
 }

@@ -105,23 +105,13 @@ public class WorldDriver
         return false;
     }
 
-    /// <summary>Clicks the active, interactable button bound to that handler with that argument (written as text:
-    /// level 7's button is <c>Click("LevelButtonClicked", "7")</c>). Logs one line and returns false when there is none.</summary>
-    public bool Click(string handlerName, string argument)
+    /// <summary>Clicks the active, interactable button bound to that handler with that argument (one of several
+    /// sharing a handler: <c>Click("LevelButtonClicked", "7")</c>). Logs one line and returns false when there is none.</summary>
+    public bool Click(string handler, string argument)
     {
         World.MakeCurrent();
-        var button = World.ui.FindButton(b => BindsWith(b, handlerName, argument));
-        if (button != null && button.Click()) return true;
-        World.log.Write($"click {EchoedText.Clip(handlerName)} {EchoedText.Clip(argument)}: no active, interactable button is bound to it with that argument.");
-        return false;
-    }
-
-    private static bool BindsWith(Button button, string handlerName, string argument)
-    {
-        foreach (var b in button.onClick.Bindings)
-            if (b.method == handlerName && b.hasArgument &&
-                string.Equals(Convert.ToString(b.argument, System.Globalization.CultureInfo.InvariantCulture), argument, StringComparison.Ordinal))
-                return true;
+        if (World.ui.ClickHandler(handler, argument)) return true;
+        World.log.Write($"click {EchoedText.Clip(handler)} {EchoedText.Clip(argument)}: no active, interactable button is bound to it with that argument.");
         return false;
     }
 

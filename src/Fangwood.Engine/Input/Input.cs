@@ -55,7 +55,7 @@ public sealed class InputState
             if (down)
             {
                 if (held.Add(key)) downThisFrame.Add(key);
-                world.ui.PressHotkey(key);
+                world.ui.OnKeyDown(key, held.Contains(Key.LeftShift) || held.Contains(Key.RightShift));
             }
             else held.Remove(key);
         }

@@ -37,6 +37,9 @@ public sealed class InputField : Behaviour
         }
     }
 
+    /// <summary>Focuses the field from code, so typed text goes into it (a first-run name entry, for example).</summary>
+    public void ActivateInputField() => gameObject.world.ui.Focus(this);
+
     internal void Type(string chars)
     {
         foreach (var ch in chars)

@@ -4,8 +4,9 @@ namespace Fangwood.Engine;
 
 /// <summary>
 /// Routes the pointer to widgets: a press goes to the topmost active widget under it, and the drag and
-/// release that follow go to the same widget. Also clicks buttons by handler name or hot key, and types
-/// into the focused input field.
+/// release that follow go to the same widget. Also clicks buttons by handler name or hot key, types
+/// into the focused input field, and moves the keyboard and gamepad focus over buttons
+/// (<see cref="FocusNavigator"/>, <see cref="Panel"/>, <see cref="QuitPrompt"/>).
 /// </summary>
 public sealed class UiSystem
 {
@@ -20,13 +21,48 @@ public sealed class UiSystem
     private GameObject? pressed;
     private Button? pressedButton;
     private bool pointerDown;
+    private readonly FocusNavigator navigator = new();
 
     internal UiSystem(World world) => this.world = world;
 
     /// <summary>The input field that receives typed text, if any.</summary>
     public InputField? focused { get; private set; }
 
-    /// <summary>Gives a text field the typing focus, as a press on it would (null takes the focus away).</summary>
+    /// <summary>The button the keyboard or gamepad focus is on, if any (drawn with a ring while <see cref="focusShown"/>).</summary>
+    public Button? focusedButton => navigator.Focused;
+
+    /// <summary>True from the first navigation key until the pointer is next pressed.</summary>
+    public bool focusShown => navigator.Shown;
+
+    /// <summary>Whether the focus ring is on a button that Enter would press now.</summary>
+    public bool HasUsableFocus()
+    {
+        if (!navigator.Shown) return false;
+        CollectActiveCanvases();
+        return navigator.HasUsableFocus(canvases);
+    }
+
+    /// <summary>Whether the focus ring is on a usable button of a menu panel or dialog: there the gamepad's bottom
+    /// button presses it; elsewhere (the hunt) that button keeps its own use.</summary>
+    public bool HasUsableFocusInPanel()
+    {
+        if (!navigator.Shown) return false;
+        CollectActiveCanvases();
+        return navigator.HasUsableFocusInPanel(canvases);
+    }
+
+    /// <summary>The panel whose buttons the focus moves over now, or null when none is shown.</summary>
+    public Panel? TopPanel()
+    {
+        CollectActiveCanvases();
+        navigator.Refresh(canvases);
+        return navigator.TopPanel;
+    }
+
+    /// <summary>Puts the focus ring on a button (a screen's first choice, for example).</summary>
+    public void FocusButton(Button button) => navigator.Focus(button);
+
+    /// <summary>Makes a text field the one that receives typed text, as a press on it would.</summary>
     public void Focus(InputField? field)
     {
         if (focused == field) return;
@@ -57,6 +93,7 @@ public sealed class UiSystem
         pressedButton = null;
         pointerDown = false;
         focused = null;
+        navigator.Clear();
     }
 
     internal void DeliverQueued()
@@ -89,6 +126,7 @@ public sealed class UiSystem
     private void Press(Vector2 pos)
     {
         if (pointerDown) Release(data.position);
+        navigator.Hide();
         var hit = HitTest(pos);
         var target = hit == null ? null : FindHandlerObject(hit.gameObject);
         if (focused != null && (target == null || target.GetComponent<InputField>() != focused))
@@ -219,12 +257,121 @@ public sealed class UiSystem
         return button != null && button.Click();
     }
 
-    /// <summary>Presses the button that has this hot key, when one is shown and interactable.</summary>
-    internal void PressHotkey(Key key)
+    /// <summary>Clicks the topmost active, interactable button bound to that handler with that argument
+    /// (an int argument matches its decimal digits, a string one matches exactly).</summary>
+    public bool ClickHandler(string handlerName, string argument)
+    {
+        var button = FindButton(b => BindsWith(b, handlerName, argument));
+        return button != null && button.Click();
+    }
+
+    private static bool BindsWith(Button b, string handlerName, string argument)
+    {
+        foreach (var binding in b.onClick.Bindings)
+        {
+            if (binding.method != handlerName || !binding.hasArgument) continue;
+            string? text = binding.argument switch
+            {
+                null => null,
+                string str => str,
+                IFormattable f => f.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
+                var other => other.ToString(),
+            };
+            if (string.Equals(text, argument, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A key went down. While a text field is focused, Enter ends the edit and Tab ends it and moves on.
+    /// Tab, Shift+Tab and (inside a panel) the arrows move the focus; Enter presses the focused button while
+    /// the focus is shown; Escape presses a button that carries it, else closes the topmost panel, else asks
+    /// the scene's <see cref="QuitPrompt"/>. Any other key presses the button that carries it, when one is
+    /// shown and interactable (only within a modal panel while one is shown).
+    /// </summary>
+    internal void OnKeyDown(Key key, bool shift)
     {
         if (key == Key.None) return;
-        if (focused != null && key is not Key.Escape) return;
-        FindButton(b => b.hotkey == key)?.Click();
+        if (focused != null)
+        {
+            if (key is Key.Enter or Key.Tab or Key.Escape)
+            {
+                var f = focused;
+                focused = null;
+                if (f.isActiveAndEnabled) f.EndEdit();
+                if (key == Key.Enter) return;
+            }
+            else return;
+        }
+        CollectActiveCanvases();
+        switch (key)
+        {
+            case Key.Tab:
+                navigator.Step(canvases, forward: !shift);
+                return;
+            case Key.Up when navigator.Move(canvases, new Vector2(0, 1)):
+            case Key.Down when navigator.Move(canvases, new Vector2(0, -1)):
+            case Key.Left when navigator.Move(canvases, new Vector2(-1, 0)):
+            case Key.Right when navigator.Move(canvases, new Vector2(1, 0)):
+                return;
+            case Key.Enter when navigator.HasUsableFocus(canvases):
+                navigator.Focused!.Click();
+                break;
+            case Key.Escape:
+                Back();
+                break;
+            default:
+                HotkeyButton(key)?.Click();
+                break;
+        }
+        // A press may have opened or closed a panel.
+        CollectActiveCanvases();
+        navigator.Follow(canvases);
+    }
+
+    private void Back()
+    {
+        var withKey = HotkeyButton(Key.Escape); // also works out the topmost panel
+        var panel = navigator.TopPanel;
+        if (withKey != null)
+        {
+            withKey.Click();
+            return;
+        }
+        if (panel != null && (panel.onClose.Bindings.Count > 0 || panel.modal))
+        {
+            panel.onClose.Invoke(world);
+            return;
+        }
+        var prompt = world.FindObjectOfType<QuitPrompt>();
+        if (prompt != null && panel == null) prompt.onQuitRequested.Invoke(world);
+    }
+
+    /// <summary>The button carrying a hot key: within the modal panel while one is shown, else the topmost anywhere.</summary>
+    private Button? HotkeyButton(Key key)
+    {
+        navigator.Refresh(canvases);
+        if (navigator.TopPanel is { modal: true })
+        {
+            Button? inPanel = null;
+            foreach (var b in navigator.Scope) if (b.hotkey == key) inPanel = b;
+            return inPanel;
+        }
+        return FindButton(b => b.hotkey == key);
+    }
+
+    private void CollectActiveCanvases()
+    {
+        canvases.Clear();
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].sortingOrder > c.sortingOrder) { canvases[j + 1] = canvases[j]; j--; }
+            canvases[j + 1] = c;
+        }
     }
 
     /// <summary>The topmost active, interactable button matching a test.</summary>

@@ -39,7 +39,12 @@ public class InputScriptTests
     }
 
     [Theory]
-    [InlineData("at 1 click", 1, "click <handler>")]
+    [InlineData("at 1 click", 1, "click <handler> [argument]")]
+    [InlineData("at 1 click A 1 2", 1, "click <handler> [argument]")]
+    [InlineData("at 1 axis vertical 1", 1, "'vertical' is not an axis (known: Horizontal, Vertical)")]
+    [InlineData("at 1 axis Sideways 1", 1, "'Sideways' is not an axis")]
+    [InlineData("at 1 window 1600", 1, "window <width> <height>")]
+    [InlineData("at 1 window 100 900", 1, "'100' is not a window size")]
     [InlineData("\n\nclick Foo", 3, "starts with 'at <seconds>'")]
     [InlineData("at soon click Foo", 1, "'soon' is not a time")]
     [InlineData("at -1 click Foo", 1, "'-1' is not a time")]
@@ -53,5 +58,16 @@ public class InputScriptTests
         var e = Assert.Throws<ScriptException>(() => InputScript.Parse(text));
         Assert.Equal(line, e.Line);
         Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void Click_takes_an_argument_and_the_window_commands_read_their_sizes_and_file()
+    {
+        Assert.Equal(new ScriptCommand[]
+        {
+            new ClickCommand(1, 1, "LevelButtonClicked", "7"),
+            new WindowCommand(2, 2, 1600, 900),
+            new ScreenshotCommand(3, 3, "shots/a.png"),
+        }, InputScript.Parse("at 1 click LevelButtonClicked 7\nat 2 window 1600 900\nat 3 screenshot shots/a.png\n").Commands);
     }
 }

@@ -113,6 +113,8 @@ public sealed class ScriptedRunTests : IDisposable
         { "text:" + string.Concat(Enumerable.Repeat("at 1 click Howl\n", 70_000)), "is larger than 1 MiB; nothing was run." },
         { "file:/dev/urandom", "'/dev/urandom' is larger than 1 MiB; nothing was run." },
         { "text:at 1 " + LongWord + "\n", $"unknown command '{ClippedLongWord}'" },
+        { "text:at 1 axis vertical 1\n", "does not parse at line 1: 'vertical' is not an axis (known: Horizontal, Vertical)" },
+        { "text:at 0.5 click Howl\nat 1 axis Sideways 1\n", "does not parse at line 2: 'Sideways' is not an axis" },
     };
 
     [Theory]
@@ -161,6 +163,50 @@ public sealed class ScriptedRunTests : IDisposable
         var output = new StringWriter();
         Assert.Equal(0, CommandLine.Run(new[] { "--version" }, output, new StringWriter()));
         Assert.Matches(@"^\S+ \d+\.\d+\.\d+\s*$", output.ToString());
+    }
+
+    private static void Play(GameHost host, ScriptPlayer player, double seconds)
+    {
+        for (double elapsed = 0; elapsed < seconds; elapsed += 1 / 60.0)
+        {
+            player.Apply(host, elapsed);
+            host.Step();
+        }
+    }
+
+    [Fact]
+    public void A_script_s_Escape_closes_an_open_full_screen_advert_as_the_key_does_and_leaves_the_hunt_running()
+    {
+        using var host = Headless.Game();
+        host.LoadScene(SceneNames.Forest);
+        host.World.MakeCurrent();
+        AdService.Initialize();
+        host.RunSeconds(3.5f);
+        Play(host, new ScriptPlayer(InputScript.Parse("at 0 key Enter")), 0.5); // OK on the objective: the hunt runs
+        Assert.Equal(1f, host.World.time.timeScale);
+        var ads = host.World.FindService<AdNetwork>()!;
+        ads.Show(AdFormat.Interstitial, null);
+        Assert.True(ads.SwallowsPointer);
+
+        Play(host, new ScriptPlayer(InputScript.Parse("at 0 key Escape")), 0.5);
+        Assert.Null(ads.Overlay);
+        Assert.Equal(1f, host.World.time.timeScale); // not paused under the advert
+        Assert.False(host.Shown("Canvas/PauseDialog"));
+
+        Play(host, new ScriptPlayer(InputScript.Parse("at 0 key Escape")), 0.5);
+        Assert.True(host.Shown("Canvas/PauseDialog")); // with no advert open, Escape pauses as before
+    }
+
+    [Fact]
+    public void Keys_alone_take_the_menu_into_a_hunt()
+    {
+        using var host = Headless.Game();
+        host.LoadScene(SceneNames.MainMenu);
+        // Tab puts the ring on the first button (the hunt), Enter presses it; in the hunt Enter is OK on the objective.
+        Play(host, new ScriptPlayer(InputScript.Parse("at 0.5 key Tab\nat 1 key Enter\nat 8 key Enter\n")), 8.5);
+        Assert.Equal(SceneNames.Forest, host.ActiveScene.name);
+        Assert.False(host.Shown("Canvas/ObjectiveDialog"));
+        Assert.Equal(1f, host.World.time.timeScale);
     }
 
     public void Dispose()

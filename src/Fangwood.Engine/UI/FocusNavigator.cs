@@ -1,0 +1,166 @@
+using System.Numerics;
+
+namespace Fangwood.Engine;
+
+/// <summary>
+/// Keyboard and gamepad focus over buttons. The buttons that can take focus are the shown, enabled,
+/// interactable buttons of the topmost <see cref="Panel"/> (see there), or, when no panel with buttons is
+/// shown, those of the last canvas in drawing order that has any. Tab and Shift+Tab step through them in
+/// tree order and wrap; the arrow keys (and the D-pad, which the desktop maps onto them) move to the nearest
+/// button in that direction, but only inside a panel, so that on a screen without one (the hunt's HUD) the
+/// arrows keep steering. The focus is shown (<see cref="Shown"/>) from the first navigation key until the
+/// pointer is next pressed.
+/// </summary>
+internal sealed class FocusNavigator
+{
+    private readonly List<Button> scope = new(32);
+    private readonly List<Button> allButtons = new(64);
+    private readonly List<Panel?> owners = new(64);
+    private readonly List<Canvas> buttonCanvases = new(64);
+    private readonly List<Panel> panels = new(8);
+
+    public Button? Focused { get; private set; }
+
+    public bool Shown { get; private set; }
+
+    /// <summary>The panel whose buttons the focus moves over, from the last <see cref="Refresh"/>; null when none.</summary>
+    public Panel? TopPanel { get; private set; }
+
+    public IReadOnlyList<Button> Scope => scope;
+
+    public void Clear()
+    {
+        Focused = null;
+        Shown = false;
+        TopPanel = null;
+        scope.Clear();
+    }
+
+    public void Hide() => Shown = false;
+
+    public void Focus(Button? button)
+    {
+        Focused = button;
+        Shown = button != null;
+    }
+
+    /// <summary>Whether the focus is shown on a button that can be pressed now.</summary>
+    public bool HasUsableFocus(IReadOnlyList<Canvas> canvases)
+    {
+        if (!Shown || Focused == null) return false;
+        Refresh(canvases);
+        return scope.Contains(Focused);
+    }
+
+    /// <summary>Works out the topmost panel and the buttons that can take focus.</summary>
+    public void Refresh(IReadOnlyList<Canvas> canvases)
+    {
+        scope.Clear();
+        allButtons.Clear();
+        owners.Clear();
+        buttonCanvases.Clear();
+        panels.Clear();
+        Canvas? lastCanvasWithButtons = null;
+        foreach (var canvas in canvases)
+        {
+            int before = allButtons.Count;
+            Walk(canvas.gameObject, null, canvas);
+            if (allButtons.Count > before) lastCanvasWithButtons = canvas;
+        }
+        TopPanel = null;
+        for (int i = panels.Count - 1; i >= 0 && TopPanel == null; i--)
+            if (panels[i].modal) TopPanel = panels[i];
+        for (int i = panels.Count - 1; i >= 0 && TopPanel == null; i--)
+            if (owners.Contains(panels[i])) TopPanel = panels[i];
+        for (int i = 0; i < allButtons.Count; i++)
+        {
+            var b = allButtons[i];
+            if (TopPanel != null ? IsInside(b.transform, TopPanel.transform) : buttonCanvases[i] == lastCanvasWithButtons)
+                scope.Add(b);
+        }
+    }
+
+    private void Walk(GameObject go, Panel? owner, Canvas canvas)
+    {
+        if (!go.activeInHierarchy) return;
+        var panel = go.GetComponent<Panel>();
+        if (panel != null && panel.enabled)
+        {
+            panels.Add(panel);
+            owner = panel;
+        }
+        var b = go.GetComponent<Button>();
+        if (b != null && b.enabled && b.interactable)
+        {
+            allButtons.Add(b);
+            owners.Add(owner);
+            buttonCanvases.Add(canvas);
+        }
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++) Walk(t.GetChild(i).gameObject, owner, canvas);
+    }
+
+    private static bool IsInside(Transform t, Transform root)
+    {
+        for (var p = t; p != null; p = p.parent) if (p == root) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// After a press or a close: a ring left outside the buttons that can take focus now moves to the first
+    /// button of the panel now on top, or goes when no panel is (the hunt's HUD keeps no ring while it plays).
+    /// </summary>
+    public void Follow(IReadOnlyList<Canvas> canvases)
+    {
+        if (!Shown) return;
+        Refresh(canvases);
+        if (Focused != null && scope.Contains(Focused)) return;
+        if (TopPanel != null && scope.Count > 0) Focus(scope[0]);
+        else Shown = false;
+    }
+
+    /// <summary>Whether the ring is on a usable button of a panel (a menu or dialog), where the gamepad's bottom button presses it.</summary>
+    public bool HasUsableFocusInPanel(IReadOnlyList<Canvas> canvases) => HasUsableFocus(canvases) && TopPanel != null;
+
+    /// <summary>Tab (forward) or Shift+Tab: the next or previous button, wrapping. False when there is none.</summary>
+    public bool Step(IReadOnlyList<Canvas> canvases, bool forward)
+    {
+        Refresh(canvases);
+        if (scope.Count == 0) return false;
+        int at = Focused == null ? -1 : scope.IndexOf(Focused);
+        int next = at < 0 ? (forward ? 0 : scope.Count - 1) : ((at + (forward ? 1 : -1)) % scope.Count + scope.Count) % scope.Count;
+        Focus(scope[next]);
+        return true;
+    }
+
+    /// <summary>An arrow key: the nearest button that way, inside a panel only. False when the key should do what it did before.</summary>
+    public bool Move(IReadOnlyList<Canvas> canvases, Vector2 direction)
+    {
+        Refresh(canvases);
+        if (TopPanel == null || scope.Count == 0) return false;
+        if (Focused == null || !scope.Contains(Focused) || !Shown)
+        {
+            Focus(Focused != null && scope.Contains(Focused) ? Focused : scope[0]);
+            return true;
+        }
+        var from = Centre(Focused);
+        Button? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var b in scope)
+        {
+            if (b == Focused) continue;
+            var d = Centre(b) - from;
+            float along = Vector2.Dot(d, direction);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(direction.X * d.Y - direction.Y * d.X);
+            // Buttons straight ahead win over nearer ones off to the side.
+            float score = along + 2f * across;
+            if (score < bestScore) { bestScore = score; best = b; }
+        }
+        if (best != null) Focus(best);
+        else Shown = true;
+        return true;
+    }
+
+    private static Vector2 Centre(Button b) => b.gameObject.GetComponent<RectTransform>()?.rect.center ?? Vector2.Zero;
+}

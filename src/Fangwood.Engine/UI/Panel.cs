@@ -1,0 +1,17 @@
+namespace Fangwood.Engine;
+
+/// <summary>
+/// Marks the root of a menu panel or dialog for keyboard and gamepad navigation. The topmost panel is the
+/// one whose buttons the focus moves over: the last modal panel in drawing order when one is shown,
+/// otherwise the last shown panel that has a shown, interactable button. Escape (or the gamepad's right
+/// button) closes the topmost panel through <see cref="onClose"/>; a panel without a close handler is not
+/// closed by Escape. While a modal panel is shown, hot keys press only its own buttons.
+/// </summary>
+public sealed class Panel : Behaviour
+{
+    /// <summary>Covers the screen below it: nothing under it takes focus or hot keys while it is shown.</summary>
+    public bool modal;
+
+    /// <summary>What Escape calls to close the panel (for example the handler of its close button).</summary>
+    public UiEvent onClose = new();
+}
