@@ -15,6 +15,10 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody> bodies = new(32);
     private WorldShape[] shapes = new WorldShape[256];
     private (int x0, int z0, int x1, int z1)[] cellRanges = new (int, int, int, int)[256];
+    private int[] shapeLayers = new int[256];
+
+    /// <summary>Per layer, the layers whose colliders it never meets (bit n for layer n).</summary>
+    private readonly uint[] ignoredLayers = new uint[32];
 
     private long[] cellKeys = new long[1024];
     private int[] cellItems = new int[1024];
@@ -35,6 +39,25 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(World world) => this.world = world;
 
     public int ActiveColliderCount => colliders.Count;
+
+    /// <summary>Colliders on these two layers (or on one layer with itself) no longer meet: no contact
+    /// between them is tested or reported, and contacts they have end at the next physics step.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if ((uint)layerA > 31 || (uint)layerB > 31) throw new ArgumentOutOfRangeException(nameof(layerA), "Layers are 0 to 31.");
+        if (ignore)
+        {
+            ignoredLayers[layerA] |= 1u << layerB;
+            ignoredLayers[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            ignoredLayers[layerA] &= ~(1u << layerB);
+            ignoredLayers[layerB] &= ~(1u << layerA);
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => (ignoredLayers[layerA] & (1u << layerB)) != 0;
 
     public int ContactCount => contacts.Count;
 
@@ -158,12 +181,14 @@ public sealed class PhysicsWorld
         {
             shapes = new WorldShape[Math.Max(n, shapes.Length * 2)];
             cellRanges = new (int, int, int, int)[shapes.Length];
+            shapeLayers = new int[shapes.Length];
         }
         bool anyTrigger = false;
         for (int i = 0; i < n; i++)
         {
             colliders[i].ComputeShape(ref shapes[i]);
             shapes[i].ComputeBounds();
+            shapeLayers[i] = colliders[i].gameObject.layer;
             anyTrigger |= colliders[i].isTrigger;
         }
 
@@ -244,6 +269,7 @@ public sealed class PhysicsWorld
                         var rj = cellRanges[j];
                         // Test the pair only in the first cell both cover.
                         if (Math.Max(ri.x0, rj.x0) != cx || Math.Max(ri.z0, rj.z0) != cz) continue;
+                        if ((ignoredLayers[shapeLayers[i]] & (1u << shapeLayers[j])) != 0) continue;
                         TestPair(i, j);
                     }
                 }
@@ -258,6 +284,7 @@ public sealed class PhysicsWorld
                 if (j == i) continue;
                 // Two oversized colliders meet once: when the first comes earlier in the list.
                 if (cellRanges[j].x1 < cellRanges[j].x0 && j < i) continue;
+                if ((ignoredLayers[shapeLayers[i]] & (1u << shapeLayers[j])) != 0) continue;
                 TestPair(i, j);
             }
         }
