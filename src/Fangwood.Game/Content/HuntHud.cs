@@ -178,7 +178,7 @@ public static class HuntHud
             new Vector2(0.5f, 0), new Vector2(-130, 64), new Vector2(200, 64), UiKit.Calm);
         panel.gameObject.AddComponent(new HuntEnding
         {
-            handler = handler, title = title, caption = caption, nextCaption = next.GetComponentInChildren<Text>(),
+            handler = handler, title = title, caption = caption, nextCaption = next.GetComponentInChildren<Text>(includeInactive: true),
         });
         UiKit.Button(panel, "HomeButton", "Home", handler, nameof(GameplayHandlerScript.HomeBtnClicked), Key.H,
             new Vector2(0.5f, 0), new Vector2(130, 64), new Vector2(200, 64), new Color(0.35f, 0.38f, 0.36f));

@@ -16,7 +16,7 @@ public sealed class BiteAim : Behaviour
 
     /// <summary>How far ahead a bite reaches for prey, in units at full size (the lunge, the jaws and a
     /// body length).</summary>
-    public float reach = 4.5f;
+    public float reach = 4f;
 
     /// <summary>Half the cone's opening, in degrees either side of the wolf's heading.</summary>
     public float coneHalfAngle = 55f;
