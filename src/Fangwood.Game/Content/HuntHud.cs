@@ -12,6 +12,7 @@ public static class HuntHud
 {
     private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Top = new(0.5f, 1), Center = new(0.5f, 0.5f);
     private static readonly Vector2 BottomRight = new(1, 0);
+    private static readonly Color DarkInk = new(0.12f, 0.1f, 0.08f);
 
     public static GameObject Build(GameplayHandlerScript handler, Transform player, FreeLookRig rig, PlayerHandlerScript events)
     {
@@ -98,6 +99,10 @@ public static class HuntHud
             var def = WolfSkills.All[k];
             var button = UiKit.Button(group, "Skill " + k, def.name, skills, nameof(WolfSkills.UseSkill), Key.Digit1 + k,
                 BottomRight, new Vector2(-80, 136 + 66 * k), new Vector2(112, 46), def.color.WithAlpha(0.9f), 17, argument: k);
+            // A pale face (the yellow snap, the sky-blue howl) carries dark letters; white would not read on it.
+            var c = def.color;
+            if (0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b > 0.65f)
+                button.GetComponentInChildren<Text>(includeInactive: true)!.color = DarkInk;
             var shade = new GameObject("Cooldown", button.transform);
             shade.AddComponent<RectTransform>().Stretch();
             skills.cooldownShades[k] = shade.AddComponent(new Image

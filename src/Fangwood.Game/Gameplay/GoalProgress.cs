@@ -43,6 +43,8 @@ public sealed class GoalProgress : Behaviour
 
     private string Line(int level)
     {
+        if (rival != null && flag != null && !flag.gameObject.activeInHierarchy)
+            return "Flag reached";
         if (rival != null && flag != null && handler!.Player != null)
             return "Flag: you " + Metres(handler.Player.transform.position, flag.position)
                 + " · rival " + Metres(rival.transform.position, flag.position);

@@ -1,5 +1,6 @@
 using Fangwood.Game.Content;
 using Fangwood.Game.Gameplay;
+using Fangwood.Game.Platform;
 using Fangwood.Game.Progress;
 using Fangwood.Game.Vocabulary;
 
@@ -46,6 +47,11 @@ public sealed class HuntSceneTests
         hunt.Start();
         hunt.AcceptObjective();
         var photo = hunt.Host.Find<PhotoMode>()!;
+        var ads = AdNetwork.Of(hunt.Host.World);
+        ads.Initialize();
+        hunt.Host.World.MakeCurrent();
+        AdService.ShowBanner(AdPosition.Top, BannerKind.Standard);
+        Assert.Single(ads.Banners);
 
         hunt.Host.PressKey(Key.P);
         hunt.Host.Step();
@@ -53,6 +59,8 @@ public sealed class HuntSceneTests
         Assert.Equal(0f, hunt.Host.World.time.timeScale);
         Assert.True(hunt.Shown("Photo Camera"));
         Assert.False(hunt.Shown("Canvas/GameplayButtons"));
+        Assert.False(hunt.Shown("Canvas/HUD/Minimap")); // the HUD goes, minimap and all
+        Assert.Empty(ads.Banners);
         var before = hunt.Host.Get("Photo Camera").transform.position;
         hunt.Host.World.input.SetAxis("Vertical", 1);
         hunt.Host.RunSeconds(1f);
@@ -65,6 +73,8 @@ public sealed class HuntSceneTests
         Assert.Equal(1f, hunt.Host.World.time.timeScale);
         Assert.True(hunt.Shown("FreeLook Rig/Hunt Camera"));
         Assert.True(hunt.Shown("Canvas/GameplayButtons"));
+        Assert.True(hunt.Shown("Canvas/HUD/Minimap"));
+        Assert.Equal(AdPosition.Top, Assert.Single(ads.Banners).Position);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ internal static class MarkerModels
     {
         var b = new MeshBuilder("target ring", coarse) { Color = Palette.White };
         int segments = coarse ? 16 : 28;
-        const float outer = 0.5f, inner = 0.4f, lift = 0.02f;
+        const float outer = 0.5f, inner = 0.38f, lift = 0.02f;
         for (int i = 0; i < segments; i++)
         {
             float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
