@@ -245,33 +245,36 @@ public sealed class PhysicsWorld
             for (int x = x0; x <= x1; x++)
                 for (int z = z0; z <= z1; z++)
                 {
-                    cellKeys[count] = CellKey(x, z);
+                    cellKeys[count] = CellKey(x, z, shapeLayers[i]);
                     cellItems[count] = i;
                     count++;
                 }
         }
+        // Sorted by cell, and within a cell by layer: a cell's colliders of one layer form one run, so two
+        // layers that never meet (a herd's animals among themselves) are passed over as whole runs.
         Array.Sort(cellKeys, cellItems, 0, count);
         for (int start = 0; start < count;)
         {
-            long cell = cellKeys[start];
+            long cell = cellKeys[start] >> LayerBits;
             int end = start + 1;
-            while (end < count && cellKeys[end] == cell) end++;
+            while (end < count && cellKeys[end] >> LayerBits == cell) end++;
             if (end - start >= 2)
             {
-                int cx = (int)(cell >> 32) - CellBias, cz = (int)(cell & 0xffffffff) - CellBias;
-                for (int a = start; a < end; a++)
+                int cx = (int)(cellKeys[start] >> 32) - CellBias, cz = (int)((uint)cellKeys[start] >> LayerBits) - ZBias;
+                for (int g = start; g < end;)
                 {
-                    int i = cellItems[a];
-                    var ri = cellRanges[i];
-                    for (int b = a + 1; b < end; b++)
+                    int layerG = (int)(cellKeys[g] & LayerMask);
+                    int gEnd = g + 1;
+                    while (gEnd < end && (int)(cellKeys[gEnd] & LayerMask) == layerG) gEnd++;
+                    for (int h = g; h < end;)
                     {
-                        int j = cellItems[b];
-                        var rj = cellRanges[j];
-                        // Test the pair only in the first cell both cover.
-                        if (Math.Max(ri.x0, rj.x0) != cx || Math.Max(ri.z0, rj.z0) != cz) continue;
-                        if ((ignoredLayers[shapeLayers[i]] & (1u << shapeLayers[j])) != 0) continue;
-                        TestPair(i, j);
+                        int layerH = (int)(cellKeys[h] & LayerMask);
+                        int hEnd = h + 1;
+                        while (hEnd < end && (int)(cellKeys[hEnd] & LayerMask) == layerH) hEnd++;
+                        if ((ignoredLayers[layerG] & (1u << layerH)) == 0) TestRuns(g, gEnd, h, hEnd, cx, cz);
+                        h = hEnd;
                     }
+                    g = gEnd;
                 }
             }
             start = end;
@@ -290,9 +293,32 @@ public sealed class PhysicsWorld
         }
     }
 
-    private const int CellBias = 1 << 30;
+    private const int CellBias = 1 << 30, ZBias = 1 << 26, LayerBits = 5;
+    private const long LayerMask = (1 << LayerBits) - 1;
 
-    private static long CellKey(int x, int z) => ((long)(x + CellBias) << 32) | (uint)(z + CellBias);
+    /// <summary>A cell and a layer as one sort key: x in the high half; z (within 2^26 cells of the origin,
+    /// far past any map) and the layer in the low half.</summary>
+    private static long CellKey(int x, int z, int layer) =>
+        ((long)(x + CellBias) << 32) | ((uint)(z + ZBias) << LayerBits) | (uint)layer;
+
+    /// <summary>Tests the pairs between two runs of one cell (or within one run), each pair only in the first
+    /// cell both cover.</summary>
+    private void TestRuns(int g, int gEnd, int h, int hEnd, int cx, int cz)
+    {
+        bool same = g == h;
+        for (int a = g; a < gEnd; a++)
+        {
+            int i = cellItems[a];
+            var ri = cellRanges[i];
+            for (int b = same ? a + 1 : h; b < hEnd; b++)
+            {
+                int j = cellItems[b];
+                var rj = cellRanges[j];
+                if (Math.Max(ri.x0, rj.x0) != cx || Math.Max(ri.z0, rj.z0) != cz) continue;
+                TestPair(i, j);
+            }
+        }
+    }
 
     private void TestPair(int i, int j)
     {

@@ -212,7 +212,7 @@ public static class HuntHud
         UiKit.Label(tutorial.transform, "Title", "Tutorial", Top, new Vector2(0, -18), new Vector2(300, 26), 20, bold: true, color: new Color(1f, 0.85f, 0.55f));
         UiKit.Panel(tutorial.transform, "Paw", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(44, 44), UiKit.Accent, 22).raycastTarget = false;
         UiKit.Button(tutorial.transform, "PowerButton", "Paw", events, nameof(PlayerHandlerScript.PowerBtnTutorialClicked), Key.F,
-            new Vector2(1, 0.5f), new Vector2(-52, 4), new Vector2(72, 50), new Color(0.4f, 0.7f, 1f), 20);
+            new Vector2(1, 0.5f), new Vector2(-52, 4), new Vector2(72, 50), new Color(0.22f, 0.47f, 0.8f), 20);
         // The text keeps between the paw picture on the left and the paw button on the right.
         UiKit.Label(tutorial.transform, "Text", "Walk to the glowing marker.", Center, new Vector2(-14, -12), new Vector2(330, 70), 20);
         tutorial.SetActive(false);

@@ -20,7 +20,7 @@ public sealed class GoalProgress : Behaviour
 
     private RivalRunner? rival;
     private Transform? flag, map;
-    private string shown = "";
+    private string? shown;
 
     protected override void Start()
     {

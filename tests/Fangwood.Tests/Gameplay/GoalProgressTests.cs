@@ -36,6 +36,13 @@ public sealed class GoalProgressTests
     }
 
     [Fact]
+    public void A_level_with_nothing_but_its_own_steps_shows_no_goal_line()
+    {
+        using var hunt = Playing(1, out _);
+        Assert.False(hunt.Shown("Canvas/HUD/Goal"));
+    }
+
+    [Fact]
     public void A_hunting_level_with_a_ring_shows_both_its_kills_and_its_ring()
     {
         using var hunt = Playing(3, out _);
