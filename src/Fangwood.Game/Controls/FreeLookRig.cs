@@ -51,8 +51,9 @@ public sealed class FreeLookRig : Behaviour
 
     protected override void OnEnable() => placed = false;
 
-    /// <summary>Reads the scene's trees and rocks (its props with a bulk) into the obstacle list; done on the
-    /// first frame, and again whenever the scene's props change.</summary>
+    /// <summary>Reads the scene's active trees and rocks (its props with a bulk) into the obstacle list. The rig
+    /// reads them on its first frame, when the level being played is out; call it again after props are added
+    /// or put away.</summary>
     public void ReadObstacles()
     {
         obstacles.Clear();
