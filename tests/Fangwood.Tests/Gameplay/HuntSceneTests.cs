@@ -78,6 +78,21 @@ public sealed class HuntSceneTests
     }
 
     [Fact]
+    public void The_damage_flash_is_drawn_under_the_HUD_and_the_controls()
+    {
+        using var hunt = new HuntFixture();
+        hunt.Start();
+        hunt.AcceptObjective();
+        hunt.Host.Get("Canvas/DamageEffect").SetActive(true);
+        var order = new List<Graphic>();
+        hunt.Host.World.ui.CollectDrawOrder(order);
+        int flash = order.FindIndex(g => g.gameObject.name == "DamageEffect");
+        Assert.True(flash >= 0);
+        Assert.True(flash < order.FindIndex(g => g.gameObject.name == "HealthBar"));
+        Assert.True(flash < order.FindIndex(g => g.gameObject.name == "BiteButton"));
+    }
+
+    [Fact]
     public void A_collected_ring_leaves_a_sparkle_that_its_animation_ends()
     {
         using var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, 9);
