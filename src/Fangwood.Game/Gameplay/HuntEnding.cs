@@ -12,15 +12,14 @@ public sealed class HuntEnding : Behaviour
     public GameplayHandlerScript? handler;
     public Text? title, caption, nextCaption;
 
-    /// <summary>The number of the last level.</summary>
-    public int lastLevel = 10;
 
     private bool shown;
 
     protected override void LateUpdate()
     {
         if (shown || handler?.CompleteDialog == null || !handler.CompleteDialog.activeInHierarchy) return;
-        if (handler.LevelPlayed != lastLevel) return;
+        int lastLevel = handler.Levels.Length;
+        if (lastLevel == 0 || handler.LevelPlayed != lastLevel) return;
         shown = true;
         string place = SceneManager.GetActiveScene().name;
         if (title != null) title.text = "The Hunt Is Done!";

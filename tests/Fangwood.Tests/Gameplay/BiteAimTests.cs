@@ -1,5 +1,7 @@
 using System.Numerics;
+using Fangwood.Game.Content;
 using Fangwood.Game.Gameplay;
+using Fangwood.Game.Vocabulary;
 using Fangwood.Game.Progress;
 
 namespace Fangwood.Tests.Gameplay;
@@ -8,18 +10,18 @@ namespace Fangwood.Tests.Gameplay;
 /// ring marks that animal; prey outside the cone or out of reach is left alone.</summary>
 public sealed class BiteAimTests
 {
-    private const string Fox = "Levels/Level 3/Targets/Fox 1/Fox";
-
-    /// <summary>A level 3 hunt with its first fox held still, and the wolf placed <paramref name="distance"/>
-    /// units from it, facing <paramref name="offAngle"/> degrees away from it.</summary>
+    /// <summary>A hunt with a fox of its own, held still, beside the spawn, where the level's own prey is far
+    /// off, and the wolf placed <paramref name="distance"/> units from it, facing <paramref name="offAngle"/>
+    /// degrees away from it.</summary>
     private static (HuntFixture hunt, EnemyScript fox, Transform wolf) WolfBeside(float offAngle, float distance)
     {
         var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, 3);
         var c = hunt.Start();
         hunt.AcceptObjective();
-        var fox = hunt.Host.Get(Fox).GetComponent<EnemyScript>()!;
-        fox.GetComponent<NavMeshAgent>()!.isStopped = true;
         var wolf = c.Player!.transform;
+        var fox = PreyAnimal.Build(new GameObject("Test Herd").transform, MeshNames.Fox, "Test Fox", wolf.position + new Vector3(3, 0, 3)).Animal;
+        hunt.Host.Step();
+        fox.GetComponent<NavMeshAgent>()!.isStopped = true;
         var at = fox.transform.position;
         // The wolf stands south-west of the fox; its heading toward the fox is 45 degrees.
         var from = at - new Vector3(1, 0, 1) * (distance / MathF.Sqrt(2f));

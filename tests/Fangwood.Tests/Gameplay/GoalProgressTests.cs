@@ -20,10 +20,20 @@ public sealed class GoalProgressTests
         return hunt;
     }
 
-    private static void Touch(HuntFixture hunt, GameplayHandlerScript c, string path)
+    /// <summary>Puts the wolf on the level's first active thing with that tag (a ring, a ghost).</summary>
+    private static void Touch(HuntFixture hunt, GameplayHandlerScript c, string tag)
     {
-        c.Player!.transform.position = hunt.Host.Get(path).transform.position;
+        c.Player!.transform.position = FirstTagged(c.CL!.transform, tag)!.position;
         hunt.Host.Step();
+    }
+
+    private static Transform? FirstTagged(Transform t, string tag)
+    {
+        if (!t.gameObject.activeInHierarchy) return null;
+        if (t.gameObject.CompareTag(tag)) return t;
+        for (int i = 0; i < t.childCount; i++)
+            if (FirstTagged(t.GetChild(i), tag) is { } found) return found;
+        return null;
     }
 
     [Fact]
@@ -31,7 +41,7 @@ public sealed class GoalProgressTests
     {
         using var hunt = Playing(2, out var c);
         Assert.Equal("Rings 0 / 3 · or the power stone", hunt.Host.TextAt(Goal));
-        Touch(hunt, c, "Levels/Level 2/Targets/Checkpoint 1");
+        Touch(hunt, c, Tags.Checkpoint);
         Assert.Equal("Rings 1 / 3 · or the power stone", hunt.Host.TextAt(Goal));
     }
 
@@ -56,7 +66,7 @@ public sealed class GoalProgressTests
     {
         using var hunt = Playing(4, out var c);
         Assert.Equal("Ghosts 0 / 3", hunt.Host.TextAt(Goal));
-        Touch(hunt, c, "Levels/Level 4/Targets/Ghost 1/Ghost");
+        Touch(hunt, c, Tags.Ghost);
         hunt.Host.PressKey(Key.E);
         hunt.Host.Step();
         Assert.Equal("Ghosts 1 / 3", hunt.Host.TextAt(Goal));
@@ -65,9 +75,11 @@ public sealed class GoalProgressTests
     [Fact]
     public void A_race_shows_the_wolf_s_and_the_rival_s_distance_to_the_flag()
     {
-        using var hunt = Playing(10, out _);
+        using var hunt = Playing(10, out var c);
+        var flag = hunt.Host.Find<RivalRunner>()!.route[^1].position;
+        var wolf = c.Player!.transform.position;
         var (you, rival) = Distances(hunt.Host.TextAt(Goal));
-        Assert.InRange(you, 95, 105);
+        Assert.Equal((int)MathF.Round(new Vector2(flag.X - wolf.X, flag.Z - wolf.Z).Length()), you);
         hunt.Host.RunSeconds(2f); // the rival runs; the wolf stands
         var (youLater, rivalLater) = Distances(hunt.Host.TextAt(Goal));
         Assert.Equal(you, youLater);
