@@ -5,7 +5,8 @@ namespace Fangwood.Game.Gameplay;
 /// <summary>
 /// Where the wolf's next bite goes: the nearest living prey inside a cone ahead of the wolf and within reach.
 /// A faint ring on the ground marks that animal while the hunt is played, and a bite first turns the wolf to
-/// face it, so a player who faces an animal and bites hits it. Animals outside the cone are left alone.
+/// face it, so a player who faces an animal and bites hits it. Animals outside the cone are left alone; the
+/// animals themselves fight back from where they stand, as ever.
 /// </summary>
 public sealed class BiteAim : Behaviour
 {
@@ -64,7 +65,8 @@ public sealed class BiteAim : Behaviour
 
     protected override void LateUpdate()
     {
-        target = Handler != null && Handler.isGameStart ? FindTarget() : null;
+        // Only while the hunt runs: not before the objective is accepted, after its end, paused or in photo mode.
+        target = Handler != null && Handler.isGameStart && Time.timeScale > 0f ? FindTarget() : null;
         if (ring == null) return;
         if (target == null)
         {
