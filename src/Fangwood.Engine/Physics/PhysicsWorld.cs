@@ -15,6 +15,10 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody> bodies = new(32);
     private WorldShape[] shapes = new WorldShape[256];
     private (int x0, int z0, int x1, int z1)[] cellRanges = new (int, int, int, int)[256];
+    private int[] shapeLayers = new int[256];
+
+    /// <summary>Per layer, the layers whose colliders it never meets (bit n for layer n).</summary>
+    private readonly uint[] ignoredLayers = new uint[32];
 
     private long[] cellKeys = new long[1024];
     private int[] cellItems = new int[1024];
@@ -35,6 +39,25 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(World world) => this.world = world;
 
     public int ActiveColliderCount => colliders.Count;
+
+    /// <summary>Colliders on these two layers (or on one layer with itself) no longer meet: no contact
+    /// between them is tested or reported, and contacts they have end at the next physics step.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if ((uint)layerA > 31 || (uint)layerB > 31) throw new ArgumentOutOfRangeException(nameof(layerA), "Layers are 0 to 31.");
+        if (ignore)
+        {
+            ignoredLayers[layerA] |= 1u << layerB;
+            ignoredLayers[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            ignoredLayers[layerA] &= ~(1u << layerB);
+            ignoredLayers[layerB] &= ~(1u << layerA);
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => (ignoredLayers[layerA] & (1u << layerB)) != 0;
 
     public int ContactCount => contacts.Count;
 
@@ -158,12 +181,14 @@ public sealed class PhysicsWorld
         {
             shapes = new WorldShape[Math.Max(n, shapes.Length * 2)];
             cellRanges = new (int, int, int, int)[shapes.Length];
+            shapeLayers = new int[shapes.Length];
         }
         bool anyTrigger = false;
         for (int i = 0; i < n; i++)
         {
             colliders[i].ComputeShape(ref shapes[i]);
             shapes[i].ComputeBounds();
+            shapeLayers[i] = colliders[i].gameObject.layer;
             anyTrigger |= colliders[i].isTrigger;
         }
 
@@ -220,32 +245,36 @@ public sealed class PhysicsWorld
             for (int x = x0; x <= x1; x++)
                 for (int z = z0; z <= z1; z++)
                 {
-                    cellKeys[count] = CellKey(x, z);
+                    cellKeys[count] = CellKey(x, z, shapeLayers[i]);
                     cellItems[count] = i;
                     count++;
                 }
         }
+        // Sorted by cell, and within a cell by layer: a cell's colliders of one layer form one run, so two
+        // layers that never meet (a herd's animals among themselves) are passed over as whole runs.
         Array.Sort(cellKeys, cellItems, 0, count);
         for (int start = 0; start < count;)
         {
-            long cell = cellKeys[start];
+            long cell = cellKeys[start] >> LayerBits;
             int end = start + 1;
-            while (end < count && cellKeys[end] == cell) end++;
+            while (end < count && cellKeys[end] >> LayerBits == cell) end++;
             if (end - start >= 2)
             {
-                int cx = (int)(cell >> 32) - CellBias, cz = (int)(cell & 0xffffffff) - CellBias;
-                for (int a = start; a < end; a++)
+                int cx = (int)(cellKeys[start] >> 32) - CellBias, cz = (int)((uint)cellKeys[start] >> LayerBits) - ZBias;
+                for (int g = start; g < end;)
                 {
-                    int i = cellItems[a];
-                    var ri = cellRanges[i];
-                    for (int b = a + 1; b < end; b++)
+                    int layerG = (int)(cellKeys[g] & LayerMask);
+                    int gEnd = g + 1;
+                    while (gEnd < end && (int)(cellKeys[gEnd] & LayerMask) == layerG) gEnd++;
+                    for (int h = g; h < end;)
                     {
-                        int j = cellItems[b];
-                        var rj = cellRanges[j];
-                        // Test the pair only in the first cell both cover.
-                        if (Math.Max(ri.x0, rj.x0) != cx || Math.Max(ri.z0, rj.z0) != cz) continue;
-                        TestPair(i, j);
+                        int layerH = (int)(cellKeys[h] & LayerMask);
+                        int hEnd = h + 1;
+                        while (hEnd < end && (int)(cellKeys[hEnd] & LayerMask) == layerH) hEnd++;
+                        if ((ignoredLayers[layerG] & (1u << layerH)) == 0) TestRuns(g, gEnd, h, hEnd, cx, cz);
+                        h = hEnd;
                     }
+                    g = gEnd;
                 }
             }
             start = end;
@@ -258,14 +287,38 @@ public sealed class PhysicsWorld
                 if (j == i) continue;
                 // Two oversized colliders meet once: when the first comes earlier in the list.
                 if (cellRanges[j].x1 < cellRanges[j].x0 && j < i) continue;
+                if ((ignoredLayers[shapeLayers[i]] & (1u << shapeLayers[j])) != 0) continue;
                 TestPair(i, j);
             }
         }
     }
 
-    private const int CellBias = 1 << 30;
+    private const int CellBias = 1 << 30, ZBias = 1 << 26, LayerBits = 5;
+    private const long LayerMask = (1 << LayerBits) - 1;
 
-    private static long CellKey(int x, int z) => ((long)(x + CellBias) << 32) | (uint)(z + CellBias);
+    /// <summary>A cell and a layer as one sort key: x in the high half; z (within 2^26 cells of the origin,
+    /// far past any map) and the layer in the low half.</summary>
+    private static long CellKey(int x, int z, int layer) =>
+        ((long)(x + CellBias) << 32) | ((uint)(z + ZBias) << LayerBits) | (uint)layer;
+
+    /// <summary>Tests the pairs between two runs of one cell (or within one run), each pair only in the first
+    /// cell both cover.</summary>
+    private void TestRuns(int g, int gEnd, int h, int hEnd, int cx, int cz)
+    {
+        bool same = g == h;
+        for (int a = g; a < gEnd; a++)
+        {
+            int i = cellItems[a];
+            var ri = cellRanges[i];
+            for (int b = same ? a + 1 : h; b < hEnd; b++)
+            {
+                int j = cellItems[b];
+                var rj = cellRanges[j];
+                if (Math.Max(ri.x0, rj.x0) != cx || Math.Max(ri.z0, rj.z0) != cz) continue;
+                TestPair(i, j);
+            }
+        }
+    }
 
     private void TestPair(int i, int j)
     {

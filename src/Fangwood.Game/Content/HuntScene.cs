@@ -21,6 +21,7 @@ public static class HuntScene
     public static GameplayHandlerScript Build(GameplayHandlerScript handler, GameObject levels, Transform[] spawns, IReadOnlyList<string> objectives)
     {
         var handlerObject = handler.gameObject;
+        World.Current.physics.IgnoreLayerCollision(Layers.Prey, Layers.Prey);
         handler.LevelsObject = levels;
         handler.PlayerPos = spawns;
         handler.Objectives = objectives.ToArray(); // each game its own copy
@@ -28,6 +29,7 @@ public static class HuntScene
         var wolf = PlayerWolf();
         var player = wolf.Root;
         handler.Player = player;
+        player.GetComponent<BiteAim>()!.Handler = handler;
         var events = player.AddComponent(new PlayerHandlerScript { Handler = handler, GhostinJaw = wolf.GhostinJaw, PlantinJaw = wolf.PlantinJaw });
 
         var intro = new GameObject("Intro Camera");
@@ -52,6 +54,7 @@ public static class HuntScene
         var photo = handlerObject.AddComponent(new PhotoMode
         {
             photoCamera = photoCamera, huntCamera = huntCamera, rig = rig, gameplayButtons = handler.GameplayButtons,
+            hud = canvas.transform.Find("HUD")?.gameObject,
         });
         photo.photoBar = HuntHud.PhotoControls(canvas.transform, handler.GameplayButtons!.transform, photo);
 
@@ -91,6 +94,7 @@ public static class HuntScene
         jaws.transform.localPosition = new Vector3(0, 0.8f, 1.3f);
         var jawCollider = jaws.AddComponent(new SphereCollider { isTrigger = true, radius = 0.8f, enabled = false });
         player.AddComponent(new WolfBite { jaws = jawCollider });
+        player.AddComponent(new BiteAim { ring = BiteTargetRing() });
 
         var aura = new GameObject("Skill Aura", player.transform) { tag = Tags.SkillCollider };
         aura.AddComponent(new SphereCollider { isTrigger = true, radius = 3f, center = new Vector3(0, 0.8f, 0) });
@@ -101,6 +105,16 @@ public static class HuntScene
         player.AddComponent(new WolfSkills { aura = aura, ring = ring.transform });
         player.AddComponent<SparkleOnCollect>();
         return new PlayerWolfParts { Root = player, GhostinJaw = ghost, PlantinJaw = plant };
+    }
+
+    /// <summary>The faint ring laid under the animal the bite would take; on its own in the scene, since it
+    /// follows the animal, not the wolf.</summary>
+    private static GameObject BiteTargetRing()
+    {
+        var ring = new GameObject("Bite Target");
+        ring.AddComponent(new MeshRenderer { mesh = MeshNames.TargetRing, material = new Material("Bite Target", new Color(1f, 0.93f, 0.7f, 0.55f)) });
+        ring.SetActive(false);
+        return ring;
     }
 
     /// <summary>A wolf body that wears the coat of the wolf chosen in the shop.</summary>

@@ -5,14 +5,15 @@ namespace Fangwood.Game.Content;
 
 /// <summary>
 /// The hunt's steering stick at the bottom left: a touch zone over the left 40% of the lower half of the
-/// screen carrying the stick and its tutorial hint, with the ring and the knob as siblings under it.
+/// screen carrying the stick and its tutorial hint, with the ring and the knob as siblings under it. The stick
+/// is small and faint until the mouse takes it.
 /// </summary>
 public static class JoystickWidget
 {
     /// <summary>Where the stick rests, from the zone's bottom-left corner, in layout units.</summary>
-    public static readonly Vector2 RestPosition = new(190, 170);
+    public static readonly Vector2 RestPosition = new(130, 120);
 
-    public const float BaseSize = 220f, KnobSize = 100f;
+    public const float BaseSize = 150f, KnobSize = 68f;
 
     public static SimpleJoystick Build(Transform canvas)
     {
@@ -29,6 +30,7 @@ public static class JoystickWidget
         var hint = UiKit.Label(zone.transform, "Hint", "Drag here to move", Vector2.Zero,
             RestPosition + new Vector2(0, BaseSize * 0.5f + 28), new Vector2(320, 36), 24, bold: true);
         zone.AddComponent(new TouchHint { hint = hint.gameObject });
+        zone.AddComponent(new StickFade { parts = new[] { ring, knob } });
 
         return zone.AddComponent(new SimpleJoystick { JoystickBase = ring, Stick = knob, TouchZone = zoneRect });
     }

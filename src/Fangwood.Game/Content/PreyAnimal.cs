@@ -23,7 +23,7 @@ public static class PreyAnimal
         holder.transform.localPosition = Forest.OnGround(at);
         var type = EnemyScript.KindOf(kind);
 
-        var animal = new GameObject(Capitalised(kind), holder.transform);
+        var animal = new GameObject(Capitalised(kind), holder.transform) { layer = Layers.Prey };
         animal.transform.localRotation = MathUtil.Euler(0, seed * 73 % 360, 0);
         animal.AddComponent(new SkinnedMeshRenderer { mesh = kind, material = new Material(kind, Color.white) });
         var animator = animal.AddComponent<Animator>();

@@ -1,11 +1,14 @@
 using System.Numerics;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Controls;
 
 /// <summary>
 /// The hunt's third-person camera: orbits the followed object at a distance and height, turned by
 /// dragging on the right half of the screen (a touch zone feeds <see cref="Turn"/>) or by moving the mouse
-/// with the right button held. The horizontal axis value is the orbit's heading in degrees.
+/// with the right button held. The horizontal axis value is the orbit's heading in degrees. The camera stays
+/// clear of the ground, the trees' foliage and the rocks: whatever stands between the wolf and the camera pulls
+/// it in at once to just in front of it, and it eases back out when the view is open again.
 /// </summary>
 public sealed class FreeLookRig : Behaviour
 {
@@ -27,8 +30,18 @@ public sealed class FreeLookRig : Behaviour
     /// <summary>How quickly the rig catches up with the followed object (1/s).</summary>
     public float followSharpness = 10f;
 
+    /// <summary>How far the camera keeps from what it stops in front of (units), and how quickly it eases
+    /// back out once the view is open (1/s).</summary>
+    public float clearance = 0.6f, easeOutSharpness = 2.5f;
+
+    /// <summary>The distance the camera is at now: <see cref="distance"/> (times the wolf's size) when the view
+    /// is open, less while something would hide the wolf.</summary>
+    public float currentDistance { get; private set; }
+
     private Vector3 focus;
     private bool placed;
+    private readonly List<(Vector2 at, float radius, float bottom, float top)> obstacles = new(512);
+    private bool obstaclesRead;
 
     public void Turn(Vector2 layoutDelta)
     {
@@ -37,6 +50,30 @@ public sealed class FreeLookRig : Behaviour
     }
 
     protected override void OnEnable() => placed = false;
+
+    /// <summary>Reads the scene's active trees and rocks (its props with a bulk) into the obstacle list. The rig
+    /// reads them on its first frame, when the level being played is out; call it again after props are added
+    /// or put away.</summary>
+    public void ReadObstacles()
+    {
+        obstacles.Clear();
+        obstaclesRead = true;
+        var roots = World.Current.Roots;
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i].transform);
+    }
+
+    private void Collect(Transform t)
+    {
+        if (!t.gameObject.activeSelf) return;
+        var mesh = t.gameObject.GetComponent<MeshRenderer>();
+        if (mesh != null && PropBulk.Of(mesh.mesh) is var (radius, height))
+        {
+            var p = t.position;
+            var s = t.lossyScale;
+            obstacles.Add((new Vector2(p.X, p.Z), radius * MathF.Max(s.X, s.Z), p.Y, p.Y + height * s.Y));
+        }
+        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i));
+    }
 
     protected override void LateUpdate()
     {
@@ -50,15 +87,62 @@ public sealed class FreeLookRig : Behaviour
         float scale = Math.Max(follow.lossyScale.Y, 0.3f);
         var target = follow.position + new Vector3(0, height * scale, 0);
         float k = 1f - MathF.Exp(-followSharpness * Time.unscaledDeltaTime);
+        bool wasPlaced = placed;
         focus = placed ? Vector3.Lerp(focus, target, k) : target;
         placed = true;
 
         float yaw = m_XAxisValue * MathUtil.Deg2Rad, pitch = m_YAxisValue * MathUtil.Deg2Rad;
         var back = new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch));
-        var eye = focus + back * distance * MathF.Max(scale, 0.6f);
+        float full = distance * MathF.Max(scale, 0.6f);
+        float open = ClearDistance(focus, back, full);
+        if (!wasPlaced || open < currentDistance || currentDistance <= 0f) currentDistance = open;
+        else currentDistance += (open - currentDistance) * (1f - MathF.Exp(-easeOutSharpness * Time.unscaledDeltaTime));
+        var eye = focus + back * currentDistance;
         float ground = World.Current.groundHeight(eye.X, eye.Z) + 0.8f;
         if (eye.Y < ground) eye.Y = ground;
         transform.position = eye;
         transform.LookAt(focus);
+    }
+
+    /// <summary>How far back from the focus the camera can stand, up to <paramref name="full"/>, before the
+    /// ground, a tree or a rock would come between it and the wolf.</summary>
+    private float ClearDistance(Vector3 from, Vector3 back, float full)
+    {
+        if (!obstaclesRead) ReadObstacles();
+        float clear = full;
+        var world = World.Current;
+        // The ground: the line of sight must stay above it (checked every half unit or so).
+        int samples = Math.Max(4, (int)(full * 2f));
+        for (int i = 1; i <= samples; i++)
+        {
+            float d = full * i / samples;
+            var p = from + back * d;
+            if (p.Y < world.groundHeight(p.X, p.Z) + 0.5f) { clear = MathF.Min(clear, full * (i - 1) / samples); break; }
+        }
+        // Trees and rocks, as standing columns: the first one the line of sight crosses.
+        var start = new Vector2(from.X, from.Z);
+        var dir = new Vector2(back.X, back.Z);
+        float flat = dir.Length();
+        if (flat < 1e-4f) return MathF.Max(clear, 0.5f);
+        dir /= flat;
+        for (int i = 0; i < obstacles.Count; i++)
+        {
+            var (at, radius, bottom, top) = obstacles[i];
+            float r = radius + clearance;
+            var rel = at - start;
+            float along = Vector2.Dot(rel, dir);
+            if (along < -r || along - r > clear * flat) continue;
+            float side = rel.X * dir.Y - rel.Y * dir.X;
+            if (MathF.Abs(side) >= r) continue;
+            // Where the sight line enters the column, in distance along the 3D line.
+            float enter = MathF.Max(0f, (along - MathF.Sqrt(r * r - side * side)) / flat);
+            if (enter >= clear) continue;
+            float y = from.Y + back.Y * enter;
+            if (y < bottom - clearance || y > top + clearance) continue;
+            // The wolf stands in this column itself (under a tree): it hides nothing in front of the wolf.
+            if (enter <= 0f) continue;
+            clear = enter;
+        }
+        return MathF.Max(clear, 0.5f);
     }
 }

@@ -44,6 +44,7 @@ public sealed class EnemyScript : Behaviour
 
     protected override void OnEnable()
     {
+        PreyRoster.Of(World.Current).Add(this);
         islook = false;
         Handler = FindObjectOfType<GameplayHandlerScript>();
         Player = Handler?.Player;
@@ -74,6 +75,8 @@ public sealed class EnemyScript : Behaviour
         if (box != null) box.enabled = true;
         HidePoints();
     }
+
+    protected override void OnDisable() => PreyRoster.Of(World.Current).Remove(this);
 
     public void HidePoints()
     {

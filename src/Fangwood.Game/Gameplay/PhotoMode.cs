@@ -1,11 +1,14 @@
 using System.Numerics;
 using Fangwood.Game.Controls;
+using Fangwood.Game.Platform;
 
 namespace Fangwood.Game.Gameplay;
 
 /// <summary>
 /// Photo mode: the hunt stands still (time scale 0) while a free camera flies where the player likes,
-/// turned by the mouse and flown with WASD. The same button (or its key) brings the hunt back.
+/// turned by the mouse and flown with WASD. The same button (or its key) brings the hunt back. While it is on,
+/// the picture is the scene alone: the HUD (with the minimap), the play controls and the banners are put away,
+/// and the banners that were up come back with the hunt.
 /// </summary>
 public sealed class PhotoMode : Behaviour
 {
@@ -13,10 +16,15 @@ public sealed class PhotoMode : Behaviour
     public GameObject? huntCamera;
     public FreeLookRig? rig;
     public GameObject? gameplayButtons;
+    /// <summary>The bars, purse, counters and minimap.</summary>
+    public GameObject? hud;
     /// <summary>The strip that says photo mode is on, with the button back.</summary>
     public GameObject? photoBar;
 
     public bool isOn { get; private set; }
+
+    private readonly List<(int slot, AdPosition position, BannerKind kind)> bannersAway = new(2);
+    private AdPosition? rectangleAway;
 
     public void PhotoBtnClicked()
     {
@@ -39,7 +47,28 @@ public sealed class PhotoMode : Behaviour
         photoCamera.SetActive(true);
         huntCamera.SetActive(false);
         gameplayButtons?.SetActive(false);
+        hud?.SetActive(false);
         photoBar?.SetActive(true);
+        PutAdvertsAway();
+    }
+
+    private void PutAdvertsAway()
+    {
+        var network = AdNetwork.Of(World.Current);
+        bannersAway.Clear();
+        foreach (var banner in network.Banners) bannersAway.Add((banner.Slot, banner.Position, banner.Kind));
+        rectangleAway = network.MediumRectangle?.Position;
+        foreach (var (slot, _, _) in bannersAway) network.HideBanner(slot);
+        network.HideMediumRectangle();
+    }
+
+    private void BringAdvertsBack()
+    {
+        var network = AdNetwork.Of(World.Current);
+        foreach (var (slot, position, kind) in bannersAway) network.ShowBanner(slot, position, kind);
+        bannersAway.Clear();
+        if (rectangleAway is AdPosition at) network.ShowMediumRectangle(at);
+        rectangleAway = null;
     }
 
     private void Leave()
@@ -49,7 +78,9 @@ public sealed class PhotoMode : Behaviour
         photoCamera?.SetActive(false);
         huntCamera?.SetActive(true);
         gameplayButtons?.SetActive(true);
+        hud?.SetActive(true);
         photoBar?.SetActive(false);
+        BringAdvertsBack();
     }
 
     // The free camera flies by game time, which stands still here; fly it by real time instead.

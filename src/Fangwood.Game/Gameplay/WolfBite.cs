@@ -5,7 +5,8 @@ namespace Fangwood.Game.Gameplay;
 
 /// <summary>
 /// The wolf's bite: a short lunge along its heading while its jaws (a trigger tagged "Player" at the snout)
-/// are open for a moment. Every bite opens the jaws anew, so every bite is a new contact with the prey.
+/// are open for a moment. Every bite opens the jaws anew, so every bite is a new contact with the prey. A bite
+/// first turns the wolf toward the animal its aim has found (<see cref="BiteAim"/>), if any.
 /// </summary>
 public sealed class WolfBite : Behaviour
 {
@@ -30,6 +31,7 @@ public sealed class WolfBite : Behaviour
         if (sinceBite < cooldown || Time.timeScale <= 0f) return;
         sinceBite = 0f;
         bites++;
+        GetComponent<BiteAim>()?.TurnToTarget();
         if (jaws != null) jaws.enabled = true;
         GetComponentInChildren<Animator>()?.SetBool(AnimatorFlags.Fighting, true);
     }

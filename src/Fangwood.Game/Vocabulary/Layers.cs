@@ -13,4 +13,8 @@ public static class Layers
     public const int RocksAndLogs = 9;
     public const int Boulders = 10;
     public const int GroundCover = 11;
+
+    /// <summary>The prey animals' bodies. Their trigger volumes never meet one another (a herd's animals
+    /// brushing past each other mean nothing), so a crowded herd costs no more per animal than a sparse one.</summary>
+    public const int Prey = 12;
 }

@@ -21,6 +21,8 @@ public static class MeshNames
     public const string FinishFlag = "flag";
     public const string Ghost = "ghost";
     public const string Plant = "plant";
+    /// <summary>A flat ring on the ground, one unit across, under the animal the wolf's bite would take.</summary>
+    public const string TargetRing = "target ring";
 
     // Simple shapes.
     public const string Cube = "cube";

@@ -42,6 +42,27 @@ public class PhysicsTests
         Assert.Equal(new[] { "Enter Zone", "Exit Zone" }, Contacts(player));
     }
 
+    [Fact]
+    public void Colliders_on_ignored_layers_do_not_meet_and_their_contact_ends_when_the_pair_is_ignored()
+    {
+        var (host, zone, player) = TriggerPair();
+        zone.gameObject.layer = 12;
+        player.gameObject.layer = 12;
+        player.transform.position = Vector3.Zero;
+        host.Step();
+        Assert.Equal(new[] { "Enter Zone" }, Contacts(player));
+
+        host.World.physics.IgnoreLayerCollision(12, 12);
+        host.Step();
+        Assert.Equal(new[] { "Enter Zone", "Exit Zone" }, Contacts(player));
+        Assert.Equal(new[] { "Enter Player", "Exit Player" }, Contacts(zone));
+
+        // Another layer still meets the ignored one.
+        player.gameObject.layer = 0;
+        host.Step();
+        Assert.Equal(new[] { "Enter Zone", "Exit Zone", "Enter Zone" }, Contacts(player));
+    }
+
     [Theory]
     [InlineData("deactivate")]
     [InlineData("disable collider")]

@@ -1,5 +1,6 @@
 using Fangwood.Game.Content;
 using Fangwood.Game.Gameplay;
+using Fangwood.Game.Platform;
 using Fangwood.Game.Progress;
 using Fangwood.Game.Vocabulary;
 
@@ -46,6 +47,11 @@ public sealed class HuntSceneTests
         hunt.Start();
         hunt.AcceptObjective();
         var photo = hunt.Host.Find<PhotoMode>()!;
+        var ads = AdNetwork.Of(hunt.Host.World);
+        ads.Initialize();
+        hunt.Host.World.MakeCurrent();
+        AdService.ShowBanner(AdPosition.Top, BannerKind.Standard);
+        Assert.Single(ads.Banners);
 
         hunt.Host.PressKey(Key.P);
         hunt.Host.Step();
@@ -53,6 +59,8 @@ public sealed class HuntSceneTests
         Assert.Equal(0f, hunt.Host.World.time.timeScale);
         Assert.True(hunt.Shown("Photo Camera"));
         Assert.False(hunt.Shown("Canvas/GameplayButtons"));
+        Assert.False(hunt.Shown("Canvas/HUD/Minimap")); // the HUD goes, minimap and all
+        Assert.Empty(ads.Banners);
         var before = hunt.Host.Get("Photo Camera").transform.position;
         hunt.Host.World.input.SetAxis("Vertical", 1);
         hunt.Host.RunSeconds(1f);
@@ -65,6 +73,23 @@ public sealed class HuntSceneTests
         Assert.Equal(1f, hunt.Host.World.time.timeScale);
         Assert.True(hunt.Shown("FreeLook Rig/Hunt Camera"));
         Assert.True(hunt.Shown("Canvas/GameplayButtons"));
+        Assert.True(hunt.Shown("Canvas/HUD/Minimap"));
+        Assert.Equal(AdPosition.Top, Assert.Single(ads.Banners).Position);
+    }
+
+    [Fact]
+    public void The_damage_flash_is_drawn_under_the_HUD_and_the_controls()
+    {
+        using var hunt = new HuntFixture();
+        hunt.Start();
+        hunt.AcceptObjective();
+        hunt.Host.Get("Canvas/DamageEffect").SetActive(true);
+        var order = new List<Graphic>();
+        hunt.Host.World.ui.CollectDrawOrder(order);
+        int flash = order.FindIndex(g => g.gameObject.name == "DamageEffect");
+        Assert.True(flash >= 0);
+        Assert.True(flash < order.FindIndex(g => g.gameObject.name == "HealthBar"));
+        Assert.True(flash < order.FindIndex(g => g.gameObject.name == "BiteButton"));
     }
 
     [Fact]

@@ -46,6 +46,19 @@ public sealed class JoystickTests : IDisposable
     private static void Near(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 
+    [Fact]
+    public void The_stick_is_faint_at_rest_and_full_while_it_is_held()
+    {
+        var stick = Start();
+        float ring = stick.JoystickBase!.color.a, knob = stick.Stick!.color.a;
+        Press(Rest);
+        Assert.True(stick.JoystickBase.color.a > ring * 2f && stick.Stick.color.a > knob * 2f);
+        Drag(Rest + new Vector2(20, 0));
+        Release(Rest + new Vector2(20, 0));
+        Assert.Equal(ring, stick.JoystickBase.color.a, 4);
+        Assert.Equal(knob, stick.Stick.color.a, 4);
+    }
+
     [Theory]
     [InlineData("a short pull", true, true, 3, 25, 0, 0.5, 0, 0, 0, 25, 0)]
     [InlineData("past the rim drags the base along", true, true, 3, 80, 0, 1, 0, 30, 0, 80, 0)]

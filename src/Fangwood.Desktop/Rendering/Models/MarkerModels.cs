@@ -14,6 +14,24 @@ internal static class MarkerModels
         return b.Build();
     }
 
+    /// <summary>A thin flat ring on the ground, one unit across: the bite's target marker.</summary>
+    public static MeshData TargetRing(bool coarse = false)
+    {
+        var b = new MeshBuilder("target ring", coarse) { Color = Palette.White };
+        int segments = coarse ? 16 : 28;
+        const float outer = 0.5f, inner = 0.38f, lift = 0.02f;
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
+            var o0 = new Vector3(MathF.Cos(a0) * outer, lift, MathF.Sin(a0) * outer);
+            var o1 = new Vector3(MathF.Cos(a1) * outer, lift, MathF.Sin(a1) * outer);
+            var i0 = new Vector3(MathF.Cos(a0) * inner, lift, MathF.Sin(a0) * inner);
+            var i1 = new Vector3(MathF.Cos(a1) * inner, lift, MathF.Sin(a1) * inner);
+            b.Quad(i0, o0, o1, i1, (i0 + o1) * 0.5f - Vector3.UnitY);
+        }
+        return b.Build();
+    }
+
     public static MeshData Pickup(bool coarse = false)
     {
         var b = new MeshBuilder("pickup", coarse) { Jitter = 0.12f };

@@ -37,6 +37,7 @@ public sealed class MeshCatalog
         Add(MeshNames.FinishFlag, MarkerModels.Flag);
         Add(MeshNames.Ghost, MarkerModels.Ghost);
         Add(MeshNames.Plant, MarkerModels.Plant);
+        Add(MeshNames.TargetRing, MarkerModels.TargetRing);
         Cube = Add(MeshNames.Cube, MarkerModels.Cube);
         Add(MeshNames.Sphere, MarkerModels.Sphere);
         Add(MeshNames.Cylinder, MarkerModels.Cylinder);
