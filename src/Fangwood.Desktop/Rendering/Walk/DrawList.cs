@@ -28,6 +28,9 @@ public struct RangeDraw
 public sealed class DrawList
 {
     public bool HasCamera;
+
+    /// <summary>What the frame was walked for (distances, fog, shadows).</summary>
+    public RenderQuality Quality = RenderQuality.Medium;
     public Matrix4x4 ViewProjection;
     public Vector3 CameraPosition;
     public Vector4 ClearColor;
@@ -52,13 +55,27 @@ public sealed class DrawList
     public readonly ItemBuffer<MeshDraw> Opaque = new(128);
     public readonly ItemBuffer<MeshDraw> Transparent = new(16);
 
+    /// <summary>True when the sun casts shadows this frame: the casters below go into the shadow map first.</summary>
+    public bool Shadows;
+
+    /// <summary>The sun's view-projection for the shadow map (see <see cref="SunShadow"/>).</summary>
+    public Matrix4x4 LightViewProjection;
+
+    /// <summary>Static ranges and single opaque meshes inside the sun's view.</summary>
+    public readonly ItemBuffer<RangeDraw> ShadowRanges = new(128);
+    public readonly ItemBuffer<MeshDraw> ShadowCasters = new(128);
+
     /// <summary>Draws the list asks for (the renderer adds one for the sky).</summary>
-    public int DrawCalls => TerrainChunks.Count + StaticRanges.Count + Opaque.Count + Transparent.Count + (Horizon >= 0 ? 1 : 0);
+    public int DrawCalls => TerrainChunks.Count + StaticRanges.Count + Opaque.Count + Transparent.Count + (Horizon >= 0 ? 1 : 0) +
+        ShadowRanges.Count + ShadowCasters.Count;
 
     public void Clear()
     {
         HasCamera = false;
+        Shadows = false;
         Horizon = -1;
+        ShadowRanges.Clear();
+        ShadowCasters.Clear();
         TerrainChunks.Clear();
         StaticRanges.Clear();
         Opaque.Clear();
