@@ -13,7 +13,7 @@ public struct MeshDraw
     public float Distance;
 }
 
-/// <summary>A run of vertices of one static cell's merged mesh (cell * 2, plus 1 for the far level).</summary>
+/// <summary>A run of triangle corners (indices) of one static cell's merged mesh (cell * 2, plus 1 for the far level).</summary>
 public struct RangeDraw
 {
     public int Mesh;
@@ -46,7 +46,7 @@ public sealed class DrawList
     /// <summary>Per layer: the distance beyond which its objects are not drawn (the camera's, or its far plane).</summary>
     public readonly float[] LayerCull = new float[32];
 
-    /// <summary>Terrain meshes: chunk * 2, plus 1 for the far level.</summary>
+    /// <summary>Terrain meshes, see <see cref="Walk.TerrainChunks.MeshIndex"/>.</summary>
     public readonly ItemBuffer<int> TerrainChunks = new(64);
 
     /// <summary>The terrain's horizon mesh (ground past its edge), or -1.</summary>

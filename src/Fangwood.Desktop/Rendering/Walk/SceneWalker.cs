@@ -208,7 +208,7 @@ public sealed class SceneWalker
             {
                 ref readonly var b = ref TerrainChunks.BoundsOf(c);
                 float d = b.DistanceTo(eye);
-                if (d <= limit && frustum.Box(b)) list.TerrainChunks.Add(2 * c + (d > TerrainChunks.CoarseBeyond * detail ? 1 : 0));
+                if (d <= limit && frustum.Box(b)) list.TerrainChunks.Add(TerrainChunks.MeshIndex(c, TerrainChunks.LevelAt(d, detail)));
             }
         }
 
