@@ -36,6 +36,15 @@ public class RenderWalkBenchmarks
     [Benchmark]
     public int Walk_meadow() => walker.Walk(host.World, Aspect).DrawCalls;
 
+    /// <summary>The same at high quality: props drawn farther, and the sun's shadow casters culled to its view as well.</summary>
+    [Benchmark]
+    public int Walk_meadow_high_with_shadow_casters()
+    {
+        host.World.application.qualityLevel = Fangwood.Engine.QualitySettings.High;
+        try { return walker.Walk(host.World, Aspect).DrawCalls; }
+        finally { host.World.application.qualityLevel = Fangwood.Engine.QualitySettings.Medium; }
+    }
+
     /// <summary>What the first frame of the scene pays on top: building every model, the terrain chunks and the merged props.</summary>
     [Benchmark]
     public int First_walk_meadow_with_models_and_batches() => new SceneWalker(new MeshCatalog()).Walk(host.World, Aspect).DrawCalls;

@@ -12,6 +12,8 @@ namespace Fangwood.Desktop.Rendering;
 /// draw; this class only keeps the GL copies of the meshes and issues the draws: terrain chunks, merged static
 /// props, then each animal and moving prop with its own matrix and pose, then see-through meshes far to near.
 /// Every model is uploaded once, when the renderer is made; terrain and static batches when they change.
+/// When the frame has shadows (high quality), the sun's casters are drawn into a shadow map first and the
+/// scene is drawn with the shadowed shader; the shadow map and its shaders are made the first time.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -20,6 +22,9 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly SceneWalker walker;
     private readonly SceneShader shader;
+    private SceneShader? shadowedShader, depthShader;
+    private ShadowMap? shadowMap;
+    private bool shadowsUnavailable;
     private readonly GpuMesh[] models;
     private readonly GpuMesh sky;
     private readonly GpuMeshSet terrain = new();
@@ -37,6 +42,7 @@ public sealed class SceneRenderer : IDisposable
         models = new GpuMesh[catalog.Count];
         for (int i = 0; i < models.Length; i++) models[i] = GpuMesh.Upload(catalog[i], shader);
         sky = GpuMesh.Upload(SkyDome.Build(), shader);
+        current = shader;
         terrainMesh = i => walker.TerrainChunks.Mesh(i);
         staticMesh = i => walker.Statics[i / 2].Meshes[i % 2];
     }
@@ -55,19 +61,27 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
-        SetViewport(viewport, renderWidth, renderHeight, list.ClearColor);
-
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        var scene = shader;
+        if (list.Shadows && DrawShadowMap(list, world.log))
+        {
+            scene = shadowedShader!;
+            shadowMap!.Bind();
+        }
+        SetViewport(viewport, renderWidth, renderHeight, list.ClearColor);
+
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront); // the view mirrors z (see CameraMath)
-        Rlgl.DisableColorBlend();
-        shader.Use();
-        shader.SetFrame(list);
+        current = scene;
+        scene.Use();
+        scene.SetFrame(list);
+        if (scene != shader) scene.SetShadow(list);
 
         var identity = Matrix4x4.Identity;
         var white = Vector4.One;
-        shader.SetObject(identity, identity, white, Vector4.Zero);
+        scene.SetObject(identity, identity, white, Vector4.Zero);
         foreach (int chunk in list.TerrainChunks.Span) terrain[chunk].Draw();
         // Let the rasteriser threads fill the ground (most of the screen) while the rest is submitted.
         GlFlush.Now();
@@ -76,7 +90,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (ref readonly var item in list.Opaque.Span) DrawItem(item);
 
         // The sky last of the opaque things, behind everything: the depth test spares the covered pixels.
-        shader.SetObject(identity, identity, white, Vector4.Zero);
+        scene.SetObject(identity, identity, white, Vector4.Zero);
         Rlgl.DisableDepthMask();
         sky.Draw();
         Rlgl.EnableDepthMask();
@@ -90,6 +104,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         LastDrawCalls = list.DrawCalls + 1;
+        if (scene != shader) ShadowMap.Unbind();
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -100,10 +115,44 @@ public sealed class SceneRenderer : IDisposable
         worldBars.Draw(world, viewport, list);
     }
 
+    private SceneShader current;
+
     private void DrawItem(in MeshDraw item)
     {
-        shader.SetObject(item.Model, CameraMath.NormalMatrix(item.Model), item.Tint, item.Pose);
+        current.SetObject(item.Model, CameraMath.NormalMatrix(item.Model), item.Tint, item.Pose);
         models[item.Mesh].Draw();
+    }
+
+    /// <summary>
+    /// Draws the sun's casters (static props and single opaque meshes, both faces) into the shadow map. False when
+    /// this GL cannot make one: the frame is then drawn without shadows (said once in the log).
+    /// </summary>
+    private bool DrawShadowMap(DrawList list, ILogSink log)
+    {
+        if (shadowsUnavailable) return false;
+        if (shadowMap == null)
+        {
+            shadowMap = ShadowMap.Create(SunShadow.MapSize);
+            if (shadowMap == null)
+            {
+                shadowsUnavailable = true;
+                log.Write("Renderer: this GL cannot make a shadow map; drawing without sun shadows.");
+                return false;
+            }
+            shadowedShader = new SceneShader(SceneShaderVariant.Shadowed);
+            depthShader = new SceneShader(SceneShaderVariant.Depth);
+        }
+        shadowMap.Begin();
+        Rlgl.DisableBackfaceCulling();
+        current = depthShader!;
+        depthShader!.Use();
+        depthShader.SetDepthFrame(list);
+        var identity = Matrix4x4.Identity;
+        depthShader.SetObject(identity, identity, Vector4.One, Vector4.Zero);
+        foreach (ref readonly var range in list.ShadowRanges.Span) statics[range.Mesh].Draw(range.First, range.Count);
+        foreach (ref readonly var item in list.ShadowCasters.Span) DrawItem(item);
+        shadowMap.End();
+        return true;
     }
 
     /// <summary>Limits drawing to the letterboxed layout area and clears it to the camera's background.</summary>
@@ -139,5 +188,8 @@ public sealed class SceneRenderer : IDisposable
         terrain.Dispose();
         statics.Dispose();
         shader.Dispose();
+        shadowedShader?.Dispose();
+        depthShader?.Dispose();
+        shadowMap?.Dispose();
     }
 }

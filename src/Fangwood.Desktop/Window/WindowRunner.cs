@@ -26,14 +26,16 @@ public static class WindowRunner
         }
         using var signals = new StopSignals(); // Ctrl+C in the terminal too: the run ends as if the window closed
         using var session = GameSession.Open(settings, script);
-        if (!OpenWindow(hidden: false))
+        var world = session.Host.World;
+        bool antiAliased = QualitySettings.IsAntiAliased(world.application.qualityLevel);
+        if (!OpenWindow(hidden: false, antiAliased))
         {
             stderr.WriteLine("fangwood: the window could not be opened (no usable OpenGL 3.3 display).");
             return 1;
         }
-        var world = session.Host.World;
         // The store links open in the desktop's browser only while there is a window to come back to.
         world.application.urlOpener = new SystemUrlOpener();
+        world.application.windowAntiAliasing = antiAliased;
         var input = new DesktopInput();
         var painter = new FramePainter();
         var scripted = new ScriptedWindow(world.log);
@@ -67,7 +69,8 @@ public static class WindowRunner
                 }
             }
             if (frames > 1)
-                world.log.Write($"Window: {frames - 1} frames in {sinceFirstFrame.Elapsed.TotalSeconds:0.00} s after the first, {(frames - 1) / sinceFirstFrame.Elapsed.TotalSeconds:0.0} fps on average");
+                world.log.Write($"Window: {frames - 1} frames in {sinceFirstFrame.Elapsed.TotalSeconds:0.00} s after the first, {(frames - 1) / sinceFirstFrame.Elapsed.TotalSeconds:0.0} fps on average " +
+                    $"(quality {QualitySettings.Normalize(world.application.qualityLevel)}, {(antiAliased ? "4x multisampling" : "no multisampling")})");
             int lost = session.Finish();
             int failed = 0;
             if (settings.Screenshot != null)
@@ -94,7 +97,7 @@ public static class WindowRunner
     /// <summary>After a headless run: draws its last state once in a hidden window and saves it.</summary>
     public static int ScreenshotOnce(GameSession session, string file, TextWriter stderr)
     {
-        if (!HasDisplay() || !OpenWindow(hidden: true))
+        if (!HasDisplay() || !OpenWindow(hidden: true, QualitySettings.IsAntiAliased(session.Host.World.application.qualityLevel)))
         {
             stderr.WriteLine("fangwood: --screenshot needs a display to draw on (set DISPLAY, for example with xvfb-run).");
             return 1;
@@ -125,10 +128,12 @@ public static class WindowRunner
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    private static bool OpenWindow(bool hidden)
+    /// <summary>Opens the window; 4x multisampling only when asked (it costs about half a frame on software GL).</summary>
+    private static bool OpenWindow(bool hidden, bool antiAliased)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (antiAliased) flags |= ConfigFlags.Msaa4xHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow((int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight, Title);

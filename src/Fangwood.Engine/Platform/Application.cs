@@ -11,7 +11,17 @@ public sealed class ApplicationState
 {
     public string identifier = "games.fangwood.wolfhunt";
     public string version = "0.1.0";
-    public int qualityLevel = 2;
+    public int qualityLevel = QualitySettings.Medium;
+
+    /// <summary>
+    /// Whether the window was opened multisampled, or null without a window. Multisampling is chosen when the
+    /// window opens (from the saved quality), so a level that wants the other setting shows it at the next start.
+    /// </summary>
+    public bool? windowAntiAliasing;
+
+    /// <summary>True when the quality level now chosen wants other anti-aliasing than the open window has.</summary>
+    public bool antiAliasingRestartNeeded =>
+        windowAntiAliasing is bool opened && opened != QualitySettings.IsAntiAliased(qualityLevel);
     public string dataPath = "";
     public bool quitRequested;
     /// <summary>Set by the desktop while a window is open; without one, a link only names itself in the log.</summary>
@@ -53,6 +63,16 @@ public static class Application
 
 public static class QualitySettings
 {
+    public const int Low = 1;
+    public const int Medium = 2;
+    public const int High = 3;
+
+    /// <summary>The level a value stands for: one outside low to high draws as medium.</summary>
+    public static int Normalize(int level) => level is >= Low and <= High ? level : Medium;
+
+    /// <summary>Only the high level draws multisampled.</summary>
+    public static bool IsAntiAliased(int level) => Normalize(level) == High;
+
     public static int GetQualityLevel() => World.Current.application.qualityLevel;
 
     public static void SetQualityLevel(int level) => World.Current.application.qualityLevel = level;

@@ -13,6 +13,10 @@ public sealed class MeshBuilder
 {
     private readonly MeshData mesh;
     private int faceCounter;
+    // While one flat polygon (a quad, a cap) is emitted: its triangles take one colour variation and one normal,
+    // so they share their corners in the indexed mesh.
+    private int? polygonFace;
+    private Vector3? polygonNormal;
     private readonly Vector3[] ringA = new Vector3[32];
     private readonly Vector3[] ringB = new Vector3[32];
 
@@ -81,10 +85,15 @@ public sealed class MeshBuilder
         if (Transform.GetDeterminant() < 0) { (b, c) = (c, b); n = -n; }
         if (n.LengthSquared() < 1e-14f) return;
         n = Vector3.Normalize(n);
+        if (polygonFace != null)
+        {
+            if (polygonNormal is { } shared && Vector3.DistanceSquared(shared, n) < 1e-8f) n = shared;
+            else polygonNormal = n;
+        }
         var col = Color;
         if (Jitter > 0)
         {
-            uint h = (uint)(faceCounter++ * 2654435761u);
+            uint h = (uint)((polygonFace ?? faceCounter++) * 2654435761u);
             float k = 1f + Jitter * (((h >> 16) & 0xFF) / 127.5f - 1f);
             col = new EngineColor(col.r * k, col.g * k, col.b * k, col.a);
         }
@@ -96,8 +105,10 @@ public sealed class MeshBuilder
 
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 inside)
     {
+        BeginPolygon();
         Tri(a, b, c, inside);
         Tri(a, c, d, inside);
+        EndPolygon();
     }
 
     /// <summary>A box centred on <paramref name="center"/>.</summary>
@@ -180,13 +191,32 @@ public sealed class MeshBuilder
         if (!capBottom && !capTop) return;
         var side = Color;
         if (CapColor is { } cap) Color = cap;
-        // Caps are fans from the first corner: n - 2 triangles each.
-        for (int k = 1; k < n - 1; k++)
+        // Caps are fans from the first corner: n - 2 triangles each, one flat face.
+        if (capBottom)
         {
-            if (capBottom) Tri(ringA[0], ringA[k], ringA[k + 1], topCenter);
-            if (capTop) Tri(ringB[0], ringB[k + 1], ringB[k], bottomCenter);
+            BeginPolygon();
+            for (int k = 1; k < n - 1; k++) Tri(ringA[0], ringA[k], ringA[k + 1], topCenter);
+            EndPolygon();
+        }
+        if (capTop)
+        {
+            BeginPolygon();
+            for (int k = 1; k < n - 1; k++) Tri(ringB[0], ringB[k + 1], ringB[k], bottomCenter);
+            EndPolygon();
         }
         Color = side;
+    }
+
+    private void BeginPolygon()
+    {
+        polygonFace = faceCounter++;
+        polygonNormal = null;
+    }
+
+    private void EndPolygon()
+    {
+        polygonFace = null;
+        polygonNormal = null;
     }
 
     private static readonly Vector3[] Icosahedron = BuildIcosahedron();

@@ -10,7 +10,7 @@ namespace Fangwood.Desktop.Rendering.Geometry;
 /// (<see cref="PartCode"/>) the vertex shader uses to swing legs, nod heads, wag tails or fade static props out.
 /// </summary>
 [StructLayout(LayoutKind.Sequential, Pack = 4)]
-public struct Vertex
+public struct Vertex : IEquatable<Vertex>
 {
     public Vector3 Position;
     public Vector3 Normal;
@@ -24,6 +24,15 @@ public struct Vertex
     public const int ColorOffset = 24;
     public const int TintOffset = 28;
     public const int PartOffset = 36;
+
+    /// <summary>The same in every field, bit for bit (so vertices can be shared in an indexed mesh).</summary>
+    public readonly bool Equals(Vertex other) =>
+        MemoryMarshal.AsBytes(MemoryMarshal.CreateReadOnlySpan(ref System.Runtime.CompilerServices.Unsafe.AsRef(in this), 1))
+            .SequenceEqual(MemoryMarshal.AsBytes(MemoryMarshal.CreateReadOnlySpan(ref other, 1)));
+
+    public override readonly bool Equals(object? obj) => obj is Vertex v && Equals(v);
+
+    public override readonly int GetHashCode() => HashCode.Combine(Position, Normal, Color, Part);
 
     public static uint Pack(Fangwood.Engine.Color c)
     {

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Fangwood.Desktop.Rendering.Gpu;
 
 /// <summary>
@@ -9,21 +7,8 @@ namespace Fangwood.Desktop.Rendering.Gpu;
 /// </summary>
 internal static unsafe class GlFlush
 {
-    private static readonly delegate* unmanaged<void> flush = Resolve();
-
-    private static delegate* unmanaged<void> Resolve()
-    {
-        string[] names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
-            : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
-            : new[] { "libGL.so.1", "libGL.so" };
-        foreach (var name in names)
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFlush", out var fn))
-                return (delegate* unmanaged<void>)fn;
-        return null;
-    }
-
     public static void Now()
     {
-        if (flush != null) flush();
+        if (GlNative.Flush != null) GlNative.Flush();
     }
 }

@@ -3,41 +3,51 @@ using Raylib_cs;
 
 namespace Fangwood.Desktop.Rendering.Gpu;
 
-/// <summary>A mesh's vertices in one interleaved GL buffer with its vertex array; drawn as plain triangles.</summary>
-internal readonly struct GpuMesh
+/// <summary>
+/// A mesh's distinct vertices in one interleaved GL buffer and its triangles' corners in an index buffer, with
+/// the vertex array that ties them; drawn as indexed triangles (32-bit indices, so a merged cell has no limit).
+/// </summary>
+internal readonly unsafe struct GpuMesh
 {
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
 
     public readonly uint Vao;
     public readonly uint Vbo;
-    public readonly int VertexCount;
+    public readonly uint Ebo;
+    public readonly int IndexCount;
 
-    private GpuMesh(uint vao, uint vbo, int count)
+    private GpuMesh(uint vao, uint vbo, uint ebo, int count)
     {
         Vao = vao;
         Vbo = vbo;
-        VertexCount = count;
+        Ebo = ebo;
+        IndexCount = count;
     }
 
-    public bool IsEmpty => VertexCount == 0;
+    public bool IsEmpty => IndexCount == 0;
 
-    public static unsafe GpuMesh Upload(MeshData data, SceneShader shader)
+    public static GpuMesh Upload(MeshData data, SceneShader shader)
     {
         var vertices = data.Vertices;
-        if (vertices.Length == 0) return default;
+        var indices = data.Indices;
+        if (vertices.Length == 0 || indices.Length == 0) return default;
+        if (GlNative.DrawElements == null) throw new InvalidOperationException("The GL library has no glDrawElements.");
         uint vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
-        uint vbo;
+        uint vbo, ebo;
         fixed (Vertex* p = vertices) vbo = Rlgl.LoadVertexBuffer(p, vertices.Length * Vertex.Size, false);
         Attribute(shader.Position, 3, GlFloat, false, 0);
         Attribute(shader.Normal, 3, GlFloat, false, Vertex.NormalOffset);
         Attribute(shader.Color, 4, GlUnsignedByte, true, Vertex.ColorOffset);
         Attribute(shader.TexCoord, 2, GlFloat, false, Vertex.TintOffset);
         Attribute(shader.Part, 4, GlFloat, false, Vertex.PartOffset);
+        // Loaded while the vertex array is bound, so the array keeps it.
+        fixed (uint* i = indices) ebo = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(uint), false);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
-        return new GpuMesh(vao, vbo, vertices.Length);
+        Rlgl.DisableVertexBufferElement();
+        return new GpuMesh(vao, vbo, ebo, indices.Length);
     }
 
     private static void Attribute(int location, int size, int type, bool normalized, int offset)
@@ -47,19 +57,20 @@ internal readonly struct GpuMesh
         Rlgl.EnableVertexAttribute((uint)location);
     }
 
-    /// <summary>Draws vertices [first, first + count); the shader must be in use.</summary>
+    /// <summary>Draws triangle corners [first, first + count); the shader must be in use.</summary>
     public void Draw(int first, int count)
     {
         if (count <= 0) return;
         Rlgl.EnableVertexArray(Vao);
-        Rlgl.DrawVertexArray(first, count);
+        GlNative.DrawElements(GlNative.Triangles, count, GlNative.UnsignedInt, (void*)((nint)first * sizeof(uint)));
     }
 
-    public void Draw() => Draw(0, VertexCount);
+    public void Draw() => Draw(0, IndexCount);
 
     public void Unload()
     {
         if (Vao != 0) Rlgl.UnloadVertexArray(Vao);
         if (Vbo != 0) Rlgl.UnloadVertexBuffer(Vbo);
+        if (Ebo != 0) Rlgl.UnloadVertexBuffer(Ebo);
     }
 }

@@ -9,10 +9,14 @@ internal sealed unsafe class SceneShader : IDisposable
 {
     private readonly Shader shader;
     private readonly int model, normal, viewProj, tint, pose, cameraPos, sunDir, sunColor, ambient, sky, zenith, fogColor, fogRange, layerCull;
+    private readonly int lightViewProj, shadowMap;
 
-    public SceneShader()
+    /// <summary>The texture unit the shadow map is bound to while the shadowed variant draws.</summary>
+    public const int ShadowMapUnit = 1;
+
+    public SceneShader(SceneShaderVariant variant = SceneShaderVariant.Plain)
     {
-        shader = Raylib.LoadShaderFromMemory(SceneShaderSource.Vertex, SceneShaderSource.Fragment);
+        shader = Raylib.LoadShaderFromMemory(SceneShaderSource.Vertex(variant), SceneShaderSource.Fragment(variant));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The scene shader did not compile (see the GL log above).");
         Position = Attribute("vertexPosition");
@@ -34,6 +38,8 @@ internal sealed unsafe class SceneShader : IDisposable
         fogColor = Uniform("fogColor");
         fogRange = Uniform("fogRange");
         layerCull = Uniform("layerCull");
+        lightViewProj = Uniform("matLight");
+        shadowMap = Uniform("shadowMap");
     }
 
     public int Position { get; }
@@ -61,6 +67,28 @@ internal sealed unsafe class SceneShader : IDisposable
         Vec3(fogColor, list.FogColor);
         var range = new Vector2(list.FogStart, list.FogEnd);
         Rlgl.SetUniform(fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
+        fixed (float* cull = list.LayerCull) Rlgl.SetUniform(layerCull, cull, (int)ShaderUniformDataType.Float, list.LayerCull.Length);
+    }
+
+    /// <summary>
+    /// The sun's matrix and the shadow map's unit for the shadowed variant; for the depth variant, the sun's matrix
+    /// as the view (the camera's position and distances still fade the far props, as in the frame itself).
+    /// </summary>
+    public void SetShadow(DrawList list)
+    {
+        if (lightViewProj >= 0) Rlgl.SetUniformMatrix(lightViewProj, Matrix4x4.Transpose(list.LightViewProjection));
+        if (shadowMap >= 0)
+        {
+            int unit = ShadowMapUnit;
+            Rlgl.SetUniform(shadowMap, &unit, (int)ShaderUniformDataType.Int, 1);
+        }
+    }
+
+    /// <summary>Camera position, cull distances and the sun's view, for drawing into the shadow map.</summary>
+    public void SetDepthFrame(DrawList list)
+    {
+        Rlgl.SetUniformMatrix(viewProj, Matrix4x4.Transpose(list.LightViewProjection));
+        Vec3(cameraPos, list.CameraPosition);
         fixed (float* cull = list.LayerCull) Rlgl.SetUniform(layerCull, cull, (int)ShaderUniformDataType.Float, list.LayerCull.Length);
     }
 

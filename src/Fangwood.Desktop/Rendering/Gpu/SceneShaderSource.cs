@@ -3,12 +3,30 @@ namespace Fangwood.Desktop.Rendering.Gpu;
 /// <summary>
 /// The one scene shader. All the work is per vertex (software GL pays for every pixel): swing the animated
 /// parts about their pivots, fade static props past their layer's cull distance, light with the sun, the
-/// ambient light and a touch of sky from above, then fog by distance. The fragment stage only writes the colour.
+/// ambient light and a touch of sky from above, then fog by distance. The fragment stage only writes the colour,
+/// except in the shadowed variant (high quality), which takes the sun's share back where the shadow map says
+/// something stands between the pixel and the sun. The depth variant only places the vertices, for that map.
 /// </summary>
 internal static class SceneShaderSource
 {
-    public const string Vertex = """
-        #version 330
+    /// <summary>The vertex stage for a variant (the same code, cut down by its defines).</summary>
+    public static string Vertex(SceneShaderVariant variant) => Header(variant) + VertexBody;
+
+    public static string Fragment(SceneShaderVariant variant) => variant switch
+    {
+        SceneShaderVariant.Depth => DepthFragment,
+        SceneShaderVariant.Shadowed => ShadowedFragment,
+        _ => PlainFragment,
+    };
+
+    private static string Header(SceneShaderVariant variant) => "#version 330\n" + variant switch
+    {
+        SceneShaderVariant.Depth => "#define DEPTH_ONLY\n",
+        SceneShaderVariant.Shadowed => "#define SHADOWED\n",
+        _ => "",
+    };
+
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -31,6 +49,11 @@ internal static class SceneShaderSource
         uniform float layerCull[32];
 
         out vec4 shade;
+        #ifdef SHADOWED
+        uniform mat4 matLight;    // the sun's view-projection
+        out vec3 lightPos;        // where the vertex falls in the shadow map, and its depth there
+        out vec3 sunPart;         // what the sun adds to the colour (after fog)
+        #endif
 
         vec3 rotateX(vec3 v, float a) { float c = cos(a), s = sin(a); return vec3(v.x, v.y * c - v.z * s, v.y * s + v.z * c); }
         vec3 rotateY(vec3 v, float a) { float c = cos(a), s = sin(a); return vec3(v.x * c + v.z * s, v.y, -v.x * s + v.z * c); }
@@ -64,6 +87,11 @@ internal static class SceneShaderSource
                 float fade = clamp((limit - distance(cameraPos, pivot)) / (0.1 * limit + 0.001), 0.0, 1.0);
                 world = pivot + (world - pivot) * fade;
             }
+            #ifdef DEPTH_ONLY
+            gl_Position = matViewProj * vec4(world, 1.0);
+            shade = vec4(1.0);
+            return;
+            #endif
 
             vec3 wn = normalize(mat3(matNormal) * n);
             float sun = max(dot(wn, -sunDir), 0.0);
@@ -74,14 +102,54 @@ internal static class SceneShaderSource
 
             float fog = clamp((distance(world, cameraPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             shade = vec4(mix(color, fogColor, fog), vertexColor.a * tint.a);
+            #ifdef SHADOWED
+            sunPart = albedo * sunColor * (0.8 * sun) * (1.0 - fog);
+            // Looked up a little off the surface, toward its outside, so a face does not shadow itself.
+            lightPos = (matLight * vec4(world + wn * 0.06, 1.0)).xyz * 0.5 + 0.5;
+            #endif
             gl_Position = matViewProj * vec4(world, 1.0);
         }
         """;
 
-    public const string Fragment = """
+    private const string PlainFragment = """
         #version 330
         in vec4 shade;
         out vec4 finalColor;
         void main() { finalColor = shade; }
         """;
+
+    /// <summary>One filtered lookup (four depth comparisons blended); the shadow fades out at the map's edge.</summary>
+    private const string ShadowedFragment = """
+        #version 330
+        in vec4 shade;
+        in vec3 lightPos;
+        in vec3 sunPart;
+        uniform sampler2DShadow shadowMap;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 color = shade.rgb;
+            vec2 edge = abs(lightPos.xy * 2.0 - 1.0);
+            float outside = max(edge.x, edge.y);
+            if (outside < 1.0 && lightPos.z < 1.0) {
+                float lit = texture(shadowMap, vec3(lightPos.xy, lightPos.z - 0.0004));
+                lit = mix(lit, 1.0, smoothstep(0.85, 1.0, outside));
+                color -= sunPart * (1.0 - lit);
+            }
+            finalColor = vec4(color, shade.a);
+        }
+        """;
+
+    private const string DepthFragment = """
+        #version 330
+        void main() { }
+        """;
+}
+
+/// <summary>The scene shader's builds: plain (low and medium), shadowed (high), and depth only (the shadow map).</summary>
+internal enum SceneShaderVariant
+{
+    Plain,
+    Shadowed,
+    Depth,
 }

@@ -13,7 +13,7 @@ public struct MeshDraw
     public float Distance;
 }
 
-/// <summary>A run of vertices of one static cell's merged mesh (cell * 2, plus 1 for the far level).</summary>
+/// <summary>A run of triangle corners (indices) of one static cell's merged mesh (cell * 2, plus 1 for the far level).</summary>
 public struct RangeDraw
 {
     public int Mesh;
@@ -28,6 +28,9 @@ public struct RangeDraw
 public sealed class DrawList
 {
     public bool HasCamera;
+
+    /// <summary>What the frame was walked for (distances, fog, shadows).</summary>
+    public RenderQuality Quality = RenderQuality.Medium;
     public Matrix4x4 ViewProjection;
     public Vector3 CameraPosition;
     public Vector4 ClearColor;
@@ -43,7 +46,7 @@ public sealed class DrawList
     /// <summary>Per layer: the distance beyond which its objects are not drawn (the camera's, or its far plane).</summary>
     public readonly float[] LayerCull = new float[32];
 
-    /// <summary>Terrain meshes: chunk * 2, plus 1 for the far level.</summary>
+    /// <summary>Terrain meshes, see <see cref="Walk.TerrainChunks.MeshIndex"/>.</summary>
     public readonly ItemBuffer<int> TerrainChunks = new(64);
 
     /// <summary>The terrain's horizon mesh (ground past its edge), or -1.</summary>
@@ -52,13 +55,27 @@ public sealed class DrawList
     public readonly ItemBuffer<MeshDraw> Opaque = new(128);
     public readonly ItemBuffer<MeshDraw> Transparent = new(16);
 
+    /// <summary>True when the sun casts shadows this frame: the casters below go into the shadow map first.</summary>
+    public bool Shadows;
+
+    /// <summary>The sun's view-projection for the shadow map (see <see cref="SunShadow"/>).</summary>
+    public Matrix4x4 LightViewProjection;
+
+    /// <summary>Static ranges and single opaque meshes inside the sun's view.</summary>
+    public readonly ItemBuffer<RangeDraw> ShadowRanges = new(128);
+    public readonly ItemBuffer<MeshDraw> ShadowCasters = new(128);
+
     /// <summary>Draws the list asks for (the renderer adds one for the sky).</summary>
-    public int DrawCalls => TerrainChunks.Count + StaticRanges.Count + Opaque.Count + Transparent.Count + (Horizon >= 0 ? 1 : 0);
+    public int DrawCalls => TerrainChunks.Count + StaticRanges.Count + Opaque.Count + Transparent.Count + (Horizon >= 0 ? 1 : 0) +
+        ShadowRanges.Count + ShadowCasters.Count;
 
     public void Clear()
     {
         HasCamera = false;
+        Shadows = false;
         Horizon = -1;
+        ShadowRanges.Clear();
+        ShadowCasters.Clear();
         TerrainChunks.Clear();
         StaticRanges.Clear();
         Opaque.Clear();

@@ -9,7 +9,9 @@ namespace Fangwood.Desktop.Rendering.Walk;
 /// Walks the loaded scene once per frame, without touching GL: finds the main camera, the terrain and every
 /// enabled renderer on an active object, computes world matrices on the way down, keeps the terrain chunks and
 /// the merged static props up to date (rebuilding them only when they change), culls by frustum and per-layer
-/// distance, poses the animals, and fills a <see cref="DrawList"/>. Allocates nothing in the steady state.
+/// distance, poses the animals, and fills a <see cref="DrawList"/>. The application's quality level, read on
+/// every walk, scales the prop distances and the detail levels, turns fog off at low and, at high, adds the
+/// sun's shadow casters (in place of the shadow discs). Allocates nothing in the steady state.
 /// </summary>
 public sealed class SceneWalker
 {
@@ -23,7 +25,11 @@ public sealed class SceneWalker
         public Matrix4x4 World;
     }
 
+    /// <summary>The material of the dark discs under animals; drawn only where the sun casts no real shadows.</summary>
+    public const string ShadowDiscMaterial = "Shadow";
+
     private readonly MeshCatalog catalog;
+    private RenderQuality quality = RenderQuality.Medium;
     private readonly ItemBuffer<Found> found = new(128);
     private readonly ItemBuffer<StaticEntry> statics = new(512);
     private long signature;
@@ -51,6 +57,8 @@ public sealed class SceneWalker
         signature = 1469598103934665603L;
         mainCamera = anyCamera = null;
         terrain = null;
+        quality = RenderQuality.For(world.application.qualityLevel);
+        list.Quality = quality;
 
         var roots = world.Roots;
         var identity = Matrix4x4.Identity;
@@ -110,6 +118,7 @@ public sealed class SceneWalker
 
     private void AddMesh(MeshRenderer mr, GameObject go, in Matrix4x4 world)
     {
+        if (quality.Shadows && mr.material?.name == ShadowDiscMaterial) return;
         int mesh = catalog.IdOf(mr.mesh);
         var tint = mr.material?.color ?? Color.white;
         if (mr.isStatic && mesh != catalog.Water && tint.a >= 0.99f)
@@ -173,14 +182,22 @@ public sealed class SceneWalker
         list.AmbientColor = ToVector3(rs.ambientColor);
         list.SkyColor = ToVector3(rs.skyColor);
         list.FogColor = ToVector3(rs.fogColor);
-        list.FogStart = rs.fogStart;
-        list.FogEnd = rs.fogEnd;
+        list.FogStart = quality.Fog ? rs.fogStart : NoFog;
+        list.FogEnd = quality.Fog ? rs.fogEnd : NoFog;
         var cull = list.LayerCull;
         var distances = camera.layerCullDistances;
         for (int i = 0; i < cull.Length; i++)
         {
             float d = i < distances.Length ? distances[i] : 0f;
-            cull[i] = d > 0 ? MathF.Min(d, far) : far;
+            cull[i] = d > 0 ? MathF.Min(d * quality.PropReach, far) : far;
+        }
+        float detail = quality.DetailReach;
+        var light = default(Frustum);
+        list.Shadows = quality.Shadows;
+        if (quality.Shadows)
+        {
+            list.LightViewProjection = SunShadow.Fit(eye, ct.rotation, camera.fieldOfView, aspect, camera.nearClipPlane, far, list.SunDirection);
+            light = Frustum.FromViewProjection(list.LightViewProjection);
         }
 
         if (terrain != null)
@@ -191,33 +208,16 @@ public sealed class SceneWalker
             {
                 ref readonly var b = ref TerrainChunks.BoundsOf(c);
                 float d = b.DistanceTo(eye);
-                if (d <= limit && frustum.Box(b)) list.TerrainChunks.Add(2 * c + (d > TerrainChunks.CoarseBeyond ? 1 : 0));
+                if (d <= limit && frustum.Box(b)) list.TerrainChunks.Add(TerrainChunks.MeshIndex(c, TerrainChunks.LevelAt(d, detail)));
             }
         }
 
         for (int c = 0; c < Statics.Count; c++)
         {
             var cell = Statics[c];
-            if (!frustum.Box(cell.Bounds)) continue;
-            int level = cell.Bounds.DistanceTo(eye) > StaticBatches.CoarseBeyond ? 1 : 0;
-            int mesh = 2 * c + level;
-            var ranges = cell.Ranges[level];
-            for (int r = 0; r < ranges.Length; r++)
-            {
-                ref readonly var range = ref ranges[r];
-                if (range.Bounds.DistanceTo(eye) > cull[range.Layer] || !frustum.Box(range.Bounds)) continue;
-                var items = list.StaticRanges;
-                if (items.Count > 0)
-                {
-                    ref var last = ref items[items.Count - 1];
-                    if (last.Mesh == mesh && last.First + last.Count == range.First)
-                    {
-                        last.Count += range.Count;
-                        continue;
-                    }
-                }
-                items.Add(new RangeDraw { Mesh = mesh, First = range.First, Count = range.Count });
-            }
+            int level = cell.Bounds.DistanceTo(eye) > StaticBatches.CoarseBeyond * detail ? 1 : 0;
+            if (frustum.Box(cell.Bounds)) AddRanges(cell, 2 * c + level, level, eye, frustum, cull, list.StaticRanges);
+            if (quality.Shadows && light.Box(cell.Bounds)) AddRanges(cell, 2 * c + level, level, eye, light, cull, list.ShadowRanges);
         }
 
         float time = world.time.time;
@@ -230,11 +230,15 @@ public sealed class SceneWalker
             var mesh = catalog[f.Mesh];
             var rig = catalog.Rig(f.Mesh);
             float radius = mesh.Radius * CameraMath.MaxScale(f.World) + (f.Animal ? rig.Lunge : 0f);
-            if (!frustum.Sphere(Vector3.Transform(mesh.Bounds.Center, f.World), radius)) continue;
-
+            var centre = Vector3.Transform(mesh.Bounds.Center, f.World);
             var tint = ToVector(f.Renderer.material?.color ?? Color.white);
+            bool opaque = f.Mesh != catalog.Water && tint.W >= 0.99f;
+            bool seen = frustum.Sphere(centre, radius);
+            bool casts = quality.Shadows && opaque && light.Sphere(centre, radius);
+            if (!seen && !casts) continue;
+
             MeshDraw draw;
-            draw.Mesh = distance > (f.Animal ? MeshCatalog.AnimalCoarseBeyond : MeshCatalog.PropCoarseBeyond) ? MeshCatalog.CoarseOf(f.Mesh) : f.Mesh;
+            draw.Mesh = distance > (f.Animal ? MeshCatalog.AnimalCoarseBeyond : MeshCatalog.PropCoarseBeyond) * detail ? MeshCatalog.CoarseOf(f.Mesh) : f.Mesh;
             draw.Tint = tint;
             draw.Distance = distance;
             if (f.Animal)
@@ -248,10 +252,36 @@ public sealed class SceneWalker
                 draw.Pose = Vector4.Zero;
                 draw.Model = MarkerMotion(f.Mesh, time) * f.World;
             }
-            if (f.Mesh == catalog.Water || tint.W < 0.99f) list.Transparent.Add(draw);
-            else list.Opaque.Add(draw);
+            if (casts) list.ShadowCasters.Add(draw);
+            if (!seen) continue;
+            if (opaque) list.Opaque.Add(draw);
+            else list.Transparent.Add(draw);
         }
         SortFarToNear(list.Transparent.WritableSpan);
+    }
+
+    /// <summary>Fog start and end that no distance reaches: no fog.</summary>
+    private const float NoFog = 1e9f;
+
+    /// <summary>Adds the layer ranges of one cell's merged mesh inside the frustum and their layers' distances, joining neighbours.</summary>
+    private static void AddRanges(StaticCell cell, int mesh, int level, Vector3 eye, in Frustum frustum, float[] cull, ItemBuffer<RangeDraw> items)
+    {
+        var ranges = cell.Ranges[level];
+        for (int r = 0; r < ranges.Length; r++)
+        {
+            ref readonly var range = ref ranges[r];
+            if (range.Bounds.DistanceTo(eye) > cull[range.Layer] || !frustum.Box(range.Bounds)) continue;
+            if (items.Count > 0)
+            {
+                ref var last = ref items[items.Count - 1];
+                if (last.Mesh == mesh && last.First + last.Count == range.First)
+                {
+                    last.Count += range.Count;
+                    continue;
+                }
+            }
+            items.Add(new RangeDraw { Mesh = mesh, First = range.First, Count = range.Count });
+        }
     }
 
     /// <summary>Pickups spin and bob; checkpoint rings turn slowly.</summary>

@@ -14,7 +14,7 @@ public struct StaticEntry
     public int Layer;
 }
 
-/// <summary>The vertices of one layer inside a cell's merged mesh.</summary>
+/// <summary>The triangle corners (indices) of one layer inside a cell's merged mesh.</summary>
 public struct StaticRange
 {
     public int Layer;
@@ -97,17 +97,17 @@ public sealed class StaticBatches
         foreach (int m in members)
         {
             ref readonly var e = ref entries[m];
-            int first = mesh.VertexCount;
+            int first = mesh.IndexCount;
             var b = Append(mesh, catalog[MeshOf(m)], e);
             cellBounds.Add(b);
             if (ranges.Count > 0 && ranges[^1].Layer == e.Layer)
             {
                 var r = ranges[^1];
-                r.Count += mesh.VertexCount - first;
+                r.Count += mesh.IndexCount - first;
                 r.Bounds.Add(b);
                 ranges[^1] = r;
             }
-            else ranges.Add(new StaticRange { Layer = e.Layer, First = first, Count = mesh.VertexCount - first, Bounds = b });
+            else ranges.Add(new StaticRange { Layer = e.Layer, First = first, Count = mesh.IndexCount - first, Bounds = b });
         }
         layerRanges = ranges.ToArray();
         return mesh.Seal();
@@ -120,12 +120,13 @@ public sealed class StaticBatches
         var pivot = e.World.Translation;
         float shade = Variation(pivot);
         var bounds = Bounds.Empty;
+        uint start = (uint)into.VertexCount;
         foreach (ref readonly var v in source.Vertices)
         {
             var p = Vector3.Transform(v.Position, e.World);
             var n = Vector3.TransformNormal(v.Normal, normalMatrix);
             n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
-            into.Add(new Vertex
+            into.AddVertex(new Vertex
             {
                 Position = p,
                 Normal = n,
@@ -136,6 +137,7 @@ public sealed class StaticBatches
             });
             bounds.Add(p);
         }
+        foreach (uint index in source.Indices) into.AddIndex(start + index);
         return bounds;
     }
 

@@ -27,7 +27,7 @@ public sealed class TerrainChunks
 
     public int ChunksPerSide { get; private set; }
 
-    /// <summary>Chunks; each has two meshes, see <see cref="Mesh"/>.</summary>
+    /// <summary>Chunks; each has <see cref="Levels"/> meshes, see <see cref="Mesh"/>.</summary>
     public int Count => bounds.Length;
 
     public float CellSize { get; private set; } = DefaultCellSize;
@@ -35,14 +35,27 @@ public sealed class TerrainChunks
     /// <summary>World x and z of the grid's lowest corner.</summary>
     public Vector2 GridOrigin { get; private set; } = Vector2.Zero;
 
-    /// <summary>Chunk <c>index / 2</c>, near (even) or far (odd): half the samples, with skirts.</summary>
+    /// <summary>Detail levels of a chunk: every sample, every second, every fourth (the last two with skirts).</summary>
+    public const int Levels = 3;
+
+    /// <summary>Chunk <c>index / Levels</c> at level <c>index % Levels</c> (see <see cref="MeshIndex"/>).</summary>
     public MeshData Mesh(int index) => meshes[index];
 
-    /// <summary>Meshes at both levels.</summary>
+    /// <summary>The mesh of a chunk at a detail level (0 the finest).</summary>
+    public static int MeshIndex(int chunk, int level) => chunk * Levels + level;
+
+    /// <summary>Meshes at every level, and the horizon.</summary>
     public int MeshCount => meshes.Length;
 
     /// <summary>Chunks nearer than this draw every sample (metres).</summary>
     public const float CoarseBeyond = 50f;
+
+    /// <summary>Chunks farther than this draw every fourth sample (metres).</summary>
+    public const float CoarsestBeyond = 110f;
+
+    /// <summary>The level a chunk at this distance draws, with the distances scaled by <paramref name="reach"/>.</summary>
+    public static int LevelAt(float distance, float reach) =>
+        distance > CoarsestBeyond * reach ? 2 : distance > CoarseBeyond * reach ? 1 : 0;
 
     public ref readonly Bounds BoundsOf(int chunk) => ref bounds[chunk];
 
@@ -79,7 +92,7 @@ public sealed class TerrainChunks
         CellSize = step * QuadsPerChunk;
         var origin = t.transform.position;
         GridOrigin = new Vector2(origin.X - t.size * 0.5f, origin.Z - t.size * 0.5f);
-        meshes = new MeshData[per * per * 2 + 1];
+        meshes = new MeshData[per * per * Levels + 1];
         bounds = new Bounds[per * per];
         uint layer = (uint)t.gameObject.layer;
 
@@ -92,10 +105,14 @@ public sealed class TerrainChunks
                 var near = Patch(t, origin, i0, j0, i1, j1, 1, layer, $"terrain {cx},{cz}");
                 var far = Patch(t, origin, i0, j0, i1, j1, 2, layer, $"terrain {cx},{cz} (far)");
                 Skirt(t, origin, i0, j0, i1, j1, 2, layer, far, step * 2f);
-                meshes[2 * c] = near.Seal();
-                meshes[2 * c + 1] = far.Seal();
+                var farthest = Patch(t, origin, i0, j0, i1, j1, 4, layer, $"terrain {cx},{cz} (farthest)");
+                Skirt(t, origin, i0, j0, i1, j1, 4, layer, farthest, step * 4f);
+                meshes[MeshIndex(c, 0)] = near.Seal();
+                meshes[MeshIndex(c, 1)] = far.Seal();
+                meshes[MeshIndex(c, 2)] = farthest.Seal();
                 var b = near.Bounds;
                 b.Add(far.Bounds);
+                b.Add(farthest.Bounds);
                 bounds[c] = b;
             }
         meshes[^1] = Horizon(t, origin).Seal();
