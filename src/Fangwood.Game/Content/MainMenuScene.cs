@@ -92,7 +92,7 @@ public static class MainMenuScene
         caption.Set(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(320, 70));
         var chosen = UiKit.Label(play.transform, "ChosenLevel", "Level 1", new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(320, 36), 26);
         play.gameObject.AddComponent(new ChosenLevelLabel { label = chosen });
-        levels.afterChoice = play;
+        levels.afterChoice = gift.afterChoice = play;
         // The focus starts on Play, unseen: the first arrow or D-pad press shows the ring there.
         World.Current.ui.FocusButton(play, show: false);
 

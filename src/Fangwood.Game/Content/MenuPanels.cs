@@ -49,6 +49,7 @@ public static class MenuPanels
             markers[q] = Choice_(card, "Quality " + (q + 1), qualities[q], menu, nameof(MainMenuScript.SelectQuality), q + 1, Key.Digit1 + q,
                 new Vector2(-20 + 150 * q, -130));
         (menu.LowQ, menu.MedQ, menu.HighQ) = (markers[0], markers[1], markers[2]);
+        panel.firstChoice = card.Find("Quality 1")?.gameObject.GetComponent<Button>();
 
         UiKit.Label(card, "SoundCaption", "Sound", Top, new Vector2(-200, -230), new Vector2(180, 40), 28, TextAnchor.MiddleLeft);
         menu.SoundOn = Choice_(card, "Sound On", "On", menu, nameof(MainMenuScript.SelectSound), 0, Key.Y, new Vector2(-20, -230));

@@ -10,7 +10,8 @@ public sealed class MenuPanel : Behaviour
     /// <summary>The button the focus starts on when the panel opens; none leaves it to the panel's first button.</summary>
     public Button? firstChoice;
 
-    /// <summary>Where the focus goes when a choice on the panel closes it (<see cref="Chosen"/>): Play, after a level.</summary>
+    /// <summary>Where the focus goes when a choice on the panel closes it (<see cref="Chosen"/>: Play, after a level),
+    /// and when the button that opened the panel can no longer be pressed (the gift chest, once opened).</summary>
     public Button? afterChoice;
 
     private Button? returnTo;
@@ -31,7 +32,8 @@ public sealed class MenuPanel : Behaviour
         if (ui.focused != null && Within(ui.focused.transform)) ui.Focus(null);
         bool ringShown = ui.focusShown;
         gameObject.SetActive(false);
-        if (returnTo != null && returnTo.isActiveAndEnabled && returnTo.interactable) ui.FocusButton(returnTo, ringShown);
+        if (Usable(returnTo)) ui.FocusButton(returnTo!, ringShown);
+        else if (Usable(afterChoice)) ui.FocusButton(afterChoice!, ringShown);
         returnTo = null;
     }
 
@@ -41,6 +43,8 @@ public sealed class MenuPanel : Behaviour
         if (afterChoice != null) returnTo = afterChoice;
         Close();
     }
+
+    private static bool Usable(Button? b) => b != null && b.isActiveAndEnabled && b.interactable;
 
     private bool Within(Transform? t)
     {
