@@ -152,7 +152,8 @@ public sealed class UiRenderer : IDisposable
 
     /// <summary>
     /// What the button's key cap says, or null for none: its own key while the keys can reach it (not under a
-    /// modal panel), and Esc on the button that the modal panel's Escape presses (its Close).
+    /// modal panel, and not Enter while the ring is on another button), and Esc on the button that the modal
+    /// panel's Escape presses (its Close).
     /// </summary>
     private string? KeyCapOf(Button button)
     {
@@ -162,6 +163,8 @@ public sealed class UiRenderer : IDisposable
             foreach (var binding in keyPanel.onClose.Bindings)
                 if (binding.target == button && button.hotkey == Key.None) return KeyCapNames.Of(Key.Escape);
         }
+        // While the ring shows, Enter presses the button under it, not the one that carries Enter.
+        if (button.hotkey == Key.Enter && ringOn != null && ringOn != button) return null;
         return button.hotkey != Key.None ? KeyCapNames.Of(button.hotkey) : null;
     }
 
