@@ -9,6 +9,10 @@ internal static class UiColors
     /// <summary>The focus ring of a text field.</summary>
     public static readonly EColor Accent = new(1f, 0.78f, 0.28f);
 
+    /// <summary>The keyboard and gamepad focus ring on a button: white, so that it never reads as the gold marker
+    /// of a chosen setting or flag.</summary>
+    public static readonly EColor FocusRing = new(1f, 1f, 1f);
+
     public static RColor ToRaylib(EColor c, float alpha = 1f) =>
         new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a * alpha));
 

@@ -46,6 +46,8 @@ public sealed class UiRenderer : IDisposable
     private Viewport viewport;
     private long frame;
     private Button? ringOn;
+    // The modal panel on top this frame, if any: only its buttons take keys, so only they show key caps.
+    private Panel? keyPanel;
 
     // Caret blink restarts whenever the focus, the caret or the text moves, so typing keeps it visible.
     private InputField? caretField;
@@ -81,6 +83,7 @@ public sealed class UiRenderer : IDisposable
         fonts.BeginFrame(world.log);
         // Only a ring on a button Enter would press now: not one left under a panel that opened over it.
         ringOn = world.ui.focusShown && world.ui.HasUsableFocus() ? world.ui.focusedButton : null;
+        keyPanel = world.ui.TopPanel() is { modal: true } modal ? modal : null;
         world.ui.CollectDrawOrder(order); // also leaves the active canvases, sorted, in ui.Canvases
         var canvases = world.ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
@@ -134,20 +137,46 @@ public sealed class UiRenderer : IDisposable
         if (ownButton != null && go.GetComponent<RectTransform>() is { } buttonRect)
         {
             var r = ToWindow(buttonRect.rect, ctx.Offset);
-            if (ownButton.hotkey != Key.None) DrawKeyCap(ownButton, r, ctx.Alpha);
+            if (KeyCapOf(ownButton) is { } cap) DrawKeyCap(ownButton, cap, r, ctx.Alpha);
             if (ownButton == ringOn)
             {
+                // A dark band round the white ring, so that it reads on a light or orange button as on a dark one.
                 float radius = (ctx.Face?.cornerRadius ?? 0f) * viewport.Scale;
-                float gap = 3f * viewport.Scale;
-                UiShapes.RoundedRectOutline(Inflate(r, gap), radius + gap, MathF.Max(2f, 3f * viewport.Scale), UiColors.ToRaylib(UiColors.Accent, ctx.Alpha));
+                float gap = 3f * viewport.Scale, thickness = MathF.Max(2f, 3f * viewport.Scale);
+                UiShapes.RoundedRectOutline(Inflate(r, gap + thickness), radius + gap + thickness, MathF.Max(2f, 2.5f * viewport.Scale),
+                    new RColor((byte)0, (byte)0, (byte)0, (byte)(170 * Math.Clamp(ctx.Alpha, 0f, 1f))));
+                UiShapes.RoundedRectOutline(Inflate(r, gap), radius + gap, thickness, UiColors.ToRaylib(UiColors.FocusRing, ctx.Alpha));
             }
         }
     }
 
-    /// <summary>The button's own key, on a small dark cap inside its top-right corner.</summary>
-    private void DrawKeyCap(Button button, Rectangle r, float alpha)
+    /// <summary>
+    /// What the button's key cap says, or null for none: its own key while the keys can reach it (not under a
+    /// modal panel, and not Enter while the ring is on another button), and Esc on the button that the modal
+    /// panel's Escape presses (its Close).
+    /// </summary>
+    private string? KeyCapOf(Button button)
     {
-        string name = KeyCapNames.Of(button.hotkey);
+        if (keyPanel != null)
+        {
+            if (!IsInside(button.transform, keyPanel.transform)) return null;
+            foreach (var binding in keyPanel.onClose.Bindings)
+                if (binding.target == button && button.hotkey == Key.None) return KeyCapNames.Of(Key.Escape);
+        }
+        // While the ring shows, Enter presses the button under it, not the one that carries Enter.
+        if (button.hotkey == Key.Enter && ringOn != null && ringOn != button) return null;
+        return button.hotkey != Key.None ? KeyCapNames.Of(button.hotkey) : null;
+    }
+
+    private static bool IsInside(Fangwood.Engine.Transform t, Fangwood.Engine.Transform root)
+    {
+        for (Fangwood.Engine.Transform? p = t; p != null; p = p.parent) if (p == root) return true;
+        return false;
+    }
+
+    /// <summary>The button's key, on a small dark cap inside its top-right corner.</summary>
+    private void DrawKeyCap(Button button, string name, Rectangle r, float alpha)
+    {
         float size = Math.Clamp(r.Height / viewport.Scale * 0.2f, 10f, 14f);
         var face = FaceFor(size, false);
         var layout = LayoutFor(keyCapLayouts, button);

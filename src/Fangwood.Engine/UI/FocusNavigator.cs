@@ -38,10 +38,10 @@ internal sealed class FocusNavigator
 
     public void Hide() => Shown = false;
 
-    public void Focus(Button? button)
+    public void Focus(Button? button, bool show = true)
     {
         Focused = button;
-        Shown = button != null;
+        Shown = show && button != null;
     }
 
     /// <summary>Whether the focus is shown on a button that can be pressed now.</summary>

@@ -5,7 +5,8 @@ namespace Fangwood.Engine;
 /// one whose buttons the focus moves over: the last modal panel in drawing order when one is shown,
 /// otherwise the last shown panel that has a shown, interactable button. Escape (or the gamepad's right
 /// button) closes the topmost panel through <see cref="onClose"/>; a panel without a close handler is not
-/// closed by Escape. While a modal panel is shown, hot keys press only its own buttons.
+/// closed by Escape. A panel that is neither modal nor closable is a screen's root (a menu's own buttons, so
+/// that the arrows and the D-pad move over them): there Escape goes on to the scene's <see cref="QuitPrompt"/>. While a modal panel is shown, hot keys press only its own buttons.
 /// </summary>
 public sealed class Panel : Behaviour
 {

@@ -59,8 +59,9 @@ public sealed class UiSystem
         return navigator.TopPanel;
     }
 
-    /// <summary>Puts the focus ring on a button (a screen's first choice, for example).</summary>
-    public void FocusButton(Button button) => navigator.Focus(button);
+    /// <summary>Puts the focus on a button (a screen's first choice, for example). Unless <paramref name="show"/>,
+    /// the ring stays hidden until the next arrow key or D-pad press, which shows it there.</summary>
+    public void FocusButton(Button button, bool show = true) => navigator.Focus(button, show);
 
     /// <summary>Makes a text field the one that receives typed text, as a press on it would.</summary>
     public void Focus(InputField? field)
@@ -343,8 +344,9 @@ public sealed class UiSystem
             panel.onClose.Invoke(world);
             return;
         }
+        // No panel, or a screen's own root panel (not modal, nothing to close): ask whether to quit.
         var prompt = world.FindObjectOfType<QuitPrompt>();
-        if (prompt != null && panel == null) prompt.onQuitRequested.Invoke(world);
+        if (prompt != null) prompt.onQuitRequested.Invoke(world);
     }
 
     /// <summary>The button carrying a hot key: within the modal panel while one is shown, else the topmost anywhere.</summary>

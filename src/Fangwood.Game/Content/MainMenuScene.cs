@@ -26,14 +26,18 @@ public static class MainMenuScene
         Header(canvas, menu);
         var buttons = UiKit.Group(canvas, "Buttons").transform;
 
-        var settings = MenuPanels.Settings(canvas, menu, buttons.gameObject);
-        var gift = MenuPanels.Gift(canvas, menu, buttons.gameObject);
-        var levels = MenuPanels.Levels(canvas, buttons.gameObject);
-        var shop = MenuPanels.ComingSoon(canvas, "ShopPanel", "Shop", "Wolves, skills and new hunting grounds will be sold here.", buttons.gameObject);
+        // The menu's own buttons are its root panel: the arrows and the D-pad move over them, and Escape asks
+        // whether to quit (the question sits above every other panel).
+        buttons.gameObject.AddComponent<Panel>();
+        var settings = MenuPanels.Settings(canvas, menu);
+        var gift = MenuPanels.Gift(canvas, menu);
+        var levels = MenuPanels.Levels(canvas);
+        var shop = MenuPanels.ComingSoon(canvas, "ShopPanel", "Shop", "Wolves, skills and new hunting grounds will be sold here.");
         menu.CashTextShop = MenuPanels.Purse(shop.transform.GetChild(1), "CashTextShop", new Vector2(0, -110));
-        var quests = MenuPanels.ComingSoon(canvas, "QuestPanel", "Daily quests", "Five hunting tasks a day will be posted on this board.", buttons.gameObject);
-        var calendar = MenuPanels.ComingSoon(canvas, "CalendarPanel", "Reward calendar", "Come back each day for seven days of rewards.", buttons.gameObject);
-        var name = NameAndFlagPanel.Build(canvas, menu, buttons.gameObject);
+        var quests = MenuPanels.ComingSoon(canvas, "QuestPanel", "Daily quests", "Five hunting tasks a day will be posted on this board.");
+        var calendar = MenuPanels.ComingSoon(canvas, "CalendarPanel", "Reward calendar", "Come back each day for seven days of rewards.");
+        var name = NameAndFlagPanel.Build(canvas, menu);
+        QuitConfirmDialog.Add(canvas);
         menu.Loading = MenuPanels.Loading(canvas);
 
         MainButtons(buttons, menu, quit, name, settings, gift, levels, shop, quests, calendar);
@@ -88,12 +92,15 @@ public static class MainMenuScene
         caption.Set(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(320, 70));
         var chosen = UiKit.Label(play.transform, "ChosenLevel", "Level 1", new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(320, 36), 26);
         play.gameObject.AddComponent(new ChosenLevelLabel { label = chosen });
+        levels.afterChoice = gift.afterChoice = play;
+        // The focus starts on Play, unseen: the first arrow or D-pad press shows the ring there.
+        World.Current.ui.FocusButton(play, show: false);
 
         var row = new (string name, string caption, Behaviour target, string method, Key key, Color color)[]
         {
             ("MoreGamesButton", "More games", menu, nameof(MainMenuScript.MoreAppsBtn), Key.M, Quiet),
             ("RateButton", "Rate us", menu, nameof(MainMenuScript.RateUsBtn), Key.R, Quiet),
-            ("QuitButton", "Quit", quit, nameof(QuitScript.QuitBtnClicked), Key.Escape, new Color(0.45f, 0.2f, 0.18f)),
+            ("QuitButton", "Quit", quit, nameof(QuitScript.QuitBtnClicked), Key.None, new Color(0.45f, 0.2f, 0.18f)),
         };
         for (int i = 0; i < row.Length; i++)
         {

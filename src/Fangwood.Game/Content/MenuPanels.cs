@@ -12,11 +12,15 @@ public static class MenuPanels
     private static readonly Color Choice = new(0.2f, 0.27f, 0.24f);
     private static readonly Color Marker = new(1f, 0.8f, 0.3f);
 
-    /// <summary>A closed panel: child 0 the shade behind it, child 1 its card with the title; closed by Close (Escape).</summary>
-    public static MenuPanel Panel(Transform canvas, string name, string title, Vector2 size, GameObject covers, bool closeButton = true)
+    /// <summary>
+    /// A closed panel that covers the menu: child 0 the shade behind it, child 1 its card with the title. Escape
+    /// (or the gamepad's right button) presses its Close, so it closes only while a Close is shown.
+    /// </summary>
+    public static MenuPanel Panel(Transform canvas, string name, string title, Vector2 size, bool closeButton = true)
     {
         var root = UiKit.Group(canvas, name, active: false);
-        var panel = root.AddComponent(new MenuPanel { covers = covers });
+        root.AddComponent(new Panel { modal = true });
+        var panel = root.AddComponent<MenuPanel>();
         UiKit.Cover(root.transform, "Shade", new Color(0, 0, 0, 0.5f));
         var card = UiKit.Panel(root.transform, "Card", Center, Vector2.Zero, size).transform;
         UiKit.Label(card, "Title", title, Top, new Vector2(0, -44), new Vector2(size.X - 40, 56), 40, bold: true, color: Title);
@@ -24,14 +28,19 @@ public static class MenuPanels
         return panel;
     }
 
-    public static Button CloseButton(Transform card, MenuPanel panel) =>
-        UiKit.Button(card, "CloseButton", "Close", panel, nameof(MenuPanel.Close), Key.Escape,
-            Bottom, new Vector2(0, 46), new Vector2(180, 56), new Color(0.4f, 0.22f, 0.2f), 24);
+    /// <summary>The panel's Close: its click closes the panel, and so does Escape through the panel's close handler.</summary>
+    public static Button CloseButton(Transform card, MenuPanel panel, Vector2? at = null)
+    {
+        var close = UiKit.Button(card, "CloseButton", "Close", panel, nameof(MenuPanel.Close), Key.None,
+            Bottom, at ?? new Vector2(0, 46), new Vector2(180, 56), new Color(0.4f, 0.22f, 0.2f), 24);
+        panel.gameObject.GetComponent<Panel>()!.onClose.AddListener(close, nameof(Button.Click));
+        return close;
+    }
 
     /// <summary>Quality 1 to 3 and sound on or off; the marker behind a button shows the setting in force.</summary>
-    public static MenuPanel Settings(Transform canvas, MainMenuScript menu, GameObject covers)
+    public static MenuPanel Settings(Transform canvas, MainMenuScript menu)
     {
-        var panel = Panel(canvas, "SettingsPanel", "Settings", new Vector2(640, 420), covers);
+        var panel = Panel(canvas, "SettingsPanel", "Settings", new Vector2(640, 420));
         var card = panel.transform.GetChild(1);
         UiKit.Label(card, "QualityCaption", "Graphics", Top, new Vector2(-200, -130), new Vector2(180, 40), 28, TextAnchor.MiddleLeft);
         string[] qualities = { "Low", "Medium", "High" };
@@ -40,6 +49,7 @@ public static class MenuPanels
             markers[q] = Choice_(card, "Quality " + (q + 1), qualities[q], menu, nameof(MainMenuScript.SelectQuality), q + 1, Key.Digit1 + q,
                 new Vector2(-20 + 150 * q, -130));
         (menu.LowQ, menu.MedQ, menu.HighQ) = (markers[0], markers[1], markers[2]);
+        panel.firstChoice = card.Find("Quality 1")?.gameObject.GetComponent<Button>();
 
         UiKit.Label(card, "SoundCaption", "Sound", Top, new Vector2(-200, -230), new Vector2(180, 40), 28, TextAnchor.MiddleLeft);
         menu.SoundOn = Choice_(card, "Sound On", "On", menu, nameof(MainMenuScript.SelectSound), 0, Key.Y, new Vector2(-20, -230));
@@ -58,9 +68,9 @@ public static class MenuPanels
     }
 
     /// <summary>The gift dialog: child 2 the chest still shut, child 3 the chest opened (child 0 the reward), child 4 Close.</summary>
-    public static MenuPanel Gift(Transform canvas, MainMenuScript menu, GameObject covers)
+    public static MenuPanel Gift(Transform canvas, MainMenuScript menu)
     {
-        var panel = Panel(canvas, "GiftDialog", "Gift chest", new Vector2(520, 400), covers, closeButton: false);
+        var panel = Panel(canvas, "GiftDialog", "Gift chest", new Vector2(520, 400), closeButton: false);
         var dialog = panel.transform;
         menu.GiftDialog = dialog.gameObject;
 
@@ -74,15 +84,14 @@ public static class MenuPanels
         UiKit.Label(opened, "Caption", "cash for your purse", Center, new Vector2(0, -50), new Vector2(460, 40), 26);
 
         var close = UiKit.Group(dialog, "Close").transform;
-        UiKit.Button(close, "CloseButton", "Close", panel, nameof(MenuPanel.Close), Key.Escape,
-            Center, new Vector2(0, -150), new Vector2(180, 56), new Color(0.4f, 0.22f, 0.2f), 24);
+        CloseButton(close, panel, new Vector2(0, 210));
         return panel;
     }
 
     /// <summary>Ten level buttons (keys 1 to 9 and 0), each with its lock; picking one closes the panel.</summary>
-    public static MenuPanel Levels(Transform canvas, GameObject covers)
+    public static MenuPanel Levels(Transform canvas)
     {
-        var panel = Panel(canvas, "LevelPanel", "Choose a level", new Vector2(900, 470), covers);
+        var panel = Panel(canvas, "LevelPanel", "Choose a level", new Vector2(900, 470));
         var selection = panel.gameObject.AddComponent<LevelSelectionScript>();
         var card = panel.transform.GetChild(1);
         var grid = UiKit.Group(card, "Levels").transform;
@@ -95,7 +104,7 @@ public static class MenuPanels
             var at = new Vector2(-320 + 160 * (i % 5), -140 - 130 * (i / 5));
             var button = UiKit.Button(grid, "Level " + level, level.ToString(System.Globalization.CultureInfo.InvariantCulture), selection,
                 nameof(LevelSelectionScript.LevelButtonClicked), level == 10 ? Key.Digit0 : Key.Digit1 + i, Top, at, new Vector2(140, 110), UiKit.Calm, 44, argument: level);
-            button.onClick.AddListener(panel, nameof(MenuPanel.Close));
+            button.onClick.AddListener(panel, nameof(MenuPanel.Chosen));
             button.transform.GetChild(0).gameObject.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(130, 60));
             var lockCover = new GameObject("Lock", button.transform);
             lockCover.AddComponent<RectTransform>().Stretch();
@@ -111,9 +120,9 @@ public static class MenuPanels
     }
 
     /// <summary>A panel that a later part of the menu fills; for now it says what will be there.</summary>
-    public static MenuPanel ComingSoon(Transform canvas, string name, string title, string text, GameObject covers)
+    public static MenuPanel ComingSoon(Transform canvas, string name, string title, string text)
     {
-        var panel = Panel(canvas, name, title, new Vector2(640, 380), covers);
+        var panel = Panel(canvas, name, title, new Vector2(640, 380));
         UiKit.Label(panel.transform.GetChild(1), "Text", text, Center, new Vector2(0, 30), new Vector2(560, 80), 26);
         return panel;
     }

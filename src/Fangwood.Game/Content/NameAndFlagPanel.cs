@@ -8,9 +8,9 @@ public static class NameAndFlagPanel
 {
     private static readonly Vector2 Top = new(0.5f, 1), Bottom = new(0.5f, 0);
 
-    public static FirstRunNamePanel Build(Transform canvas, MainMenuScript menu, GameObject covers)
+    public static FirstRunNamePanel Build(Transform canvas, MainMenuScript menu)
     {
-        var panel = MenuPanels.Panel(canvas, "NamePanel", "Your name and flag", new Vector2(760, 500), covers, closeButton: false);
+        var panel = MenuPanels.Panel(canvas, "NamePanel", "Your name and flag", new Vector2(760, 500), closeButton: false);
         var card = panel.transform.GetChild(1);
         var entry = panel.gameObject.AddComponent(new EnterNameAndFlagScript { Handler = menu });
 
@@ -48,8 +48,8 @@ public static class NameAndFlagPanel
         ok.onClick.AddListener(panel, nameof(MenuPanel.Close));
         ok.interactable = false;
         entry.OKBtn = ok.gameObject;
-        var close = UiKit.Button(card, "CloseButton", "Close", panel, nameof(MenuPanel.Close), Key.Escape,
-            Bottom, new Vector2(-100, 50), new Vector2(180, 60), new Color(0.4f, 0.22f, 0.2f), 24);
+        // Hidden on the first run, so that Escape cannot close the panel before OK either.
+        var close = MenuPanels.CloseButton(card, panel, new Vector2(-100, 50));
 
         // On the menu's object, which is active from the start (the panel is not).
         return menu.gameObject.AddComponent(new FirstRunNamePanel { panel = panel, nameField = input, closeButton = close.gameObject,

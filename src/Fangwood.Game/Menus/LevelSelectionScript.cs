@@ -4,7 +4,8 @@ namespace Fangwood.Game.Menus;
 
 /// <summary>
 /// The level panel: shows which of the ten levels are open each time it opens, and records the level picked.
-/// Levels 1 to "totalLevels" are open; a locked level's button cannot be pressed.
+/// Levels 1 to "totalLevels" are open; a locked level's button cannot be pressed. The focus starts on the
+/// level chosen last when it is open, otherwise on the highest open level.
 /// </summary>
 public sealed class LevelSelectionScript : Behaviour
 {
@@ -26,6 +27,16 @@ public sealed class LevelSelectionScript : Behaviour
         for (int i = 0; i < Math.Min(open, count); i++) locks[i]?.SetActive(false);
         for (int i = 0; i < levelButtons.Length; i++)
             if (levelButtons[i] != null) levelButtons[i].interactable = i < count && !locks[i].activeSelf;
+        if (gameObject.GetComponent<MenuPanel>() is { } panel) panel.firstChoice = FirstChoice();
+    }
+
+    private Button? FirstChoice()
+    {
+        int chosen = SaveStore.GetInt(SaveKeys.CurrentLevel, 0);
+        if (chosen >= 1 && chosen <= levelButtons.Length && levelButtons[chosen - 1] is { interactable: true } picked) return picked;
+        for (int i = levelButtons.Length - 1; i >= 0; i--)
+            if (levelButtons[i] is { interactable: true } open) return open;
+        return null;
     }
 
     public void LevelButtonClicked(int level) => SaveStore.SetInt(SaveKeys.CurrentLevel, level);

@@ -2,6 +2,7 @@ using Fangwood.Desktop.Scripting;
 using Fangwood.Desktop;
 using Fangwood.Game.Content;
 using Fangwood.Game.Platform;
+using Fangwood.Game.Progress;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Desktop;
@@ -198,13 +199,50 @@ public sealed class ScriptedRunTests : IDisposable
     }
 
     [Fact]
-    public void Keys_alone_take_the_menu_into_a_hunt()
+    public void Keys_alone_take_a_first_run_through_the_name_panel_and_the_level_panel_into_the_hunt_of_level_2()
     {
         using var host = Headless.Game();
+        host.Store.SetInt(SaveKeys.TotalLevels, 3);
         host.LoadScene(SceneNames.MainMenu);
-        // Tab puts the ring on the first button (the hunt), Enter presses it; in the hunt Enter is OK on the objective.
-        Play(host, new ScriptPlayer(InputScript.Parse("at 0.5 key Tab\nat 1 key Enter\nat 8 key Enter\n")), 8.5);
+        var player = new ScriptPlayer(InputScript.Parse("""
+            at 0.5 type Greyfang
+            at 0.7 key Enter    # ends the typing, as the window's Enter does
+            at 0.9 key Right    # the ring on the first flag
+            at 1.1 key Right    # the second flag
+            at 1.3 key Enter    # picked
+            at 1.5 key Down
+            at 1.7 key Down     # OK
+            at 1.9 key Enter    # the menu, the ring back on Play
+            at 2.1 key Left
+            at 2.2 key Left
+            at 2.3 key Left     # More games
+            at 2.4 key Up
+            at 2.5 key Up
+            at 2.6 key Up
+            at 2.7 key Up
+            at 2.8 key Up
+            at 2.9 key Up       # Levels
+            at 3.0 key Enter    # the level panel, the ring on level 3, the highest open
+            at 3.2 key Left     # level 2
+            at 3.4 key Enter    # picked: the panel closes and the ring moves on to Play
+            at 3.6 key Enter
+            at 9 key Enter      # OK on the objective
+            """));
+        var seen = new List<string?>();
+        for (double t = 0; t < 9.5; t += 1 / 60.0)
+        {
+            player.Apply(host, t);
+            host.Step();
+            if (host.ActiveScene.name == SceneNames.MainMenu && host.World.ui.focusShown && seen.LastOrDefault() != host.World.ui.focusedButton?.name)
+                seen.Add(host.World.ui.focusedButton?.name);
+            if (Math.Abs(t - 0.8) < 0.5 / 60) Assert.Null(host.World.ui.focused); // Enter ended the typing
+        }
+        Assert.Equal(("Greyfang", 1), (host.Store.GetString(SaveKeys.Name, ""), host.Store.GetInt(SaveKeys.Flag, -1)));
+        Assert.Equal(new[] { "Flag 0", "Flag 1", "Flag 6", "OKButton", "PlayButton", "QuitButton", "RateButton", "MoreGamesButton",
+            "OpenButton", "GifBtn", "CalendarButton", "QuestsButton", "ShopButton", "LevelsButton", "Level 3", "Level 2", "PlayButton" }, seen);
+        Assert.Equal(2, host.Store.GetInt(SaveKeys.CurrentLevel, 0));
         Assert.Equal(SceneNames.Forest, host.ActiveScene.name);
+        Assert.Equal(2, host.Find<Fangwood.Game.Gameplay.GameplayHandlerScript>()!.LevelPlayed);
         Assert.False(host.Shown("Canvas/ObjectiveDialog"));
         Assert.Equal(1f, host.World.time.timeScale);
     }

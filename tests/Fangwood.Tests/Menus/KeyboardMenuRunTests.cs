@@ -1,87 +1,107 @@
-using System.Numerics;
-using Fangwood.Desktop.Scripting;
-using Fangwood.Game.Content;
-using Fangwood.Game.Gameplay;
+using Fangwood.Game.Menus;
 using Fangwood.Game.Progress;
-using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Menus;
 
 /// <summary>
-/// A menu laid out as the game's menus are (a root with Play and Levels, a level panel with ten level buttons,
-/// the locked ones not interactable), played by a script of keys alone into the real Forest hunt.
+/// The main menu by keys alone (the gamepad's D-pad and face buttons arrive as the arrows, Enter and Escape):
+/// each panel opens with the focus on its first choice and closes by Escape, Escape at the menu's root asks
+/// whether to quit, and a locked level is never reached. The whole run from a first start into the hunt is
+/// a scripted run (ScriptedRunTests).
 /// </summary>
 public sealed class KeyboardMenuRunTests
 {
-    private sealed class LevelMenu : Behaviour
+    private static void Keys(MenuFixture f, params Key[] keys)
     {
-        public GameObject panel = null!;
-        public void LevelsBtnClicked() => panel.SetActive(true);
-        public void LevelsCloseBtnClicked() => panel.SetActive(false);
-        public void LevelButtonClicked(int level)
+        foreach (var key in keys)
         {
-            SaveStore.SetInt(SaveKeys.CurrentLevel, level);
-            panel.SetActive(false);
+            f.Host.PressKey(key);
+            f.Host.Step();
         }
-        public void PlayBtnClicked() => SceneManager.LoadScene(SceneNames.Forest);
     }
 
-    private static void BuildMenu()
+    private static string? Ring(MenuFixture f) => f.Host.World.ui.focusShown ? f.Host.World.ui.focusedButton?.name : null;
+
+    [Theory]
+    [InlineData("LevelsButton", "LevelPanel", "Level 3")] // the highest open level
+    [InlineData("SettingsButton", "SettingsPanel", "Quality 1")]
+    [InlineData("ShopButton", "ShopPanel", "CloseButton")]
+    [InlineData("QuestsButton", "QuestPanel", "CloseButton")]
+    [InlineData("CalendarButton", "CalendarPanel", "CloseButton")]
+    [InlineData("GifBtn", "GiftDialog", "CloseButton")]
+    [InlineData("NameButton", "NamePanel", "Flag 0")]
+    public void Each_panel_opens_with_the_ring_on_its_first_choice_and_Escape_closes_it_back_to_its_button(string opener, string panel, string first)
     {
-        var canvas = UiKit.Canvas().transform;
-        var menu = canvas.gameObject.AddComponent<LevelMenu>();
-        QuitConfirmDialog.Add(canvas);
-        UiKit.Button(canvas, "PlayButton", "Play", menu, nameof(LevelMenu.PlayBtnClicked), Key.None, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(300, 80));
-        UiKit.Button(canvas, "LevelsButton", "Levels", menu, nameof(LevelMenu.LevelsBtnClicked), Key.None, new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(300, 80));
-        var panel = UiKit.Group(canvas, "LevelPanel", active: false);
-        var levels = panel.AddComponent(new Panel { modal = true });
-        levels.onClose.AddListener(menu, nameof(LevelMenu.LevelsCloseBtnClicked));
-        int open = SaveStore.GetInt(SaveKeys.TotalLevels, 1);
-        for (int i = 0; i < 10; i++)
-        {
-            var b = UiKit.Button(panel.transform, "Level " + (i + 1), (i + 1).ToString(), menu, nameof(LevelMenu.LevelButtonClicked), Key.None,
-                new Vector2(0.2f + 0.15f * (i % 5), i < 5 ? 0.6f : 0.4f), Vector2.Zero, new Vector2(100, 100), argument: i + 1);
-            b.interactable = i < open;
-        }
-        menu.panel = panel;
+        using var f = new MenuFixture().Returning().With(SaveKeys.TotalLevels, 3);
+        f.Open();
+        f.Host.World.ui.FocusButton(f.Host.Get(MenuFixture.Buttons + "/" + opener).GetComponent<Button>()!);
+        Keys(f, Key.Enter);
+        Assert.True(f.Shown("Canvas/" + panel));
+        Assert.Equal(first, Ring(f));
+        Assert.True(f.Host.World.ui.TopPanel()!.modal);
+
+        Keys(f, Key.L, Key.O); // the menu's keys do not reach under the panel
+        Assert.Equal(panel == "LevelPanel", f.Shown(MenuFixture.LevelPanel));
+        Assert.Equal(panel == "SettingsPanel", f.Shown("Canvas/SettingsPanel"));
+
+        Keys(f, Key.Escape);
+        Assert.False(f.Shown("Canvas/" + panel));
+        Assert.False(f.Shown("Canvas/QuitDialog")); // one Escape closes one thing
+        // Back on the button that opened it; the opened chest counts down, so the ring goes on to Play.
+        Assert.Equal(opener == "GifBtn" ? "PlayButton" : opener, Ring(f));
+        Assert.Null(f.Host.World.ui.focused);
     }
 
     [Fact]
-    public void Keys_alone_reach_the_level_panel_pick_level_2_and_start_its_hunt()
+    public void The_level_panel_starts_on_the_level_chosen_last_while_it_is_open()
     {
-        using var host = Headless.Game(new BuildList().Add("Menu", BuildMenu).Add(SceneNames.Forest, Forest.Build));
-        host.Store.SetInt(SaveKeys.TotalLevels, 3);
-        host.LoadScene(0);
-        var player = new ScriptPlayer(InputScript.Parse("""
-            at 0.2 key Tab      # Play
-            at 0.4 key Tab      # Levels
-            at 0.6 key Enter    # the level panel opens, the ring on level 1
-            at 0.8 key Right    # level 2
-            at 1.0 key Enter    # picked: the panel closes
-            at 1.2 key Tab      # Play
-            at 1.4 key Enter
-            """));
-        for (double t = 0; t < 2; t += 1 / 60.0)
-        {
-            player.Apply(host, t);
-            host.Step();
-        }
-        Assert.Equal(SceneNames.Forest, host.ActiveScene.name);
-        Assert.Equal(2, host.Store.GetInt(SaveKeys.CurrentLevel, 0));
-        Assert.Equal(2, host.Find<GameplayHandlerScript>()!.LevelPlayed);
+        using var f = new MenuFixture().Returning().With(SaveKeys.TotalLevels, 5).With(SaveKeys.CurrentLevel, 2);
+        f.Open();
+        Keys(f, Key.L, Key.Down);
+        Assert.Equal("Level 2", Ring(f)); // the first arrow shows the ring where the panel put the focus
+
+        f.With(SaveKeys.CurrentLevel, 9).With(SaveKeys.TotalLevels, 4); // chosen, then locked again (an edited save)
+        Keys(f, Key.Escape, Key.L);
+        Assert.Equal("Level 4", Ring(f));
+    }
+
+    [Fact]
+    public void Escape_at_the_root_asks_whether_to_quit_with_Stay_first_and_the_Quit_button_carries_no_key()
+    {
+        using var f = new MenuFixture().Returning();
+        f.Open();
+        Assert.Equal(Key.None, f.Host.Get(MenuFixture.Buttons + "/QuitButton").GetComponent<Button>()!.hotkey);
+        Keys(f, Key.Right);
+        Assert.Equal("PlayButton", Ring(f)); // the menu's first choice
+
+        Keys(f, Key.Escape);
+        Assert.True(f.Shown("Canvas/QuitDialog"));
+        Assert.Equal("StayButton", Ring(f));
+        Keys(f, Key.Enter);
+        Assert.False(f.Shown("Canvas/QuitDialog"));
+        Assert.Equal("PlayButton", Ring(f));
+
+        Keys(f, Key.Escape, Key.Escape);
+        Assert.False(f.Shown("Canvas/QuitDialog"));
+        Assert.False(f.Host.World.application.quitRequested);
+        Keys(f, Key.Escape, Key.Right, Key.Enter);
+        Assert.True(f.Host.World.application.quitRequested);
     }
 
     [Fact]
     public void A_locked_level_cannot_be_reached_by_keys_or_clicked_by_a_script()
     {
-        using var host = Headless.Game(new BuildList().Add("Menu", BuildMenu).Add(SceneNames.Forest, Forest.Build));
-        host.Store.SetInt(SaveKeys.TotalLevels, 1);
-        host.LoadScene(0);
-        host.Click(nameof(LevelMenu.LevelsBtnClicked));
-        host.PressKey(Key.Right);
-        host.Step();
-        Assert.Equal("Level 1", host.World.ui.focusedButton?.name);
-        Assert.False(host.Click(nameof(LevelMenu.LevelButtonClicked), "7"));
-        Assert.Equal(0, host.Store.GetInt(SaveKeys.CurrentLevel, 0));
+        using var f = new MenuFixture().Returning().With(SaveKeys.TotalLevels, 1);
+        f.Open();
+        Keys(f, Key.L);
+        var reached = new HashSet<string?>();
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Down, Key.Right, Key.Up, Key.Up, Key.Left, Key.Tab, Key.Tab, Key.Tab })
+        {
+            Keys(f, key);
+            reached.Add(Ring(f));
+        }
+        Assert.Equal(new HashSet<string?> { "Level 1", "CloseButton" }, reached);
+        Assert.False(f.Host.Click(nameof(LevelSelectionScript.LevelButtonClicked), "7"));
+        Assert.Equal(0, f.Host.Store.GetInt(SaveKeys.CurrentLevel, 0));
     }
 }

@@ -1,5 +1,6 @@
 using Fangwood.Game.Menus;
 using Fangwood.Game.Progress;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Menus;
 
@@ -24,9 +25,21 @@ public sealed class NameAndFlagTests
         using var f = new MenuFixture();
         f.Open();
         Assert.True(f.Shown(MenuFixture.NamePanel));
-        Assert.False(f.Shown(MenuFixture.Buttons));
         Assert.False(f.Shown(MenuFixture.NamePanel + "/Card/CloseButton"));
         Assert.Same(FieldOf(f), f.Host.World.ui.focused);
+
+        // Nothing gets past it before OK: not Escape (typing ends, the panel stays), nor the menu's keys under it.
+        foreach (var key in new[] { Key.Escape, Key.Escape, Key.L, Key.Enter })
+        {
+            f.Host.PressKey(key);
+            f.Host.Step();
+        }
+        Assert.True(f.Shown(MenuFixture.NamePanel));
+        Assert.False(f.Shown(MenuFixture.LevelPanel));
+        Assert.False(f.Shown("Canvas/QuitDialog"));
+        Assert.Equal(0, f.Host.Store.GetInt(SaveKeys.Tutorial, 0));
+        Assert.Equal(SceneNames.MainMenu, f.Host.ActiveScene.name);
+        f.Host.World.ui.Focus(FieldOf(f));
 
         Type(f, "Greyfang");
         Assert.False(OkUsable(f)); // no flag picked yet
@@ -39,7 +52,7 @@ public sealed class NameAndFlagTests
         Assert.Equal("Greyfang", f.Menu.NameText!.text);
         Assert.Equal(new[] { 3 }, f.FlagsShown());
         Assert.False(f.Shown(MenuFixture.NamePanel));
-        Assert.True(f.Shown(MenuFixture.Buttons));
+        Assert.False(f.Host.World.ui.TopPanel()!.modal); // back on the menu's own buttons
 
         // The next visit goes straight to the menu, with the chosen name and flag.
         f.Open();
