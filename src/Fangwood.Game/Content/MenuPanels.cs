@@ -50,6 +50,9 @@ public static class MenuPanels
                 new Vector2(-20 + 150 * q, -130));
         (menu.LowQ, menu.MedQ, menu.HighQ) = (markers[0], markers[1], markers[2]);
         panel.firstChoice = card.Find("Quality 1")?.gameObject.GetComponent<Button>();
+        var notice = UiKit.Label(card, "RestartNotice", RestartNotice.Caption, Top, new Vector2(80, -182), new Vector2(460, 30), 18);
+        notice.gameObject.SetActive(false);
+        card.gameObject.AddComponent(new RestartNotice { label = notice });
 
         UiKit.Label(card, "SoundCaption", "Sound", Top, new Vector2(-200, -230), new Vector2(180, 40), 28, TextAnchor.MiddleLeft);
         menu.SoundOn = Choice_(card, "Sound On", "On", menu, nameof(MainMenuScript.SelectSound), 0, Key.Y, new Vector2(-20, -230));

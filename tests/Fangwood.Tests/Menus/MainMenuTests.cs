@@ -48,6 +48,23 @@ public sealed class MainMenuTests
         Assert.Equal(value, f.Host.Store.GetInt(SaveKeys.Quality, -1));
     }
 
+    [Fact]
+    public void Choosing_a_quality_whose_anti_aliasing_differs_from_the_window_says_it_comes_at_the_next_start()
+    {
+        using var f = new MenuFixture().Returning();
+        f.Host.World.application.windowAntiAliasing = false; // a window opened at medium
+        f.Open();
+        f.Press(MenuFixture.Buttons + "/SettingsButton");
+        const string notice = "SettingsPanel/Card/RestartNotice";
+        Assert.False(f.Host.Shown("Canvas/" + notice));
+        Assert.True(f.Host.Click(nameof(MainMenuScript.SelectQuality), "3"));
+        f.Host.Step();
+        Assert.True(f.Host.Shown("Canvas/" + notice));
+        Assert.True(f.Host.Click(nameof(MainMenuScript.SelectQuality), "1"));
+        f.Host.Step();
+        Assert.False(f.Host.Shown("Canvas/" + notice));
+    }
+
     [Theory]
     [InlineData(0, 0, true)]
     [InlineData(5, 1, false)]
