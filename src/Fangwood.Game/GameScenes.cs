@@ -20,8 +20,8 @@ public static class GameScenes
         SceneNames.Loading => () => PlaceholderScene.Build("Fangwood", "A wolf's hunting season"),
         SceneNames.MainMenu => () => PlaceholderScene.Build("Fangwood", "Main menu"),
         SceneNames.Forest => Forest.Build,
-        SceneNames.Tundra => () => PlaceholderScene.Build("The Tundra", "Coming soon"),
-        SceneNames.Canyon => () => PlaceholderScene.Build("The Canyon", "Coming soon"),
+        SceneNames.Tundra => Tundra.Build,
+        SceneNames.Canyon => Canyon.Build,
         SceneNames.Meadow => DemoMeadow.Build,
         _ => throw new ArgumentOutOfRangeException(nameof(scene), scene, "No content builds this scene."),
     };

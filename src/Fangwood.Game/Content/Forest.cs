@@ -92,12 +92,6 @@ public sealed class Forest : HuntingGround
         Effects.WaterPool(new Vector3(-20, Height(-20, 10) + 0.25f, 10), new Vector2(26, 14)).name = "Brook";
 
     // Birds perch near some hunting grounds and take off when the wolf comes close.
-    protected override void Extras(GameplayHandlerScript handler)
-    {
-        foreach (var at in new[] { new Vector2(12, -8), new Vector2(-55, 35), new Vector2(75, 25), new Vector2(20, 100) })
-        {
-            var flock = Effects.BirdFlock(OnGround(new Vector3(at.X, 0, at.Y)));
-            flock.Flock.AddComponent(new FlockWatcher { birds = flock.Birds, comeBack = flock.ComeBack, wolf = handler.Player!.transform });
-        }
-    }
+    protected override void Extras(GameplayHandlerScript handler) =>
+        Birds(handler, new[] { new Vector2(12, -8), new Vector2(-55, 35), new Vector2(75, 25), new Vector2(20, 100) });
 }

@@ -44,8 +44,12 @@ public abstract class HuntingGround
     protected abstract int ScatterSeed { get; }
     protected abstract (string mesh, float solidRadius, int weight)[] PropKinds { get; }
 
-    /// <summary>Whether a scattered prop may stand at (x, z): not in water or on a riverbed.</summary>
-    protected virtual bool PropMayStand(float x, float z) => true;
+    /// <summary>Whether a scattered prop of that mesh may stand at (x, z): not on ice or a riverbed, trees in
+    /// their stands.</summary>
+    protected virtual bool PropMayStand(string mesh, float x, float z) => true;
+
+    /// <summary>The colour of the sky overhead (the cameras' background), when the ground has its own.</summary>
+    protected virtual Color? SkyOverhead => null;
 
     /// <summary>Pools and rivers, built before the levels.</summary>
     protected virtual void Water() { }
@@ -71,6 +75,17 @@ public abstract class HuntingGround
         // The prey walk around trees and rocks; the grid reads the solids on the first route asked for.
         NavigationGrid.Install(world, Vector2.Zero, Size);
         Extras(handler);
+        if (SkyOverhead is { } sky) foreach (var camera in world.FindAll<Camera>()) camera.backgroundColor = sky;
+    }
+
+    /// <summary>Birds perched at these places; they take off when the wolf comes close.</summary>
+    protected void Birds(GameplayHandlerScript handler, IEnumerable<Vector2> places)
+    {
+        foreach (var at in places)
+        {
+            var flock = Effects.BirdFlock(OnGround(new Vector3(at.X, 0, at.Y)));
+            flock.Flock.AddComponent(new FlockWatcher { birds = flock.Birds, comeBack = flock.ComeBack, wolf = handler.Player!.transform });
+        }
     }
 
     /// <summary>Flat distance from (x, z) to the nearest level's course: the line from just behind its spawn
@@ -122,7 +137,7 @@ public abstract class HuntingGround
             var kind = kinds[k];
             bool big = kind.solidRadius > 0f;
             if (big && clearings.Any(c => Vector2.Distance(c.at, new Vector2(x, z)) < c.radius)) continue;
-            if (!PropMayStand(x, z)) continue;
+            if (!PropMayStand(kind.mesh, x, z)) continue;
 
             var prop = new GameObject(kind.mesh + " " + placed, props.transform) { layer = PropLayers.Of(kind.mesh) };
             prop.transform.localPosition = new Vector3(x, HeightAt(x, z), z);
