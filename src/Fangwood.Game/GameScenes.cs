@@ -16,7 +16,7 @@ public static class GameScenes
 
     private static Action Builder(string scene) => scene switch
     {
-        // Until the loading screen and the main menu exist, both are title cards that lead to the Forest.
+        // Until the loading screen and the main menu exist, both are title cards that lead to the hunting grounds.
         SceneNames.Loading => () => PlaceholderScene.Build("Fangwood", "A wolf's hunting season"),
         SceneNames.MainMenu => () => PlaceholderScene.Build("Fangwood", "Main menu"),
         SceneNames.Forest => Forest.Build,

@@ -2,7 +2,7 @@ using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
 
-/// <summary>The stand-in menu's buttons: hunt, or quit the game (the window closes as if its close box was clicked).</summary>
+/// <summary>The stand-in menu's buttons: hunt in one of the grounds, or quit the game (the window closes as if its close box was clicked).</summary>
 public sealed class PlaceholderMenu : Behaviour
 {
     // Until the loading screen exists, the first screen starts the ad network and the events log.
@@ -13,6 +13,10 @@ public sealed class PlaceholderMenu : Behaviour
     }
 
     public void PlayBtnClicked() => SceneManager.LoadScene(SceneNames.Forest);
+
+    public void TundraBtnClicked() => SceneManager.LoadScene(SceneNames.Tundra);
+
+    public void CanyonBtnClicked() => SceneManager.LoadScene(SceneNames.Canyon);
 
     public void QuitBtnClicked() => Application.Quit();
 }
