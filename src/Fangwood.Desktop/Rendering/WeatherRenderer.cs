@@ -17,6 +17,9 @@ internal sealed class WeatherRenderer : IDisposable
     /// <summary>The most particles a scene may ask for; more are not drawn.</summary>
     public const int MaxParticles = 4096;
 
+    /// <summary>Particles nearer the camera than this (units, squared) are not drawn.</summary>
+    private const float NearSquared = 2.5f * 2.5f;
+
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
 
@@ -78,10 +81,16 @@ internal sealed class WeatherRenderer : IDisposable
                 low.Y + Wrap(s.Y * h + drift.Y - low.Y, h),
                 low.Z + Wrap(s.Z * span + drift.Z + swing * 0.6f - low.Z, span));
             var to = p - eye;
+            int v = i * 3;
+            if (to.LengthSquared() < NearSquared)
+            {
+                // Right at the lens a flake would fill half the screen: it is left out (no area, nothing drawn).
+                vertices[v].Position = vertices[v + 1].Position = vertices[v + 2].Position = p;
+                continue;
+            }
             var right = new Vector3(to.Z, 0, -to.X);
             float len = right.Length();
             right = len > 1e-4f ? right * (half / len) : new Vector3(half, 0, 0);
-            int v = i * 3;
             vertices[v].Position = p - right;
             vertices[v + 1].Position = p + right;
             vertices[v + 2].Position = p + new Vector3(0, tall, 0);
