@@ -44,9 +44,9 @@ public sealed class Tundra : HuntingGround
         Quick = MeshNames.Rabbit, QuickOne = MeshNames.Fox,
     };
 
-    private static readonly Color Snow = new(0.9f, 0.93f, 0.97f);
-    private static readonly Color BlueSnow = new(0.78f, 0.84f, 0.93f);
-    private static readonly Color Ice = new(0.62f, 0.76f, 0.86f);
+    private static readonly Color Snow = new(0.76f, 0.79f, 0.85f);
+    private static readonly Color BlueSnow = new(0.64f, 0.7f, 0.8f);
+    private static readonly Color Ice = new(0.52f, 0.68f, 0.8f);
     private static readonly Color Heath = new(0.5f, 0.48f, 0.4f);
 
     private readonly float[] lakeLevels = Lakes.Select(l => Hills(l.at.X, l.at.Y) - 0.8f).ToArray();
@@ -106,7 +106,7 @@ public sealed class Tundra : HuntingGround
     {
         light.sunDirection = Vector3.Normalize(new Vector3(-0.4f, -0.75f, -0.55f));
         light.sunColor = new Color(0.92f, 0.94f, 1f);
-        light.ambientColor = new Color(0.56f, 0.6f, 0.68f);
+        light.ambientColor = new Color(0.5f, 0.54f, 0.62f);
         light.skyColor = new Color(0.8f, 0.85f, 0.9f);
         light.fogColor = new Color(0.84f, 0.87f, 0.91f);
         light.fogStart = 30f;
