@@ -56,6 +56,7 @@ public sealed class Canyon : HuntingGround
     public override IReadOnlyList<(Vector2 at, float facing)> Spawns => CanyonSpawns;
 
     public override string TutorialTree => MeshNames.Pinyon;
+    public override float TutorialTreeScale => 2.4f; // a squat pine: bigger, so that its crown holds the cones
     public override string SmallStone => MeshNames.RedRock;
     public override string BigStone => MeshNames.RedBoulder;
 

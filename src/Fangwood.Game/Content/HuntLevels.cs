@@ -101,7 +101,7 @@ public static class HuntLevels
         var cones = Group(targets, "Pine Cones", active: false);
         var bodies = Group(cones, "Cones");
         var tree = b.P(0, 16, -9);
-        Prop(level.Root, b.ground.TutorialTree, tree, 1.6f, solid: 0.5f);
+        Prop(level.Root, b.ground.TutorialTree, tree, b.ground.TutorialTreeScale, solid: 0.5f);
         for (int i = 0; i < 5; i++)
         {
             var cone = new GameObject("Cone " + (i + 1), bodies);

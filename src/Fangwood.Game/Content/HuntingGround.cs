@@ -29,8 +29,10 @@ public abstract class HuntingGround
 
     public Vector3 OnGround(Vector3 at) => new(at.X, HeightAt(at.X, at.Z), at.Z);
 
-    /// <summary>The tree the first level's pine cones hang in, and the stones of the graves and the den.</summary>
+    /// <summary>The tree the first level's pine cones hang in (6 to 8 units up), its scale, and the stones of
+    /// the graves and the den.</summary>
     public virtual string TutorialTree => MeshNames.Pine;
+    public virtual float TutorialTreeScale => 1.6f;
     public virtual string SmallStone => MeshNames.Rock;
     public virtual string BigStone => MeshNames.Boulder;
 

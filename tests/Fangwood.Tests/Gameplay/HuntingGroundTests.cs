@@ -40,15 +40,16 @@ public sealed class HuntingGroundTests
 
     public static TheoryData<string, string, string> Places() => new()
     {
-        { SceneNames.Forest, "The forest won this time", "forest's fastest wolf" },
-        { SceneNames.Tundra, "The tundra won this time", "tundra's fastest wolf" },
-        { SceneNames.Canyon, "The canyon won this time", "canyon's fastest wolf" },
+        { new Forest().Wording.Place, "The forest won this time", "forest's fastest wolf" },
+        { new Tundra().Wording.Place, "The tundra won this time", "tundra's fastest wolf" },
+        { new Canyon().Wording.Place, "The canyon won this time", "canyon's fastest wolf" },
     };
 
     [Theory]
     [MemberData(nameof(Places))]
     public void The_fail_caption_and_the_objectives_name_the_place(string ground, string caption, string lastObjective)
     {
+        Assert.Contains(ground, SceneNames.BuildOrder); // each ground's place is the name of its scene
         using var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, 10);
         var controller = hunt.Start(ground);
         Assert.Equal(10, controller.Objectives!.Length);
