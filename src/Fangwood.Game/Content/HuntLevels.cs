@@ -6,15 +6,10 @@ using Fangwood.Game.Vocabulary;
 namespace Fangwood.Game.Content;
 
 /// <summary>
-/// The Forest's ten levels. Each level object holds its opening group at child 0 (shown until the objective is
-/// accepted) and its target group at child 1 (one child per target); the level events reach further children
-/// by number, so every level is built in the order its goal needs.
-/// </summary>
-/// <summary>
 /// The ten levels, built on a hunting ground. Each level object holds its opening group at child 0 (shown until
 /// the objective is accepted) and its target group at child 1 (one child per target); the level events reach
 /// further children by number, so every level is built in the order its goal needs. Every place is given as
-/// <see cref="Builder.P"/>: so far ahead of the level's spawn and so far to its right, on the ground's ground.
+/// <see cref="Builder.P"/>: so far ahead of the level's spawn and so far to its right, on the ground's terrain.
 /// </summary>
 public static class HuntLevels
 {
