@@ -64,6 +64,15 @@ internal sealed class WeatherRenderer : IDisposable
         return true;
     }
 
+    /// <summary>The triangles of the first <paramref name="count"/> particles as they stand at
+    /// <paramref name="time"/> round a camera at <paramref name="eye"/> (three vertices each).</summary>
+    internal ReadOnlySpan<Vertex> Place(Weather weather, float time, Vector3 eye)
+    {
+        int count = Math.Clamp(weather.count, 0, MaxParticles);
+        Fill(weather, count, time, eye);
+        return vertices.AsSpan(0, count * 3);
+    }
+
     private void Fill(Weather weather, int count, float time, Vector3 eye)
     {
         float r = MathF.Max(weather.radius, 1f), span = 2f * r, h = MathF.Max(weather.height, 1f);
