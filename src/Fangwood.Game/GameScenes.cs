@@ -16,12 +16,12 @@ public static class GameScenes
 
     private static Action Builder(string scene) => scene switch
     {
-        // Until the loading screen exists, a title card leads to the main menu.
+        // Until the loading screen exists, a title card leads to the main menu and to each hunting ground.
         SceneNames.Loading => () => PlaceholderScene.Build("Fangwood", "A wolf's hunting season"),
         SceneNames.MainMenu => MainMenuScene.Build,
         SceneNames.Forest => Forest.Build,
-        SceneNames.Tundra => () => PlaceholderScene.Build("The Tundra", "Coming soon"),
-        SceneNames.Canyon => () => PlaceholderScene.Build("The Canyon", "Coming soon"),
+        SceneNames.Tundra => Tundra.Build,
+        SceneNames.Canyon => Canyon.Build,
         SceneNames.Meadow => DemoMeadow.Build,
         _ => throw new ArgumentOutOfRangeException(nameof(scene), scene, "No content builds this scene."),
     };

@@ -32,6 +32,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Func<int, Geometry.MeshData> terrainMesh;
     private readonly Func<int, Geometry.MeshData> staticMesh;
     private readonly WorldBarRenderer worldBars = new();
+    private readonly WeatherRenderer weather = new();
     private bool disposed;
 
     public SceneRenderer()
@@ -88,6 +89,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (ref readonly var range in list.StaticRanges.Span) statics[range.Mesh].Draw(range.First, range.Count);
         if (list.Horizon >= 0) terrain[list.Horizon].Draw();
         foreach (ref readonly var item in list.Opaque.Span) DrawItem(item);
+        bool weatherDrawn = weather.Draw(walker.Weather, world.time.time, list, scene);
 
         // The sky last of the opaque things, behind everything: the depth test spares the covered pixels.
         scene.SetObject(identity, identity, white, Vector4.Zero);
@@ -103,7 +105,7 @@ public sealed class SceneRenderer : IDisposable
             foreach (ref readonly var item in list.Transparent.Span) DrawItem(item);
             Rlgl.EnableDepthMask();
         }
-        LastDrawCalls = list.DrawCalls + 1;
+        LastDrawCalls = list.DrawCalls + 1 + (weatherDrawn ? 1 : 0);
         if (scene != shader) ShadowMap.Unbind();
 
         Rlgl.DisableVertexArray();
@@ -185,6 +187,7 @@ public sealed class SceneRenderer : IDisposable
         disposed = true;
         foreach (var m in models) m.Unload();
         sky.Unload();
+        weather.Dispose();
         terrain.Dispose();
         statics.Dispose();
         shader.Dispose();

@@ -5,10 +5,44 @@ using Fangwood.Game.Vocabulary;
 namespace Fangwood.Game.Content;
 
 /// <summary>The Forest, environment 1: rolling wooded hills with a brook, ten hunting grounds and their prey.</summary>
-public static class Forest
+public sealed class Forest : HuntingGround
 {
-    public const float Size = 320f;
-    public const int PropCount = 420;
+    public static readonly IReadOnlyList<string> Objectives = new[]
+    {
+        "Welcome, young wolf! Follow the glowing markers through the glade to learn the hunt. The panel at the bottom tells you what to do.",
+        "Run the trail through the three golden rings, or find the glowing blue power stone and pick it up (E) to earn the Howl skill.",
+        "Foxes are raiding the bird nests. Hunt all three (bite with Space), or slip past them to the golden ring beyond the ferns.",
+        "Three lost spirits drift among the old graves. Walk up to each ghost and carry it (E). When you hold the third, the spirit den opens: run into its golden ring.",
+        "A rival wolf wants this valley. Race it to the red flag at the end of the trail and touch the flag first. Run (Shift) to sprint!",
+        "Ibex have come down from the ridge with a deer. Hunt all three, or touch both golden rings. Cool off with a jump in the pond if you like.",
+        "Wild pigs and a fox share the old clearing. Hunt all three, or make for the red flag beyond the clearing.",
+        "The moose are back with a bear. Hunt all three, or pick up the old map scrap to reveal a hidden trail and follow it to the golden ring.",
+        "Tonight you are half your size. Catch the four quick rabbits and the sheep, or dash through all five golden rings in the hollow.",
+        "The forest's fastest wolf challenges you to the final race. Beat it to the red flag on the far hill: run (Shift) and cut the corners!",
+    };
+
+    /// <summary>Where each Forest level is played; the other grounds lay theirs out from this one.</summary>
+    public static readonly IReadOnlyList<(Vector2 at, float facing)> Grounds = new (Vector2 at, float facing)[]
+    {
+        (new(0, -30), 0), (new(60, -70), 300), (new(-70, -60), 40), (new(-40, 20), 90), (new(90, 10), 270),
+        (new(40, 90), 200), (new(-90, 80), 150), (new(110, -110), 330), (new(-110, -120), 30), (new(0, 120), 180),
+    };
+
+    private static readonly GroundWording ForestWording = new()
+    {
+        Place = SceneNames.Forest,
+        Objectives = Objectives,
+        FailCaption = "The forest won this time. Rest, and try again.",
+    };
+
+    private static readonly LevelPrey ForestPrey = new()
+    {
+        Grazers = MeshNames.Sheep, Raiders = MeshNames.Fox, HerdPair = MeshNames.Ibex, HerdOne = MeshNames.Deer,
+        ClearingPair = MeshNames.Pig, ClearingOne = MeshNames.Fox, BearCompany = MeshNames.Moose,
+        Quick = MeshNames.Rabbit, QuickOne = MeshNames.Sheep,
+    };
+
+    public static void Build() => new Forest().BuildScene();
 
     public static float Height(float x, float z) =>
         4f * MathF.Sin(x * 0.021f + 0.6f) * MathF.Cos(z * 0.018f)
@@ -16,9 +50,15 @@ public static class Forest
         + 0.5f * MathF.Cos(z * 0.13f + x * 0.02f)
         + 9f * MathF.Pow(Math.Clamp((MathF.Abs(x) + MathF.Abs(z)) / 160f - 0.75f, 0f, 1f), 2f);
 
-    public static Vector3 OnGround(Vector3 at) => new(at.X, Height(at.X, at.Z), at.Z);
+    public override GroundWording Wording => ForestWording;
 
-    private static Color Ground(float x, float z, float h)
+    public override LevelPrey Prey => ForestPrey;
+
+    public override IReadOnlyList<(Vector2 at, float facing)> Spawns => Grounds;
+
+    public override float HeightAt(float x, float z) => Height(x, z);
+
+    protected override Color GroundColor(float x, float z, float h)
     {
         float t = Math.Clamp((h + 3f) / 12f, 0f, 1f);
         float n = 0.035f * MathF.Sin(x * 0.7f + z * 0.3f) * MathF.Cos(z * 0.55f);
@@ -27,71 +67,31 @@ public static class Forest
         return new Color(moss.r + (heath.r - moss.r) * t + n, moss.g + (heath.g - moss.g) * t + n, moss.b + (heath.b - moss.b) * t);
     }
 
-    public static void Build()
+    protected override void Light(RenderSettings light)
     {
-        var world = World.Current;
-        var light = world.renderSettings;
         light.sunDirection = Vector3.Normalize(new Vector3(-0.5f, -1f, -0.35f));
         light.ambientColor = new Color(0.4f, 0.45f, 0.42f);
         light.skyColor = new Color(0.6f, 0.74f, 0.86f);
         light.fogColor = new Color(0.62f, 0.72f, 0.74f);
         light.fogStart = 60f;
         light.fogEnd = 250f;
+    }
 
-        var terrain = new GameObject("Terrain").AddComponent<Terrain>();
-        terrain.size = Size;
-        terrain.resolution = 129;
-        terrain.Generate(Height, Ground);
+    protected override int PropCount => 420;
 
+    protected override int ScatterSeed => 2;
+
+    protected override (string mesh, float solidRadius, int weight)[] PropKinds => new[]
+    {
+        (MeshNames.Pine, 0.45f, 9), (MeshNames.Oak, 0.6f, 4), (MeshNames.Birch, 0.35f, 4),
+        (MeshNames.Rock, 0.9f, 3), (MeshNames.Boulder, 1.4f, 2), (MeshNames.Bush, 0f, 4),
+        (MeshNames.Grass, 0f, 6), (MeshNames.Flower, 0f, 3), (MeshNames.Log, 0f, 2),
+    };
+
+    protected override void Water() =>
         Effects.WaterPool(new Vector3(-20, Height(-20, 10) + 0.25f, 10), new Vector2(26, 14)).name = "Brook";
 
-        var handler = HuntScene.Controller();
-        var (levels, spawns, clearings) = ForestLevels.Build(handler);
-        Scatter(clearings);
-        HuntScene.Build(handler, levels, spawns, ForestLevels.Objectives);
-        // The prey walk around trees and rocks; the grid reads the solids on the first route asked for.
-        NavigationGrid.Install(world, Vector2.Zero, Size);
-
-        // Birds perch near some hunting grounds and take off when the wolf comes close.
-        foreach (var at in new[] { new Vector2(12, -8), new Vector2(-55, 35), new Vector2(75, 25), new Vector2(20, 100) })
-        {
-            var flock = Effects.BirdFlock(OnGround(new Vector3(at.X, 0, at.Y)));
-            flock.Flock.AddComponent(new FlockWatcher { birds = flock.Birds, comeBack = flock.ComeBack, wolf = handler.Player!.transform });
-        }
-    }
-
-    /// <summary>Trees, rocks and ground cover, kept out of the hunting grounds' clearings, each on its kind's
-    /// layer so that the hunt camera stops drawing small things at their distances.</summary>
-    private static void Scatter(List<(Vector2 at, float radius)> clearings)
-    {
-        var rng = new System.Random(2);
-        var props = new GameObject("Props");
-        (string mesh, float solidRadius, int weight)[] kinds =
-        {
-            (MeshNames.Pine, 0.45f, 9), (MeshNames.Oak, 0.6f, 4), (MeshNames.Birch, 0.35f, 4),
-            (MeshNames.Rock, 0.9f, 3), (MeshNames.Boulder, 1.4f, 2), (MeshNames.Bush, 0f, 4),
-            (MeshNames.Grass, 0f, 6), (MeshNames.Flower, 0f, 3), (MeshNames.Log, 0f, 2),
-        };
-        int totalWeight = kinds.Sum(k => k.weight);
-        int placed = 0, tries = 0;
-        float half = Size * 0.5f - 8f;
-        while (placed < PropCount && tries++ < PropCount * 20)
-        {
-            float x = (float)(rng.NextDouble() * 2 - 1) * half, z = (float)(rng.NextDouble() * 2 - 1) * half;
-            int pick = rng.Next(totalWeight), k = 0;
-            while (pick >= kinds[k].weight) pick -= kinds[k++].weight;
-            var kind = kinds[k];
-            bool big = kind.solidRadius > 0f;
-            if (big && clearings.Any(c => Vector2.Distance(c.at, new Vector2(x, z)) < c.radius)) continue;
-
-            var prop = new GameObject(kind.mesh + " " + placed, props.transform) { layer = PropLayers.Of(kind.mesh) };
-            prop.transform.localPosition = new Vector3(x, Height(x, z), z);
-            prop.transform.localRotation = MathUtil.Euler(0, (float)rng.NextDouble() * 360f, 0);
-            float s = 0.8f + (float)rng.NextDouble() * 0.6f;
-            prop.transform.localScale = new Vector3(s, s, s);
-            prop.AddComponent(new MeshRenderer { mesh = kind.mesh, isStatic = true });
-            if (big) prop.AddComponent(new CapsuleCollider { radius = kind.solidRadius * s, height = 3f * s, center = new Vector3(0, 1.5f * s, 0) });
-            placed++;
-        }
-    }
+    // Birds perch near some hunting grounds and take off when the wolf comes close.
+    protected override void Extras(GameplayHandlerScript handler) =>
+        Birds(handler, new[] { new Vector2(12, -8), new Vector2(-55, 35), new Vector2(75, 25), new Vector2(20, 100) });
 }

@@ -8,9 +8,6 @@ namespace Fangwood.Game.Content;
 /// <summary>The parts every hunting scene shares: controller, player wolf, cameras, sounds and the HUD.</summary>
 public static class HuntScene
 {
-
-    /// <summary>Builds the shared parts around a scene's terrain and levels; <paramref name="levels"/> holds
-    /// the level objects in order and <paramref name="spawns"/> one spawn point per level.</summary>
     /// <summary>The scene's controller, made first so that the level content can refer to it.</summary>
     public static GameplayHandlerScript Controller()
     {
@@ -18,13 +15,15 @@ public static class HuntScene
         return handlerObject.AddComponent(new GameplayHandlerScript { stamina = 100f });
     }
 
-    public static GameplayHandlerScript Build(GameplayHandlerScript handler, GameObject levels, Transform[] spawns, IReadOnlyList<string> objectives)
+    /// <summary>Builds the shared parts around a scene's terrain and levels; <paramref name="levels"/> holds
+    /// the level objects in order and <paramref name="spawns"/> one spawn point per level.</summary>
+    public static GameplayHandlerScript Build(GameplayHandlerScript handler, GameObject levels, Transform[] spawns, GroundWording wording)
     {
         var handlerObject = handler.gameObject;
         World.Current.physics.IgnoreLayerCollision(Layers.Prey, Layers.Prey);
         handler.LevelsObject = levels;
         handler.PlayerPos = spawns;
-        handler.Objectives = objectives.ToArray(); // each game its own copy
+        handler.Objectives = wording.Objectives.ToArray(); // each game its own copy
 
         var wolf = PlayerWolf();
         var player = wolf.Root;
@@ -47,7 +46,7 @@ public static class HuntScene
         introCamera.layerCullDistances = CullDistances.PerLayer();
 
         Sounds(handler);
-        var canvas = HuntHud.Build(handler, player.transform, rig, events);
+        var canvas = HuntHud.Build(handler, player.transform, rig, events, wording.FailCaption);
 
         var photoCamera = Effects.PhotoModeCamera();
         photoCamera.tag = Tags.MainCamera;

@@ -2,7 +2,8 @@ using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
 
-/// <summary>The title card's buttons: on to the main menu, or quit the game (the window closes as if its close box was clicked).</summary>
+/// <summary>The title card's buttons: on to the main menu, straight into the Tundra or the Canyon, or quit the game
+/// (the window closes as if its close box was clicked).</summary>
 public sealed class PlaceholderMenu : Behaviour
 {
     // Until the loading screen exists, the first screen starts the ad network and the events log.
@@ -13,6 +14,10 @@ public sealed class PlaceholderMenu : Behaviour
     }
 
     public void PlayBtnClicked() => SceneManager.LoadScene(SceneNames.MainMenu);
+
+    public void TundraBtnClicked() => SceneManager.LoadScene(SceneNames.Tundra);
+
+    public void CanyonBtnClicked() => SceneManager.LoadScene(SceneNames.Canyon);
 
     public void QuitBtnClicked() => Application.Quit();
 }

@@ -17,10 +17,13 @@ public static class PreyAnimal
     /// <summary>Seconds per attack cycle; the blow lands at <see cref="BlowAt"/> into it, about one blow a second.</summary>
     public const float AttackCycle = 1.1f, BlowAt = 0.6f;
 
-    public static PreyParts Build(Transform parent, string kind, string name, Vector3 at, float patrolRadius = 7f, int seed = 0)
+    /// <summary>Builds the animal at <paramref name="at"/>, its patrol points on <paramref name="height"/> (the
+    /// world's ground when not given).</summary>
+    public static PreyParts Build(Transform parent, string kind, string name, Vector3 at, Func<float, float, float>? height = null, float patrolRadius = 7f, int seed = 0)
     {
+        height ??= World.Current.groundHeight;
         var holder = new GameObject(name, parent);
-        holder.transform.localPosition = Forest.OnGround(at);
+        holder.transform.localPosition = new Vector3(at.X, height(at.X, at.Z), at.Z);
         var type = EnemyScript.KindOf(kind);
 
         var animal = new GameObject(Capitalised(kind), holder.transform) { layer = Layers.Prey };
@@ -58,7 +61,7 @@ public static class PreyAnimal
             float a = (seed * 40 + i * 120) * MathUtil.Deg2Rad;
             var offset = new Vector3(MathF.Cos(a) * patrolRadius, 0, MathF.Sin(a) * patrolRadius);
             var point = new GameObject("Point " + (i + 1), patrol.transform);
-            point.transform.localPosition = new Vector3(offset.X, Forest.Height(at.X + offset.X, at.Z + offset.Z) - holder.transform.localPosition.Y, offset.Z);
+            point.transform.localPosition = new Vector3(offset.X, height(at.X + offset.X, at.Z + offset.Z) - holder.transform.localPosition.Y, offset.Z);
             point.transform.localScale = new Vector3(0.3f, 0.3f, 0.3f);
             point.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Patrol", new Color(1f, 0.9f, 0.3f, 0.6f)) });
         }

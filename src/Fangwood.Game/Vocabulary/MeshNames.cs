@@ -15,6 +15,22 @@ public static class MeshNames
     public const string Log = "log";
     public const string Water = "water";
 
+    // The Tundra's props.
+    public const string Spruce = "spruce";
+    public const string SnowRock = "snow rock";
+    public const string SnowBoulder = "snow boulder";
+    public const string Snowdrift = "snowdrift";
+    public const string Tussock = "tussock";
+
+    // The Canyon's props.
+    public const string Pinyon = "pinyon";
+    public const string DeadTree = "dead tree";
+    public const string Cactus = "cactus";
+    public const string Scrub = "scrub";
+    public const string RedRock = "red rock";
+    public const string RedBoulder = "red boulder";
+    public const string Hoodoo = "hoodoo";
+
     // Markers.
     public const string CheckpointRing = "ring";
     public const string Pickup = "pickup";

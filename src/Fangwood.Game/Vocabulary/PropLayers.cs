@@ -5,12 +5,12 @@ public static class PropLayers
 {
     public static int Of(string mesh) => mesh switch
     {
-        MeshNames.Bush => Layers.Bushes,
-        MeshNames.Oak or MeshNames.Birch => Layers.BroadleafTrees,
-        MeshNames.Pine => Layers.Pines,
-        MeshNames.Rock or MeshNames.Log => Layers.RocksAndLogs,
-        MeshNames.Boulder => Layers.Boulders,
-        MeshNames.Grass or MeshNames.Flower => Layers.GroundCover,
+        MeshNames.Bush or MeshNames.Scrub or MeshNames.Snowdrift => Layers.Bushes,
+        MeshNames.Oak or MeshNames.Birch or MeshNames.DeadTree or MeshNames.Pinyon => Layers.BroadleafTrees,
+        MeshNames.Pine or MeshNames.Spruce or MeshNames.Hoodoo => Layers.Pines,
+        MeshNames.Rock or MeshNames.Log or MeshNames.SnowRock or MeshNames.RedRock or MeshNames.Cactus => Layers.RocksAndLogs,
+        MeshNames.Boulder or MeshNames.SnowBoulder or MeshNames.RedBoulder => Layers.Boulders,
+        MeshNames.Grass or MeshNames.Flower or MeshNames.Tussock => Layers.GroundCover,
         _ => Layers.Default,
     };
 }

@@ -8,8 +8,11 @@ public sealed class WindowScreenshotTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-window-" + Guid.NewGuid().ToString("N"));
 
-    [SkippableFact]
-    public void The_window_draws_the_forest_and_saves_a_screenshot()
+    [SkippableTheory]
+    [InlineData("Forest")]
+    [InlineData("Tundra")]
+    [InlineData("Canyon")]
+    public void The_window_draws_each_hunting_ground_and_saves_a_screenshot(string ground)
     {
         Display.Require();
 
@@ -18,7 +21,7 @@ public sealed class WindowScreenshotTests : IDisposable
         string program = Path.Combine(AppContext.BaseDirectory, "fangwood.dll");
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { program, "--scene", "Forest", "--seconds", "3", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data") },
+            ArgumentList = { program, "--scene", ground, "--seconds", "3", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data") },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };

@@ -7,7 +7,7 @@ using Fangwood.Game.Vocabulary;
 namespace Fangwood.Tests.Gameplay;
 
 /// <summary>
-/// A Forest hunt in the headless host over a fresh save in memory that a test fills before the scene loads
+/// A hunt (the Forest unless another scene is named) in the headless host over a fresh save in memory that a test fills before the scene loads
 /// ("a level 4 hunt with 300 cash": <c>new HuntFixture().With(SaveKeys.CurrentLevel, 4).With(SaveKeys.Cash, 300)</c>).
 /// The analytics events go to the events file in <see cref="folder"/>.
 /// </summary>
@@ -38,10 +38,10 @@ public sealed class HuntFixture : IDisposable
         return this;
     }
 
-    /// <summary>Loads the Forest and runs its first frame (the controller's set-up).</summary>
-    public GameplayHandlerScript Start()
+    /// <summary>Loads the hunting scene (the Forest unless named) and runs its first frame (the controller's set-up).</summary>
+    public GameplayHandlerScript Start(string scene = SceneNames.Forest)
     {
-        Host.LoadScene(SceneNames.Forest);
+        Host.LoadScene(scene);
         Host.Step();
         return Controller;
     }

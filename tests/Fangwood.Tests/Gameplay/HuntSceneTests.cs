@@ -17,15 +17,15 @@ public sealed class HuntSceneTests
         const string label = "Canvas/ObjectiveDialog/Panel/ObjectiveText";
         hunt.Host.RunSeconds(0.5f);
         string partial = hunt.Host.TextAt(label);
-        Assert.True(partial.Length > 0 && partial.Length < ForestLevels.Objectives[4].Length);
-        Assert.StartsWith(partial, ForestLevels.Objectives[4]);
+        Assert.True(partial.Length > 0 && partial.Length < Forest.Objectives[4].Length);
+        Assert.StartsWith(partial, Forest.Objectives[4]);
         Assert.False(hunt.Shown("Canvas/ObjectiveDialog/Panel/OkButton"));
         Assert.False(hunt.Host.Click(nameof(GameplayHandlerScript.ObjectiveOkBtnClicked)));
 
         hunt.Host.RunSeconds(1.6f);
         Assert.True(hunt.Shown("Canvas/ObjectiveDialog/Panel/OkButton"));
         hunt.Host.RunSeconds(3f);
-        Assert.Equal(ForestLevels.Objectives[4], hunt.Host.TextAt(label));
+        Assert.Equal(Forest.Objectives[4], hunt.Host.TextAt(label));
     }
 
     [Theory]

@@ -1,55 +1,71 @@
 using Fangwood.Game.Progress;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Gameplay;
 
-/// <summary>Every Forest level played to its complete dialog with input only: the stick, keys and buttons.</summary>
+/// <summary>Every level of every hunting ground played to its complete dialog with input only: the stick,
+/// keys and buttons. One row per ground and level.</summary>
 public sealed class PlaythroughTests
 {
     private const string Complete = "Canvas/CompleteDialog";
 
-    private static void Play(int level, Action<HuntBot> goal)
+    public static readonly string[] Grounds = { SceneNames.Forest, SceneNames.Tundra, SceneNames.Canyon };
+
+    public static TheoryData<string, int> Levels()
+    {
+        var rows = new TheoryData<string, int>();
+        foreach (var ground in Grounds)
+            for (int level = 1; level <= 10; level++) rows.Add(ground, level);
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_level_is_won_with_input_only(string ground, int level)
     {
         using var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, level).With(SaveKeys.TotalLevels, level);
-        hunt.Start();
+        hunt.Start(ground);
         var bot = new HuntBot(hunt);
         bot.AcceptObjective();
-        goal(bot);
-        Assert.True(bot.WaitFor(Complete, 8f), $"level {level}: no complete dialog");
+        Goals[level - 1](bot, hunt);
+        Assert.True(bot.WaitFor(Complete, 8f), $"{ground} level {level}: no complete dialog");
         Assert.Equal(level + 1, hunt.Int(SaveKeys.CurrentLevel));
         Assert.False(hunt.Shown("Canvas/FailDialog"));
     }
 
     private static string L(int level, string rest) => $"Levels/Level {level}/{rest}";
 
-    [Fact]
-    public void Level_1_the_tutorial_markers_steered_with_the_on_screen_stick()
+    /// <summary>The path of a level's target by its number among the targets (the kinds differ by ground).</summary>
+    private static string Target(HuntFixture hunt, int level, int index) =>
+        L(level, "Targets/" + hunt.Host.Get(L(level, "Targets")).transform.GetChild(index).gameObject.name);
+
+    private static readonly Action<HuntBot, HuntFixture>[] Goals =
     {
-        Play(1, bot =>
+        // 1: the tutorial markers, steered with the on-screen stick.
+        (bot, _) =>
         {
             bot.UseStick = true;
             Assert.True(bot.SteerTo(L(1, "Targets/Step 1/1")));
             Assert.True(bot.SteerTo(L(1, "Targets/Step 2/2")));
             Assert.True(bot.SteerTo(L(1, "Targets/Step 3/3")));
-        });
-    }
-
-    [Fact]
-    public void Level_2_the_three_rings() =>
-        Play(2, bot =>
+        },
+        // 2: the three rings.
+        (bot, _) =>
         {
             for (int i = 1; i <= 3; i++) Assert.True(bot.SteerTo(L(2, $"Targets/Checkpoint {i}")));
-        });
-
-    [Fact]
-    public void Level_3_by_hunting_the_three_foxes() =>
-        Play(3, bot =>
+        },
+        // 3: by hunting the three raiders.
+        (bot, hunt) =>
         {
-            for (int i = 1; i <= 3; i++) Assert.True(bot.Hunt(L(3, $"Targets/Fox {i}/Fox")), $"fox {i} got away");
-        });
-
-    [Fact]
-    public void Level_4_three_ghosts_then_the_spirit_den() =>
-        Play(4, bot =>
+            for (int i = 0; i < 3; i++)
+            {
+                var raider = Target(hunt, 3, i);
+                var body = hunt.Host.Get(raider).transform.GetChild(0).gameObject.name;
+                Assert.True(bot.Hunt($"{raider}/{body}"), $"{raider} got away");
+            }
+        },
+        // 4: three ghosts, then the spirit den.
+        (bot, _) =>
         {
             for (int i = 1; i <= 3; i++)
             {
@@ -59,43 +75,36 @@ public sealed class PlaythroughTests
             }
             Assert.True(bot.WaitFor(L(4, "Spirit Den/Checkpoint"), 1f));
             Assert.True(bot.SteerTo(L(4, "Spirit Den/Checkpoint")));
-        });
-
-    [Theory]
-    [InlineData(5)]
-    [InlineData(10)]
-    public void Race_levels_by_beating_the_rival_to_the_flag(int level) =>
-        Play(level, bot =>
-        {
-            bot.Run();
-            Assert.True(bot.SteerTo(L(level, "Targets/Finish/Complete"), 1.5f));
-        });
-
-    [Fact]
-    public void Level_6_the_two_rings() =>
-        Play(6, bot =>
+        },
+        // 5: the race, by beating the rival to the flag.
+        (bot, _) => Race(bot, 5),
+        // 6: the two rings.
+        (bot, _) =>
         {
             Assert.True(bot.SteerTo(L(6, "Checkpoints/Checkpoint 1")));
             Assert.True(bot.SteerTo(L(6, "Checkpoints/Checkpoint 2")));
-        });
-
-    [Fact]
-    public void Level_7_the_flag_beyond_the_clearing() =>
-        Play(7, bot => Assert.True(bot.SteerTo(L(7, "Den Flag"), 1.5f)));
-
-    [Fact]
-    public void Level_8_the_map_scrap_and_the_hidden_ring() =>
-        Play(8, bot =>
+        },
+        // 7: the flag beyond the clearing.
+        (bot, _) => Assert.True(bot.SteerTo(L(7, "Den Flag"), 1.5f)),
+        // 8: the map scrap and the hidden ring.
+        (bot, _) =>
         {
             Assert.True(bot.SteerTo(L(8, "Old Map"), 1f));
             Assert.True(bot.WaitFor(L(8, "Targets/Bear 1/Trail"), 1f));
             Assert.True(bot.SteerTo(L(8, "Hidden Ring/Checkpoint")));
-        });
-
-    [Fact]
-    public void Level_9_five_rings_as_a_small_wolf() =>
-        Play(9, bot =>
+        },
+        // 9: five rings as a small wolf.
+        (bot, _) =>
         {
             for (int i = 1; i <= 5; i++) Assert.True(bot.SteerTo(L(9, $"Rings/Checkpoint {i}"), 0.8f), $"ring {i}");
-        });
+        },
+        // 10: the final race.
+        (bot, _) => Race(bot, 10),
+    };
+
+    private static void Race(HuntBot bot, int level)
+    {
+        bot.Run();
+        Assert.True(bot.SteerTo(L(level, "Targets/Finish/Complete"), 1.5f));
+    }
 }

@@ -27,13 +27,16 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 
-    [Fact]
-    public void The_lint_reads_every_scene_of_the_build_and_the_forest_hunt()
+    [Theory]
+    [InlineData(SceneNames.Forest)]
+    [InlineData(SceneNames.Tundra)]
+    [InlineData(SceneNames.Canyon)]
+    public void The_lint_reads_every_scene_of_the_build_and_each_hunting_ground(string ground)
     {
         Assert.Equal(GameScenes.Build().Count, game.Scenes.Count);
-        var forest = game.Scenes[SceneNames.IndexOf(SceneNames.Forest)];
-        Assert.Equal(10, forest.Levels.Count());
-        Assert.NotEmpty(forest.All<Fangwood.Game.Gameplay.EnemyScript>());
+        var hunt = game.Scenes[SceneNames.IndexOf(ground)];
+        Assert.Equal(10, hunt.Levels.Count());
+        Assert.NotEmpty(hunt.All<Fangwood.Game.Gameplay.EnemyScript>());
     }
 
     /// <summary>The Forest with one fault each, and the one problem the lint finds in it.</summary>

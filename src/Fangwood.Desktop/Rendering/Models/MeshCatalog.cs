@@ -31,6 +31,18 @@ public sealed class MeshCatalog
         Add(MeshNames.Bush, PropModels.Bush);
         Add(MeshNames.Flower, PropModels.Flower);
         Add(MeshNames.Log, PropModels.Log);
+        Add(MeshNames.Spruce, TundraProps.Spruce);
+        Add(MeshNames.SnowRock, TundraProps.SnowRock);
+        Add(MeshNames.SnowBoulder, TundraProps.SnowBoulder);
+        Add(MeshNames.Snowdrift, TundraProps.Snowdrift);
+        Add(MeshNames.Tussock, TundraProps.Tussock);
+        Add(MeshNames.Pinyon, CanyonProps.Pinyon);
+        Add(MeshNames.DeadTree, CanyonProps.DeadTree);
+        Add(MeshNames.Cactus, CanyonProps.Cactus);
+        Add(MeshNames.Scrub, CanyonProps.Scrub);
+        Add(MeshNames.RedRock, CanyonProps.RedRock);
+        Add(MeshNames.RedBoulder, CanyonProps.RedBoulder);
+        Add(MeshNames.Hoodoo, CanyonProps.Hoodoo);
         Water = Add(MeshNames.Water, MarkerModels.Water);
         Ring = Add(MeshNames.CheckpointRing, MarkerModels.Ring);
         Pickup = Add(MeshNames.Pickup, MarkerModels.Pickup);

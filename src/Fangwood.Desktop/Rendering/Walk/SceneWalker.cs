@@ -36,6 +36,7 @@ public sealed class SceneWalker
     private Camera? mainCamera;
     private Camera? anyCamera;
     private Fangwood.Engine.Terrain? terrain;
+    private Weather? weather;
 
     public SceneWalker(MeshCatalog catalog) => this.catalog = catalog;
 
@@ -46,6 +47,9 @@ public sealed class SceneWalker
     public StaticBatches Statics { get; } = new();
 
     public DrawList List { get; } = new();
+
+    /// <summary>The scene's weather as the last walk found it, or null.</summary>
+    public Weather? Weather => weather;
 
     /// <summary>Fills <see cref="List"/> for the world as it is now, seen at the given aspect ratio.</summary>
     public DrawList Walk(World world, float aspect)
@@ -59,6 +63,7 @@ public sealed class SceneWalker
         terrain = null;
         quality = RenderQuality.For(world.application.qualityLevel);
         list.Quality = quality;
+        weather = null;
 
         var roots = world.Roots;
         var identity = Matrix4x4.Identity;
@@ -109,6 +114,9 @@ public sealed class SceneWalker
                     break;
                 case Fangwood.Engine.Terrain ter when ter.enabled && !ter.isDestroyed:
                     terrain ??= ter;
+                    break;
+                case Weather w when w.enabled && !w.isDestroyed:
+                    weather ??= w;
                     break;
             }
         }

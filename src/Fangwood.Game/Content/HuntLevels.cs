@@ -6,77 +6,73 @@ using Fangwood.Game.Vocabulary;
 namespace Fangwood.Game.Content;
 
 /// <summary>
-/// The Forest's ten levels. Each level object holds its opening group at child 0 (shown until the objective is
-/// accepted) and its target group at child 1 (one child per target); the level events reach further children
-/// by number, so every level is built in the order its goal needs.
+/// The ten levels, built on a hunting ground. Each level object holds its opening group at child 0 (shown until
+/// the objective is accepted) and its target group at child 1 (one child per target); the level events reach
+/// further children by number, so every level is built in the order its goal needs. Every place is given as
+/// <see cref="Builder.P"/>: so far ahead of the level's spawn and so far to its right, on the ground's terrain.
 /// </summary>
-public static class ForestLevels
+public static class HuntLevels
 {
-    public static readonly IReadOnlyList<string> Objectives = new[]
-    {
-        "Welcome, young wolf! Follow the glowing markers through the glade to learn the hunt. The panel at the bottom tells you what to do.",
-        "Run the trail through the three golden rings, or find the glowing blue power stone and pick it up (E) to earn the Howl skill.",
-        "Foxes are raiding the bird nests. Hunt all three (bite with Space), or slip past them to the golden ring beyond the ferns.",
-        "Three lost spirits drift among the old graves. Walk up to each ghost and carry it (E). When you hold the third, the spirit den opens: run into its golden ring.",
-        "A rival wolf wants this valley. Race it to the red flag at the end of the trail and touch the flag first. Run (Shift) to sprint!",
-        "Ibex have come down from the ridge with a deer. Hunt all three, or touch both golden rings. Cool off with a jump in the pond if you like.",
-        "Wild pigs and a fox share the old clearing. Hunt all three, or make for the red flag beyond the clearing.",
-        "The moose are back with a bear. Hunt all three, or pick up the old map scrap to reveal a hidden trail and follow it to the golden ring.",
-        "Tonight you are half your size. Catch the four quick rabbits and the sheep, or dash through all five golden rings in the hollow.",
-        "The forest's fastest wolf challenges you to the final race. Beat it to the red flag on the far hill: run (Shift) and cut the corners!",
-    };
-
-    /// <summary>Where each level is played: the spawn point and the heading the wolf starts with (degrees).</summary>
-    public static readonly IReadOnlyList<(Vector2 at, float facing)> Grounds = new (Vector2 at, float facing)[]
-    {
-        (new(0, -30), 0), (new(60, -70), 300), (new(-70, -60), 40), (new(-40, 20), 90), (new(90, 10), 270),
-        (new(40, 90), 200), (new(-90, 80), 150), (new(110, -110), 330), (new(-110, -120), 30), (new(0, 120), 180),
-    };
-
     public static readonly Color Gold = new(1f, 0.82f, 0.25f);
     public static readonly Color FlagRed = new(0.9f, 0.18f, 0.15f);
 
-    /// <summary>What the level builders share while one Forest is built: the controller the level events
-    /// report to, and the clearings that the props keep out of. Made afresh for every build.</summary>
-    private sealed class Builder(GameplayHandlerScript handler)
+    /// <summary>How far ahead of its spawn a level's content reaches (units): the races run their length, the
+    /// others keep within 60.</summary>
+    public static float Reach(int index) => index switch { 4 => RaceLength5, 9 => RaceLength10, _ => 60f };
+
+    private const float RaceLength5 = 70f, RaceLength10 = 100f;
+
+    /// <summary>What the level builders share while one scene is built: the ground, the controller the level
+    /// events report to, and the clearings that the props keep out of. Made afresh for every build.</summary>
+    private sealed class Builder(GameplayHandlerScript handler, HuntingGround ground)
     {
         public readonly GameplayHandlerScript handler = handler;
+        public readonly HuntingGround ground = ground;
         public readonly List<(Vector2 at, float radius)> clearings = new();
+        private readonly Dictionary<(Transform, string), int> counts = new();
+
+        /// <summary>A point in level <paramref name="index"/>'s ground: <paramref name="ahead"/> units along the
+        /// start heading and <paramref name="right"/> units to its right, on the ground.</summary>
+        public Vector3 P(int index, float ahead, float right)
+        {
+            var (at, facing) = ground.Spawns[index];
+            float a = facing * MathUtil.Deg2Rad;
+            var forward = new Vector2(MathF.Sin(a), MathF.Cos(a));
+            var side = new Vector2(forward.Y, -forward.X);
+            var p = at + forward * ahead + side * right;
+            return ground.OnGround(new Vector3(p.X, 0, p.Y));
+        }
+
+        /// <summary>"Fox 1", "Fox 2" ...: the next name for an animal of that kind in that group.</summary>
+        public string NameFor(Transform group, string kind)
+        {
+            counts.TryGetValue((group, kind), out int n);
+            counts[(group, kind)] = ++n;
+            return char.ToUpperInvariant(kind[0]) + kind[1..] + " " + n;
+        }
     }
 
-    /// <summary>A point in level <paramref name="index"/>'s ground: <paramref name="ahead"/> units along the
-    /// start heading and <paramref name="right"/> units to its right, on the ground.</summary>
-    public static Vector3 P(int index, float ahead, float right)
+    public static (GameObject levels, Transform[] spawns, List<(Vector2 at, float radius)> clearings) Build(GameplayHandlerScript controller, HuntingGround ground)
     {
-        var (at, facing) = Grounds[index];
-        float a = facing * MathUtil.Deg2Rad;
-        var forward = new Vector2(MathF.Sin(a), MathF.Cos(a));
-        var side = new Vector2(forward.Y, -forward.X);
-        var p = at + forward * ahead + side * right;
-        return Forest.OnGround(new Vector3(p.X, 0, p.Y));
-    }
-
-    public static (GameObject levels, Transform[] spawns, List<(Vector2 at, float radius)> clearings) Build(GameplayHandlerScript controller)
-    {
-        var b = new Builder(controller);
+        var b = new Builder(controller, ground);
         var levels = new GameObject("Levels");
         var spawnRoot = new GameObject("SpawnPoints");
-        var spawns = new Transform[Grounds.Count];
+        var spawns = new Transform[ground.Spawns.Count];
         Action<Builder, LevelParts>[] builders = { Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9, Level10 };
-        for (int i = 0; i < Grounds.Count; i++)
+        for (int i = 0; i < spawns.Length; i++)
         {
             var spawn = new GameObject("Spawn " + (i + 1), spawnRoot.transform);
-            spawn.transform.localPosition = P(i, 0, 0);
-            spawn.transform.localRotation = MathUtil.Euler(0, Grounds[i].facing, 0);
+            spawn.transform.localPosition = b.P(i, 0, 0);
+            spawn.transform.localRotation = MathUtil.Euler(0, ground.Spawns[i].facing, 0);
             spawns[i] = spawn.transform;
-            Clear(b, P(i, 0, 0), 9f);
+            Clear(b, b.P(i, 0, 0), 9f);
 
             var level = new GameObject("Level " + (i + 1), levels.transform);
             level.SetActive(false); // the controller shows the one being played
             var parts = new LevelParts
             {
                 Root = level.transform,
-                Opening = Opening(level.transform, P(i, 0, 0)),
+                Opening = Opening(b, level.transform, b.P(i, 0, 0)),
                 Targets = Group(level.transform, "Targets"),
             };
             builders[i](b, parts);
@@ -91,16 +87,16 @@ public static class ForestLevels
         var targets = level.Targets;
         targets.gameObject.SetActive(false); // shown when the objective is accepted
         var step1 = Group(targets, "Step 1");
-        TutorialMarker(b, step1, "1", P(0, 10, 0));
+        TutorialMarker(b, step1, "1", b.P(0, 10, 0));
         var step2 = Group(targets, "Step 2", active: false);
-        TutorialMarker(b, step2, "2", P(0, 22, 6));
+        TutorialMarker(b, step2, "2", b.P(0, 22, 6));
         var step3 = Group(targets, "Step 3", active: false);
-        TutorialMarker(b, step3, "3", P(0, 34, -3));
-        TutorialMarker(b, step3, "4", P(0, 30, 12));
+        TutorialMarker(b, step3, "3", b.P(0, 34, -3));
+        TutorialMarker(b, step3, "4", b.P(0, 30, 12));
         var cones = Group(targets, "Pine Cones", active: false);
         var bodies = Group(cones, "Cones");
-        var tree = P(0, 16, -9);
-        Prop(level.Root, MeshNames.Pine, tree, 1.6f, solid: 0.5f);
+        var tree = b.P(0, 16, -9);
+        Prop(level.Root, b.ground.TutorialTree, tree, b.ground.TutorialTreeScale, solid: 0.5f);
         for (int i = 0; i < 5; i++)
         {
             var cone = new GameObject("Cone " + (i + 1), bodies);
@@ -117,13 +113,13 @@ public static class ForestLevels
     {
         var targets = level.Targets;
         targets.gameObject.SetActive(false); // shown when the objective is accepted
-        Checkpoint(b, targets, "Checkpoint 1", P(1, 12, 0));
-        Checkpoint(b, targets, "Checkpoint 2", P(1, 24, 5));
-        Checkpoint(b, targets, "Checkpoint 3", P(1, 36, 0));
-        Pickup(b, targets, "Power Stone", Tags.Power, MeshNames.Pickup, P(1, 20, -13), new Color(0.3f, 0.75f, 1f));
+        Checkpoint(b, targets, "Checkpoint 1", b.P(1, 12, 0));
+        Checkpoint(b, targets, "Checkpoint 2", b.P(1, 24, 5));
+        Checkpoint(b, targets, "Checkpoint 3", b.P(1, 36, 0));
+        Pickup(b, targets, "Power Stone", Tags.Power, MeshNames.Pickup, b.P(1, 20, -13), new Color(0.3f, 0.75f, 1f));
         var flock = Group(level.Root, "Flock");
-        Prey(b, flock, MeshNames.Sheep, "Sheep 1", P(1, 16, 16), 21);
-        Prey(b, flock, MeshNames.Sheep, "Sheep 2", P(1, 28, 18), 22);
+        Prey(b, flock, b.ground.Prey.Grazers, b.P(1, 16, 16), 21);
+        Prey(b, flock, b.ground.Prey.Grazers, b.P(1, 28, 18), 22);
     }
 
     // Level 3: three foxes to hunt (the second shown with the hunt), or the ring beyond them.
@@ -132,11 +128,11 @@ public static class ForestLevels
         var targets = level.Targets;
         targets.gameObject.SetActive(false); // shown when the objective is accepted
         targets.gameObject.AddComponent(new MinimapMarker { color = Gold, size = 22, enabled = false });
-        Prey(b, targets, MeshNames.Fox, "Fox 1", P(2, 22, -8), 31).Target.SetActive(true);
-        Prey(b, targets, MeshNames.Fox, "Fox 2", P(2, 26, 2), 32).Target.SetActive(false);
-        Prey(b, targets, MeshNames.Fox, "Fox 3", P(2, 22, 10), 33);
+        Prey(b, targets, b.ground.Prey.Raiders, b.P(2, 22, -8), 31).Target.SetActive(true);
+        Prey(b, targets, b.ground.Prey.Raiders, b.P(2, 26, 2), 32).Target.SetActive(false);
+        Prey(b, targets, b.ground.Prey.Raiders, b.P(2, 22, 10), 33);
         var finish = Group(level.Root, "Finish");
-        Checkpoint(b, finish, "Checkpoint", P(2, 46, 0));
+        Checkpoint(b, finish, "Checkpoint", b.P(2, 46, 0));
     }
 
     // Level 4: three ghosts carried in the jaw; the third opens the spirit den (child 4) and its ring.
@@ -147,7 +143,7 @@ public static class ForestLevels
         for (int g = 0; g < 3; g++)
         {
             var holder = Group(targets, "Ghost " + (g + 1));
-            var at = P(3, spots[g][0], spots[g][1]);
+            var at = b.P(3, spots[g][0], spots[g][1]);
             Pickup(b, holder, "Ghost", Tags.Ghost, MeshNames.Ghost, at + new Vector3(0, 0.6f, 0), new Color(0.85f, 0.95f, 1f, 0.85f));
             var beam = new GameObject("Beam", holder);
             beam.transform.localPosition = at + new Vector3(0, 4f, 0);
@@ -157,20 +153,20 @@ public static class ForestLevels
             Clear(b, at, 5f);
         }
         var graves = Group(level.Root, "Graves");
-        for (int i = 0; i < 6; i++) Prop(graves, MeshNames.Rock, P(3, 18 + (i % 3) * 5, -4 + (i / 3) * 8), 0.6f, solid: 0f);
+        for (int i = 0; i < 6; i++) Prop(graves, b.ground.SmallStone, b.P(3, 18 + (i % 3) * 5, -4 + (i / 3) * 8), 0.6f, solid: 0f);
         Group(level.Root, "Mist");
         var den = Group(level.Root, "Spirit Den", active: false);
         var stones = Group(den, "Stones");
-        var centre = P(3, 40, 0);
+        var centre = b.P(3, 40, 0);
         for (int i = 0; i < 6; i++)
-            Prop(stones, MeshNames.Boulder, centre + new Vector3(MathF.Cos(i * 1.05f) * 5, 0, MathF.Sin(i * 1.05f) * 5), 0.5f, solid: 0f);
+            Prop(stones, b.ground.BigStone, centre + new Vector3(MathF.Cos(i * 1.05f) * 5, 0, MathF.Sin(i * 1.05f) * 5), 0.5f, solid: 0f);
         Checkpoint(b, den, "Checkpoint", centre).SetActive(false);
         Clear(b, centre, 8f);
     }
 
-    private static void Level5(Builder b, LevelParts level) => Race(b, level, 4, 70f, 6.8f);
+    private static void Level5(Builder b, LevelParts level) => Race(b, level, 4, RaceLength5, 6.8f);
 
-    private static void Level10(Builder b, LevelParts level) => Race(b, level, 9, 100f, 8.6f);
+    private static void Level10(Builder b, LevelParts level) => Race(b, level, 9, RaceLength10, 8.6f);
 
     // The race: the finish flag (target 0, child 0: the "Complete" marker) and the rival's waymarks (target 1,
     // child 0), both shown with the hunt; the rival "AI" runs its route from the start.
@@ -178,7 +174,7 @@ public static class ForestLevels
     {
         var targets = level.Targets;
         var finish = Group(targets, "Finish");
-        var end = P(index, length, 0);
+        var end = b.P(index, length, 0);
         var flag = Pickup(b, finish, "Complete", Tags.Complete, MeshNames.FinishFlag, end, FlagRed, radius: 2.2f);
         flag.SetActive(false);
         var routeHolder = Group(targets, "Rival Route");
@@ -187,7 +183,7 @@ public static class ForestLevels
         for (int i = 1; i <= 5; i++)
         {
             float t = i / 5f;
-            var point = P(index, length * t, 8f * MathF.Sin(t * MathF.PI * 2f) + 3f * (1 - t));
+            var point = b.P(index, length * t, 8f * MathF.Sin(t * MathF.PI * 2f) + 3f * (1 - t));
             var mark = new GameObject("Waymark " + i, marks);
             mark.transform.localPosition = point;
             mark.transform.localScale = new Vector3(0.3f, 1.2f, 0.3f);
@@ -196,11 +192,11 @@ public static class ForestLevels
             Clear(b, point, 6f);
         }
         route[^1] = flag.transform;
-        for (float d = 0; d <= length; d += 10f) Clear(b, P(index, d, 0), 7f);
+        for (float d = 0; d <= length; d += 10f) Clear(b, b.P(index, d, 0), 7f);
 
         var rival = new GameObject(PlayerHandlerScript.RivalName, level.Root);
-        rival.transform.localPosition = P(index, 0, 4);
-        rival.transform.localRotation = MathUtil.Euler(0, Grounds[index].facing, 0);
+        rival.transform.localPosition = b.P(index, 0, 4);
+        rival.transform.localRotation = MathUtil.Euler(0, b.ground.Spawns[index].facing, 0);
         var body = new GameObject("Wolf", rival.transform);
         body.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Wolf, material = new Material("Rival", new Color(0.3f, 0.26f, 0.22f)) });
         HuntScene.AnimalClips(body.AddComponent<Animator>());
@@ -216,20 +212,20 @@ public static class ForestLevels
     {
         var targets = level.Targets;
         targets.gameObject.SetActive(false); // shown when the objective is accepted
-        MarkedPrey(b, targets, MeshNames.Ibex, "Ibex 1", P(5, 24, -9), 61);
-        MarkedPrey(b, targets, MeshNames.Ibex, "Ibex 2", P(5, 30, 6), 62);
-        MarkedPrey(b, targets, MeshNames.Deer, "Deer 1", P(5, 18, 14), 63);
+        MarkedPrey(b, targets, b.ground.Prey.HerdPair, b.P(5, 24, -9), 61);
+        MarkedPrey(b, targets, b.ground.Prey.HerdPair, b.P(5, 30, 6), 62);
+        MarkedPrey(b, targets, b.ground.Prey.HerdOne, b.P(5, 18, 14), 63);
         var rings = Group(level.Root, "Checkpoints");
-        Checkpoint(b, rings, "Checkpoint 1", P(5, 40, -12));
-        Checkpoint(b, rings, "Checkpoint 2", P(5, 44, 12));
-        var pond = P(5, 10, -18);
+        Checkpoint(b, rings, "Checkpoint 1", b.P(5, 40, -12));
+        Checkpoint(b, rings, "Checkpoint 2", b.P(5, 44, 12));
+        var pond = b.P(5, 10, -18);
         var water = Effects.WaterPool(pond + new Vector3(0, 0.2f, 0), new Vector2(10, 8));
         water.transform.SetParent(level.Root);
         water.name = "Pond";
         Pickup(b, level.Root, "Jump Stop", Tags.JumpStop, MeshNames.CheckpointRing, pond, new Color(0.5f, 0.8f, 1f, 0.6f), radius: 2.5f)
             .GetComponent<SphereCollider>()!.center = new Vector3(0, 1.6f, 0);
         Clear(b, pond, 8f);
-        var flower = Pickup(b, level.Root, "Moonflower", Tags.Plant, MeshNames.Plant, P(5, 14, 8), new Color(0.7f, 0.75f, 1f));
+        var flower = Pickup(b, level.Root, "Moonflower", Tags.Plant, MeshNames.Plant, b.P(5, 14, 8), new Color(0.7f, 0.75f, 1f));
         flower.AddComponent(new MinimapMarker { color = new Color(0.7f, 0.75f, 1f), size = 10 });
     }
 
@@ -239,10 +235,10 @@ public static class ForestLevels
         var targets = level.Targets;
         targets.gameObject.SetActive(false); // shown when the objective is accepted
         targets.gameObject.AddComponent(new MinimapMarker { color = Gold, size = 22, enabled = false });
-        Prey(b, targets, MeshNames.Pig, "Pig 1", P(6, 20, -8), 71);
-        Prey(b, targets, MeshNames.Fox, "Fox 1", P(6, 26, 4), 72).Target.SetActive(false);
-        Prey(b, targets, MeshNames.Pig, "Pig 2", P(6, 20, 12), 73);
-        Pickup(b, level.Root, "Den Flag", Tags.Complete, MeshNames.FinishFlag, P(6, 50, 0), FlagRed, radius: 2.2f);
+        Prey(b, targets, b.ground.Prey.ClearingPair, b.P(6, 20, -8), 71);
+        Prey(b, targets, b.ground.Prey.ClearingOne, b.P(6, 26, 4), 72).Target.SetActive(false);
+        Prey(b, targets, b.ground.Prey.ClearingPair, b.P(6, 20, 12), 73);
+        Pickup(b, level.Root, "Den Flag", Tags.Complete, MeshNames.FinishFlag, b.P(6, 50, 0), FlagRed, radius: 2.2f);
     }
 
     // Level 8: two moose and a bear; the map scrap reveals the bear's trail (target 1, child 2) to the ring.
@@ -250,43 +246,43 @@ public static class ForestLevels
     {
         var targets = level.Targets;
         targets.gameObject.SetActive(false); // shown when the objective is accepted
-        MarkedPrey(b, targets, MeshNames.Moose, "Moose 1", P(7, 24, -10), 81);
-        var bear = MarkedPrey(b, targets, MeshNames.Bear, "Bear 1", P(7, 30, 4), 82);
+        MarkedPrey(b, targets, b.ground.Prey.BearCompany, b.P(7, 24, -10), 81);
+        var bear = MarkedPrey(b, targets, MeshNames.Bear, b.P(7, 30, 4), 82);
         var trail = Group(bear.Target.transform, "Trail", active: false);
         for (int i = 0; i < 6; i++)
         {
             var stone = new GameObject("Glow Stone " + (i + 1), trail);
-            stone.transform.localPosition = P(7, 12 + i * 7, -16 - i) - bear.Target.transform.localPosition;
+            stone.transform.localPosition = b.P(7, 12 + i * 7, -16 - i) - bear.Target.transform.localPosition;
             stone.transform.localScale = new Vector3(0.5f, 0.3f, 0.5f);
             stone.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Glow", new Color(0.6f, 0.95f, 0.7f)) });
         }
-        MarkedPrey(b, targets, MeshNames.Moose, "Moose 2", P(7, 18, 16), 83);
+        MarkedPrey(b, targets, b.ground.Prey.BearCompany, b.P(7, 18, 16), 83);
         var hidden = Group(level.Root, "Hidden Ring");
-        Checkpoint(b, hidden, "Checkpoint", P(7, 56, -22));
-        Pickup(b, level.Root, "Old Map", Tags.Map, MeshNames.Pickup, P(7, 8, -6), new Color(0.9f, 0.8f, 0.55f));
+        Checkpoint(b, hidden, "Checkpoint", b.P(7, 56, -22));
+        Pickup(b, level.Root, "Old Map", Tags.Map, MeshNames.Pickup, b.P(7, 8, -6), new Color(0.9f, 0.8f, 0.55f));
     }
 
     // Level 9: the half-size wolf; rabbits and a sheep to catch, or five rings.
     private static void Level9(Builder b, LevelParts level)
     {
         var targets = level.Targets;
-        for (int i = 0; i < 4; i++) Prey(b, targets, MeshNames.Rabbit, "Rabbit " + (i + 1), P(8, 14 + i * 5, (i % 2 == 0 ? -1 : 1) * (6 + i * 2)), 91 + i);
-        Prey(b, targets, MeshNames.Sheep, "Sheep 1", P(8, 30, 0), 95);
+        for (int i = 0; i < 4; i++) Prey(b, targets, b.ground.Prey.Quick, b.P(8, 14 + i * 5, (i % 2 == 0 ? -1 : 1) * (6 + i * 2)), 91 + i);
+        Prey(b, targets, b.ground.Prey.QuickOne, b.P(8, 30, 0), 95);
         var rings = Group(level.Root, "Rings");
-        for (int i = 0; i < 5; i++) Checkpoint(b, rings, "Checkpoint " + (i + 1), P(8, 10 + i * 8, 10f * MathF.Sin(i * 1.3f)));
+        for (int i = 0; i < 5; i++) Checkpoint(b, rings, "Checkpoint " + (i + 1), b.P(8, 10 + i * 8, 10f * MathF.Sin(i * 1.3f)));
     }
 
     /// <summary>A ring of stones at the spawn point: the level's opening, gone once the hunt begins.</summary>
-    private static Transform Opening(Transform level, Vector3 spawn)
+    private static Transform Opening(Builder b, Transform level, Vector3 spawn)
     {
         var opening = Group(level, "Opening");
         for (int i = 0; i < 7; i++)
         {
             float a = i * MathF.Tau / 7f;
             var stone = new GameObject("Den Stone " + (i + 1), opening);
-            stone.transform.localPosition = Forest.OnGround(spawn + new Vector3(MathF.Cos(a) * 3.2f, 0, MathF.Sin(a) * 3.2f));
+            stone.transform.localPosition = b.ground.OnGround(spawn + new Vector3(MathF.Cos(a) * 3.2f, 0, MathF.Sin(a) * 3.2f));
             stone.transform.localScale = new Vector3(0.35f, 0.3f, 0.35f);
-            stone.AddComponent(new MeshRenderer { mesh = MeshNames.Rock, material = new Material("Den", new Color(0.95f, 0.85f, 0.6f)) });
+            stone.AddComponent(new MeshRenderer { mesh = b.ground.SmallStone, material = new Material("Den", new Color(0.95f, 0.85f, 0.6f)) });
         }
         return opening;
     }
@@ -298,17 +294,17 @@ public static class ForestLevels
         return group.transform;
     }
 
-    private static PreyParts Prey(Builder b, Transform parent, string kind, string name, Vector3 at, int seed)
+    private static PreyParts Prey(Builder b, Transform parent, string kind, Vector3 at, int seed)
     {
         Clear(b, at, 8f);
-        return PreyAnimal.Build(parent, kind, name, at, seed: seed);
+        return PreyAnimal.Build(parent, kind, b.NameFor(parent, kind), at, b.ground.HeightAt, seed: seed);
     }
 
     /// <summary>A prey animal whose target carries its own minimap marker and hides its patrol group until
     /// the hunt starts (the controller switches both on).</summary>
-    private static PreyParts MarkedPrey(Builder b, Transform parent, string kind, string name, Vector3 at, int seed)
+    private static PreyParts MarkedPrey(Builder b, Transform parent, string kind, Vector3 at, int seed)
     {
-        var prey = Prey(b, parent, kind, name, at, seed);
+        var prey = Prey(b, parent, kind, at, seed);
         prey.Marker.enabled = false;
         prey.Target.AddComponent(new MinimapMarker { color = Gold, size = 14, enabled = false });
         prey.Patrol.SetActive(false);

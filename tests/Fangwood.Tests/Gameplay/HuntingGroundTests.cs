@@ -1,0 +1,95 @@
+using Fangwood.Game.Content;
+using Fangwood.Game.Gameplay;
+using Fangwood.Game.Progress;
+using Fangwood.Game.Vocabulary;
+
+namespace Fangwood.Tests.Gameplay;
+
+/// <summary>What each hunting ground makes its own: the title card's way there, its wording on the screens,
+/// the prey that fit it, and its weather.</summary>
+public sealed class HuntingGroundTests
+{
+    public static TheoryData<string, string, Key> TitleCardButtons() => new()
+    {
+        { SceneNames.MainMenu, nameof(PlaceholderMenu.PlayBtnClicked), Key.Enter }, // whose Play hunts in the Forest
+        { SceneNames.Tundra, nameof(PlaceholderMenu.TundraBtnClicked), Key.T },
+        { SceneNames.Canyon, nameof(PlaceholderMenu.CanyonBtnClicked), Key.C },
+    };
+
+    [Theory]
+    [MemberData(nameof(TitleCardButtons))]
+    public void The_title_card_leads_to_the_menu_and_to_each_new_ground_by_button_and_by_key(string ground, string handler, Key key)
+    {
+        foreach (var card in new[] { SceneNames.Loading })
+        {
+            using var byButton = Headless.Game();
+            byButton.LoadScene(card);
+            byButton.Step();
+            Assert.True(byButton.Click(handler));
+            byButton.RunSeconds(0.1f);
+            Assert.Equal(ground, byButton.ActiveScene.name);
+
+            using var byKey = Headless.Game();
+            byKey.LoadScene(card);
+            byKey.Step();
+            byKey.PressKey(key);
+            byKey.RunSeconds(0.1f);
+            Assert.Equal(ground, byKey.ActiveScene.name);
+        }
+    }
+
+    public static TheoryData<string, string, string> Places() => new()
+    {
+        { new Forest().Wording.Place, "The forest won this time", "forest's fastest wolf" },
+        { new Tundra().Wording.Place, "The tundra won this time", "tundra's fastest wolf" },
+        { new Canyon().Wording.Place, "The canyon won this time", "canyon's fastest wolf" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void The_fail_caption_and_the_objectives_name_the_place(string ground, string caption, string lastObjective)
+    {
+        Assert.Contains(ground, SceneNames.BuildOrder); // each ground's place is the name of its scene
+        using var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, 10);
+        var controller = hunt.Start(ground);
+        Assert.Equal(10, controller.Objectives!.Length);
+        Assert.Contains(lastObjective, controller.Objectives[9]);
+        Assert.Contains(lastObjective, controller.ObjectiveText!.GetComponent<TextTyper>()!.message);
+        hunt.AcceptObjective();
+        hunt.Call(c => c.GameFail());
+        hunt.Host.Step();
+        Assert.StartsWith(caption, hunt.Host.TextAt("Canvas/FailDialog/Panel/Caption"));
+    }
+
+    public static TheoryData<string, EnemyScript.AnimalType[]> PreyOfEachGround() => new()
+    {
+        { SceneNames.Tundra, new[] { EnemyScript.AnimalType.Rabbit, EnemyScript.AnimalType.Fox, EnemyScript.AnimalType.Deer, EnemyScript.AnimalType.Sheep, EnemyScript.AnimalType.Bear, EnemyScript.AnimalType.Moose } },
+        { SceneNames.Canyon, new[] { EnemyScript.AnimalType.Rabbit, EnemyScript.AnimalType.Fox, EnemyScript.AnimalType.Deer, EnemyScript.AnimalType.Ibex, EnemyScript.AnimalType.Sheep, EnemyScript.AnimalType.Bear, EnemyScript.AnimalType.Pig } },
+    };
+
+    [Theory]
+    [MemberData(nameof(PreyOfEachGround))]
+    public void Each_ground_holds_only_the_prey_that_fit_it(string ground, EnemyScript.AnimalType[] kinds)
+    {
+        using var hunt = new HuntFixture();
+        hunt.Start(ground);
+        var found = hunt.Host.FindAll<EnemyScript>().Select(e => e.AnimalTyp).Distinct().ToList();
+        Assert.All(found, kind => Assert.Contains(kind, kinds));
+        Assert.Contains(EnemyScript.AnimalType.Bear, found);
+    }
+
+    [Fact]
+    public void Snow_falls_in_the_tundra_and_dust_blows_in_the_canyon_but_the_forest_air_is_clear()
+    {
+        Weather? WeatherOf(string ground)
+        {
+            using var hunt = new HuntFixture();
+            hunt.Start(ground);
+            return hunt.Host.FindAll<Weather>().SingleOrDefault();
+        }
+        Assert.Null(WeatherOf(SceneNames.Forest));
+        Assert.True(WeatherOf(SceneNames.Tundra)!.velocity.Y < -0.5f, "snow falls");
+        var dust = WeatherOf(SceneNames.Canyon)!;
+        Assert.True(MathF.Abs(dust.velocity.X) > MathF.Abs(dust.velocity.Y), "dust blows along");
+    }
+}
