@@ -215,17 +215,7 @@ public sealed class UiSystem
     public void CollectDrawOrder(List<Graphic> into)
     {
         into.Clear();
-        canvases.Clear();
-        var roots = world.Roots;
-        for (int i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
-        // Stable sort by sorting order: canvases made later stay above at the same order.
-        for (int i = 1; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            int j = i - 1;
-            while (j >= 0 && canvases[j].sortingOrder > c.sortingOrder) { canvases[j + 1] = canvases[j]; j--; }
-            canvases[j + 1] = c;
-        }
+        CollectActiveCanvases();
         foreach (var canvas in canvases) CollectGraphics(canvas.gameObject, into);
     }
 
@@ -367,6 +357,7 @@ public sealed class UiSystem
         canvases.Clear();
         var roots = world.Roots;
         for (int i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
+        // Stable sort by sorting order: canvases made later stay above at the same order.
         for (int i = 1; i < canvases.Count; i++)
         {
             var c = canvases[i];
