@@ -23,6 +23,7 @@ public static class GameScenes
         SceneNames.Tundra => () => PlaceholderScene.Build("The Tundra", "Coming soon"),
         SceneNames.Canyon => () => PlaceholderScene.Build("The Canyon", "Coming soon"),
         SceneNames.Meadow => DemoMeadow.Build,
+        SceneNames.ModelStand => ModelStand.Build,
         _ => throw new ArgumentOutOfRangeException(nameof(scene), scene, "No content builds this scene."),
     };
 }
