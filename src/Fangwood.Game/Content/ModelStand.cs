@@ -32,14 +32,13 @@ public static class ModelStand
             subjects.Add(new(char.ToUpperInvariant(kind[0]) + kind[1..], Animal(kind, new Material("Coat", Color.white)), Size(kind)));
 
         var raven = Animal(MeshNames.Raven, new Material("Raven", Effects.FeatherColor));
-        raven.transform.GetChild(0).localPosition = new Vector3(0, 1.2f, 0);
         subjects.Add(new("Raven", raven, 0.6f, Flies: true));
 
         var flock = new GameObject("Flock");
         for (int i = 0; i < 5; i++)
         {
             var bird = new GameObject("Bird " + (i + 1), flock.transform);
-            bird.transform.localPosition = new Vector3((i - 2) * 0.7f, 1.6f + 0.25f * (i % 3), (i % 2) * 0.8f - 0.4f);
+            bird.transform.localPosition = new Vector3((i - 2) * 0.7f, ModelStandControls.FlightHeight + 0.25f * (i % 3), (i % 2) * 0.8f - 0.4f);
             bird.transform.localRotation = MathUtil.Euler(0, (i - 2) * 8f, 0);
             bird.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Bird, material = new Material("Feathers", Effects.FeatherColor) });
             bird.AddComponent<Animator>().SetBool(AnimatorFlags.Run, true);

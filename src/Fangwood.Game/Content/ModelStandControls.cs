@@ -10,7 +10,11 @@ namespace Fangwood.Game.Content;
 public sealed class ModelStandControls : Behaviour
 {
     /// <summary>One model on the stand: its name, its object, how big it is next to a wolf.</summary>
-    public sealed record Subject(string Name, GameObject Root, float Size, bool Flies = false);
+    public sealed record Subject(string Name, GameObject Root, float Size, bool Flies = false)
+    {
+        /// <summary>A flock is shown in the air only.</summary>
+        public bool AlwaysFlying => Flies && Root.transform.childCount > 1;
+    }
 
     public enum View { Side, Behind, Turning, Far }
 
@@ -18,6 +22,11 @@ public sealed class ModelStandControls : Behaviour
     private static readonly string[] GaitNames = { "standing", "walking", "running", "fighting", "dying" };
     private static readonly string[] FlightGaits = { "", AnimatorFlags.Walk, AnimatorFlags.Run };
     private static readonly string[] FlightNames = { "perched", "gliding", "flapping" };
+    private static readonly string[] AirGaits = { AnimatorFlags.Run, AnimatorFlags.Walk };
+    private static readonly string[] AirNames = { "flapping", "gliding" };
+
+    /// <summary>How high a flying bird is held on the stand (units).</summary>
+    public const float FlightHeight = 1.3f;
 
     public Subject[] subjects = Array.Empty<Subject>();
     public Transform? view;
@@ -50,7 +59,9 @@ public sealed class ModelStandControls : Behaviour
         Caption();
     }
 
-    private static string[] GaitsOf(Subject s) => s.Flies ? FlightGaits : Gaits;
+    private static string[] GaitsOf(Subject s) => s.AlwaysFlying ? AirGaits : s.Flies ? FlightGaits : Gaits;
+
+    private static string[] NamesOf(Subject s) => s.AlwaysFlying ? AirNames : s.Flies ? FlightNames : GaitNames;
 
     private void SetGait()
     {
@@ -59,17 +70,18 @@ public sealed class ModelStandControls : Behaviour
         foreach (var animator in s.Root.GetComponentsInChildren<Animator>())
         {
             foreach (var flag in flags) if (flag != "") animator.SetBool(flag, false);
-            // A flock on the stand is always in the air.
-            string f = s.Flies && s.Root.transform.childCount > 1 && gait == 0 ? AnimatorFlags.Run : flags[gait];
-            if (f != "") animator.SetBool(f, true);
+            if (flags[gait] != "") animator.SetBool(flags[gait], true);
         }
+        // A lone bird sits on the ground while perched and is held up in the air while it flies.
+        if (s.Flies && !s.AlwaysFlying)
+            s.Root.transform.GetChild(0).localPosition = new Vector3(0, gait == 0 ? 0f : FlightHeight, 0);
     }
 
     private void Caption()
     {
         if (caption == null || subjects.Length == 0) return;
         var s = subjects[shown];
-        string g = (s.Flies ? FlightNames : GaitNames)[gait];
+        string g = NamesOf(s)[gait];
         caption.text = $"{s.Name}, {g}: {viewing switch { View.Side => "from the side", View.Behind => "from behind, at the hunt camera", View.Turning => "turning on the stand", _ => "from 20 units" }}";
     }
 
@@ -79,7 +91,7 @@ public sealed class ModelStandControls : Behaviour
         if (view == null) return;
         var s = subjects[shown];
         float k = s.Size;
-        float rise = s.Flies ? 1.3f : 0f;
+        float rise = s.AlwaysFlying || (s.Flies && gait > 0) ? FlightHeight : 0f;
         var centre = new Vector3(0, 0.55f * k + rise, 0);
         var root = s.Root.transform;
         switch (viewing)

@@ -31,8 +31,10 @@ internal static class BirdModels
 
     private static void BuildBird(MeshBuilder b, float s, float beak)
     {
-        TubeRing R(float x, float y, float z, float w, float h) => new(x * s, y * s, z * s, w * s, h * s);
-        Vector3 V(float x, float y, float z) => new Vector3(x, y, z) * s;
+        // Drawn a little tall and set down onto short legs.
+        const float sit = 0.13f;
+        TubeRing R(float x, float y, float z, float w, float h) => new(x * s, (y - sit) * s, z * s, w * s, h * s);
+        Vector3 V(float x, float y, float z) => new Vector3(x, y - sit, z) * s;
         var feathers = new Color(1f, 1f, 1f);
         var under = new Color(0.85f, 0.85f, 0.88f);
         TubePaint sheen = (n, _) => (n.Y < -0.3f ? under : feathers, 1f);
@@ -53,8 +55,8 @@ internal static class BirdModels
         b.Color = Beak;
         foreach (int side in new[] { -1, 1 })
         {
-            b.Limb(V(0.03f * side, 0.25f, 0.01f), V(0.03f * side, 0.02f, 0.02f), 0.012f * s, 0.01f * s, 3);
-            if (b.Fine) b.Limb(V(0.03f * side, 0.015f, -0.02f), V(0.03f * side, 0.01f, 0.08f), 0.012f * s, 0.006f * s, 3);
+            b.Limb(V(0.03f * side, 0.25f, 0.01f), V(0.03f * side, 0.02f + sit, 0.02f), 0.012f * s, 0.01f * s, 3);
+            if (b.Fine) b.Limb(V(0.03f * side, 0.015f + sit, -0.02f), V(0.03f * side, 0.01f + sit, 0.08f), 0.012f * s, 0.006f * s, 3);
         }
         b.Tint = 1;
 

@@ -198,6 +198,7 @@ internal static class HoofedModels
         var tailBase = new Vector3(0, 0.5f, -0.44f);
         b.AsPart(PartCode.Tail, tailBase);
         var p = tailBase;
+        if (b.Coarse) b.Limb(tailBase, tailBase + new Vector3(0, 0.02f, -0.08f), 0.03f, 0f, 3);
         for (int i = 1; i <= (b.Fine ? 3 : 0); i++)
         {
             float a = i * 2.1f;
