@@ -25,13 +25,13 @@ public sealed partial class MeshBuilder
     /// A smooth-shaded tube through <paramref name="rings"/>: normals follow the round section, so bodies, necks,
     /// limbs and tails read as round with few triangles. The section turns with the path (parallel transport), so
     /// a neck may bend from level to upright. A ring of zero size closes the tube in a point; other ends are capped
-    /// flat when asked. Without <paramref name="paint"/> every vertex takes <see cref="Color"/> and <see cref="Tint"/>.
+    /// flat when asked. The far level has half the sides (at least three). Without <paramref name="paint"/> every vertex takes <see cref="Color"/> and <see cref="Tint"/>.
     /// </summary>
     public void Tube(ReadOnlySpan<TubeRing> rings, int sides, TubePaint? paint = null, bool capStart = true, bool capEnd = true)
     {
         int n = rings.Length;
         if (n < 2) return;
-        sides = Math.Clamp(Coarse ? Math.Max(4, (sides + 1) / 2) : sides, 3, 24);
+        sides = Math.Clamp(Coarse ? sides / 2 : sides, 3, 24);
         Span<Vector3> pos = stackalloc Vector3[n * sides];
         Span<Vector3> nor = stackalloc Vector3[n * sides];
         Span<Vector3> tangents = stackalloc Vector3[n];

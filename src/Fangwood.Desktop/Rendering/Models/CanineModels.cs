@@ -42,8 +42,12 @@ internal static class CanineModels
         Socks: new Color(1f, 1f, 1f), SocksTint: 1f,
         TailTip: new Color(0.8f, 0.8f, 0.8f), TailTipTint: 1f);
 
-    /// <summary>A canine's proportions: its size, and how big its ears and tail are for that size.</summary>
-    private readonly record struct Build(float Scale, float Ears, float Tail, float Muzzle);
+    /// <summary>A canine's proportions: its size, and how big its ears and tail are for that size; small ones
+    /// are drawn with fewer sides (<see cref="Detail"/> of the wolf's).</summary>
+    private readonly record struct Build(float Scale, float Ears, float Tail, float Muzzle, float Detail = 1f)
+    {
+        public int Sides(int wolf) => Math.Max(3, (int)MathF.Round(wolf * Detail));
+    }
 
     public static MeshData Wolf(bool coarse = false)
     {
@@ -60,7 +64,7 @@ internal static class CanineModels
     public static MeshData Fox(bool coarse = false)
     {
         var b = new MeshBuilder("fox", coarse, 2048);
-        BuildCanine(b, new Build(0.56f, 1.45f, 1.55f, 1.1f), FoxCoat, amberEyes: false, shade: false);
+        BuildCanine(b, new Build(0.56f, 1.45f, 1.55f, 1.1f, Detail: 0.75f), FoxCoat, amberEyes: false, shade: false);
         return b.Build();
     }
 
@@ -83,7 +87,7 @@ internal static class CanineModels
             R(0, 0.66f, 0.24f, 0.18f, 0.22f),
             R(0, 0.71f, 0.38f, 0.15f, 0.18f),
             R(0, 0.76f, 0.46f, 0.08f, 0.09f),
-        }, 10, Body(coat, s));
+        }, build.Sides(10), Body(coat, s));
 
         // The neck, thick with the ruff where it leaves the shoulders.
         b.Tube(new TubeRing[]
@@ -92,8 +96,8 @@ internal static class CanineModels
             R(0, 0.8f, 0.42f, 0.175f, 0.21f),
             R(0, 0.88f, 0.5f, 0.14f, 0.15f),
             R(0, 0.95f, 0.57f, 0.1f, 0.1f),
-        }, 10, Neck(coat), capStart: false, capEnd: false);
-        Legs(b, coat, s);
+        }, build.Sides(10), Neck(coat), capStart: false, capEnd: false);
+        Legs(b, coat, s, build.Sides(6));
 
         // Head: skull, a muzzle tapering to the nose, upright ears, eyes; the jaw below opens on its hinge.
         var pivot = HeadPivot * s;
@@ -107,7 +111,7 @@ internal static class CanineModels
             R(0, 0.94f, 0.68f + 0.1f * m, 0.06f, 0.048f),
             R(0, 0.925f, 0.68f + 0.2f * m, 0.04f, 0.034f),
             R(0, 0.92f, 0.68f + 0.25f * m, 0.028f, 0.025f),
-        }, 8, Head(coat, s), capStart: false);
+        }, build.Sides(8), Head(coat, s), capStart: false);
         float tip = 0.68f + 0.25f * m;
         b.Tint = shade ? 1 : 0;
         b.Color = shade ? coat.Saddle : Palette.Black;
@@ -138,11 +142,11 @@ internal static class CanineModels
             R(0, 0.76f - 0.19f * t, -0.44f - 0.25f * t, 0.085f * t, 0.09f * t),
             R(0, 0.76f - 0.33f * t, -0.44f - 0.33f * t, 0.07f * t, 0.075f * t),
             R(0, 0.76f - 0.43f * t, -0.44f - 0.36f * t, 0f, 0f),
-        }, 8, Tail(coat, s * (0.76f - 0.28f * t)), capStart: false);
+        }, build.Sides(8), Tail(coat, s * (0.76f - 0.28f * t)), capStart: false);
         b.Rigid();
     }
 
-    private static void Legs(MeshBuilder b, Coat coat, float s)
+    private static void Legs(MeshBuilder b, Coat coat, float s, int sides)
     {
         TubeRing R(float x, float y, float z, float w, float h) => new(x * s, y * s, z * s, w * s, h * s);
         var paint = Leg(coat, s);
@@ -158,8 +162,8 @@ internal static class CanineModels
                 R(x, 0.26f, 0.3f, 0.034f, 0.038f),
                 R(x, 0.12f, 0.31f, 0.028f, 0.03f),
                 R(x, 0.05f, 0.33f, 0.032f, 0.034f),
-            }, 6, paint, capStart: false, capEnd: false);
-            Paw(b, x, 0.32f, s, paint);
+            }, sides, paint, capStart: false, capEnd: b.Coarse);
+            Paw(b, x, 0.32f, s, sides, paint);
 
             // Hind legs: a heavy thigh, the knee forward, the hock back, a paw.
             b.AsPart(side < 0 ? PartCode.LegsB : PartCode.LegsA, new Vector3(x, 0.62f, -0.34f) * s);
@@ -170,19 +174,22 @@ internal static class CanineModels
                 R(x, 0.37f, -0.25f, 0.042f, 0.05f),
                 R(x, 0.2f, -0.38f, 0.032f, 0.04f),
                 R(x, 0.05f, -0.36f, 0.03f, 0.032f),
-            }, 6, paint, capStart: false, capEnd: false);
-            Paw(b, x, -0.35f, s, paint);
+            }, sides, paint, capStart: false, capEnd: b.Coarse);
+            Paw(b, x, -0.35f, s, sides, paint);
         }
         b.Rigid();
     }
 
-    private static void Paw(MeshBuilder b, float x, float z, float s, TubePaint paint) =>
-        b.Tube(new TubeRing[]
+    /// <summary>A paw pointing forward; the far level ends the leg without one.</summary>
+    private static void Paw(MeshBuilder b, float x, float z, float s, int sides, TubePaint paint)
+    {
+        if (b.Fine) b.Tube(new TubeRing[]
         {
             new(x * s, 0.045f * s, (z - 0.02f) * s, 0.036f * s, 0.036f * s),
             new(x * s, 0.035f * s, (z + 0.04f) * s, 0.042f * s, 0.03f * s),
             new(x * s, 0.022f * s, (z + 0.085f) * s, 0.03f * s, 0.018f * s),
-        }, 6, paint);
+        }, sides, paint);
+    }
 
     private static void Ears(MeshBuilder b, Coat coat, float s, float size)
     {
