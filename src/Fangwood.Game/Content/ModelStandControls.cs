@@ -98,7 +98,8 @@ public sealed class ModelStandControls : Behaviour
         {
             case View.Side:
                 root.localRotation = Quaternion.Identity;
-                view.position = centre + new Vector3(2.0f * k, 0.35f * k, 0.25f * k);
+                // Birds in the air are seen from a little below, against the sky.
+                view.position = centre + new Vector3(2.0f * k, rise > 0 ? -0.8f : 0.35f * k, 0.25f * k);
                 break;
             case View.Behind:
             {
