@@ -23,9 +23,8 @@ internal static class HoofedModels
         var b = new MeshBuilder("deer", coarse);
         Quadruped.Legs(b, 0.13f, 0.42f, -0.42f, 0.78f, 0.1f, 0.06f, coat, Hoof, 0.07f);
         b.Color = coat;
-        b.Frustum(new Vector3(0, 0.74f, 0), new Vector2(0.3f, 1.05f), new Vector2(0.36f, 1.1f), 0.4f, Vector3.Zero);
+        Quadruped.Torso(b, 0.94f, -0.56f, 0.56f, 0.17f, 0.2f, belly);
         b.Color = belly;
-        if (b.Fine) b.Box(new Vector3(0, 0.74f, 0), new Vector3(0.26f, 0.06f, 0.9f));
         b.Box(new Vector3(0, 0.98f, -0.56f), new Vector3(0.2f, 0.22f, 0.04f));
         b.Color = coat;
         b.Limb(new Vector3(0, 0.98f, 0.42f), new Vector3(0, 1.4f, 0.62f), 0.13f, 0.09f, 5);
@@ -67,7 +66,7 @@ internal static class HoofedModels
         var b = new MeshBuilder("moose", coarse);
         Quadruped.Legs(b, 0.2f, 0.6f, -0.55f, 1.12f, 0.16f, 0.1f, legs, Hoof, 0.09f);
         b.Color = coat;
-        b.Frustum(new Vector3(0, 1.08f, -0.05f), new Vector2(0.52f, 1.45f), new Vector2(0.58f, 1.5f), 0.62f, Vector3.Zero);
+        Quadruped.Torso(b, 1.39f, -0.8f, 0.7f, 0.28f, 0.31f);
         b.Frustum(new Vector3(0, 1.5f, 0.35f), new Vector2(0.5f, 0.7f), new Vector2(0.3f, 0.4f), 0.34f, new Vector3(0, 0, -0.05f));
         b.Limb(new Vector3(0, 1.5f, 0.6f), new Vector3(0, 1.78f, 0.92f), 0.22f, 0.16f, 5);
 
@@ -107,7 +106,7 @@ internal static class HoofedModels
         var b = new MeshBuilder("ibex", coarse);
         Quadruped.Legs(b, 0.13f, 0.3f, -0.3f, 0.5f, 0.12f, 0.08f, dark, Hoof, 0.06f);
         b.Color = coat;
-        b.Frustum(new Vector3(0, 0.48f, 0), new Vector2(0.34f, 0.8f), new Vector2(0.38f, 0.86f), 0.38f, Vector3.Zero);
+        Quadruped.Torso(b, 0.67f, -0.43f, 0.43f, 0.18f, 0.19f, Quadruped.Shade(coat, 1.2f));
         b.Color = dark;
         if (b.Fine) b.Box(new Vector3(0, 0.87f, 0), new Vector3(0.1f, 0.04f, 0.8f));
         b.Color = coat;

@@ -53,7 +53,7 @@ internal static class WildModels
         Quadruped.Legs(b, 0.27f, 0.52f, -0.52f, 0.6f, 0.26f, 0.22f, Quadruped.Shade(fur, 0.85f), Quadruped.Shade(fur, 0.6f), 0.07f);
         b.Color = fur;
         b.Jitter = 0.05f;
-        b.Frustum(new Vector3(0, 0.55f, -0.05f), new Vector2(0.72f, 1.4f), new Vector2(0.8f, 1.5f), 0.68f, Vector3.Zero);
+        Quadruped.Torso(b, 0.89f, -0.8f, 0.7f, 0.39f, 0.34f);
         b.Blob(new Vector3(0, 1.2f, 0.3f), new Vector3(0.42f, 0.24f, 0.4f), 0.1f, 81);
         b.Blob(new Vector3(0, 0.9f, -0.62f), new Vector3(0.4f, 0.36f, 0.25f), 0.1f, 82);
         b.Jitter = 0;

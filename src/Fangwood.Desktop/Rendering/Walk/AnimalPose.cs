@@ -48,14 +48,16 @@ public static class AnimalPose
             case Gait.Walk:
             {
                 float bob = rig.Hops ? rig.Bob * 0.6f * MathF.Max(0, s) : rig.Bob * 0.5f * MathF.Abs(s);
-                body = Matrix4x4.CreateTranslation(0, bob, 0);
+                // The weight shifts from side to side with the stride.
+                body = Matrix4x4.CreateRotationZ(rig.Hops ? 0f : 0.03f * s) * Matrix4x4.CreateTranslation(0, bob, 0);
                 parts = new Vector4(rig.Swing * s, 0.08f * MathF.Sin(2 * phase), 0.25f * s, 0.03f);
                 return;
             }
             case Gait.Run:
             {
                 float bob = rig.Hops ? rig.Bob * 1.6f * MathF.Max(0, s) : rig.Bob * 1.4f * MathF.Abs(s);
-                float pitch = (rig.Hops ? 0.18f : 0.06f) * MathF.Cos(phase);
+                // A gallop rocks the body nose down, tail down; a hop tips it further.
+                float pitch = (rig.Hops ? 0.18f : 0.09f) * MathF.Cos(phase);
                 body = Matrix4x4.CreateRotationX(pitch) * Matrix4x4.CreateTranslation(0, bob, 0);
                 // Running with the mouth a little open, panting with the stride.
                 parts = new Vector4(rig.Swing * 1.5f * s, 0.12f * MathF.Sin(2 * phase) - 0.1f, 0.15f * s, 0.14f + 0.05f * MathF.Sin(2 * phase));
