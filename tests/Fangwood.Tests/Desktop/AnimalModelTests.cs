@@ -39,7 +39,7 @@ public class AnimalModelTests
                 // A leg in each corner: front and back, left and right.
                 foreach (var (x, z) in new[] { (-1, 1), (1, 1), (-1, -1), (1, -1) })
                     Assert.True(legs.Any(p => p.X * x > 0.01f && p.Z * z > 0.01f), $"{mesh.Name}: no leg at ({x}, {z})");
-                Assert.True(Part(mesh, PartCode.Head).Any(), $"{mesh.Name}: no head");
+                Assert.True(Part(mesh, PartCode.Head, PartCode.LookingHead).Any(), $"{mesh.Name}: no head");
                 Assert.True(Part(mesh, PartCode.Tail).Any(), $"{mesh.Name}: no tail");
                 Assert.InRange(mesh.VertexCount / 3, 12, 1500);
             }
@@ -88,7 +88,7 @@ public class AnimalModelTests
     public static TheoryData<string, string, float[]> FlagsAndParts()
     {
         float[] legs = { PartCode.LegsA, PartCode.LegsB }, wings = { PartCode.LeftWing, PartCode.RightWing };
-        float[] all = { PartCode.Rigid, PartCode.LegsA, PartCode.LegsB, PartCode.Head, PartCode.Tail };
+        float[] all = { PartCode.Rigid, PartCode.LegsA, PartCode.LegsB, PartCode.Head, PartCode.LookingHead, PartCode.Tail };
         var data = new TheoryData<string, string, float[]>
         {
             { MeshNames.Wolf, AnimatorFlags.Walk, legs },
@@ -160,6 +160,38 @@ public class AnimalModelTests
         Assert.Contains(opening.Skip(widest).Take(10), o => o < 0.01f);
     }
 
+    [Theory]
+    [InlineData(4f, 4f, 1)]     // ahead and to the right: the head turns right
+    [InlineData(-6f, 2f, -1)]   // to the left, a little ahead: left
+    [InlineData(0f, -6f, 0)]    // behind: it does not look round
+    [InlineData(12f, 25f, 0)]   // too far off to heed
+    public void Prey_turn_their_heads_toward_a_wolf_near_and_ahead_of_them(float x, float z, int turn)
+    {
+        foreach (var kind in MeshNames.Prey.Where(k => k != MeshNames.Fox))
+        {
+            int id = Catalog.IdOf(kind);
+            var head = Part(Catalog[id], PartCode.LookingHead).ToArray();
+            Animator prey = null!;
+            GameObject wolf = null!;
+            var host = Headless.Scenes(() =>
+            {
+                prey = Fixture(kind);
+                prey.gameObject.AddComponent(new Fangwood.Game.Gameplay.EnemyScript { AnimalTyp = Fangwood.Game.Gameplay.EnemyScript.KindOf(kind) });
+                prey.transform.position = new Vector3(10f, 0f, 10f);
+                prey.transform.rotation = MathUtil.Euler(0f, 90f, 0f); // facing +x
+                wolf = new GameObject("Wolf");
+            });
+            host.Frames(1);
+            prey.GetComponent<Fangwood.Game.Gameplay.EnemyScript>()!.Player = wolf;
+            // (x, z) are in the prey's own frame: its right is world -z, its front world +x.
+            wolf.transform.position = prey.transform.position + new Vector3(z, 0f, -x);
+            AnimalPose.Compute(prey, Catalog.Rig(id), 1f, 0f, out var body, out var pose);
+            float sideways = head.Average(v => Posed(v, pose, body).X - Posed(v, pose with { W = 0f }, body).X);
+            if (turn == 0) Assert.Equal(0f, pose.W, 3);
+            else Assert.True(sideways * turn > 0.02f, $"{kind}'s head moves {sideways:0.000} sideways for a wolf at ({x}, {z})");
+        }
+    }
+
     /// <summary>An animal's Animator with every clip the game gives one: the wolf's and the prey's states.</summary>
     private static Animator Fixture(string name)
     {
@@ -175,7 +207,8 @@ public class AnimalModelTests
         var p = v.Position;
         var pivot = new Vector3(v.Part.X, v.Part.Y, v.Part.Z);
         float code = v.Part.W;
-        if (code > 6.5f)
+        if (code > 8.5f) p = pivot + RotateY(RotateX(p - pivot, pose.Y), pose.W);
+        else if (code > 6.5f)
         {
             float side = code < 7.5f ? -1f : 1f;
             p = pivot + RotateZ(RotateY(p - pivot, side * pose.X), side * pose.W);

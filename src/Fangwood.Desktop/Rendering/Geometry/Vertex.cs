@@ -51,6 +51,9 @@ public static class PartCode
     /// <summary>Wings: they fold back about the shoulder and flap up and down (mirror images of each other).</summary>
     public const float LeftWing = 7f;
     public const float RightWing = 8f;
+    /// <summary>A head that nods like <see cref="Head"/> and also turns to either side (a jawless animal's
+    /// head, looking at the wolf).</summary>
+    public const float LookingHead = 9f;
 
     /// <summary>
     /// A jaw's hinge relative to the head's pivot, in whole centimetres up (y) and forward (z), each within

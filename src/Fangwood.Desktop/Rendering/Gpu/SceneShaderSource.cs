@@ -19,7 +19,7 @@ internal static class SceneShaderSource
         uniform mat4 matNormal;
         uniform mat4 matViewProj;
         uniform vec4 tint;
-        uniform vec4 pose;        // x: leg swing (birds: wing fold), y: head pitch, z: tail yaw, w: jaw or wing flap (radians)
+        uniform vec4 pose;        // x: leg swing (birds: wing fold), y: head pitch, z: tail yaw, w: jaw, wing beat or head turn (radians)
         uniform vec3 cameraPos;
         uniform vec3 sunDir;      // the way the light travels
         uniform vec3 sunColor;
@@ -50,7 +50,10 @@ internal static class SceneShaderSource
                 gl_Position = vec4(clip.xy, clip.w * 0.999999, clip.w);
                 return;
             }
-            if (code > 6.5) {
+            if (code > 8.5) {
+                p = pivot + rotateY(rotateX(p - pivot, pose.y), pose.w);
+                n = rotateY(rotateX(n, pose.y), pose.w);
+            } else if (code > 6.5) {
                 float side = code < 7.5 ? -1.0 : 1.0;
                 p = pivot + rotateZ(rotateY(p - pivot, side * pose.x), side * pose.w);
                 n = rotateZ(rotateY(n, side * pose.x), side * pose.w);

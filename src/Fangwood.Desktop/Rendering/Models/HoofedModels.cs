@@ -7,11 +7,11 @@ namespace Fangwood.Desktop.Rendering.Models;
 /// <summary>Deer (antlers), moose (tall, palmate antlers), ibex (curled horns), sheep (woolly) and pig (snout).</summary>
 internal static class HoofedModels
 {
-    public static readonly AnimalRig DeerRig = new(Bob: 0.07f, HalfWidth: 0.2f, Lunge: 0.35f, Swing: 0.5f);
-    public static readonly AnimalRig MooseRig = new(Bob: 0.08f, HalfWidth: 0.32f, Lunge: 0.4f, Swing: 0.42f);
-    public static readonly AnimalRig IbexRig = new(Bob: 0.06f, HalfWidth: 0.2f, Lunge: 0.45f, Swing: 0.5f);
-    public static readonly AnimalRig SheepRig = new(Bob: 0.04f, HalfWidth: 0.3f, Lunge: 0.3f, Swing: 0.45f);
-    public static readonly AnimalRig PigRig = new(Bob: 0.04f, HalfWidth: 0.25f, Lunge: 0.3f, Swing: 0.5f);
+    public static readonly AnimalRig DeerRig = new(Bob: 0.07f, HalfWidth: 0.2f, Lunge: 0.35f, Swing: 0.5f, Looks: true);
+    public static readonly AnimalRig MooseRig = new(Bob: 0.08f, HalfWidth: 0.32f, Lunge: 0.4f, Swing: 0.42f, Looks: true);
+    public static readonly AnimalRig IbexRig = new(Bob: 0.06f, HalfWidth: 0.2f, Lunge: 0.45f, Swing: 0.5f, Looks: true);
+    public static readonly AnimalRig SheepRig = new(Bob: 0.04f, HalfWidth: 0.3f, Lunge: 0.3f, Swing: 0.45f, Looks: true);
+    public static readonly AnimalRig PigRig = new(Bob: 0.04f, HalfWidth: 0.25f, Lunge: 0.3f, Swing: 0.5f, Looks: true);
 
     private static readonly Color Hoof = new(0.2f, 0.16f, 0.13f);
 
@@ -30,7 +30,7 @@ internal static class HoofedModels
         b.Limb(new Vector3(0, 0.98f, 0.42f), new Vector3(0, 1.4f, 0.62f), 0.13f, 0.09f, 5);
 
         var neck = new Vector3(0, 1.38f, 0.6f);
-        b.AsPart(PartCode.Head, neck);
+        b.AsPart(PartCode.LookingHead, neck);
         b.Box(new Vector3(0, 1.47f, 0.68f), new Vector3(0.19f, 0.19f, 0.24f));
         b.Frustum(new Vector3(0, 1.38f, 0.86f), new Vector2(0.12f, 0.16f), new Vector2(0.1f, 0.12f), 0.12f, new Vector3(0, 0, 0.03f));
         b.Color = Palette.Black;
@@ -71,7 +71,7 @@ internal static class HoofedModels
         b.Limb(new Vector3(0, 1.5f, 0.6f), new Vector3(0, 1.78f, 0.92f), 0.22f, 0.16f, 5);
 
         var neck = new Vector3(0, 1.75f, 0.9f);
-        b.AsPart(PartCode.Head, neck);
+        b.AsPart(PartCode.LookingHead, neck);
         b.Box(new Vector3(0, 1.8f, 1.05f), new Vector3(0.3f, 0.32f, 0.36f));
         b.Frustum(new Vector3(0, 1.52f, 1.3f), new Vector2(0.22f, 0.3f), new Vector2(0.24f, 0.3f), 0.28f, new Vector3(0, 0, -0.03f));
         b.Color = Quadruped.Shade(coat, 0.8f);
@@ -113,7 +113,7 @@ internal static class HoofedModels
         b.Limb(new Vector3(0, 0.7f, 0.32f), new Vector3(0, 0.95f, 0.46f), 0.13f, 0.1f, 5);
 
         var neck = new Vector3(0, 0.92f, 0.44f);
-        b.AsPart(PartCode.Head, neck);
+        b.AsPart(PartCode.LookingHead, neck);
         b.Box(new Vector3(0, 1.0f, 0.54f), new Vector3(0.18f, 0.19f, 0.22f));
         b.Frustum(new Vector3(0, 0.9f, 0.7f), new Vector2(0.12f, 0.14f), new Vector2(0.1f, 0.1f), 0.13f, new Vector3(0, 0, 0.02f));
         b.Color = dark;
@@ -160,7 +160,7 @@ internal static class HoofedModels
         b.Jitter = 0;
 
         var neck = new Vector3(0, 0.7f, 0.38f);
-        b.AsPart(PartCode.Head, neck);
+        b.AsPart(PartCode.LookingHead, neck);
         b.Color = face;
         b.Frustum(new Vector3(0, 0.62f, 0.52f), new Vector2(0.16f, 0.22f), new Vector2(0.14f, 0.18f), 0.2f, new Vector3(0, 0, 0.04f));
         b.Box(new Vector3(0.13f, 0.76f, 0.48f), new Vector3(0.14f, 0.05f, 0.07f), new Vector3(0, 0, -20));
@@ -185,7 +185,7 @@ internal static class HoofedModels
         b.Jitter = 0;
 
         var neck = new Vector3(0, 0.46f, 0.34f);
-        b.AsPart(PartCode.Head, neck);
+        b.AsPart(PartCode.LookingHead, neck);
         b.Box(new Vector3(0, 0.5f, 0.44f), new Vector3(0.3f, 0.27f, 0.2f));
         b.Color = snout;
         b.Limb(new Vector3(0, 0.46f, 0.53f), new Vector3(0, 0.46f, 0.62f), 0.085f, 0.085f, 6);

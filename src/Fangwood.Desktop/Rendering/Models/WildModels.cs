@@ -7,8 +7,8 @@ namespace Fangwood.Desktop.Rendering.Models;
 /// <summary>The rabbit (long ears, cotton tail, hops) and the bear (big, bulky, shoulder hump, round ears).</summary>
 internal static class WildModels
 {
-    public static readonly AnimalRig RabbitRig = new(Bob: 0.12f, HalfWidth: 0.1f, Lunge: 0.15f, Swing: 0.7f, Hops: true);
-    public static readonly AnimalRig BearRig = new(Bob: 0.07f, HalfWidth: 0.42f, Lunge: 0.5f, Swing: 0.4f);
+    public static readonly AnimalRig RabbitRig = new(Bob: 0.12f, HalfWidth: 0.1f, Lunge: 0.15f, Swing: 0.7f, Hops: true, Looks: true);
+    public static readonly AnimalRig BearRig = new(Bob: 0.07f, HalfWidth: 0.42f, Lunge: 0.5f, Swing: 0.4f, Looks: true);
 
     public static MeshData Rabbit(bool coarse = false)
     {
@@ -31,7 +31,7 @@ internal static class WildModels
         b.Jitter = 0;
 
         var neck = new Vector3(0, 0.3f, 0.12f);
-        b.AsPart(PartCode.Head, neck);
+        b.AsPart(PartCode.LookingHead, neck);
         b.Blob(new Vector3(0, 0.34f, 0.2f), new Vector3(0.1f, 0.1f, 0.12f), 0.05f, 72);
         Quadruped.Eyes(b, new Vector3(0.075f, 0.37f, 0.25f), 0.03f);
         b.Color = fur;
@@ -59,7 +59,7 @@ internal static class WildModels
         b.Jitter = 0;
 
         var neck = new Vector3(0, 1.0f, 0.7f);
-        b.AsPart(PartCode.Head, neck);
+        b.AsPart(PartCode.LookingHead, neck);
         b.Box(new Vector3(0, 1.02f, 0.86f), new Vector3(0.44f, 0.4f, 0.36f));
         b.Color = muzzle;
         b.Frustum(new Vector3(0, 0.86f, 1.08f), new Vector2(0.22f, 0.22f), new Vector2(0.2f, 0.18f), 0.2f, new Vector3(0, 0, 0.02f));

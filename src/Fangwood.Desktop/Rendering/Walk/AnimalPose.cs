@@ -38,6 +38,36 @@ public static class AnimalPose
             Fly(gait, rig, time, seed, out body, out parts);
             return;
         }
+        Move(gait, animator, rig, time, seed, out body, out parts);
+        // A jawless animal's head takes the jaw's slot to turn toward the wolf it is hunted by.
+        if (rig.Looks) parts.W = gait == Gait.Dead ? 0f : LookAtWolf(animator);
+    }
+
+    /// <summary>Farther than this the animal pays the wolf no heed (units); nearer than <see cref="LookFull"/> it watches it fully.</summary>
+    public const float LookFrom = 16f, LookFull = 8f;
+
+    /// <summary>How far a head turns to either side (radians).</summary>
+    public const float LookMost = 0.75f;
+
+    /// <summary>
+    /// The head's turn toward the hunting wolf: it follows the wolf when the wolf is near and ahead of the
+    /// animal (within about 100 degrees of straight ahead), easing in with distance and angle so it never snaps.
+    /// </summary>
+    public static float LookAtWolf(Animator? animator)
+    {
+        var wolf = animator?.GetComponent<Fangwood.Game.Gameplay.EnemyScript>()?.Player;
+        if (animator == null || wolf == null) return 0f;
+        var own = animator.transform;
+        var local = Vector3.Transform(wolf.transform.position - own.position, Quaternion.Inverse(own.rotation));
+        float distance = MathF.Sqrt(local.X * local.X + local.Z * local.Z);
+        if (distance < 1e-3f || distance > LookFrom) return 0f;
+        float angle = MathF.Atan2(local.X, local.Z);
+        float weight = Smooth((LookFrom - distance) / (LookFrom - LookFull)) * Smooth((1.8f - MathF.Abs(angle)) / 0.6f);
+        return Math.Clamp(angle, -LookMost, LookMost) * weight;
+    }
+
+    private static void Move(Gait gait, Animator? animator, in AnimalRig rig, float time, float seed, out Matrix4x4 body, out Vector4 parts)
+    {
         var clip = animator?.currentClip;
         float t01 = clip != null ? animator!.normalizedTime : Fract(time * Rate(gait) + seed);
         float phase = t01 * MathF.Tau;
