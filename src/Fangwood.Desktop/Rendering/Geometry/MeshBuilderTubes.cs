@@ -79,15 +79,6 @@ public sealed partial class MeshBuilder
             Cap(pos.Slice((n - 1) * sides, sides), rings[n - 1].Center, tangents[n - 1], paint);
     }
 
-    /// <summary>The same tube on the other side of the body: every ring's centre mirrored in x.</summary>
-    public void MirroredTube(ReadOnlySpan<TubeRing> rings, int sides, TubePaint? paint = null, bool capStart = true, bool capEnd = true)
-    {
-        Span<TubeRing> mirrored = stackalloc TubeRing[rings.Length];
-        for (int i = 0; i < rings.Length; i++)
-            mirrored[i] = rings[i] with { Center = rings[i].Center * new Vector3(-1, 1, 1) };
-        Tube(mirrored, sides, paint, capStart, capEnd);
-    }
-
     private void Cap(ReadOnlySpan<Vector3> ring, Vector3 center, Vector3 outward, TubePaint? paint)
     {
         for (int k = 0; k < ring.Length; k++)
