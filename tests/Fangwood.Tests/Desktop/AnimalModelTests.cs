@@ -160,6 +160,40 @@ public class AnimalModelTests
         Assert.Contains(opening.Skip(widest).Take(10), o => o < 0.01f);
     }
 
+    [Fact]
+    public void A_trot_is_the_walk_played_faster_with_longer_strides()
+    {
+        int id = Catalog.IdOf(MeshNames.Wolf);
+        Animator walking = null!, trotting = null!;
+        var host = Headless.Scenes(() =>
+        {
+            walking = Fixture(MeshNames.Wolf);
+            trotting = Fixture(MeshNames.Wolf);
+        });
+        walking.SetBool(AnimatorFlags.Walk, true);
+        trotting.SetBool(AnimatorFlags.Walk, true);
+        trotting.speed = 8.5f / Fangwood.Game.Controls.LocomotionController.StrideSpeed;
+
+        float walkStride = 0f, trotStride = 0f;
+        int walkSteps = 0, trotSteps = 0;
+        float lastWalk = 0f, lastTrot = 0f;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            host.Frames(1);
+            float time = host.World.time.time;
+            AnimalPose.Compute(walking, Catalog.Rig(id), time, 0f, out _, out var walk);
+            AnimalPose.Compute(trotting, Catalog.Rig(id), time, 0f, out _, out var trot);
+            walkStride = MathF.Max(walkStride, walk.X);
+            trotStride = MathF.Max(trotStride, trot.X);
+            if (lastWalk < 0 && walk.X >= 0) walkSteps++;
+            if (lastTrot < 0 && trot.X >= 0) trotSteps++;
+            lastWalk = walk.X;
+            lastTrot = trot.X;
+        }
+        Assert.True(trotStride > walkStride * 1.15f, $"trot stride {trotStride:0.00}, walk {walkStride:0.00}");
+        Assert.True(trotSteps > walkSteps, $"{trotSteps} trot strides against {walkSteps} walking in two seconds");
+    }
+
     [Theory]
     [InlineData(4f, 4f, 1)]     // ahead and to the right: the head turns right
     [InlineData(-6f, 2f, -1)]   // to the left, a little ahead: left

@@ -77,10 +77,12 @@ public static class AnimalPose
         {
             case Gait.Walk:
             {
-                float bob = rig.Hops ? rig.Bob * 0.6f * MathF.Max(0, s) : rig.Bob * 0.5f * MathF.Abs(s);
+                // A walk played faster than it is timed for is a trot: longer strides, more spring, the head low.
+                float trot = Math.Clamp(((animator?.speed ?? 1f) - 1f) / 0.7f, 0f, 1f);
+                float bob = rig.Hops ? rig.Bob * 0.6f * MathF.Max(0, s) : rig.Bob * (0.5f + 0.5f * trot) * MathF.Abs(s);
                 // The weight shifts from side to side with the stride.
                 body = Matrix4x4.CreateRotationZ(rig.Hops ? 0f : 0.03f * s) * Matrix4x4.CreateTranslation(0, bob, 0);
-                parts = new Vector4(rig.Swing * s, 0.08f * MathF.Sin(2 * phase), 0.25f * s, 0.03f);
+                parts = new Vector4(rig.Swing * (1f + 0.25f * trot) * s, 0.08f * MathF.Sin(2 * phase) + 0.08f * trot, 0.25f * s, 0.03f + 0.06f * trot);
                 return;
             }
             case Gait.Run:
