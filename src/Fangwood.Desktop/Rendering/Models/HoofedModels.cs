@@ -27,15 +27,26 @@ internal static class HoofedModels
         b.Color = belly;
         b.Box(new Vector3(0, 0.98f, -0.56f), new Vector3(0.2f, 0.22f, 0.04f));
         b.Color = coat;
-        b.Limb(new Vector3(0, 0.98f, 0.42f), new Vector3(0, 1.4f, 0.62f), 0.13f, 0.09f, 5);
+        b.Tube(new TubeRing[]
+        {
+            new(0, 0.96f, 0.4f, 0.12f, 0.15f),
+            new(0, 1.2f, 0.53f, 0.095f, 0.11f),
+            new(0, 1.42f, 0.62f, 0.075f, 0.085f),
+        }, 6, capStart: false, capEnd: false);
 
         var neck = new Vector3(0, 1.38f, 0.6f);
         b.AsPart(PartCode.LookingHead, neck);
-        b.Box(new Vector3(0, 1.47f, 0.68f), new Vector3(0.19f, 0.19f, 0.24f));
-        b.Frustum(new Vector3(0, 1.38f, 0.86f), new Vector2(0.12f, 0.16f), new Vector2(0.1f, 0.12f), 0.12f, new Vector3(0, 0, 0.03f));
+        b.Tube(new TubeRing[]
+        {
+            new(0, 1.47f, 0.55f, 0.07f, 0.075f),
+            new(0, 1.49f, 0.64f, 0.095f, 0.095f),
+            new(0, 1.47f, 0.74f, 0.085f, 0.08f),
+            new(0, 1.43f, 0.85f, 0.058f, 0.058f),
+            new(0, 1.42f, 0.93f, 0.042f, 0.045f),
+        }, 7, capStart: false);
         b.Color = Palette.Black;
-        if (b.Fine) b.Box(new Vector3(0, 1.46f, 0.93f), new Vector3(0.06f, 0.05f, 0.03f));
-        Quadruped.Eyes(b, new Vector3(0.095f, 1.52f, 0.74f), 0.035f);
+        if (b.Fine) b.Blob(new Vector3(0, 1.43f, 0.965f), new Vector3(0.03f, 0.025f, 0.02f));
+        Quadruped.Eyes(b, new Vector3(0.085f, 1.51f, 0.71f), 0.032f);
         b.Color = coat;
         b.Limb(new Vector3(0.08f, 1.55f, 0.62f), new Vector3(0.26f, 1.62f, 0.56f), 0.05f, 0f, 3);
         b.Limb(new Vector3(-0.08f, 1.55f, 0.62f), new Vector3(-0.26f, 1.62f, 0.56f), 0.05f, 0f, 3);

@@ -60,12 +60,23 @@ internal static class WildModels
 
         var neck = new Vector3(0, 1.0f, 0.7f);
         b.AsPart(PartCode.LookingHead, neck);
-        b.Box(new Vector3(0, 1.02f, 0.86f), new Vector3(0.44f, 0.4f, 0.36f));
+        b.Tube(new TubeRing[]
+        {
+            new(0, 1.0f, 0.68f, 0.17f, 0.16f),
+            new(0, 1.04f, 0.8f, 0.22f, 0.2f),
+            new(0, 1.02f, 0.95f, 0.19f, 0.17f),
+            new(0, 0.97f, 1.04f, 0.13f, 0.11f),
+        }, 8, capStart: false, capEnd: false);
         b.Color = muzzle;
-        b.Frustum(new Vector3(0, 0.86f, 1.08f), new Vector2(0.22f, 0.22f), new Vector2(0.2f, 0.18f), 0.2f, new Vector3(0, 0, 0.02f));
+        b.Tube(new TubeRing[]
+        {
+            new(0, 0.97f, 1.03f, 0.12f, 0.1f),
+            new(0, 0.96f, 1.12f, 0.1f, 0.085f),
+            new(0, 0.96f, 1.2f, 0.075f, 0.065f),
+        }, 7);
         b.Color = Palette.Black;
-        if (b.Fine) b.Box(new Vector3(0, 1.03f, 1.2f), new Vector3(0.1f, 0.07f, 0.05f));
-        Quadruped.Eyes(b, new Vector3(0.22f, 1.1f, 1.0f), 0.045f);
+        if (b.Fine) b.Blob(new Vector3(0, 0.99f, 1.215f), new Vector3(0.05f, 0.035f, 0.025f));
+        Quadruped.Eyes(b, new Vector3(0.155f, 1.09f, 0.96f), 0.04f);
         b.Color = fur;
         b.Prism(new Vector3(0.18f, 1.2f, 0.8f), 0.08f, 0.05f, 0.1f, 5, capBottom: false);
         b.Prism(new Vector3(-0.18f, 1.2f, 0.8f), 0.08f, 0.05f, 0.1f, 5, capBottom: false);
