@@ -79,15 +79,27 @@ internal static class HoofedModels
         b.Color = coat;
         Quadruped.Torso(b, 1.39f, -0.8f, 0.7f, 0.28f, 0.31f);
         b.Frustum(new Vector3(0, 1.5f, 0.35f), new Vector2(0.5f, 0.7f), new Vector2(0.3f, 0.4f), 0.34f, new Vector3(0, 0, -0.05f));
-        b.Limb(new Vector3(0, 1.5f, 0.6f), new Vector3(0, 1.78f, 0.92f), 0.22f, 0.16f, 5);
+        b.Tube(new TubeRing[]
+        {
+            new(0, 1.48f, 0.56f, 0.2f, 0.24f),
+            new(0, 1.64f, 0.76f, 0.17f, 0.19f),
+            new(0, 1.8f, 0.92f, 0.14f, 0.15f),
+        }, 6, capStart: false, capEnd: false);
 
         var neck = new Vector3(0, 1.75f, 0.9f);
         b.AsPart(PartCode.LookingHead, neck);
-        b.Box(new Vector3(0, 1.8f, 1.05f), new Vector3(0.3f, 0.32f, 0.36f));
-        b.Frustum(new Vector3(0, 1.52f, 1.3f), new Vector2(0.22f, 0.3f), new Vector2(0.24f, 0.3f), 0.28f, new Vector3(0, 0, -0.03f));
+        // A long head ending in the heavy, overhanging nose.
+        b.Tube(new TubeRing[]
+        {
+            new(0, 1.86f, 0.88f, 0.13f, 0.14f),
+            new(0, 1.85f, 1.0f, 0.16f, 0.17f),
+            new(0, 1.77f, 1.15f, 0.14f, 0.15f),
+            new(0, 1.67f, 1.3f, 0.13f, 0.14f),
+            new(0, 1.6f, 1.4f, 0.1f, 0.1f),
+        }, 7, capStart: false);
         b.Color = Quadruped.Shade(coat, 0.8f);
         if (b.Fine) b.Limb(new Vector3(0, 1.62f, 1.04f), new Vector3(0, 1.32f, 1.0f), 0.07f, 0f, 3);
-        Quadruped.Eyes(b, new Vector3(0.155f, 1.86f, 1.12f), 0.045f);
+        Quadruped.Eyes(b, new Vector3(0.145f, 1.87f, 1.06f), 0.04f);
         b.Color = coat;
         b.Limb(new Vector3(0.13f, 1.92f, 0.96f), new Vector3(0.3f, 2.02f, 0.9f), 0.06f, 0f, 3);
         b.Limb(new Vector3(-0.13f, 1.92f, 0.96f), new Vector3(-0.3f, 2.02f, 0.9f), 0.06f, 0f, 3);
@@ -121,15 +133,26 @@ internal static class HoofedModels
         b.Color = dark;
         if (b.Fine) b.Box(new Vector3(0, 0.87f, 0), new Vector3(0.1f, 0.04f, 0.8f));
         b.Color = coat;
-        b.Limb(new Vector3(0, 0.7f, 0.32f), new Vector3(0, 0.95f, 0.46f), 0.13f, 0.1f, 5);
+        b.Tube(new TubeRing[]
+        {
+            new(0, 0.68f, 0.3f, 0.12f, 0.14f),
+            new(0, 0.83f, 0.39f, 0.1f, 0.11f),
+            new(0, 0.96f, 0.46f, 0.08f, 0.085f),
+        }, 6, capStart: false, capEnd: false);
 
         var neck = new Vector3(0, 0.92f, 0.44f);
         b.AsPart(PartCode.LookingHead, neck);
-        b.Box(new Vector3(0, 1.0f, 0.54f), new Vector3(0.18f, 0.19f, 0.22f));
-        b.Frustum(new Vector3(0, 0.9f, 0.7f), new Vector2(0.12f, 0.14f), new Vector2(0.1f, 0.1f), 0.13f, new Vector3(0, 0, 0.02f));
+        b.Tube(new TubeRing[]
+        {
+            new(0, 1.0f, 0.43f, 0.07f, 0.08f),
+            new(0, 1.01f, 0.53f, 0.09f, 0.095f),
+            new(0, 0.98f, 0.62f, 0.075f, 0.078f),
+            new(0, 0.95f, 0.71f, 0.052f, 0.055f),
+            new(0, 0.94f, 0.77f, 0.036f, 0.038f),
+        }, 7, capStart: false);
         b.Color = dark;
         if (b.Fine) b.Limb(new Vector3(0, 0.92f, 0.7f), new Vector3(0, 0.76f, 0.72f), 0.04f, 0f, 3);
-        Quadruped.Eyes(b, new Vector3(0.09f, 1.04f, 0.6f), 0.035f);
+        Quadruped.Eyes(b, new Vector3(0.08f, 1.03f, 0.58f), 0.032f);
         b.Color = coat;
         b.Limb(new Vector3(0.08f, 1.06f, 0.5f), new Vector3(0.2f, 1.06f, 0.44f), 0.04f, 0f, 3);
         b.Limb(new Vector3(-0.08f, 1.06f, 0.5f), new Vector3(-0.2f, 1.06f, 0.44f), 0.04f, 0f, 3);
