@@ -15,28 +15,57 @@ internal static class WildModels
         var fur = new Color(0.64f, 0.54f, 0.43f);
         var pale = new Color(0.9f, 0.86f, 0.8f);
         var b = new MeshBuilder("rabbit", coarse);
+        TubePaint belly = (n, _) => (n.Y < -0.35f ? pale : fur, 1f);
         // Small front paws, long hind feet: the front pair and the hind pair move together, so it hops.
         b.AsPart(PartCode.LegsA, new Vector3(0, 0.16f, 0.12f));
         b.Color = fur;
-        b.Box(new Vector3(0, 0.08f, 0.13f), new Vector3(0.17f, 0.16f, 0.05f));
+        foreach (int side in new[] { -1, 1 })
+            b.Tube(new TubeRing[] { new(0.05f * side, 0.17f, 0.12f, 0.03f, 0.03f), new(0.05f * side, 0.02f, 0.15f, 0.022f, 0.025f) }, 5);
         b.AsPart(PartCode.LegsB, new Vector3(0, 0.14f, -0.1f));
-        b.Box(new Vector3(0, 0.09f, -0.1f), new Vector3(0.27f, 0.12f, 0.12f));
-        b.Color = pale;
-        if (b.Fine) b.Box(new Vector3(0, 0.02f, -0.04f), new Vector3(0.27f, 0.04f, 0.2f));
+        foreach (int side in new[] { -1, 1 })
+        {
+            float x = 0.085f * side;
+            b.Tube(new TubeRing[]
+            {
+                new(x, 0.2f, -0.13f, 0.05f, 0.075f),
+                new(x, 0.09f, -0.1f, 0.045f, 0.06f),
+                new(x, 0.03f, -0.02f, 0.03f, 0.022f),
+                new(x, 0.02f, 0.05f, 0.022f, 0.014f),
+            }, 5, belly, capStart: false);
+        }
         b.Rigid();
 
-        b.Color = fur;
-        b.Jitter = 0.05f;
-        b.Blob(new Vector3(0, 0.22f, -0.02f), new Vector3(0.15f, 0.15f, 0.22f), 0.08f, 71);
-        b.Jitter = 0;
+        b.Tube(new TubeRing[]
+        {
+            new(0, 0.21f, -0.23f, 0.06f, 0.06f),
+            new(0, 0.22f, -0.17f, 0.13f, 0.13f),
+            new(0, 0.23f, -0.03f, 0.14f, 0.14f),
+            new(0, 0.25f, 0.09f, 0.1f, 0.11f),
+            new(0, 0.3f, 0.14f, 0.06f, 0.065f),
+        }, 8, belly);
 
         var neck = new Vector3(0, 0.3f, 0.12f);
         b.AsPart(PartCode.LookingHead, neck);
-        b.Blob(new Vector3(0, 0.34f, 0.2f), new Vector3(0.1f, 0.1f, 0.12f), 0.05f, 72);
-        Quadruped.Eyes(b, new Vector3(0.075f, 0.37f, 0.25f), 0.03f);
+        b.Tube(new TubeRing[]
+        {
+            new(0, 0.34f, 0.1f, 0.06f, 0.065f),
+            new(0, 0.36f, 0.17f, 0.085f, 0.085f),
+            new(0, 0.34f, 0.25f, 0.06f, 0.06f),
+            new(0, 0.325f, 0.3f, 0.028f, 0.03f),
+        }, 7, belly, capStart: false);
+        Quadruped.Eyes(b, new Vector3(0.07f, 0.37f, 0.2f), 0.028f);
+        b.Color = Palette.Black;
+        b.Tint = 0;
+        if (b.Fine) b.Blob(new Vector3(0, 0.33f, 0.305f), new Vector3(0.015f, 0.012f, 0.01f));
+        b.Tint = 1;
         b.Color = fur;
-        b.Box(new Vector3(0.04f, 0.54f, 0.14f), new Vector3(0.06f, 0.3f, 0.03f), new Vector3(-12, 0, -8));
-        b.Box(new Vector3(-0.04f, 0.54f, 0.14f), new Vector3(0.06f, 0.3f, 0.03f), new Vector3(-12, 0, 8));
+        foreach (int side in new[] { -1, 1 })
+            b.Tube(new TubeRing[]
+            {
+                new(0.035f * side, 0.42f, 0.15f, 0.024f, 0.012f),
+                new(0.05f * side, 0.56f, 0.125f, 0.034f, 0.012f),
+                new(0.065f * side, 0.7f, 0.1f, 0f, 0f),
+            }, 5, capStart: false);
 
         b.AsPart(PartCode.Tail, new Vector3(0, 0.24f, -0.22f));
         b.Color = Palette.White;
