@@ -23,6 +23,7 @@ public static class GameScenes
         SceneNames.Tundra => Tundra.Build,
         SceneNames.Canyon => Canyon.Build,
         SceneNames.Meadow => DemoMeadow.Build,
+        SceneNames.ModelStand => ModelStand.Build,
         _ => throw new ArgumentOutOfRangeException(nameof(scene), scene, "No content builds this scene."),
     };
 }

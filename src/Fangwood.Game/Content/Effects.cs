@@ -13,7 +13,8 @@ public static class Effects
 {
     private static readonly Color Blood = new(0.75f, 0.08f, 0.06f);
     private static readonly Color Fur = new(0.92f, 0.9f, 0.86f);
-    private static readonly Color Feathers = new(0.1f, 0.1f, 0.12f);
+    /// <summary>The black of the raven and the flocks' birds.</summary>
+    public static readonly Color FeatherColor = new(0.1f, 0.1f, 0.12f);
     private static readonly Color PoolWater = new(0.2f, 0.45f, 0.65f, 0.85f);
 
     /// <summary>
@@ -39,7 +40,8 @@ public static class Effects
 
     /// <summary>
     /// Birds perched at a point: "Bird Flock" holding the birds as child 0. <see cref="FlockWatcher"/> sends
-    /// them off; they are back 15 to 19 seconds later.
+    /// them off; they are back 15 to 19 seconds later. As they go, a copy of them ("Flying Birds", child 1) flaps
+    /// up and away from the perch and is gone a few seconds later.
     /// </summary>
     public static BirdFlockParts BirdFlock(Vector3 at)
     {
@@ -53,13 +55,24 @@ public static class Effects
             var bird = new GameObject("Bird " + (i + 1), birds.transform);
             bird.transform.localPosition = new Vector3((i - 2) * 0.6f, 0.15f, (i % 2) * 0.5f);
             bird.transform.localRotation = MathUtil.Euler(0f, i * 70f, 0f);
-            bird.transform.localScale = new Vector3(0.22f, 0.2f, 0.35f);
-            bird.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Feathers", Feathers) });
+            bird.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Bird, material = new Material("Feathers", FeatherColor) });
+            bird.AddComponent<Animator>();
         }
+        var flying = new GameObject("Flying Birds", flock.transform);
+        for (int i = 0; i < birds.transform.childCount; i++)
+        {
+            var perched = birds.transform.GetChild(i);
+            var bird = new GameObject("Flying Bird " + (i + 1), flying.transform);
+            bird.transform.localPosition = perched.localPosition;
+            bird.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Bird, material = new Material("Feathers", FeatherColor) });
+            bird.AddComponent<Animator>().SetBool(AnimatorFlags.Run, true);
+        }
+        flying.SetActive(false);
+        flock.AddComponent(new BirdsScatter { birds = birds, flying = flying });
         return new BirdFlockParts { Flock = flock, Birds = birds, ComeBack = comeBack };
     }
 
-    /// <summary>A raven that hops after <paramref name="target"/> and waits a little way off it;
+    /// <summary>A raven that flies after <paramref name="target"/>, flapping and gliding by turns, and lands a little way off it;
     /// it starts at <paramref name="at"/>, or 3 units behind the target.</summary>
     public static GameObject RavenFollower(Transform target, Vector3? at = null)
     {
@@ -67,9 +80,10 @@ public static class Effects
         raven.transform.localPosition = at ?? target.position - target.forward * 3f;
         raven.AddComponent(new FollowScript { Target = target });
         var body = new GameObject("Body", raven.transform);
-        body.transform.localPosition = new Vector3(0f, 0.2f, 0f);
-        body.transform.localScale = new Vector3(0.3f, 0.3f, 0.5f);
-        body.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Raven", Feathers) });
+        body.transform.localPosition = new Vector3(0f, RavenFlight.PerchHeight, 0f);
+        body.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Raven, material = new Material("Raven", FeatherColor) });
+        body.AddComponent<Animator>();
+        body.AddComponent(new RavenFlight { target = target });
         return raven;
     }
 

@@ -13,6 +13,9 @@ public sealed class LocomotionController : Behaviour
     /// <summary>Speed in units per second of each gait by speed index; 0, 2 and 4 are unused.</summary>
     public float[] speeds = { 0f, 13f, 0f, 5f, 0f, 8.5f };
 
+    /// <summary>The walking speed the walk cycle is timed for; faster walking (a trot) plays it faster.</summary>
+    public const float StrideSpeed = 5f;
+
     /// <summary>How fast the wolf turns toward its direction of travel, in degrees per second.</summary>
     public float turnSpeed = 540f;
 
@@ -104,5 +107,6 @@ public sealed class LocomotionController : Behaviour
         bool running = moving && speedIndex == 1;
         anim.SetBool(AnimatorFlags.Run, running);
         anim.SetBool(AnimatorFlags.Walk, moving && !running);
+        anim.speed = moving && !running ? Math.Max(1f, Speed / StrideSpeed) : 1f;
     }
 }

@@ -56,5 +56,9 @@ public static class MeshNames
     public const string Moose = "moose";
     public const string Pig = "pig";
 
+    // Birds, drawn like the animals: perched while their Animator has no flag, gliding on "Walk", flapping on "Run".
+    public const string Raven = "raven";
+    public const string Bird = "bird";
+
     public static readonly IReadOnlyList<string> Prey = new[] { Rabbit, Fox, Deer, Ibex, Sheep, Bear, Moose, Pig };
 }

@@ -12,8 +12,11 @@ public static class SceneNames
     /// <summary>A fixed showcase (60 animals, 400 props) for measuring the renderer; no menu leads there.</summary>
     public const string Meadow = "Meadow";
 
-    /// <summary>0 "Loading", 1 "MainMenu", then one hunting scene per environment, then the showcase.</summary>
-    public static readonly IReadOnlyList<string> BuildOrder = new[] { Loading, MainMenu, Forest, Tundra, Canyon, Meadow };
+    /// <summary>The models one at a time, close up, for looking at them; no menu leads there either.</summary>
+    public const string ModelStand = "ModelStand";
+
+    /// <summary>0 "Loading", 1 "MainMenu", then one hunting scene per environment, then the showcase and the stand.</summary>
+    public static readonly IReadOnlyList<string> BuildOrder = new[] { Loading, MainMenu, Forest, Tundra, Canyon, Meadow, ModelStand };
 
     /// <summary>The build index of a scene, or -1 for a name that is no scene of the game.</summary>
     public static int IndexOf(string name)

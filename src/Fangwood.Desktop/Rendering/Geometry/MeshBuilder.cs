@@ -9,7 +9,7 @@ namespace Fangwood.Desktop.Rendering.Geometry;
 /// inside itself. The current <see cref="Color"/>, <see cref="Tint"/> and <see cref="Part"/> go onto each vertex;
 /// <see cref="Transform"/> (row-vector convention) places the shapes.
 /// </summary>
-public sealed class MeshBuilder
+public sealed partial class MeshBuilder
 {
     private readonly MeshData mesh;
     private int faceCounter;

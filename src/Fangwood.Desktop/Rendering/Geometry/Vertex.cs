@@ -54,4 +54,32 @@ public static class PartCode
     public const float Tail = 4f;
     /// <summary>The sky dome: the position is a direction from the camera, pinned to the far plane.</summary>
     public const float Sky = 5f;
+    /// <summary>A lower jaw: it opens about its hinge, then nods with the head about the head's pivot. The pivot
+    /// is the head's; the hinge, relative to it, is packed into the vertex's layer slot (<see cref="PackHinge"/>).</summary>
+    public const float Jaw = 6f;
+    /// <summary>Wings: they fold back about the shoulder and flap up and down (mirror images of each other).</summary>
+    public const float LeftWing = 7f;
+    public const float RightWing = 8f;
+    /// <summary>A head that nods like <see cref="Head"/> and also turns to either side (a jawless animal's
+    /// head, looking at the wolf).</summary>
+    public const float LookingHead = 9f;
+
+    /// <summary>
+    /// A jaw's hinge relative to the head's pivot, in whole centimetres up (y) and forward (z), each within
+    /// ±2 m, packed into one float the vertex shader unpacks: (y + 200) * 1000 + (z + 200).
+    /// </summary>
+    public static float PackHinge(System.Numerics.Vector3 offset)
+    {
+        float y = Math.Clamp(MathF.Round(offset.Y * 100f), -200f, 199f) + 200f;
+        float z = Math.Clamp(MathF.Round(offset.Z * 100f), -200f, 199f) + 200f;
+        return y * 1000f + z;
+    }
+
+    /// <summary>The hinge offset <see cref="PackHinge"/> packed, as the vertex shader reads it.</summary>
+    public static System.Numerics.Vector3 UnpackHinge(float packed)
+    {
+        float y = MathF.Floor((packed + 0.5f) / 1000f);
+        float z = packed - y * 1000f;
+        return new System.Numerics.Vector3(0, (y - 200f) / 100f, (z - 200f) / 100f);
+    }
 }

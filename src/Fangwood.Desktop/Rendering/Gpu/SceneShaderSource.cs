@@ -37,7 +37,7 @@ internal static class SceneShaderSource
         uniform mat4 matNormal;
         uniform mat4 matViewProj;
         uniform vec4 tint;
-        uniform vec4 pose;        // x: leg swing, y: head pitch, z: tail yaw (radians)
+        uniform vec4 pose;        // x: leg swing (birds: wing fold), y: head pitch, z: tail yaw, w: jaw, wing beat or head turn (radians)
         uniform vec3 cameraPos;
         uniform vec3 sunDir;      // the way the light travels
         uniform vec3 sunColor;
@@ -57,6 +57,7 @@ internal static class SceneShaderSource
 
         vec3 rotateX(vec3 v, float a) { float c = cos(a), s = sin(a); return vec3(v.x, v.y * c - v.z * s, v.y * s + v.z * c); }
         vec3 rotateY(vec3 v, float a) { float c = cos(a), s = sin(a); return vec3(v.x * c + v.z * s, v.y, -v.x * s + v.z * c); }
+        vec3 rotateZ(vec3 v, float a) { float c = cos(a), s = sin(a); return vec3(v.x * c - v.y * s, v.x * s + v.y * c, v.z); }
 
         void main()
         {
@@ -64,7 +65,7 @@ internal static class SceneShaderSource
             vec3 n = vertexNormal;
             float code = vertexTangent.w;
             vec3 pivot = vertexTangent.xyz;
-            if (code > 4.5) {
+            if (code > 4.5 && code < 5.5) {
                 float h = normalize(p).y;
                 vec3 sky = mix(fogColor, skyColor, smoothstep(0.0, 0.25, h));
                 shade = vec4(mix(sky, zenithColor, smoothstep(0.25, 1.0, h)), 1.0);
@@ -72,7 +73,21 @@ internal static class SceneShaderSource
                 gl_Position = vec4(clip.xy, clip.w * 0.999999, clip.w);
                 return;
             }
-            if (code > 3.5) {
+            if (code > 8.5) {
+                p = pivot + rotateY(rotateX(p - pivot, pose.y), pose.w);
+                n = rotateY(rotateX(n, pose.y), pose.w);
+            } else if (code > 6.5) {
+                float side = code < 7.5 ? -1.0 : 1.0;
+                p = pivot + rotateZ(rotateY(p - pivot, side * pose.x), side * pose.w);
+                n = rotateZ(rotateY(n, side * pose.x), side * pose.w);
+            } else if (code > 5.5) {
+                float hingeCode = vertexTexCoord.y;
+                float rise = floor((hingeCode + 0.5) / 1000.0);
+                vec3 hinge = pivot + vec3(0.0, rise - 200.0, hingeCode - rise * 1000.0 - 200.0) * 0.01;
+                p = hinge + rotateX(p - hinge, pose.w);
+                p = pivot + rotateX(p - pivot, pose.y);
+                n = rotateX(rotateX(n, pose.w), pose.y);
+            } else if (code > 3.5) {
                 p = pivot + rotateY(p - pivot, pose.z);
                 n = rotateY(n, pose.z);
             } else if (code > 0.5) {

@@ -63,6 +63,8 @@ public sealed class MeshCatalog
         Add(MeshNames.Ibex, HoofedModels.Ibex, HoofedModels.IbexRig);
         Add(MeshNames.Sheep, HoofedModels.Sheep, HoofedModels.SheepRig);
         Add(MeshNames.Pig, HoofedModels.Pig, HoofedModels.PigRig);
+        Add(MeshNames.Raven, BirdModels.Raven, BirdModels.RavenRig);
+        Add(MeshNames.Bird, BirdModels.Bird, BirdModels.BirdRig);
     }
 
     /// <summary>Meshes at both levels.</summary>
