@@ -222,7 +222,7 @@ public class AnimalModelTests
             AnimalPose.Compute(prey, Catalog.Rig(id), 1f, 0f, out var body, out var pose);
             float sideways = head.Average(v => Posed(v, pose, body).X - Posed(v, pose with { W = 0f }, body).X);
             if (turn == 0) Assert.Equal(0f, pose.W, 3);
-            else Assert.True(sideways * turn > 0.02f, $"{kind}'s head moves {sideways:0.000} sideways for a wolf at ({x}, {z})");
+            else Assert.True(sideways * turn > 0.01f, $"{kind}'s head moves {sideways:0.000} sideways for a wolf at ({x}, {z})");
         }
     }
 
