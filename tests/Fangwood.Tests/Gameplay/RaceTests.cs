@@ -5,7 +5,7 @@ using Fangwood.Game.Vocabulary;
 namespace Fangwood.Tests.Gameplay;
 
 /// <summary>The races' tuning and their loss: the final race is lost by a wolf that keeps to the trail at a
-/// trot; a lost race's dialog names the rival, any other failure the place.</summary>
+/// trot; a lost race's dialog and goal line name the rival, any other failure the place.</summary>
 public sealed class RaceTests
 {
     private const string Caption = "Canvas/FailDialog/Panel/Caption";
@@ -31,6 +31,7 @@ public sealed class RaceTests
         Assert.False(hunt.Shown("Canvas/CompleteDialog"));
         Assert.Equal(10, hunt.Int(SaveKeys.CurrentLevel));
         Assert.StartsWith("The rival reached the flag first", hunt.Host.Get(Caption).GetComponent<Text>()!.text);
+        Assert.Equal("The rival reached the flag", hunt.Host.Find<GoalProgress>()!.label!.text);
     }
 
     [Fact]
