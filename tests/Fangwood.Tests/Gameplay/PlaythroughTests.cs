@@ -109,15 +109,9 @@ public sealed class PlaythroughTests
     private static void Race(HuntBot bot, HuntFixture hunt, int level)
     {
         bot.Run();
-        var marks = hunt.Host.Get(L(level, "Targets/Rival Route/Waymarks")).transform;
-        for (int i = 0; i < marks.childCount; i++)
-        {
-            var mark = marks.GetChild(i);
-            Assert.True(bot.SteerTo(() => mark.position, 3f), $"{mark.gameObject.name} not reached");
-        }
         var flag = hunt.Host.Get(L(level, "Targets/Finish/Complete")).transform;
         var rival = hunt.Host.Get(L(level, PlayerHandlerScript.RivalName)).transform;
-        Assert.True(bot.SteerTo(() => flag.position, 1.5f));
+        Assert.True(bot.RunTheTrail(level, () => false));
         // Won with room to spare: the rival still has more than a second's running to the flag.
         var left = flag.position - rival.position;
         Assert.True(new Vector2(left.X, left.Z).Length() > 15f, $"the rival was {new Vector2(left.X, left.Z).Length():0.0} units from the flag");

@@ -20,13 +20,7 @@ public sealed class RaceTests
         hunt.Start(ground);
         var bot = new HuntBot(hunt);
         bot.AcceptObjective();
-        var marks = hunt.Host.Get("Levels/Level 10/Targets/Rival Route/Waymarks").transform;
-        for (int i = 0; i < marks.childCount && !hunt.Shown("Canvas/FailDialog"); i++)
-        {
-            var mark = marks.GetChild(i);
-            bot.SteerTo(() => mark.position, 3f);
-        }
-        if (!hunt.Shown("Canvas/FailDialog")) bot.SteerTo("Levels/Level 10/Targets/Finish/Complete", 1.5f);
+        Assert.True(bot.RunTheTrail(10, () => hunt.Shown("Canvas/FailDialog")));
         Assert.True(bot.WaitFor("Canvas/FailDialog", 8f));
         Assert.False(hunt.Shown("Canvas/CompleteDialog"));
         Assert.Equal(10, hunt.Int(SaveKeys.CurrentLevel));
