@@ -25,7 +25,7 @@ public sealed class Canyon : HuntingGround
             "Ibex have come down from the mesa with a deer. Hunt all three, or touch both golden rings. Cool off with a jump in the water hole if you like.",
             "Wild pigs and a fox share the dry wash. Hunt all three, or make for the red flag beyond the wash.",
             "Two deer have come down to drink with a bear close behind. Hunt all three, or pick up the old map scrap to reveal a hidden trail and follow it to the golden ring.",
-            "Tonight you are half your size. Catch the four quick rabbits and the sheep, or dash through all five golden rings among the rocks.",
+            "For this hunt you are half your size. Catch the four quick rabbits and the sheep, or dash through all five golden rings among the rocks.",
             "The canyon's fastest wolf challenges you to the final race. Beat it to the red flag at the canyon's end: run (Shift) and cut the corners!",
         },
         FailCaption = "The canyon won this time. Rest, and try again.",

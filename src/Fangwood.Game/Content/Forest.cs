@@ -17,7 +17,7 @@ public sealed class Forest : HuntingGround
         "Ibex have come down from the ridge with a deer. Hunt all three, or touch both golden rings. Cool off with a jump in the pond if you like.",
         "Wild pigs and a fox share the old clearing. Hunt all three, or make for the red flag beyond the clearing.",
         "The moose are back with a bear. Hunt all three, or pick up the old map scrap to reveal a hidden trail and follow it to the golden ring.",
-        "Tonight you are half your size. Catch the four quick rabbits and the sheep, or dash through all five golden rings in the hollow.",
+        "For this hunt you are half your size. Catch the four quick rabbits and the sheep, or dash through all five golden rings in the hollow.",
         "The forest's fastest wolf challenges you to the final race. Beat it to the red flag on the far hill: run (Shift) and cut the corners!",
     };
 

@@ -12,4 +12,7 @@ public sealed class GroundWording
 
     /// <summary>The fail dialog's line under "Level Failed".</summary>
     public required string FailCaption { get; init; }
+
+    /// <summary>The fail dialog's line when a race is lost: the rival touched the flag first.</summary>
+    public string RaceLostCaption { get; init; } = "The rival reached the flag first. Run, keep to the trail, and try again.";
 }

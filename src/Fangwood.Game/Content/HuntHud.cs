@@ -14,7 +14,7 @@ public static class HuntHud
     private static readonly Vector2 BottomRight = new(1, 0);
     private static readonly Color DarkInk = new(0.12f, 0.1f, 0.08f);
 
-    public static GameObject Build(GameplayHandlerScript handler, Transform player, FreeLookRig rig, PlayerHandlerScript events, string failCaption)
+    public static GameObject Build(GameplayHandlerScript handler, Transform player, FreeLookRig rig, PlayerHandlerScript events, string failCaption, string raceLostCaption)
     {
         var canvas = UiKit.Canvas().transform;
 
@@ -84,7 +84,7 @@ public static class HuntHud
         handler.ObjectiveDialog = ObjectiveDialog(canvas, handler, levelLabel);
         handler.PauseDialog = PauseDialog(canvas, handler);
         handler.CompleteDialog = CompleteDialog(canvas, handler);
-        handler.FailDialog = FailDialog(canvas, handler, failCaption);
+        handler.FailDialog = FailDialog(canvas, handler, failCaption, raceLostCaption);
         return canvas.gameObject;
     }
 
@@ -190,10 +190,11 @@ public static class HuntHud
         return panel.parent!.gameObject;
     }
 
-    private static GameObject FailDialog(Transform canvas, GameplayHandlerScript handler, string caption)
+    private static GameObject FailDialog(Transform canvas, GameplayHandlerScript handler, string caption, string raceLost)
     {
         var panel = Dialog(canvas, "FailDialog", "Level Failed", new Vector2(620, 380));
-        UiKit.Label(panel, "Caption", caption, Center, new Vector2(0, 30), new Vector2(560, 60), 26);
+        var label = UiKit.Label(panel, "Caption", caption, Center, new Vector2(0, 30), new Vector2(560, 60), 26);
+        label.gameObject.AddComponent(new FailCaption { handler = handler, label = label, lostHere = caption, raceLost = raceLost });
         UiKit.Button(panel, "RetryButton", "Retry", handler, nameof(GameplayHandlerScript.RestartBtnClicked), Key.Enter,
             new Vector2(0.5f, 0), new Vector2(-130, 70), new Vector2(220, 76), UiKit.Calm);
         UiKit.Button(panel, "HomeButton", "Home", handler, nameof(GameplayHandlerScript.HomeBtnClicked), Key.H,

@@ -122,7 +122,8 @@ public static class HuntLevels
         Prey(b, flock, b.ground.Prey.Grazers, b.P(1, 28, 18), 22);
     }
 
-    // Level 3: three foxes to hunt (the second shown with the hunt), or the ring beyond them.
+    // Level 3: three foxes to hunt (the second shown with the hunt), or the ring beyond them, off to the left:
+    // the way to it passes the foxes.
     private static void Level3(Builder b, LevelParts level)
     {
         var targets = level.Targets;
@@ -132,7 +133,7 @@ public static class HuntLevels
         Prey(b, targets, b.ground.Prey.Raiders, b.P(2, 26, 2), 32).Target.SetActive(false);
         Prey(b, targets, b.ground.Prey.Raiders, b.P(2, 22, 10), 33);
         var finish = Group(level.Root, "Finish");
-        Checkpoint(b, finish, "Checkpoint", b.P(2, 46, 0));
+        Checkpoint(b, finish, "Checkpoint", b.P(2, 44, -16));
     }
 
     // Level 4: three ghosts carried in the jaw; the third opens the spirit den (child 4) and its ring.
@@ -164,35 +165,64 @@ public static class HuntLevels
         Clear(b, centre, 8f);
     }
 
-    private static void Level5(Builder b, LevelParts level) => Race(b, level, 4, RaceLength5, 6.8f);
+    // Level 5: the first race. The flag stands off to the right beyond a ridge of boulders that crosses the
+    // way ahead; the rival's trail goes round the ridge's left end. A wolf that runs and keeps to the trail wins.
+    private static void Level5(Builder b, LevelParts level) => Race(b, level, 4, RivalSpeed5,
+        route: new (float ahead, float right)[] { (16, -6), (32, -13), (46, -5), (58, 7), (RaceLength5 - 4, 14) },
+        ridges: new[] { (ahead: 32f, from: -7f, to: 20f) });
 
-    private static void Level10(Builder b, LevelParts level) => Race(b, level, 9, RaceLength10, 8.6f);
+    // Level 10: the final race, longer and faster. A ridge bars the way ahead on the left, a second one further
+    // on bars the right; the trail weaves between them to the flag on the far left. Only a wolf that runs and
+    // takes the trail's line beats the rival.
+    private static void Level10(Builder b, LevelParts level) => Race(b, level, 9, RivalSpeed10,
+        route: new (float ahead, float right)[] { (16, 8), (30, 15), (46, 5), (62, -12), (78, -19), (RaceLength10 - 4, -16) },
+        ridges: new[] { (ahead: 30f, from: -16f, to: 9f), (ahead: 62f, from: -5f, to: 20f) });
+
+    /// <summary>The rivals' pace in units per second: level 5's lets a running wolf on the trail win easily;
+    /// level 10's is more than a trot, so that only a running wolf on a good line is first at the flag.</summary>
+    private const float RivalSpeed5 = 8f, RivalSpeed10 = 10.2f;
 
     // The race: the finish flag (target 0, child 0: the "Complete" marker) and the rival's waymarks (target 1,
-    // child 0), both shown with the hunt; the rival "AI" runs its route from the start.
-    private static void Race(Builder b, LevelParts level, int index, float length, float rivalSpeed)
+    // child 0), both shown with the hunt; the rival "AI" runs the waymarks' trail from the start to the flag, the
+    // last point of the route. Ridges of boulders (so far ahead, from so far right to so far right) stand where
+    // the trail does not run.
+    private static void Race(Builder b, LevelParts level, int index, float rivalSpeed, (float ahead, float right)[] route,
+        (float ahead, float from, float to)[] ridges)
     {
         var targets = level.Targets;
         var finish = Group(targets, "Finish");
-        var end = b.P(index, length, 0);
-        var flag = Pickup(b, finish, "Complete", Tags.Complete, MeshNames.FinishFlag, end, FlagRed, radius: 2.2f);
+        var (endAhead, endRight) = route[^1];
+        var flag = Pickup(b, finish, "Complete", Tags.Complete, MeshNames.FinishFlag, b.P(index, endAhead, endRight), FlagRed, radius: 2.2f);
         flag.SetActive(false);
         var routeHolder = Group(targets, "Rival Route");
         var marks = Group(routeHolder, "Waymarks", active: false);
-        var route = new List<Transform>();
-        for (int i = 1; i <= 5; i++)
+        var path = new List<Transform>();
+        for (int i = 0; i < route.Length - 1; i++)
         {
-            float t = i / 5f;
-            var point = b.P(index, length * t, 8f * MathF.Sin(t * MathF.PI * 2f) + 3f * (1 - t));
-            var mark = new GameObject("Waymark " + i, marks);
-            mark.transform.localPosition = point;
+            var mark = new GameObject("Waymark " + (i + 1), marks);
+            mark.transform.localPosition = b.P(index, route[i].ahead, route[i].right);
             mark.transform.localScale = new Vector3(0.3f, 1.2f, 0.3f);
             mark.AddComponent(new MeshRenderer { mesh = MeshNames.Cylinder, material = new Material("Waymark", new Color(0.9f, 0.5f, 0.3f)) });
-            route.Add(mark.transform);
-            Clear(b, point, 6f);
+            path.Add(mark.transform);
         }
-        route[^1] = flag.transform;
-        for (float d = 0; d <= length; d += 10f) Clear(b, b.P(index, d, 0), 7f);
+        path.Add(flag.transform);
+
+        // The trail is kept clear of trees and rocks, from the start line to the flag.
+        var from = (ahead: 0f, right: 4f);
+        foreach (var to in route)
+        {
+            float length = MathF.Sqrt((to.ahead - from.ahead) * (to.ahead - from.ahead) + (to.right - from.right) * (to.right - from.right));
+            for (float d = 0; d < length; d += 4f)
+            {
+                float t = d / length;
+                Clear(b, b.P(index, from.ahead + (to.ahead - from.ahead) * t, from.right + (to.right - from.right) * t), 5f);
+            }
+            from = to;
+        }
+        var rocks = Group(level.Root, "Ridges");
+        foreach (var (ahead, left, right) in ridges)
+            for (float r = left; r <= right; r += 3f)
+                Prop(rocks, b.ground.BigStone, b.P(index, ahead, r), 1f, solid: 1.4f);
 
         var rival = new GameObject(PlayerHandlerScript.RivalName, level.Root);
         rival.transform.localPosition = b.P(index, 0, 4);
@@ -203,7 +233,7 @@ public static class HuntLevels
         rival.AddComponent(new CapsuleCollider { isTrigger = true, radius = 0.7f, height = 2f, center = new Vector3(0, 0.9f, 0.4f) });
         rival.AddComponent(new Rigidbody { isKinematic = true, useGravity = false });
         rival.AddComponent(new PlayerHandlerScript { Handler = b.handler });
-        rival.AddComponent(new RivalRunner { Handler = b.handler, route = route.ToArray(), speed = rivalSpeed });
+        rival.AddComponent(new RivalRunner { Handler = b.handler, route = path.ToArray(), speed = rivalSpeed });
         rival.AddComponent(new MinimapMarker { color = new Color(0.95f, 0.6f, 0.2f), size = 14 });
     }
 
@@ -229,7 +259,8 @@ public static class HuntLevels
         flower.AddComponent(new MinimapMarker { color = new Color(0.7f, 0.75f, 1f), size = 10 });
     }
 
-    // Level 7: pigs and a fox (the fox shown with the hunt), or the flag beyond the clearing.
+    // Level 7: pigs and a fox (the fox shown with the hunt), or the flag beyond the clearing, off to the right
+    // past the animals.
     private static void Level7(Builder b, LevelParts level)
     {
         var targets = level.Targets;
@@ -238,7 +269,7 @@ public static class HuntLevels
         Prey(b, targets, b.ground.Prey.ClearingPair, b.P(6, 20, -8), 71);
         Prey(b, targets, b.ground.Prey.ClearingOne, b.P(6, 26, 4), 72).Target.SetActive(false);
         Prey(b, targets, b.ground.Prey.ClearingPair, b.P(6, 20, 12), 73);
-        Pickup(b, level.Root, "Den Flag", Tags.Complete, MeshNames.FinishFlag, b.P(6, 50, 0), FlagRed, radius: 2.2f);
+        Pickup(b, level.Root, "Den Flag", Tags.Complete, MeshNames.FinishFlag, b.P(6, 46, 17), FlagRed, radius: 2.2f);
     }
 
     // Level 8: two moose and a bear; the map scrap reveals the bear's trail (target 1, child 2) to the ring.

@@ -31,7 +31,7 @@ public sealed class Tundra : HuntingGround
             "Two deer and a moose are crossing the snowfield. Hunt all three, or touch both golden rings. Take a plunge in the ice hole if you dare.",
             "Wild sheep and a fox shelter by the spruce stand. Hunt all three, or make for the red flag beyond the trees.",
             "Two moose roam the frozen shore with a bear. Hunt all three, or pick up the old map scrap to reveal a hidden trail and follow it to the golden ring.",
-            "Tonight you are half your size. Catch the four quick rabbits and the fox, or dash through all five golden rings between the drifts.",
+            "For this hunt you are half your size. Catch the four quick rabbits and the fox, or dash through all five golden rings between the drifts.",
             "The tundra's fastest wolf challenges you to the final race. Beat it to the red flag across the snow: run (Shift) and cut the corners!",
         },
         FailCaption = "The tundra won this time. Rest, and try again.",

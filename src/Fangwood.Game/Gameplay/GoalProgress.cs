@@ -44,7 +44,7 @@ public sealed class GoalProgress : Behaviour
     private string Line(int level)
     {
         if (rival != null && flag != null && !flag.gameObject.activeInHierarchy)
-            return "Flag reached";
+            return rival.gameObject.GetComponent<PlayerHandlerScript>()?.reachedFinish == true ? "The rival reached the flag" : "Flag reached";
         if (rival != null && flag != null && handler!.Player != null)
             return "Flag: you " + Metres(handler.Player.transform.position, flag.position)
                 + " · rival " + Metres(rival.transform.position, flag.position);

@@ -25,6 +25,8 @@ public sealed class PlayerHandlerScript : Behaviour
     public int coincount;
     public int curentLevel;
     public int GhostPickCount;
+    /// <summary>On the rival's copy: it touched the race's flag first, which lost the player the race.</summary>
+    public bool reachedFinish;
 
     /// <summary>Set when a level end has started here (or is due): a further checkpoint or marker must not
     /// start another fade and completion.</summary>
@@ -67,7 +69,11 @@ public sealed class PlayerHandlerScript : Behaviour
             if (curentLevel == 5 || curentLevel == 10)
             {
                 Child(Targets, 0, 0)?.gameObject.SetActive(false);
-                if (gameObject.name == RivalName) Handler?.GameFail();
+                if (gameObject.name == RivalName)
+                {
+                    reachedFinish = true;
+                    Handler?.GameFail();
+                }
                 else CompleteEventCall();
             }
             else if (curentLevel == 7)

@@ -65,6 +65,20 @@ public sealed class HuntBot
         return SteerTo(() => target.position, within, maxSeconds);
     }
 
+    /// <summary>Runs a race's course as the waymarks lay it out, turning for the next one a few units before
+    /// each, then to the flag; stops early when <paramref name="over"/> says the race is decided. False when a
+    /// waymark or the flag was not reached.</summary>
+    public bool RunTheTrail(int level, Func<bool> over)
+    {
+        var marks = hunt.Host.Get($"Levels/Level {level}/Targets/Rival Route/Waymarks").transform;
+        for (int i = 0; i < marks.childCount && !over(); i++)
+        {
+            var mark = marks.GetChild(i);
+            if (!SteerTo(() => mark.position, 3f)) return false;
+        }
+        return over() || SteerTo($"Levels/Level {level}/Targets/Finish/Complete", 1.5f);
+    }
+
     /// <summary>Hunts an animal: closes in and bites until it falls.</summary>
     public bool Hunt(string animalPath, float maxSeconds = 40f)
     {

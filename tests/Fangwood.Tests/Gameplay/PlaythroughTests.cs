@@ -1,3 +1,5 @@
+using System.Numerics;
+using Fangwood.Game.Gameplay;
 using Fangwood.Game.Progress;
 using Fangwood.Game.Vocabulary;
 
@@ -77,7 +79,7 @@ public sealed class PlaythroughTests
             Assert.True(bot.SteerTo(L(4, "Spirit Den/Checkpoint")));
         },
         // 5: the race, by beating the rival to the flag.
-        (bot, _) => Race(bot, 5),
+        (bot, hunt) => Race(bot, hunt, 5),
         // 6: the two rings.
         (bot, _) =>
         {
@@ -99,12 +101,19 @@ public sealed class PlaythroughTests
             for (int i = 1; i <= 5; i++) Assert.True(bot.SteerTo(L(9, $"Rings/Checkpoint {i}"), 0.8f), $"ring {i}");
         },
         // 10: the final race.
-        (bot, _) => Race(bot, 10),
+        (bot, hunt) => Race(bot, hunt, 10),
     };
 
-    private static void Race(HuntBot bot, int level)
+    /// <summary>A race run as a player who reads the course would: running, along the rival's waymarks round the
+    /// ridges (turning for the next one a few units before each), then to the flag.</summary>
+    private static void Race(HuntBot bot, HuntFixture hunt, int level)
     {
         bot.Run();
-        Assert.True(bot.SteerTo(L(level, "Targets/Finish/Complete"), 1.5f));
+        var flag = hunt.Host.Get(L(level, "Targets/Finish/Complete")).transform;
+        var rival = hunt.Host.Get(L(level, PlayerHandlerScript.RivalName)).transform;
+        Assert.True(bot.RunTheTrail(level, () => false));
+        // Won with room to spare: the rival still has more than a second's running to the flag.
+        var left = flag.position - rival.position;
+        Assert.True(new Vector2(left.X, left.Z).Length() > 15f, $"the rival was {new Vector2(left.X, left.Z).Length():0.0} units from the flag");
     }
 }
