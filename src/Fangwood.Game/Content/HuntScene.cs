@@ -51,7 +51,7 @@ public static class HuntScene
         photoCamera.tag = Tags.MainCamera;
         var photo = handlerObject.AddComponent(new PhotoMode
         {
-            photoCamera = photoCamera, huntCamera = huntCamera, rig = rig, gameplayButtons = handler.GameplayButtons,
+            handler = handler, photoCamera = photoCamera, huntCamera = huntCamera, rig = rig, gameplayButtons = handler.GameplayButtons,
             hud = canvas.transform.Find("HUD")?.gameObject,
         });
         photo.photoBar = HuntHud.PhotoControls(canvas.transform, handler.GameplayButtons!.transform, photo);
