@@ -45,7 +45,7 @@ public static class HuntScene
         introCamera.layerCullDistances = CullDistances.PerLayer();
 
         Sounds(handler);
-        var canvas = HuntHud.Build(handler, player.transform, rig, events, wording.FailCaption);
+        var canvas = HuntHud.Build(handler, player.transform, rig, events, wording.Place, wording.FailCaption);
 
         var photoCamera = Effects.PhotoModeCamera();
         photoCamera.tag = Tags.MainCamera;
