@@ -44,7 +44,7 @@ public sealed class PhysicsWorld
     /// between them is tested or reported, and contacts they have end at the next physics step.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
-        if ((uint)layerA > 31 || (uint)layerB > 31) throw new ArgumentOutOfRangeException(nameof(layerA), "Layers are 0 to 31.");
+        CheckLayers(layerA, layerB);
         if (ignore)
         {
             ignoredLayers[layerA] |= 1u << layerB;
@@ -57,7 +57,18 @@ public sealed class PhysicsWorld
         }
     }
 
-    public bool GetIgnoreLayerCollision(int layerA, int layerB) => (ignoredLayers[layerA] & (1u << layerB)) != 0;
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayers(layerA, layerB);
+        return (ignoredLayers[layerA] & (1u << layerB)) != 0;
+    }
+
+    // A shift by 32 or more wraps round (1u << 40 is bit 8), so a layer out of range would name another one.
+    private static void CheckLayers(int layerA, int layerB)
+    {
+        if ((uint)layerA > 31) throw new ArgumentOutOfRangeException(nameof(layerA), layerA, "Layers are 0 to 31.");
+        if ((uint)layerB > 31) throw new ArgumentOutOfRangeException(nameof(layerB), layerB, "Layers are 0 to 31.");
+    }
 
     public int ContactCount => contacts.Count;
 

@@ -14,7 +14,7 @@ public static class HuntHud
     private static readonly Vector2 BottomRight = new(1, 0);
     private static readonly Color DarkInk = new(0.12f, 0.1f, 0.08f);
 
-    public static GameObject Build(GameplayHandlerScript handler, Transform player, FreeLookRig rig, PlayerHandlerScript events, string failCaption, string raceLostCaption)
+    public static GameObject Build(GameplayHandlerScript handler, Transform player, FreeLookRig rig, PlayerHandlerScript events, string place, string failCaption, string raceLostCaption)
     {
         var canvas = UiKit.Canvas().transform;
 
@@ -81,9 +81,9 @@ public static class HuntHud
         var black = UiKit.Cover(canvas, "BlackImg", new Color(0, 0, 0, 1f), blocksInput: false).gameObject;
         black.SetActive(false);
         events.BlackImg = black;
-        handler.ObjectiveDialog = ObjectiveDialog(canvas, handler, levelLabel);
+        handler.ObjectiveDialog = ObjectiveDialog(canvas, handler, levelLabel, place);
         handler.PauseDialog = PauseDialog(canvas, handler);
-        handler.CompleteDialog = CompleteDialog(canvas, handler);
+        handler.CompleteDialog = CompleteDialog(canvas, handler, place);
         handler.FailDialog = FailDialog(canvas, handler, failCaption, raceLostCaption);
         return canvas.gameObject;
     }
@@ -146,10 +146,10 @@ public static class HuntHud
         return panel;
     }
 
-    private static GameObject ObjectiveDialog(Transform canvas, GameplayHandlerScript handler, Text levelLabel)
+    private static GameObject ObjectiveDialog(Transform canvas, GameplayHandlerScript handler, Text levelLabel, string place)
     {
         var panel = Dialog(canvas, "ObjectiveDialog", "Your hunt", new Vector2(720, 360), out var title, active: true);
-        panel.gameObject.AddComponent(new LevelTitle { handler = handler, labels = new[] { title, levelLabel } });
+        panel.gameObject.AddComponent(new LevelTitle { handler = handler, place = place, labels = new[] { title, levelLabel } });
         handler.ObjectiveText = UiKit.Label(panel, "ObjectiveText", "", Center, new Vector2(0, 16), new Vector2(640, 170), 28);
         var ok = UiKit.Button(panel, "OkButton", "OK", handler, nameof(GameplayHandlerScript.ObjectiveOkBtnClicked), Key.Enter,
             new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(200, 72), UiKit.Calm);
@@ -171,7 +171,7 @@ public static class HuntHud
         return panel.parent!.gameObject;
     }
 
-    private static GameObject CompleteDialog(Transform canvas, GameplayHandlerScript handler)
+    private static GameObject CompleteDialog(Transform canvas, GameplayHandlerScript handler, string place)
     {
         var panel = Dialog(canvas, "CompleteDialog", "Level Complete!", new Vector2(620, 440), out var title);
         UiKit.Label(panel, "RewardCaption", "Reward", Center, new Vector2(0, 96), new Vector2(400, 36), 26);
@@ -183,7 +183,7 @@ public static class HuntHud
             new Vector2(0.5f, 0), new Vector2(-130, 64), new Vector2(200, 64), UiKit.Calm);
         panel.gameObject.AddComponent(new HuntEnding
         {
-            handler = handler, title = title, caption = caption, nextCaption = next.GetComponentInChildren<Text>(includeInactive: true),
+            handler = handler, place = place, title = title, caption = caption, nextCaption = next.GetComponentInChildren<Text>(includeInactive: true),
         });
         UiKit.Button(panel, "HomeButton", "Home", handler, nameof(GameplayHandlerScript.HomeBtnClicked), Key.H,
             new Vector2(0.5f, 0), new Vector2(130, 64), new Vector2(200, 64), new Color(0.35f, 0.38f, 0.36f));

@@ -20,7 +20,6 @@ public static class HuntScene
     public static GameplayHandlerScript Build(GameplayHandlerScript handler, GameObject levels, Transform[] spawns, GroundWording wording)
     {
         var handlerObject = handler.gameObject;
-        World.Current.physics.IgnoreLayerCollision(Layers.Prey, Layers.Prey);
         handler.LevelsObject = levels;
         handler.PlayerPos = spawns;
         handler.Objectives = wording.Objectives.ToArray(); // each game its own copy
@@ -46,13 +45,13 @@ public static class HuntScene
         introCamera.layerCullDistances = CullDistances.PerLayer();
 
         Sounds(handler);
-        var canvas = HuntHud.Build(handler, player.transform, rig, events, wording.FailCaption, wording.RaceLostCaption);
+        var canvas = HuntHud.Build(handler, player.transform, rig, events, wording.Place, wording.FailCaption, wording.RaceLostCaption);
 
         var photoCamera = Effects.PhotoModeCamera();
         photoCamera.tag = Tags.MainCamera;
         var photo = handlerObject.AddComponent(new PhotoMode
         {
-            photoCamera = photoCamera, huntCamera = huntCamera, rig = rig, gameplayButtons = handler.GameplayButtons,
+            handler = handler, photoCamera = photoCamera, huntCamera = huntCamera, rig = rig, gameplayButtons = handler.GameplayButtons,
             hud = canvas.transform.Find("HUD")?.gameObject,
         });
         photo.photoBar = HuntHud.PhotoControls(canvas.transform, handler.GameplayButtons!.transform, photo);
@@ -65,7 +64,7 @@ public static class HuntScene
     /// second body (child 2) that replaces them after the jump stop.</summary>
     public static PlayerWolfParts PlayerWolf()
     {
-        var player = new GameObject("Player") { tag = Tags.Player };
+        var player = new GameObject("Player") { tag = Tags.Player, layer = Layers.Wolf };
         player.SetActive(false); // the controller places and shows it
         player.AddComponent(new CapsuleCollider { isTrigger = true, radius = 0.7f, height = 2f, center = new Vector3(0, 0.9f, 0.4f) });
         player.AddComponent(new Rigidbody { isKinematic = true, useGravity = false });
@@ -92,8 +91,10 @@ public static class HuntScene
         var jaws = new GameObject("Jaws", player.transform) { tag = Tags.Player };
         jaws.transform.localPosition = new Vector3(0, 0.8f, 1.3f);
         var jawCollider = jaws.AddComponent(new SphereCollider { isTrigger = true, radius = 0.8f, enabled = false });
-        player.AddComponent(new WolfBite { jaws = jawCollider });
-        player.AddComponent(new BiteAim { ring = BiteTargetRing() });
+        var aim = new BiteAim { ring = BiteTargetRing() };
+        var bite = player.AddComponent(new WolfBite { jaws = jawCollider, aim = aim });
+        player.AddComponent(aim);
+        player.GetComponent<LocomotionController>()!.bite = bite;
 
         var aura = new GameObject("Skill Aura", player.transform) { tag = Tags.SkillCollider };
         aura.AddComponent(new SphereCollider { isTrigger = true, radius = 3f, center = new Vector3(0, 0.8f, 0) });

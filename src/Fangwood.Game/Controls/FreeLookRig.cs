@@ -34,13 +34,16 @@ public sealed class FreeLookRig : Behaviour
     /// back out once the view is open (1/s).</summary>
     public float clearance = 0.6f, easeOutSharpness = 2.5f;
 
+    /// <summary>The closest the camera comes to the wolf's head (units).</summary>
+    public const float NearLimit = 0.5f;
+
     /// <summary>The distance the camera is at now: <see cref="distance"/> (times the wolf's size) when the view
     /// is open, less while something would hide the wolf.</summary>
     public float currentDistance { get; private set; }
 
     private Vector3 focus;
     private bool placed;
-    private readonly List<(Vector2 at, float radius, float bottom, float top)> obstacles = new(512);
+    private readonly List<(Vector2 at, float radius, float bottom, float top, GameObject prop)> obstacles = new(512);
     private bool obstaclesRead;
 
     public void Turn(Vector2 layoutDelta)
@@ -51,9 +54,10 @@ public sealed class FreeLookRig : Behaviour
 
     protected override void OnEnable() => placed = false;
 
-    /// <summary>Reads the scene's active trees and rocks (its props with a bulk) into the obstacle list. The rig
-    /// reads them on its first frame, when the level being played is out; call it again after props are added
-    /// or put away.</summary>
+    /// <summary>Reads the scene's trees and rocks (its props with a bulk) into the obstacle list, the hidden ones
+    /// too: a prop stands in the way only while it is shown, so a level's props count once the level is out and
+    /// the spirit den's stones once the den opens. The rig reads them on its first frame; call it again after
+    /// props are added to the scene.</summary>
     public void ReadObstacles()
     {
         obstacles.Clear();
@@ -64,13 +68,12 @@ public sealed class FreeLookRig : Behaviour
 
     private void Collect(Transform t)
     {
-        if (!t.gameObject.activeSelf) return;
         var mesh = t.gameObject.GetComponent<MeshRenderer>();
         if (mesh != null && PropBulk.Of(mesh.mesh) is var (radius, height))
         {
             var p = t.position;
             var s = t.lossyScale;
-            obstacles.Add((new Vector2(p.X, p.Z), radius * MathF.Max(s.X, s.Z), p.Y, p.Y + height * s.Y));
+            obstacles.Add((new Vector2(p.X, p.Z), radius * MathF.Max(s.X, s.Z), p.Y, p.Y + height * s.Y, t.gameObject));
         }
         for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i));
     }
@@ -123,26 +126,36 @@ public sealed class FreeLookRig : Behaviour
         var start = new Vector2(from.X, from.Z);
         var dir = new Vector2(back.X, back.Z);
         float flat = dir.Length();
-        if (flat < 1e-4f) return MathF.Max(clear, 0.5f);
+        if (flat < 1e-4f) return MathF.Max(clear, NearLimit);
         dir /= flat;
         for (int i = 0; i < obstacles.Count; i++)
         {
-            var (at, radius, bottom, top) = obstacles[i];
+            var (at, radius, bottom, top, prop) = obstacles[i];
             float r = radius + clearance;
             var rel = at - start;
             float along = Vector2.Dot(rel, dir);
             if (along < -r || along - r > clear * flat) continue;
             float side = rel.X * dir.Y - rel.Y * dir.X;
             if (MathF.Abs(side) >= r) continue;
-            // Where the sight line enters the column, in distance along the 3D line.
-            float enter = MathF.Max(0f, (along - MathF.Sqrt(r * r - side * side)) / flat);
+            // Where the sight line enters the column with its margin, in distance along the 3D line.
+            float enter = (along - MathF.Sqrt(r * r - side * side)) / flat;
             if (enter >= clear) continue;
+            if (enter <= 0f)
+            {
+                // The wolf stands under the tree itself: it hides nothing in front of the wolf. Just outside
+                // its bulk, with the tree behind, there is no room to stand between the two: come in all the way.
+                if (rel.LengthSquared() < radius * radius || MathF.Abs(side) >= radius) continue;
+                enter = (along - MathF.Sqrt(radius * radius - side * side)) / flat;
+                if (enter <= 0f || enter >= clear) continue;
+                float yBare = from.Y + back.Y * enter;
+                if (yBare < bottom || yBare > top || !prop.activeInHierarchy) continue;
+                clear = 0f;
+                continue;
+            }
             float y = from.Y + back.Y * enter;
-            if (y < bottom - clearance || y > top + clearance) continue;
-            // The wolf stands in this column itself (under a tree): it hides nothing in front of the wolf.
-            if (enter <= 0f) continue;
+            if (y < bottom - clearance || y > top + clearance || !prop.activeInHierarchy) continue;
             clear = enter;
         }
-        return MathF.Max(clear, 0.5f);
+        return MathF.Max(clear, NearLimit);
     }
 }

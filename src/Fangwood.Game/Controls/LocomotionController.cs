@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fangwood.Game.Gameplay;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Controls;
@@ -32,6 +33,9 @@ public sealed class LocomotionController : Behaviour
     /// <summary>The animator whose "Walk" and "Run" flags follow the movement; the first one below when unset.</summary>
     public Animator? animator;
 
+    /// <summary>The wolf's bite: while its lunge runs the wolf keeps the heading the bite gave it.</summary>
+    public WolfBite? bite;
+
     public int speedIndex { get; private set; } = 5;
 
     /// <summary>Movement of the last frame, in units per second (0 while standing).</summary>
@@ -62,7 +66,7 @@ public sealed class LocomotionController : Behaviour
         float heading = t.eulerAngles.Y;
         float delta = MathUtil.Wrap360(target - heading + 180f) - 180f;
         float step = Math.Clamp(delta, -turnSpeed * dt, turnSpeed * dt);
-        t.rotation = MathUtil.Euler(0, heading + step, 0);
+        if (bite == null || !bite.lunging) t.rotation = MathUtil.Euler(0, heading + step, 0);
 
         float scale = Math.Max(t.lossyScale.X, 0.1f);
         float distance = Speed * amount * dt * Math.Max(scale, 0.5f);

@@ -52,11 +52,11 @@ public sealed class BiteAim : Behaviour
         return best;
     }
 
-    /// <summary>Turns the wolf to face the animal its bite would take; the bite calls it.</summary>
+    /// <summary>Turns the wolf to face the animal its bite would take (as marked this frame); the bite calls it.</summary>
     public void TurnToTarget()
     {
-        var animal = FindTarget();
-        if (animal == null) return;
+        var animal = target;
+        if (animal == null || animal.health <= 0f || !animal.isActiveAndEnabled) return;
         var at = animal.transform.position;
         var here = transform.position;
         var flat = new Vector3(at.X - here.X, 0, at.Z - here.Z);

@@ -15,6 +15,9 @@ namespace Fangwood.Game.Gameplay;
 /// </summary>
 public sealed partial class GameplayHandlerScript : Behaviour
 {
+    /// <summary>How many levels a hunting ground has; completing the last one ends the hunt.</summary>
+    public const int LevelCount = 10;
+
     // Test mode: play testLevel straight away, as if the shop had chosen it.
     public bool Testing;
     public int testLevel = 1;
@@ -257,9 +260,9 @@ public sealed partial class GameplayHandlerScript : Behaviour
         int completed = LevelPlayed;
         totalLevels = SaveStore.GetInt(SaveKeys.TotalLevels, 1);
         curentLevel = storedLevel;
-        if (storedLevel <= 10)
+        if (storedLevel <= LevelCount)
         {
-            if (totalLevels < 10) totalLevels++;
+            if (totalLevels < LevelCount) totalLevels++;
             // A level below 1 was played as the first level: the next is the second.
             curentLevel = Math.Max(storedLevel, 1) + 1;
             SaveStore.SetInt(SaveKeys.CurrentLevel, curentLevel);
@@ -306,7 +309,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
     {
         Time.timeScale = 1f;
         AdService.HideBanner();
-        if (curentLevel > 10) SceneManager.LoadScene(SceneNames.MainMenu);
+        if (curentLevel > LevelCount) SceneManager.LoadScene(SceneNames.MainMenu);
         else SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
 

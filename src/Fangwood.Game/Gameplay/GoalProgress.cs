@@ -20,7 +20,15 @@ public sealed class GoalProgress : Behaviour
 
     private RivalRunner? rival;
     private Transform? flag, map;
-    private string? shown;
+
+    // What the line says, as numbers; the text is made again only when one of them changes.
+    private enum Kind { None, RaceWon, RaceLost, Race, Ghosts, MapHidden, TrailFound, Rings, RingsOrStone, Flag }
+    private (Kind kind, int a, int b) shown = (Kind.None, -1, -1);
+    private bool shownOnce;
+
+    // A race's flag goes up when the race starts and comes down when the first runner touches it.
+    private bool flagWasUp;
+    private Kind raceEnd;
 
     protected override void Start()
     {
@@ -34,43 +42,68 @@ public sealed class GoalProgress : Behaviour
     protected override void LateUpdate()
     {
         if (label == null || handler == null || events == null) return;
-        string text = Line(handler.LevelPlayed);
-        if (text == shown) return;
-        shown = text;
+        var now = State(handler.LevelPlayed);
+        if (shownOnce && now == shown) return;
+        shownOnce = true;
+        shown = now;
+        string text = Text(now);
         label.text = text;
         (panel ?? label.gameObject).SetActive(text.Length > 0);
     }
 
-    private string Line(int level)
+    private (Kind kind, int a, int b) State(int level)
     {
-        if (rival != null && flag != null && !flag.gameObject.activeInHierarchy)
-            return rival.gameObject.GetComponent<PlayerHandlerScript>()?.reachedFinish == true ? "The rival reached the flag" : "Flag reached";
-        if (rival != null && flag != null && handler!.Player != null)
-            return "Flag: you " + Metres(handler.Player.transform.position, flag.position)
-                + " · rival " + Metres(rival.transform.position, flag.position);
+        if (rival != null && flag != null) return RaceState();
         int rings = PlayerHandlerScript.CheckpointThreshold(level);
         if (level == 4)
         {
             int ghosts = events!.GhostPickCount;
-            return ghosts < 3 ? "Ghosts " + N(ghosts) + " / 3" : "Ghosts 3 / 3 · Ring " + N(Math.Min(events.coincount, 1)) + " / 1";
+            return (Kind.Ghosts, Math.Min(ghosts, 3), Math.Min(events.coincount, 1));
         }
         if (level == 8 && map != null)
-            return map.gameObject.activeSelf ? "Map scrap: not found yet" : "Trail found · Ring " + N(Math.Min(events!.coincount, 1)) + " / 1";
+            return map.gameObject.activeSelf ? (Kind.MapHidden, 0, 0) : (Kind.TrailFound, Math.Min(events!.coincount, 1), 0);
         if (rings > 0)
-        {
-            string line = (rings == 1 ? "Ring " : "Rings ") + N(Math.Min(events!.coincount, rings)) + " / " + N(rings);
-            return level == 2 ? line + " · or the power stone" : line;
-        }
+            return (level == 2 ? Kind.RingsOrStone : Kind.Rings, Math.Min(events!.coincount, rings), rings);
         if (flag != null && flag.gameObject.activeInHierarchy && handler!.Player != null)
-            return "Flag " + Metres(handler.Player.transform.position, flag.position);
-        return "";
+            return (Kind.Flag, Metres(handler.Player.transform.position, flag.position), 0);
+        return (Kind.None, 0, 0);
     }
 
-    private static string Metres(Vector3 from, Vector3 to)
+    private (Kind kind, int a, int b) RaceState()
     {
-        float d = new Vector2(to.X - from.X, to.Z - from.Z).Length();
-        return ((int)MathF.Round(d)).ToString(CultureInfo.InvariantCulture) + " m";
+        if (raceEnd != Kind.None) return (raceEnd, 0, 0);
+        var wolf = handler!.Player;
+        if (flag!.gameObject.activeInHierarchy)
+        {
+            flagWasUp = true;
+            if (wolf == null) return (Kind.None, 0, 0);
+            return (Kind.Race, Metres(wolf.transform.position, flag.position), Metres(rival!.transform.position, flag.position));
+        }
+        // Not up yet: the race has not started.
+        if (!flagWasUp || wolf == null) return (Kind.None, 0, 0);
+        // Taken down by whoever touched it first: the rival's own events say when it was the rival.
+        bool rivalFirst = rival!.gameObject.GetComponent<PlayerHandlerScript>()?.reachedFinish == true;
+        raceEnd = rivalFirst ? Kind.RaceLost : Kind.RaceWon;
+        return (raceEnd, 0, 0);
     }
+
+    private static string Text((Kind kind, int a, int b) s) => s.kind switch
+    {
+        Kind.RaceWon => "Flag reached",
+        Kind.RaceLost => "The rival reached the flag first",
+        Kind.Race => "Flag: you " + N(s.a) + " m · rival " + N(s.b) + " m",
+        Kind.Ghosts => s.a < 3 ? "Ghosts " + N(s.a) + " / 3" : "Ghosts 3 / 3 · Ring " + N(s.b) + " / 1",
+        Kind.MapHidden => "Map scrap: not found yet",
+        Kind.TrailFound => "Trail found · Ring " + N(s.a) + " / 1",
+        Kind.Rings => (s.b == 1 ? "Ring " : "Rings ") + N(s.a) + " / " + N(s.b),
+        Kind.RingsOrStone => (s.b == 1 ? "Ring " : "Rings ") + N(s.a) + " / " + N(s.b) + " · or the power stone",
+        Kind.Flag => "Flag " + N(s.a) + " m",
+        _ => "",
+    };
+
+    private static float FlatDistance(Vector3 from, Vector3 to) => new Vector2(to.X - from.X, to.Z - from.Z).Length();
+
+    private static int Metres(Vector3 from, Vector3 to) => (int)MathF.Round(FlatDistance(from, to));
 
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 

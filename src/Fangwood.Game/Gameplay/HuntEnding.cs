@@ -10,18 +10,18 @@ namespace Fangwood.Game.Gameplay;
 public sealed class HuntEnding : Behaviour
 {
     public GameplayHandlerScript? handler;
+    /// <summary>The place as the ground's wording names it ("Forest").</summary>
+    public string place = "";
     public Text? title, caption, nextCaption;
-
 
     private bool shown;
 
     protected override void LateUpdate()
     {
         if (shown || handler?.CompleteDialog == null || !handler.CompleteDialog.activeInHierarchy) return;
-        int lastLevel = handler.Levels.Length;
-        if (lastLevel == 0 || handler.LevelPlayed != lastLevel) return;
+        const int lastLevel = GameplayHandlerScript.LevelCount;
+        if (handler.LevelPlayed != lastLevel) return;
         shown = true;
-        string place = SceneManager.GetActiveScene().name;
         if (title != null) title.text = "The Hunt Is Done!";
         if (caption != null)
             caption.text = "All " + N(lastLevel) + " levels of the " + place + " are done. Your purse: "

@@ -12,6 +12,9 @@ namespace Fangwood.Game.Gameplay;
 /// </summary>
 public sealed class PhotoMode : Behaviour
 {
+    /// <summary>Photo mode opens only while the hunt is played: not before the objective is accepted, nor over
+    /// the complete and fail dialogs.</summary>
+    public GameplayHandlerScript? handler;
     public GameObject? photoCamera;
     public GameObject? huntCamera;
     public FreeLookRig? rig;
@@ -29,7 +32,7 @@ public sealed class PhotoMode : Behaviour
     public void PhotoBtnClicked()
     {
         if (isOn) Leave();
-        else if (Time.timeScale > 0f && huntCamera != null && huntCamera.activeInHierarchy) Enter();
+        else if (handler != null && handler.isGameStart && Time.timeScale > 0f && huntCamera != null && huntCamera.activeInHierarchy) Enter();
     }
 
     private void Enter()

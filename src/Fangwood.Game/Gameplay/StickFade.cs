@@ -18,6 +18,9 @@ public sealed class StickFade : Behaviour, IPointerDownHandler, IPointerUpHandle
         Show(held: false);
     }
 
+    // A drag cut off by putting the controls away (photo mode, a dialog) never sees its release.
+    protected override void OnDisable() => Show(held: false);
+
     public void OnPointerDown(PointerEventData data) => Show(held: true);
 
     public void OnPointerUp(PointerEventData data) => Show(held: false);

@@ -21,9 +21,18 @@ public sealed class WolfBite : Behaviour
 
     public float bodyRadius = 0.6f;
 
+    /// <summary>The aim that turns the wolf toward its prey before the lunge; none bites straight ahead.</summary>
+    public BiteAim? aim;
+
     public int bites { get; private set; }
 
+    /// <summary>True while the lunge carries the wolf; the steering leaves its heading alone meanwhile.</summary>
+    public bool lunging => sinceBite < lungeSeconds;
+
     private float sinceBite = float.MaxValue;
+
+    // Fixed when the bite starts, so that the lunge keeps to its prey whatever the stick does.
+    private Vector3 lungeDirection;
 
     /// <summary>Bound to the bite button (and its key).</summary>
     public void Bite()
@@ -31,7 +40,9 @@ public sealed class WolfBite : Behaviour
         if (sinceBite < cooldown || Time.timeScale <= 0f) return;
         sinceBite = 0f;
         bites++;
-        GetComponent<BiteAim>()?.TurnToTarget();
+        aim?.TurnToTarget();
+        var forward = transform.forward;
+        lungeDirection = Vector3.Normalize(new Vector3(forward.X, 0, forward.Z));
         if (jaws != null) jaws.enabled = true;
         GetComponentInChildren<Animator>()?.SetBool(AnimatorFlags.Fighting, true);
     }
@@ -46,8 +57,7 @@ public sealed class WolfBite : Behaviour
         {
             float share = (Math.Min(sinceBite, lungeSeconds) - before) / lungeSeconds;
             float scale = Math.Max(transform.lossyScale.X, 0.5f);
-            var step = transform.forward * (lungeDistance * scale * share);
-            step.Y = 0;
+            var step = lungeDirection * (lungeDistance * scale * share);
             var to = transform.position + step;
             if (!World.Current.physics.CheckSolid(to + new Vector3(0, bodyRadius * scale + 0.3f, 0), bodyRadius * scale, gameObject))
             {

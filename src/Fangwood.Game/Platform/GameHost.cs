@@ -1,4 +1,5 @@
 using Fangwood.Game.Progress;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Platform;
 
@@ -72,6 +73,7 @@ public sealed class GameHost : WorldDriver, IDisposable
         }
         World.store = saveStore;
         World.SetService(SaveHealth);
+        Layers.IgnoreUnfeltContacts(World.physics);
     }
 
     /// <summary>Opens (or creates) the save in the data folder and makes a world that has no scene yet.</summary>

@@ -1,16 +1,8 @@
 namespace Fangwood.Game.Vocabulary;
 
-/// <summary>The layer each kind of prop is placed on, by its mesh.</summary>
+/// <summary>The layer each kind of prop is placed on, by its mesh (<see cref="PropTable"/>); anything else
+/// sits on <see cref="Layers.Default"/>.</summary>
 public static class PropLayers
 {
-    public static int Of(string mesh) => mesh switch
-    {
-        MeshNames.Bush or MeshNames.Scrub or MeshNames.Snowdrift => Layers.Bushes,
-        MeshNames.Oak or MeshNames.Birch or MeshNames.DeadTree or MeshNames.Pinyon => Layers.BroadleafTrees,
-        MeshNames.Pine or MeshNames.Spruce or MeshNames.Hoodoo => Layers.Pines,
-        MeshNames.Rock or MeshNames.Log or MeshNames.SnowRock or MeshNames.RedRock or MeshNames.Cactus => Layers.RocksAndLogs,
-        MeshNames.Boulder or MeshNames.SnowBoulder or MeshNames.RedBoulder => Layers.Boulders,
-        MeshNames.Grass or MeshNames.Flower or MeshNames.Tussock => Layers.GroundCover,
-        _ => Layers.Default,
-    };
+    public static int Of(string mesh) => PropTable.Of(mesh)?.layer ?? Layers.Default;
 }

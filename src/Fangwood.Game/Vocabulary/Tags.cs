@@ -6,7 +6,8 @@ namespace Fangwood.Game.Vocabulary;
 /// </summary>
 public static class Tags
 {
-    /// <summary>The wolf's body and its jaws: what a prey animal counts as a bite.</summary>
+    /// <summary>The wolf and its jaws: what a prey animal counts as a bite (the body's own volume is on a layer
+    /// that never meets the prey, <see cref="Layers.Wolf"/>).</summary>
     public const string Player = "Player";
 
     /// <summary>The sphere a skill opens around the wolf; it fells any prey it touches.</summary>

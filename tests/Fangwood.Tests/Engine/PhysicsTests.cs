@@ -64,6 +64,18 @@ public class PhysicsTests
     }
 
     [Theory]
+    [InlineData(44, 0)] // would wrap round to layer 12
+    [InlineData(0, -1)]
+    [InlineData(32, 32)]
+    public void A_layer_out_of_range_is_refused_when_ignoring_or_asking(int a, int b)
+    {
+        var (host, _, _) = TriggerPair();
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.World.physics.IgnoreLayerCollision(a, b));
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.World.physics.GetIgnoreLayerCollision(a, b));
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.World.physics.GetIgnoreLayerCollision(b, a));
+    }
+
+    [Theory]
     [InlineData("deactivate")]
     [InlineData("disable collider")]
     [InlineData("deactivate parent")]

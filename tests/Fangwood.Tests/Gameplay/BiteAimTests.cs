@@ -54,7 +54,25 @@ public sealed class BiteAimTests
         hunt.Host.PressKey(Key.Space);
         hunt.Host.RunSeconds(0.3f);
         Assert.True(AngleBetween(wolf.eulerAngles.Y, HeadingTo(wolf, fox.transform.position)) < 8f);
-        Assert.True(fox.health < 100f); // bitten (the lunge may bring the wolf's body against it too)
+        // One bite, one wound: the lunge that brings the wolf's body against the fox is not a second one.
+        Assert.Equal(100f - fox.Defense, fox.health);
+    }
+
+    [Theory]
+    [InlineData(40f, 2.6f)]
+    [InlineData(-40f, 3.2f)]
+    public void A_bite_while_steering_keeps_to_its_prey(float offAngle, float distance)
+    {
+        var (hunt, fox, wolf) = WolfBeside(offAngle, distance);
+        using var _ = hunt;
+        // The stick held the way the wolf faces, 40 degrees off the fox, through the whole bite.
+        float relative = (wolf.eulerAngles.Y - hunt.Controller.cam!.transform.eulerAngles.Y) * MathUtil.Deg2Rad;
+        hunt.Host.HoldAxis("Horizontal", MathF.Sin(relative));
+        hunt.Host.HoldAxis("Vertical", MathF.Cos(relative));
+
+        hunt.Host.PressKey(Key.Space);
+        hunt.Host.RunSeconds(0.3f);
+        Assert.Equal(100f - fox.Defense, fox.health);
     }
 
     [Theory]

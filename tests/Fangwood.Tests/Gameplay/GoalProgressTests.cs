@@ -86,6 +86,36 @@ public sealed class GoalProgressTests
         Assert.True(rivalLater < rival - 8, $"{rival} -> {rivalLater}");
     }
 
+    [Fact]
+    public void A_race_tells_a_won_race_from_a_lost_one_and_says_neither_before_it_starts()
+    {
+        using (var waiting = new HuntFixture().With(SaveKeys.CurrentLevel, 10).With(SaveKeys.TotalLevels, 10))
+        {
+            waiting.Start();
+            waiting.Host.RunSeconds(1f); // the objective still open: the flag is not up yet
+            Assert.Equal("", waiting.Host.TextAt(Goal));
+        }
+        foreach (bool wolfFirst in new[] { true, false })
+        {
+            using var hunt = Playing(10, out var c);
+            var rival = hunt.Host.Find<RivalRunner>()!;
+            var flag = rival.route[^1].position;
+            (wolfFirst ? c.Player!.transform : rival.transform).position = flag;
+            hunt.Host.Step();
+            hunt.Host.RunSeconds(1f);
+            Assert.Equal(wolfFirst ? "Flag reached" : "The rival reached the flag first", hunt.Host.TextAt(Goal));
+        }
+    }
+
+    [Fact]
+    public void A_steady_hunt_frame_allocates_nothing()
+    {
+        // A ring level with the wolf standing: the goal line's numbers do not change, so no text is made.
+        using var hunt = Playing(2, out _);
+        hunt.Host.RunSeconds(2f);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => { for (int i = 0; i < 60; i++) hunt.Host.Step(); }));
+    }
+
     private static (int you, int rival) Distances(string line)
     {
         var m = Regex.Match(line, @"^Flag: you (\d+) m · rival (\d+) m$");

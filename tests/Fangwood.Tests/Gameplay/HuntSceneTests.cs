@@ -77,6 +77,22 @@ public sealed class HuntSceneTests
         Assert.Equal(AdPosition.Top, Assert.Single(ads.Banners).Position);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Photo_mode_stays_off_over_the_complete_and_fail_dialogs(bool won)
+    {
+        using var hunt = new HuntFixture();
+        hunt.Start();
+        hunt.AcceptObjective();
+        hunt.Call(h => { if (won) h.GameComplete(); else h.GameFail(); });
+        hunt.Host.Step();
+        hunt.Host.PressKey(Key.P);
+        hunt.Host.Step();
+        Assert.False(hunt.Host.Find<PhotoMode>()!.isOn);
+        Assert.False(hunt.Shown("Photo Camera"));
+    }
+
     [Fact]
     public void The_damage_flash_is_drawn_under_the_HUD_and_the_controls()
     {

@@ -11,7 +11,8 @@ public sealed class HuntingGroundTests
 {
     public static TheoryData<string, string, Key> TitleCardButtons() => new()
     {
-        { SceneNames.MainMenu, nameof(PlaceholderMenu.PlayBtnClicked), Key.Enter }, // whose Play hunts in the Forest
+        // Enter (the card's Play) leads on to the main menu; the menu's own Play is the way to the Forest.
+        { SceneNames.MainMenu, nameof(PlaceholderMenu.PlayBtnClicked), Key.Enter },
         { SceneNames.Tundra, nameof(PlaceholderMenu.TundraBtnClicked), Key.T },
         { SceneNames.Canyon, nameof(PlaceholderMenu.CanyonBtnClicked), Key.C },
     };
@@ -20,22 +21,19 @@ public sealed class HuntingGroundTests
     [MemberData(nameof(TitleCardButtons))]
     public void The_title_card_leads_to_the_menu_and_to_each_new_ground_by_button_and_by_key(string ground, string handler, Key key)
     {
-        foreach (var card in new[] { SceneNames.Loading })
-        {
-            using var byButton = Headless.Game();
-            byButton.LoadScene(card);
-            byButton.Step();
-            Assert.True(byButton.Click(handler));
-            byButton.RunSeconds(0.1f);
-            Assert.Equal(ground, byButton.ActiveScene.name);
+        using var byButton = Headless.Game();
+        byButton.LoadScene(SceneNames.Loading);
+        byButton.Step();
+        Assert.True(byButton.Click(handler));
+        byButton.RunSeconds(0.1f);
+        Assert.Equal(ground, byButton.ActiveScene.name);
 
-            using var byKey = Headless.Game();
-            byKey.LoadScene(card);
-            byKey.Step();
-            byKey.PressKey(key);
-            byKey.RunSeconds(0.1f);
-            Assert.Equal(ground, byKey.ActiveScene.name);
-        }
+        using var byKey = Headless.Game();
+        byKey.LoadScene(SceneNames.Loading);
+        byKey.Step();
+        byKey.PressKey(key);
+        byKey.RunSeconds(0.1f);
+        Assert.Equal(ground, byKey.ActiveScene.name);
     }
 
     public static TheoryData<string, string, string> Places() => new()

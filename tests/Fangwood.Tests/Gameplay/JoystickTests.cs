@@ -57,6 +57,15 @@ public sealed class JoystickTests : IDisposable
         Release(Rest + new Vector2(20, 0));
         Assert.Equal(ring, stick.JoystickBase.color.a, 4);
         Assert.Equal(knob, stick.Stick.color.a, 4);
+
+        // A drag cut off by putting the controls away leaves the stick faint when they come back.
+        Press(Rest);
+        var zone = host!.Find<StickFade>()!.gameObject;
+        zone.SetActive(false);
+        zone.SetActive(true);
+        host.Step();
+        Assert.Equal(ring, stick.JoystickBase.color.a, 4);
+        Assert.Equal(knob, stick.Stick.color.a, 4);
     }
 
     [Theory]

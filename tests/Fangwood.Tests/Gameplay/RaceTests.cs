@@ -25,7 +25,7 @@ public sealed class RaceTests
         Assert.False(hunt.Shown("Canvas/CompleteDialog"));
         Assert.Equal(10, hunt.Int(SaveKeys.CurrentLevel));
         Assert.StartsWith("The rival reached the flag first", hunt.Host.Get(Caption).GetComponent<Text>()!.text);
-        Assert.Equal("The rival reached the flag", hunt.Host.Find<GoalProgress>()!.label!.text);
+        Assert.Equal("The rival reached the flag first", hunt.Host.Find<GoalProgress>()!.label!.text);
     }
 
     [Fact]
