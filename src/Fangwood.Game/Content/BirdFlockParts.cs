@@ -12,4 +12,7 @@ public sealed class BirdFlockParts
 
     /// <summary>Armed by a scare; brings <see cref="Birds"/> back 15 to 19 seconds later.</summary>
     public required AgainActiveScript ComeBack { get; init; }
+
+    /// <summary>The flying copy that takes off when the birds are scared.</summary>
+    public required BirdsScatter Scatter { get; init; }
 }

@@ -68,8 +68,8 @@ public static class Effects
             bird.AddComponent<Animator>().SetBool(AnimatorFlags.Run, true);
         }
         flying.SetActive(false);
-        flock.AddComponent(new BirdsScatter { birds = birds, flying = flying });
-        return new BirdFlockParts { Flock = flock, Birds = birds, ComeBack = comeBack };
+        var scatter = flock.AddComponent(new BirdsScatter { flying = flying });
+        return new BirdFlockParts { Flock = flock, Birds = birds, ComeBack = comeBack, Scatter = scatter };
     }
 
     /// <summary>A raven that flies after <paramref name="target"/>, flapping and gliding by turns, and lands a little way off it;

@@ -86,7 +86,7 @@ public abstract class HuntingGround
         foreach (var at in places)
         {
             var flock = Effects.BirdFlock(OnGround(new Vector3(at.X, 0, at.Y)));
-            flock.Flock.AddComponent(new FlockWatcher { birds = flock.Birds, comeBack = flock.ComeBack, wolf = handler.Player!.transform });
+            flock.Flock.AddComponent(new FlockWatcher { birds = flock.Birds, comeBack = flock.ComeBack, wolf = handler.Player!.transform, scatter = flock.Scatter });
         }
     }
 

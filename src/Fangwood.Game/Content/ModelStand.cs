@@ -50,8 +50,9 @@ public static class ModelStand
         camera.layerCullDistances = CullDistances.PerLayer();
 
         var canvas = UiKit.Canvas().transform;
+        QuitConfirmDialog.Add(canvas); // Escape asks whether to quit, as on the menu
         var caption = UiKit.Label(canvas, "Caption", "", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1200, 50), 30, bold: true);
-        UiKit.Label(canvas, "Keys", "Left / Right: model    Up / Down: view    G: gait", new Vector2(0.5f, 0f), new Vector2(0, 30),
+        UiKit.Label(canvas, "Keys", "Left / Right: model    Up / Down: view    G: gait    Esc: quit", new Vector2(0.5f, 0f), new Vector2(0, 30),
             new Vector2(1200, 36), 20);
 
         new GameObject("Stand").AddComponent(new ModelStandControls

@@ -13,20 +13,24 @@ public sealed class FlockWatcher : Behaviour
 
     public Transform? wolf;
 
+    /// <summary>The flying copy that takes off when the birds are scared.</summary>
+    public BirdsScatter? scatter;
+
     /// <summary>How near the wolf comes before the birds take off, in units.</summary>
     public float radius = 9f;
 
     protected override void Update()
     {
         if (birds == null || comeBack == null || wolf == null) return;
-        if (Vector3.Distance(transform.position, wolf.position) < radius) Scare(birds, comeBack);
+        if (Vector3.Distance(transform.position, wolf.position) < radius) Scare(birds, comeBack, wolf.position);
     }
 
     /// <summary>Sends perched birds off and arms their return. Birds that are away already are left alone.</summary>
-    private static void Scare(GameObject birds, AgainActiveScript comeBack)
+    private void Scare(GameObject birds, AgainActiveScript comeBack, Vector3 from)
     {
         if (!birds.activeSelf) return;
         birds.SetActive(false);
         comeBack.enabled = true;
+        scatter?.Launch(from);
     }
 }

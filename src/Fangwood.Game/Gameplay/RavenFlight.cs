@@ -20,12 +20,18 @@ public sealed class RavenFlight : Behaviour
     /// <summary>A flight cycle: this long flapping, then gliding until the cycle ends (seconds).</summary>
     public const float FlapFor = 1.1f, Cycle = 2.8f;
 
+    /// <summary>How long the follower must have been moving before the raven takes off, and stopped before it
+    /// lands (seconds): a wolf creeping at the edge of the follow distance would otherwise flip it every frame.</summary>
+    public const float TakeOffAfter = 0.3f, LandAfter = 0.5f;
+
     /// <summary>What the raven follows, to face it.</summary>
     public Transform? target;
 
     private FollowScript? follow;
     private Animator? animator;
     private float clock;
+    private bool flying;
+    private float changingFor;
 
     protected override void Start()
     {
@@ -37,8 +43,14 @@ public sealed class RavenFlight : Behaviour
     {
         float dt = Time.deltaTime;
         bool following = follow != null && follow.enabled && follow.isDis;
+        if (following == flying) changingFor = 0f;
+        else if ((changingFor += dt) >= (flying ? LandAfter : TakeOffAfter))
+        {
+            flying = following;
+            changingFor = 0f;
+        }
         var at = transform.localPosition;
-        float goal = following ? FlightHeight : PerchHeight;
+        float goal = flying ? FlightHeight : PerchHeight;
         float step = Climb * dt;
         bool climbing = at.Y < goal - step;
         at.Y = Math.Abs(goal - at.Y) <= step ? goal : at.Y + MathF.Sign(goal - at.Y) * step;

@@ -41,9 +41,9 @@ public class AnimalModelTests
                     Assert.True(legs.Any(p => p.X * x > 0.01f && p.Z * z > 0.01f), $"{mesh.Name}: no leg at ({x}, {z})");
                 Assert.True(Part(mesh, PartCode.Head, PartCode.LookingHead).Any(), $"{mesh.Name}: no head");
                 Assert.True(Part(mesh, PartCode.Tail).Any(), $"{mesh.Name}: no tail");
-                Assert.InRange(mesh.VertexCount / 3, 12, 1500);
+                Assert.InRange(mesh.IndexCount / 3, 12, 1500); // triangles
             }
-            Assert.True(Catalog[MeshCatalog.CoarseOf(id)].VertexCount < Catalog[id].VertexCount, name + ": the far level is no lighter");
+            Assert.True(Catalog[MeshCatalog.CoarseOf(id)].IndexCount < Catalog[id].IndexCount, name + ": the far level is no lighter");
         }
     }
 

@@ -43,6 +43,30 @@ public sealed class BirdFlightTests
     }
 
     [Fact]
+    public void A_wolf_creeping_at_the_edge_of_the_follow_distance_does_not_flip_the_raven_between_flying_and_landing()
+    {
+        GameObject? target = null, raven = null;
+        using var host = Headless.Scene(() =>
+        {
+            target = new GameObject("Wolf");
+            raven = Effects.RavenFollower(target.transform, at: Vector3.Zero);
+            target.transform.position = raven.transform.position + new Vector3(0f, 0f, 1.5f);
+        });
+        var animator = raven!.transform.GetChild(0).gameObject.GetComponent<Animator>()!;
+        int changes = 0;
+        bool last = false;
+        for (int frame = 0; frame < 10 * 60; frame++)
+        {
+            target!.transform.position += new Vector3(0f, 0f, 0.5f / 60f); // half a unit a second
+            host.Frames(1);
+            bool airborne = animator.GetBool(AnimatorFlags.Run) || animator.GetBool(AnimatorFlags.Walk);
+            if (airborne != last) changes++;
+            last = airborne;
+        }
+        Assert.True(changes <= 10, $"the raven took off or landed {changes} times in ten seconds");
+    }
+
+    [Fact]
     public void A_scared_flock_flies_up_and_away_flapping_and_is_gone_after_its_flight_the_perched_birds_waiting_for_the_next_scare()
     {
         BirdFlockParts? flock = null;
@@ -53,7 +77,7 @@ public sealed class BirdFlightTests
             flock = Effects.BirdFlock(perch);
             wolf = new GameObject("Wolf").transform;
             wolf.position = perch + new Vector3(30f, 0f, 0f);
-            flock.Flock.AddComponent(new FlockWatcher { birds = flock.Birds, comeBack = flock.ComeBack, wolf = wolf });
+            flock.Flock.AddComponent(new FlockWatcher { birds = flock.Birds, comeBack = flock.ComeBack, wolf = wolf, scatter = flock.Scatter });
         });
         var flying = flock!.Flock.transform.GetChild(1).gameObject;
         host.Frames(60);
@@ -75,8 +99,9 @@ public sealed class BirdFlightTests
                 var away = b.position - perch;
                 Assert.True(away.X * away.X + away.Z * away.Z > 9f, "a scattering bird flies off");
             });
-            // Headings spread round the perch rather than all one way.
-            Assert.True(birds.Select(b => MathF.Sign(b.position.X - perch.X)).Distinct().Count() == 2);
+            // Away from the wolf (east of the perch), fanned out rather than all one way.
+            Assert.All(birds, b => Assert.True(b.position.X < perch.X, "a scattering bird flies away from the wolf"));
+            Assert.True(birds.Select(b => MathF.Sign(b.position.Z - perch.Z)).Distinct().Count() == 2);
 
             host.RunSeconds(BirdsScatter.FlightTime * 0.3f);
             Assert.False(flying.activeSelf);
