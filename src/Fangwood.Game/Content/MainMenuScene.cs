@@ -42,9 +42,10 @@ public static class MainMenuScene
 
         MainButtons(buttons, menu, quit, name, settings, gift, levels, shop, quests, calendar);
 
-        // Every button of the menu clicks when pressed.
+        // Every button of the menu clicks when pressed (only this menu's: other canvases keep their own sounds).
         var click = new GameObject("ClickSound", menuObject.transform).AddComponent(new AudioSource { clip = SoundNames.Click });
-        foreach (var button in World.Current.FindAll<Button>()) button.onClick.AddListener(click, nameof(AudioSource.Play));
+        foreach (var button in canvas.gameObject.GetComponentsInChildren<Button>(includeInactive: true))
+            button.onClick.AddListener(click, nameof(AudioSource.Play));
     }
 
     /// <summary>Always shown: the player's flag and name (top left) and the purse (top right).</summary>
