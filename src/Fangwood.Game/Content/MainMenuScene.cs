@@ -123,7 +123,7 @@ public static class MainMenuScene
 
         var shine = new GameObject("Shine", chest.transform);
         UiKit.Place(shine, new Vector2(0, 0.5f), new Vector2(50, 8), new Vector2(64, 64), Center);
-        shine.AddComponent(new Image { color = new Color(1f, 0.85f, 0.3f), sprite = "star", raycastTarget = false });
+        shine.AddComponent(new Image { color = new Color(1f, 0.85f, 0.3f), sprite = SpriteNames.Star, raycastTarget = false });
 
         var open = new GameObject("OpenButton", chest.transform);
         UiKit.Place(open, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(120, 34), new Vector2(0.5f, 0));
