@@ -34,6 +34,8 @@ public sealed class NameAndFlagTests
             f.Host.PressKey(key);
             f.Host.Step();
         }
+        Assert.False(f.Host.Click(nameof(MainMenuScript.PlayBtnClicked))); // nor a script's click on the menu under it
+        f.Host.Step();
         Assert.True(f.Shown(MenuFixture.NamePanel));
         Assert.False(f.Shown(MenuFixture.LevelPanel));
         Assert.False(f.Shown("Canvas/QuitDialog"));
