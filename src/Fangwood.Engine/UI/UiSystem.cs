@@ -359,8 +359,8 @@ public sealed class UiSystem
 
     /// <summary>
     /// The topmost active, interactable button matching a test that a player could reach now: while a modal
-    /// panel is shown only its own buttons, else any shown one. Clicks by handler, hot keys and the key caps
-    /// drawn on buttons all follow this one rule. Also leaves <see cref="TopPanel"/> worked out.
+    /// panel is shown only its own buttons, else any shown one. Clicks by handler and hot keys follow this rule,
+    /// and the desktop draws key caps by it (the modal panel of <see cref="FocusSnapshot"/>).
     /// </summary>
     public Button? FindButton<TState>(Func<Button, TState, bool> match, TState state)
     {
@@ -369,7 +369,8 @@ public sealed class UiSystem
         Button? best = null;
         if (navigator.TopPanel is { modal: true })
         {
-            foreach (var b in navigator.Scope) if (match(b, state)) best = b;
+            var scope = navigator.Scope;
+            for (int i = 0; i < scope.Count; i++) if (match(scope[i], state)) best = scope[i];
             return best;
         }
         foreach (var canvas in canvases)
