@@ -82,8 +82,7 @@ public static class CommandLine
             return parsed.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
         if (parsed.GetValue(version))
         {
-            var app = new ApplicationState();
-            stdout.WriteLine($"{app.identifier} {app.version}");
+            stdout.WriteLine($"{GameIdentity.ApplicationIdentifier} {new ApplicationState().version}");
             return 0;
         }
 

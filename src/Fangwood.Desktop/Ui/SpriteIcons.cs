@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Fangwood.Game.Vocabulary;
 using RColor = Raylib_cs.Color;
 
 namespace Fangwood.Desktop.Ui;
@@ -32,10 +33,10 @@ internal static class SpriteIcons
 {
     private static readonly Dictionary<string, SpriteKind> Names = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["circle"] = SpriteKind.Circle, ["disc"] = SpriteKind.Circle, ["dot"] = SpriteKind.Circle,
+        [SpriteNames.Circle] = SpriteKind.Circle, ["disc"] = SpriteKind.Circle, ["dot"] = SpriteKind.Circle,
         ["knob"] = SpriteKind.Circle, ["round"] = SpriteKind.Circle, ["ellipse"] = SpriteKind.Circle,
         ["ring"] = SpriteKind.Ring, ["circle_outline"] = SpriteKind.Ring,
-        ["star"] = SpriteKind.Star, ["heart"] = SpriteKind.Heart, ["life"] = SpriteKind.Heart,
+        [SpriteNames.Star] = SpriteKind.Star, ["heart"] = SpriteKind.Heart, ["life"] = SpriteKind.Heart,
         ["check"] = SpriteKind.Check, ["tick"] = SpriteKind.Check, ["ok"] = SpriteKind.Check,
         ["cross"] = SpriteKind.Cross, ["close"] = SpriteKind.Cross, ["x"] = SpriteKind.Cross,
         ["plus"] = SpriteKind.Plus, ["add"] = SpriteKind.Plus, ["minus"] = SpriteKind.Minus,
@@ -45,8 +46,8 @@ internal static class SpriteIcons
         ["arrow_up"] = SpriteKind.ArrowUp, ["up"] = SpriteKind.ArrowUp,
         ["arrow_down"] = SpriteKind.ArrowDown, ["down"] = SpriteKind.ArrowDown,
         ["coin"] = SpriteKind.Coin, ["gold"] = SpriteKind.Coin,
-        ["paw"] = SpriteKind.Paw, ["pawprint"] = SpriteKind.Paw,
-        ["lock"] = SpriteKind.Lock, ["locked"] = SpriteKind.Lock,
+        [SpriteNames.Paw] = SpriteKind.Paw, ["pawprint"] = SpriteKind.Paw,
+        [SpriteNames.Lock] = SpriteKind.Lock, ["locked"] = SpriteKind.Lock,
     };
 
     // Sprite names seen so far; content reuses a handful, so this stays tiny and lookups allocate nothing.

@@ -35,7 +35,6 @@ public sealed class UiRenderer : IDisposable
 
     private readonly UiFonts fonts;
     private readonly MinimapDrawer minimap = new();
-    private readonly List<Graphic> order = new(256);
     private readonly ConditionalWeakTable<Text, TextLayout> labelLayouts = new();
     private readonly ConditionalWeakTable<InputField, TextLayout> fieldLayouts = new();
     private readonly ConditionalWeakTable<InputField, TextLayout> placeholderLayouts = new();
@@ -82,9 +81,7 @@ public sealed class UiRenderer : IDisposable
         frame++;
         fonts.BeginFrame(world.log);
         // Only a ring on a button Enter would press now: not one left under a panel that opened over it.
-        ringOn = world.ui.focusShown && world.ui.HasUsableFocus() ? world.ui.focusedButton : null;
-        keyPanel = world.ui.TopPanel() is { modal: true } modal ? modal : null;
-        world.ui.CollectDrawOrder(order); // also leaves the active canvases, sorted, in ui.Canvases
+        (ringOn, keyPanel) = world.ui.FocusSnapshot(); // also leaves the shown canvases, sorted, in ui.Canvases
         var canvases = world.ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
             DrawNode(canvases[i].gameObject, new Context { Alpha = 1f });

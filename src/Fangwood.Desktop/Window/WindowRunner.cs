@@ -58,7 +58,8 @@ public static class WindowRunner
                 if (!painter.Ads.HandlePointer(world, viewport)) input.Poll(world, viewport);
                 session.Frame(dt);
                 audio.Update();
-                var shot = scripted.TakeShot();
+                // The framebuffer's size, which changes only once the window has really taken a new size.
+                var shot = scripted.TakeShot(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 bool saved = painter.Draw(world, viewport, screenshot: shot);
                 if (shot != null) scripted.ReportShot(shot, saved);
                 if (frames++ == 0)
@@ -68,6 +69,7 @@ public static class WindowRunner
                     world.log.Write($"Window: first frame drawn {startup.TotalSeconds:0.00} s after start");
                 }
             }
+            scripted.ReportUntaken();
             if (frames > 1)
                 world.log.Write($"Window: {frames - 1} frames in {sinceFirstFrame.Elapsed.TotalSeconds:0.00} s after the first, {(frames - 1) / sinceFirstFrame.Elapsed.TotalSeconds:0.0} fps on average " +
                     $"(quality {QualitySettings.Normalize(world.application.qualityLevel)}, {(antiAliased ? "4x multisampling" : "no multisampling")})");

@@ -9,7 +9,8 @@ public interface IUrlOpener
 /// <summary>What the world knows of the running application.</summary>
 public sealed class ApplicationState
 {
-    public string identifier = "games.fangwood.wolfhunt";
+    /// <summary>Set by the game that runs in this world.</summary>
+    public string identifier = "";
     public string version = "0.1.0";
     public int qualityLevel = QualitySettings.Medium;
 

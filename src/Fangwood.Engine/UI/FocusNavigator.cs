@@ -128,6 +128,12 @@ internal sealed class FocusNavigator
         Refresh(canvases);
         if (scope.Count == 0) return false;
         int at = Focused == null ? -1 : scope.IndexOf(Focused);
+        // The first press shows the ring where the focus already is, as the arrows do.
+        if (!Shown && at >= 0)
+        {
+            Shown = true;
+            return true;
+        }
         int next = at < 0 ? (forward ? 0 : scope.Count - 1) : ((at + (forward ? 1 : -1)) % scope.Count + scope.Count) % scope.Count;
         Focus(scope[next]);
         return true;

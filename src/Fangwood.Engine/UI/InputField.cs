@@ -45,7 +45,9 @@ public sealed class InputField : Behaviour
         foreach (var ch in chars)
         {
             if (char.IsControl(ch)) continue;
-            if (characterLimit > 0 && value.Length >= characterLimit) break;
+            // An emoji's two halves go in together or not at all.
+            int room = char.IsHighSurrogate(ch) ? 2 : 1;
+            if (characterLimit > 0 && value.Length + room > characterLimit) break;
             value = value.Insert(caretPosition, ch.ToString());
             caretPosition++;
         }
@@ -56,8 +58,13 @@ public sealed class InputField : Behaviour
     internal void Backspace()
     {
         if (caretPosition == 0 || value.Length == 0) return;
-        value = value.Remove(caretPosition - 1, 1);
-        caretPosition--;
+        // Remove the whole last character as a person sees it (an emoji is two UTF-16 units, maybe more).
+        var before = value[..caretPosition];
+        int start = 0;
+        var elements = System.Globalization.StringInfo.GetTextElementEnumerator(before);
+        while (elements.MoveNext()) start = elements.ElementIndex;
+        value = value.Remove(start, caretPosition - start);
+        caretPosition = start;
         if (textComponent != null) textComponent.text = value;
         onValueChanged.InvokeWith(gameObject.world, value, typeof(string));
     }

@@ -67,10 +67,21 @@ public sealed class UiSystem
     public void Focus(InputField? field)
     {
         if (focused == field) return;
+        SetFocusedField(field != null && field.interactable ? field : null);
+    }
+
+    /// <summary>Ends the edit of the field focused now (its end-edit call only while it is shown, but it always
+    /// loses the focus) and focuses <paramref name="field"/>, when given.</summary>
+    private void SetFocusedField(InputField? field)
+    {
         var previous = focused;
         focused = null;
-        if (previous != null && previous.isActiveAndEnabled) previous.EndEdit();
-        if (field == null || !field.interactable) return;
+        if (previous != null && previous != field)
+        {
+            previous.isFocused = false;
+            if (previous.isActiveAndEnabled) previous.EndEdit();
+        }
+        if (field == null) return;
         focused = field;
         field.isFocused = true;
         field.caretPosition = field.text.Length;
@@ -120,7 +131,7 @@ public sealed class UiSystem
         {
             case PointerKind.Text: field.Type(text ?? ""); break;
             case PointerKind.Backspace: field.Backspace(); break;
-            default: focused = null; field.EndEdit(); break;
+            default: SetFocusedField(null); break;
         }
     }
 
@@ -130,12 +141,7 @@ public sealed class UiSystem
         navigator.Hide();
         var hit = HitTest(pos);
         var target = hit == null ? null : FindHandlerObject(hit.gameObject);
-        if (focused != null && (target == null || target.GetComponent<InputField>() != focused))
-        {
-            var f = focused;
-            focused = null;
-            if (f.isActiveAndEnabled) f.EndEdit();
-        }
+        if (focused != null && (target == null || target.GetComponent<InputField>() != focused)) SetFocusedField(null);
         pointerDown = true;
         pressed = target;
         data.position = pos;
@@ -147,12 +153,7 @@ public sealed class UiSystem
         pressedButton = target.GetComponent<Button>();
         if (pressedButton != null && pressedButton.interactable) pressedButton.isPressed = true;
         var field = target.GetComponent<InputField>();
-        if (field != null && field.interactable)
-        {
-            focused = field;
-            field.isFocused = true;
-            field.caretPosition = field.text.Length;
-        }
+        if (field != null && field.interactable) SetFocusedField(field);
         foreach (var c in target.Components)
             if (c is IPointerDownHandler h && c is Behaviour { isActiveAndEnabled: true }) h.OnPointerDown(data);
     }
@@ -241,18 +242,19 @@ public sealed class UiSystem
         for (int i = 0; i < t.childCount; i++) CollectGraphics(t.GetChild(i).gameObject, into);
     }
 
-    /// <summary>Clicks the topmost active, interactable button bound to a handler of that name.</summary>
+    /// <summary>Clicks the topmost button bound to a handler of that name that a player could reach now
+    /// (see <see cref="FindButton{TState}"/>).</summary>
     public bool ClickHandler(string handlerName)
     {
-        var button = FindButton(b => b.onClick.Calls(handlerName));
+        var button = FindButton(static (b, name) => b.onClick.Calls(name), handlerName);
         return button != null && button.Click();
     }
 
-    /// <summary>Clicks the topmost active, interactable button bound to that handler with that argument
+    /// <summary>Clicks the topmost reachable button bound to that handler with that argument
     /// (an int argument matches its decimal digits, a string one matches exactly).</summary>
     public bool ClickHandler(string handlerName, string argument)
     {
-        var button = FindButton(b => BindsWith(b, handlerName, argument));
+        var button = FindButton(static (b, wanted) => BindsWith(b, wanted.handlerName, wanted.argument), (handlerName, argument));
         return button != null && button.Click();
     }
 
@@ -287,9 +289,7 @@ public sealed class UiSystem
         {
             if (key is Key.Enter or Key.Tab or Key.Escape)
             {
-                var f = focused;
-                focused = null;
-                if (f.isActiveAndEnabled) f.EndEdit();
+                SetFocusedField(null);
                 if (key == Key.Enter) return;
             }
             else return;
@@ -339,18 +339,8 @@ public sealed class UiSystem
         if (prompt != null) prompt.onQuitRequested.Invoke(world);
     }
 
-    /// <summary>The button carrying a hot key: within the modal panel while one is shown, else the topmost anywhere.</summary>
-    private Button? HotkeyButton(Key key)
-    {
-        navigator.Refresh(canvases);
-        if (navigator.TopPanel is { modal: true })
-        {
-            Button? inPanel = null;
-            foreach (var b in navigator.Scope) if (b.hotkey == key) inPanel = b;
-            return inPanel;
-        }
-        return FindButton(b => b.hotkey == key);
-    }
+    /// <summary>The reachable button carrying a hot key.</summary>
+    private Button? HotkeyButton(Key key) => FindButton(static (b, k) => b.hotkey == k, key);
 
     private void CollectActiveCanvases()
     {
@@ -367,24 +357,44 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>The topmost active, interactable button matching a test.</summary>
-    public Button? FindButton(Func<Button, bool> match)
+    /// <summary>
+    /// The topmost active, interactable button matching a test that a player could reach now: while a modal
+    /// panel is shown only its own buttons, else any shown one. Clicks by handler and hot keys follow this rule,
+    /// and the desktop draws key caps by it (the modal panel of <see cref="FocusSnapshot"/>).
+    /// </summary>
+    public Button? FindButton<TState>(Func<Button, TState, bool> match, TState state)
     {
+        CollectActiveCanvases();
+        navigator.Refresh(canvases);
         Button? best = null;
-        var roots = world.Roots;
-        canvases.Clear();
-        for (int i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
+        if (navigator.TopPanel is { modal: true })
+        {
+            var scope = navigator.Scope;
+            for (int i = 0; i < scope.Count; i++) if (match(scope[i], state)) best = scope[i];
+            return best;
+        }
         foreach (var canvas in canvases)
-            FindLastButton(canvas.gameObject, match, ref best);
+            FindLastButton(canvas.gameObject, match, state, ref best);
         return best;
     }
 
-    private static void FindLastButton(GameObject go, Func<Button, bool> match, ref Button? best)
+    /// <summary>What the desktop draws each frame: the button the focus ring is on (only one Enter would press
+    /// now) and the modal panel that keeps the keys, if any. One walk over the shown canvases, which it leaves
+    /// sorted in <see cref="Canvases"/>.</summary>
+    public (Button? ring, Panel? modalPanel) FocusSnapshot()
+    {
+        CollectActiveCanvases();
+        navigator.Refresh(canvases);
+        var ring = navigator.Shown && navigator.Focused is { } f && navigator.Scope.Contains(f) ? f : null;
+        return (ring, navigator.TopPanel is { modal: true } modal ? modal : null);
+    }
+
+    private static void FindLastButton<TState>(GameObject go, Func<Button, TState, bool> match, TState state, ref Button? best)
     {
         if (!go.activeInHierarchy) return;
         var b = go.GetComponent<Button>();
-        if (b != null && b.enabled && b.interactable && match(b)) best = b;
+        if (b != null && b.enabled && b.interactable && match(b, state)) best = b;
         var t = go.transform;
-        for (int i = 0; i < t.childCount; i++) FindLastButton(t.GetChild(i).gameObject, match, ref best);
+        for (int i = 0; i < t.childCount; i++) FindLastButton(t.GetChild(i).gameObject, match, state, ref best);
     }
 }

@@ -129,7 +129,7 @@ public static class DemoMeadow
 
         var pad = new GameObject("DragPad", canvas.transform);
         pad.AddComponent<RectTransform>().Set(Vector2.Zero, new Vector2(30, 30), new Vector2(260, 260), Vector2.Zero);
-        pad.AddComponent(new Image { color = new Color(1, 1, 1, 0.18f), sprite = "circle", raycastTarget = true });
+        pad.AddComponent(new Image { color = new Color(1, 1, 1, 0.18f), sprite = SpriteNames.Circle, raycastTarget = true });
         controller.pad = pad.AddComponent<DemoPad>();
 
         var button = new GameObject("HowlButton", canvas.transform);

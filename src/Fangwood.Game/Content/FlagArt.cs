@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
 
@@ -24,14 +25,14 @@ public static class FlagArt
         switch (index % Count)
         {
             case 0: Stripes(f, horizontal: true, Pine, Snow, Bark); break;
-            case 1: Stripes(f, horizontal: false, Sky, Snow, Sky); Icon(f, "paw", 0.5f, 0.5f, 0.5f, Sky); break;
+            case 1: Stripes(f, horizontal: false, Sky, Snow, Sky); Icon(f, SpriteNames.Paw, 0.5f, 0.5f, 0.5f, Sky); break;
             case 2: Part(f, 0, 0, 1, 1, Pine); Part(f, 0.42f, 0, 0.58f, 1, Gold); Part(f, 0, 0.38f, 1, 0.62f, Gold); break;
             case 3: Part(f, 0, 0, 1, 1, Night); Disc(f, 0.62f, 0.5f, 0.5f, Moon); break;
             case 4: Part(f, 0, 0, 0.5f, 0.5f, Snow); Part(f, 0.5f, 0, 1, 0.5f, Slate); Part(f, 0, 0.5f, 0.5f, 1, Slate); Part(f, 0.5f, 0.5f, 1, 1, Snow); break;
-            case 5: Part(f, 0, 0, 1, 1, Gold); Part(f, 0.1f, 0.15f, 0.9f, 0.85f, Pine); Icon(f, "paw", 0.5f, 0.5f, 0.55f, Gold); break;
+            case 5: Part(f, 0, 0, 1, 1, Gold); Part(f, 0.1f, 0.15f, 0.9f, 0.85f, Pine); Icon(f, SpriteNames.Paw, 0.5f, 0.5f, 0.55f, Gold); break;
             case 6: Stripes(f, horizontal: true, Amber, Dusk); break;
-            case 7: Part(f, 0, 0, 1, 1, Slate); Part(f, 0, 0.5f, 0.45f, 1, Night); Icon(f, "star", 0.225f, 0.75f, 0.4f, Snow); break;
-            case 8: Stripes(f, horizontal: false, Teal, Snow); Icon(f, "star", 0.75f, 0.5f, 0.5f, Teal); break;
+            case 7: Part(f, 0, 0, 1, 1, Slate); Part(f, 0, 0.5f, 0.45f, 1, Night); Icon(f, SpriteNames.Star, 0.225f, 0.75f, 0.4f, Snow); break;
+            case 8: Stripes(f, horizontal: false, Teal, Snow); Icon(f, SpriteNames.Star, 0.75f, 0.5f, 0.5f, Teal); break;
             default: Stripes(f, horizontal: true, Bark, Gold, Bark, Gold, Bark); break;
         }
         return flag;
@@ -60,7 +61,7 @@ public static class FlagArt
     }
 
     /// <summary>A round mark centred at a fraction of the field, its diameter a fraction of the field's height.</summary>
-    private static void Disc(Transform field, float x, float y, float height, Color color) => Icon(field, "circle", x, y, height, color);
+    private static void Disc(Transform field, float x, float y, float height, Color color) => Icon(field, SpriteNames.Circle, x, y, height, color);
 
     private static void Icon(Transform field, string sprite, float x, float y, float height, Color color)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fangwood.Game.Gameplay;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
 
@@ -39,6 +40,6 @@ public static class JoystickWidget
     {
         var o = new GameObject(name, zone);
         o.AddComponent<RectTransform>().Set(Vector2.Zero, RestPosition, new Vector2(size, size));
-        return o.AddComponent(new Image { sprite = "circle", color = color, raycastTarget = false });
+        return o.AddComponent(new Image { sprite = SpriteNames.Circle, color = color, raycastTarget = false });
     }
 }

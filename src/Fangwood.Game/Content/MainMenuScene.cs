@@ -42,9 +42,10 @@ public static class MainMenuScene
 
         MainButtons(buttons, menu, quit, name, settings, gift, levels, shop, quests, calendar);
 
-        // Every button of the menu clicks when pressed.
+        // Every button of the menu clicks when pressed (only this menu's: other canvases keep their own sounds).
         var click = new GameObject("ClickSound", menuObject.transform).AddComponent(new AudioSource { clip = SoundNames.Click });
-        foreach (var button in World.Current.FindAll<Button>()) button.onClick.AddListener(click, nameof(AudioSource.Play));
+        foreach (var button in canvas.gameObject.GetComponentsInChildren<Button>(includeInactive: true))
+            button.onClick.AddListener(click, nameof(AudioSource.Play));
     }
 
     /// <summary>Always shown: the player's flag and name (top left) and the purse (top right).</summary>
@@ -122,7 +123,7 @@ public static class MainMenuScene
 
         var shine = new GameObject("Shine", chest.transform);
         UiKit.Place(shine, new Vector2(0, 0.5f), new Vector2(50, 8), new Vector2(64, 64), Center);
-        shine.AddComponent(new Image { color = new Color(1f, 0.85f, 0.3f), sprite = "star", raycastTarget = false });
+        shine.AddComponent(new Image { color = new Color(1f, 0.85f, 0.3f), sprite = SpriteNames.Star, raycastTarget = false });
 
         var open = new GameObject("OpenButton", chest.transform);
         UiKit.Place(open, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(120, 34), new Vector2(0.5f, 0));

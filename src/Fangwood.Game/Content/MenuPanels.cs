@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fangwood.Game.Menus;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
 
@@ -114,7 +115,7 @@ public static class MenuPanels
             lockCover.AddComponent(new Image { color = new Color(0.05f, 0.07f, 0.06f, 0.55f), cornerRadius = 22, raycastTarget = false });
             var icon = new GameObject("Icon", lockCover.transform);
             UiKit.Place(icon, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(30, 30), Center);
-            icon.AddComponent(new Image { color = new Color(0.85f, 0.85f, 0.8f), sprite = "lock", raycastTarget = false });
+            icon.AddComponent(new Image { color = new Color(0.85f, 0.85f, 0.8f), sprite = SpriteNames.Lock, raycastTarget = false });
             selection.locks[i] = lockCover;
             selection.levelButtons[i] = button;
         }

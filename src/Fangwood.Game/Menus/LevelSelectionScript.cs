@@ -4,7 +4,7 @@ namespace Fangwood.Game.Menus;
 
 /// <summary>
 /// The level panel: shows which of the ten levels are open each time it opens, and records the level picked.
-/// Levels 1 to "totalLevels" are open; a locked level's button cannot be pressed. The focus starts on the
+/// Levels 1 to "totalLevels" are open (level 1 always); a locked level's button cannot be pressed. The focus starts on the
 /// level chosen last when it is open, otherwise on the highest open level.
 /// </summary>
 public sealed class LevelSelectionScript : Behaviour
@@ -20,13 +20,12 @@ public sealed class LevelSelectionScript : Behaviour
     protected override void OnEnable()
     {
         Time.timeScale = 1f;
-        int open = SaveStore.GetInt(SaveKeys.TotalLevels, 1);
-        int count = Math.Min(LevelCount, locks.Length);
-        for (int i = 0; i < count; i++) locks[i]?.SetActive(true);
-        // More open levels than there are (an edited save) opens them all.
-        for (int i = 0; i < Math.Min(open, count); i++) locks[i]?.SetActive(false);
+        // Level 1 is always open, whatever the save says; more open levels than there are (an edited save)
+        // opens them all. Whether a level is open decides both its lock and its button.
+        int open = Math.Max(1, SaveStore.GetInt(SaveKeys.TotalLevels, 1));
+        for (int i = 0; i < Math.Min(LevelCount, locks.Length); i++) locks[i]?.SetActive(i >= open);
         for (int i = 0; i < levelButtons.Length; i++)
-            if (levelButtons[i] != null) levelButtons[i].interactable = i < count && !locks[i].activeSelf;
+            if (levelButtons[i] != null) levelButtons[i].interactable = i < LevelCount && i < open;
         if (gameObject.GetComponent<MenuPanel>() is { } panel) panel.firstChoice = FirstChoice();
     }
 

@@ -36,6 +36,8 @@ public sealed class MainMenuScript : Behaviour
     public GameObject? Loading;
 
     private ulong lastChestOpen;
+    // The whole seconds the countdown shows now; -1 while it shows none.
+    private long shownSeconds = -1;
     private int flagno;
 
     protected override void Start()
@@ -55,7 +57,17 @@ public sealed class MainMenuScript : Behaviour
 
     protected override void Update()
     {
-        if (!isChestReady() && chestTimer != null) chestTimer.text = ChestTimerText.Format(SecondsLeft());
+        float left = SecondsLeft();
+        if (ShowReadiness(left) || chestTimer == null)
+        {
+            shownSeconds = -1;
+            return;
+        }
+        // A new label only when the whole second shown changes, not every frame.
+        long whole = ChestTimerText.WholeSeconds(left);
+        if (whole == shownSeconds) return;
+        shownSeconds = whole;
+        chestTimer.text = ChestTimerText.Format(left);
     }
 
     /// <summary>1 low, 2 medium, 3 high: marks the button, sets the engine's quality level and saves it.</summary>
@@ -95,9 +107,11 @@ public sealed class MainMenuScript : Behaviour
     }
 
     /// <summary>Whether the gift is ready; sets the chest's buttons and shine to match.</summary>
-    public bool isChestReady()
+    public bool isChestReady() => ShowReadiness(SecondsLeft());
+
+    private bool ShowReadiness(float secondsLeft)
     {
-        bool ready = SecondsLeft() < 0f;
+        bool ready = secondsLeft < 0f;
         if (GifBtn != null)
         {
             if (GifBtn.GetComponent<Button>() is { } own) own.interactable = ready;

@@ -58,6 +58,7 @@ public sealed class GameHost : WorldDriver, IDisposable
     {
         DataDirectory = options.DataDirectory;
         World.application.dataPath = options.DataDirectory;
+        World.application.identifier = GameIdentity.ApplicationIdentifier;
         StoreLinks.Register(World.application);
         World.SetService(new AdNetwork(World, options.Ads));
         World.SetService(new AnalyticsLog(World));

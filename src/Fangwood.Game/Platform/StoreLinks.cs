@@ -4,7 +4,7 @@ namespace Fangwood.Game.Platform;
 public static class StoreLinks
 {
     /// <summary>This game's page, where a player can rate it (the menu's Rate us).</summary>
-    public const string GamePage = "https://store.fangwood.games/app/games.fangwood.wolfhunt";
+    public const string GamePage = "https://store.fangwood.games/app/" + GameIdentity.ApplicationIdentifier;
 
     /// <summary>Every game of the studio (the menu's More games).</summary>
     public const string MoreGames = "https://store.fangwood.games/studio/fangwood";

@@ -30,8 +30,10 @@ public sealed class WindowTextTests : IDisposable
         double at = 2.5;
         for (int i = 0; i < Sizes.Length; i++)
         {
-            if (i > 0) script.AppendLine($"at {at - 0.6:0.0} window {Sizes[i].width} {Sizes[i].height}");
+            // The screenshot is asked in the same frame as the resize: it waits for the window's new size.
+            if (i > 0) script.AppendLine($"at {at:0.0} window {Sizes[i].width} {Sizes[i].height}");
             script.AppendLine($"at {at:0.0} screenshot {Shot(i)}");
+            if (i == 0) script.AppendLine($"at {at:0.0} screenshot {Second}"); // two in one frame: both are taken
             at += 1.2;
         }
         File.WriteAllText(Path.Combine(folder, "script.txt"), script.ToString());
@@ -43,6 +45,7 @@ public sealed class WindowTextTests : IDisposable
         try
         {
             Assert.Equal((1280, 720), (reference.Width, reference.Height));
+            Assert.True(File.Exists(Second), "the second screenshot of a frame was dropped");
             for (int i = 1; i < Sizes.Length; i++)
             {
                 var image = Raylib.LoadImage(Shot(i));
@@ -70,6 +73,8 @@ public sealed class WindowTextTests : IDisposable
             Raylib.UnloadImage(reference);
         }
     }
+
+    private string Second => Path.Combine(folder, "shot-second.png");
 
     private string Shot(int i) => Path.Combine(folder, $"shot-{Sizes[i].width}x{Sizes[i].height}.png");
 

@@ -126,8 +126,23 @@ public class FocusNavigationTests
         host.Click(nameof(Menu.OpenLevels));
         Keys(host, Key.P);
         Assert.Equal(new[] { "Play", "Levels" }, menu.calls); // the modal panel covers Play
+        Assert.False(host.Click(nameof(Menu.Play))); // for a script's click too
+        Assert.Contains("click Play: no active, interactable button is bound to it.", host.LogLines);
+        Assert.Equal(new[] { "Play", "Levels" }, menu.calls);
         Keys(host, Key.Tab);
         Assert.Equal("Level 1", host.World.ui.focusedButton!.name);
+    }
+
+    [Fact]
+    public void The_first_Tab_shows_the_ring_on_a_button_focused_from_code()
+    {
+        var (host, _, root, _, _) = Build();
+        host.World.ui.FocusButton(root[1], show: false);
+        Keys(host, Key.Tab);
+        Assert.Same(root[1], host.World.ui.focusedButton);
+        Assert.True(host.World.ui.focusShown);
+        Keys(host, Key.Tab);
+        Assert.Same(root[2], host.World.ui.focusedButton);
     }
 
     [Fact]

@@ -170,4 +170,34 @@ public class UiTests
         host.Step();
         Assert.False(field.isFocused);
     }
+
+    [Fact]
+    public void Backspace_takes_a_whole_emoji_and_a_hidden_field_that_loses_the_focus_is_no_longer_focused()
+    {
+        InputField first = null!, second = null!;
+        var host = Headless.Scenes(() =>
+        {
+            var canvas = new GameObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            first = new GameObject("First", canvas.transform).AddComponent<InputField>();
+            second = new GameObject("Second", canvas.transform).AddComponent<InputField>();
+            first.characterLimit = 3;
+        });
+        first.ActivateInputField();
+        host.TypeText("Ab\U0001F43A");
+        host.Step();
+        Assert.Equal("Ab", first.text); // no room for both halves of the wolf: neither goes in
+        first.text = "";
+        first.characterLimit = 0;
+        host.TypeText("Ab\U0001F43A");
+        host.World.ui.QueueBackspace();
+        host.Step();
+        Assert.Equal("Ab", first.text);
+        Assert.Equal(2, first.caretPosition);
+
+        first.gameObject.SetActive(false);
+        second.ActivateInputField();
+        Assert.False(first.isFocused);
+        Assert.True(second.isFocused);
+    }
 }

@@ -68,6 +68,14 @@ public sealed class GiftChestTests
             f.Clock.Advance(TimeSpan.FromSeconds(1));
             f.Host.Step();
             Assert.Equal("23:59:59", menu.chestTimer.text);
+            var shown = menu.chestTimer.text;
+            f.Clock.Advance(TimeSpan.FromMilliseconds(300));
+            f.Host.Step();
+            Assert.Equal("23:59:58", menu.chestTimer.text);
+            shown = menu.chestTimer.text;
+            f.Clock.Advance(TimeSpan.FromMilliseconds(300));
+            f.Host.Step();
+            Assert.Same(shown, menu.chestTimer.text); // the same second: no new label
         }
         Assert.True(paid.Count > 5, "the gift should vary");
     }

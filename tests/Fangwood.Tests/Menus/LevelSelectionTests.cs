@@ -17,7 +17,8 @@ public sealed class LevelSelectionTests
     [InlineData(1, 1)]
     [InlineData(10, 10)]
     [InlineData(14, 10)] // an edited save: ten open, nothing breaks
-    [InlineData(0, 0)]
+    [InlineData(0, 1)] // a broken save: level 1 is still open
+    [InlineData(-3, 1)]
     public void The_panel_locks_every_level_above_the_open_ones_each_time_it_opens(int? saved, int open)
     {
         using var f = new MenuFixture().Returning();

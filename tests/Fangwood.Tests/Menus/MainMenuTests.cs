@@ -111,6 +111,17 @@ public sealed class MainMenuTests
         Assert.All(f.Host.FindAll<Button>(), b => Assert.True(b.onClick.Calls(nameof(AudioSource.Play)), b.name));
         f.Press(MenuFixture.Buttons + "/SettingsButton");
         Assert.Equal(1, click.playCount);
+
+        // A button of another canvas in the same scene keeps to itself.
+        Button other = null!;
+        Headless.Scenes(() =>
+        {
+            var canvas = new GameObject("OtherCanvas");
+            canvas.AddComponent<Canvas>();
+            other = new GameObject("Other", canvas.transform).AddComponent<Button>();
+            Fangwood.Game.Content.MainMenuScene.Build();
+        });
+        Assert.False(other.onClick.Calls(nameof(AudioSource.Play)));
     }
 
     [Fact]

@@ -34,6 +34,8 @@ public sealed class NameAndFlagTests
             f.Host.PressKey(key);
             f.Host.Step();
         }
+        Assert.False(f.Host.Click(nameof(MainMenuScript.PlayBtnClicked))); // nor a script's click on the menu under it
+        f.Host.Step();
         Assert.True(f.Shown(MenuFixture.NamePanel));
         Assert.False(f.Shown(MenuFixture.LevelPanel));
         Assert.False(f.Shown("Canvas/QuitDialog"));
@@ -111,5 +113,27 @@ public sealed class NameAndFlagTests
         f.Host.Click(nameof(EnterNameAndFlagScript.OkBtnClicked));
         Assert.Equal(kept, f.Host.Store.GetString(SaveKeys.Name, ""));
         Assert.Equal(kept, PlayerName.Clean(typed));
+    }
+
+    [Fact]
+    public void Half_an_emoji_is_never_saved_and_Backspace_takes_a_whole_one()
+    {
+        using var f = new MenuFixture();
+        f.Open();
+        // Built at run time: an attribute's string cannot carry half an emoji.
+        string high = "\U0001F43A"[..1], low = "\U0001F43A"[1..];
+        Assert.Equal("Ab", PlayerName.Clean("Ab" + high));
+        Assert.Equal("Ab\U0001F43A", PlayerName.Clean("A" + low + "b\U0001F43A"));
+
+        FieldOf(f).text = "";
+        Type(f, "Ab\U0001F43A");
+        f.Host.World.ui.QueueBackspace();
+        f.Host.Step();
+        Assert.Equal("Ab", FieldOf(f).text);
+        FieldOf(f).text = "Ab" + high; // set from code: OK still saves no half emoji
+        f.Host.Click(nameof(EnterNameAndFlagScript.EnterNamesFlags), "1");
+        f.Host.Step();
+        f.Host.Click(nameof(EnterNameAndFlagScript.OkBtnClicked));
+        Assert.Equal("Ab", f.Host.Store.GetString(SaveKeys.Name, ""));
     }
 }
