@@ -148,12 +148,13 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>
-    /// What the button's key cap says, or null for none: its own key while the keys can reach it (not under a
-    /// modal panel, and not Enter while the ring is on another button), and Esc on the button that the modal
-    /// panel's Escape presses (its Close).
+    /// What the button's key cap says, or null for none: its own key while the keys can reach it (a usable button,
+    /// not under a modal panel, and not Enter while the ring is on another button), and Esc on the button that the
+    /// modal panel's Escape presses (its Close).
     /// </summary>
     private string? KeyCapOf(Button button)
     {
+        if (!button.interactable) return null; // a locked level's key does nothing: no cap to promise it
         if (keyPanel != null)
         {
             if (!IsInside(button.transform, keyPanel.transform)) return null;
