@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Fangwood.Desktop.Rendering.Models;
 using Fangwood.Engine;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Desktop.Rendering.Walk;
 
@@ -25,9 +26,6 @@ public sealed class SceneWalker
         public Matrix4x4 World;
     }
 
-    /// <summary>The material of the dark discs under animals; drawn only where the sun casts no real shadows.</summary>
-    public const string ShadowDiscMaterial = "Shadow";
-
     private readonly MeshCatalog catalog;
     private RenderQuality quality = RenderQuality.Medium;
     private readonly ItemBuffer<Found> found = new(128);
@@ -48,6 +46,12 @@ public sealed class SceneWalker
 
     public DrawList List { get; } = new();
 
+    /// <summary>
+    /// False once the renderer has found it cannot draw sun shadows: high quality is then walked without them,
+    /// keeping the shadow discs and leaving the caster lists empty.
+    /// </summary>
+    public bool CanDrawShadows { get; set; } = true;
+
     /// <summary>The scene's weather as the last walk found it, or null.</summary>
     public Weather? Weather => weather;
 
@@ -62,7 +66,7 @@ public sealed class SceneWalker
         mainCamera = anyCamera = null;
         terrain = null;
         quality = RenderQuality.For(world.application.qualityLevel);
-        list.Quality = quality;
+        if (!CanDrawShadows) quality = quality with { Shadows = false };
         weather = null;
 
         var roots = world.Roots;
@@ -126,7 +130,7 @@ public sealed class SceneWalker
 
     private void AddMesh(MeshRenderer mr, GameObject go, in Matrix4x4 world)
     {
-        if (quality.Shadows && mr.material?.name == ShadowDiscMaterial) return;
+        if (quality.Shadows && mr.material?.name == MaterialNames.ShadowDisc) return;
         int mesh = catalog.IdOf(mr.mesh);
         var tint = mr.material?.color ?? Color.white;
         if (mr.isStatic && mesh != catalog.Water && tint.a >= 0.99f)

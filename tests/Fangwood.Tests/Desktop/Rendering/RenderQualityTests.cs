@@ -64,7 +64,7 @@ public sealed class RenderQualityTests : IDisposable
             fox.transform.localPosition = new System.Numerics.Vector3(0, 0, 10);
             fox.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Fox, material = new Material("Coat", Color.white) });
             var disc = new GameObject("Shadow", fox.transform);
-            disc.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material(SceneWalker.ShadowDiscMaterial, new Color(0, 0, 0, 0.3f)) });
+            disc.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material(MaterialNames.ShadowDisc, new Color(0, 0, 0, 0.3f)) });
             // Behind the camera: not seen, but between the sun and what is.
             var bear = new GameObject("Bear");
             bear.transform.localPosition = new System.Numerics.Vector3(0, 0, -3);
