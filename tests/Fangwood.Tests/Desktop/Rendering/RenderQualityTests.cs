@@ -79,6 +79,35 @@ public sealed class RenderQualityTests : IDisposable
         host.World.application.qualityLevel = QualitySettings.High;
         list = walker.Walk(host.World, Aspect);
         Assert.Equal((1, 0, 2), (list.Opaque.Count, list.Transparent.Count, list.ShadowCasters.Count));
+
+        // A GL that cannot make the shadow map: high keeps its distances and fog but walks as if without shadows.
+        walker.CanDrawShadows = false;
+        list = walker.Walk(host.World, Aspect);
+        Assert.Equal((false, 1, 1, 0), (list.Shadows, list.Opaque.Count, list.Transparent.Count, list.ShadowCasters.Count + list.ShadowRanges.Count));
+        Assert.True(list.FogEnd < 1e8f);
+    }
+
+    [Fact]
+    public void Only_what_can_shadow_within_the_reach_is_drawn_into_the_map()
+    {
+        using var host = Headless.Scene(() =>
+        {
+            var camera = new GameObject("Camera") { tag = Camera.MainCameraTag };
+            camera.AddComponent<Camera>();
+            foreach (float z in new[] { 10f, SunShadow.Reach + 20f })
+            {
+                var bear = new GameObject("Bear");
+                bear.transform.localPosition = new System.Numerics.Vector3(0, 0, z);
+                bear.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Bear, material = new Material("Coat", Color.white) });
+            }
+        });
+        // A low sun ahead: the far bear is inside the sun's box, but its shadow falls beyond the reach.
+        host.World.renderSettings.sunDirection = new System.Numerics.Vector3(0, -1, -1);
+        host.World.application.qualityLevel = QualitySettings.High;
+        var list = walker.Walk(host.World, Aspect);
+        Assert.Equal(2, list.Opaque.Count);
+        var caster = Assert.Single(list.ShadowCasters.Span.ToArray());
+        Assert.Equal(10f, caster.Model.Translation.Z, 0);
     }
 
     [Fact]
