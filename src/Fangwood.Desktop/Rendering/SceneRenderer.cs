@@ -167,13 +167,17 @@ public sealed class SceneRenderer : IDisposable
     {
         shadowMap!.Begin();
         Rlgl.DisableBackfaceCulling();
-        current = depthShader!;
         depthShader!.Use();
         depthShader.SetDepthFrame(list);
         var identity = Matrix4x4.Identity;
         depthShader.SetObject(identity, identity, Vector4.One, Vector4.Zero);
         foreach (ref readonly var range in list.ShadowRanges.Span) statics[range.Mesh].Draw(range.First, range.Count);
-        foreach (ref readonly var item in list.ShadowCasters.Span) DrawItem(item);
+        // The depth stage reads no normals: the casters skip their normal matrices.
+        foreach (ref readonly var item in list.ShadowCasters.Span)
+        {
+            depthShader.SetObject(item.Model, identity, item.Tint, item.Pose);
+            models[item.Mesh].Draw();
+        }
         shadowMap.End();
     }
 

@@ -124,20 +124,21 @@ public sealed class RenderQualityTests : IDisposable
     }
 
     [Fact]
-    public void The_saved_quality_holds_from_the_start_of_a_run()
+    public void The_saved_quality_holds_from_the_start_of_a_run_and_a_value_out_of_range_starts_at_medium()
     {
         string folder = Path.Combine(Path.GetTempPath(), "fangwood-quality-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var settings = new RunSettings(folder, 0, Headless: true, Seconds: 0);
-            using (var first = GameSession.Open(settings, null))
+            foreach (var (saved, started) in new[] { (QualitySettings.Low, QualitySettings.Medium), (9, QualitySettings.Low), (QualitySettings.High, QualitySettings.Medium) })
             {
-                Assert.Equal(QualitySettings.Medium, first.Host.World.application.qualityLevel); // nothing saved yet
-                first.Host.Store.SetInt(SaveKeys.Quality, QualitySettings.Low);
-                first.Finish();
+                // Each run starts with what the one before saved (nothing before the first), then saves its own.
+                using var host = Headless.Saving(folder);
+                Assert.Equal(started, host.World.application.qualityLevel);
+                host.Store.SetInt(SaveKeys.Quality, saved);
+                host.CloseSave();
             }
-            using var second = GameSession.Open(settings, null);
-            Assert.Equal(QualitySettings.Low, second.Host.World.application.qualityLevel);
+            using var last = GameSession.Open(new RunSettings(folder, 0, Headless: true, Seconds: 0), null);
+            Assert.Equal(QualitySettings.High, last.Host.World.application.qualityLevel);
         }
         finally
         {
