@@ -8,11 +8,11 @@ namespace Fangwood.Desktop.Rendering;
 /// the camera's own distances with fog; high draws props farther, fine models longer, and sun shadows from a
 /// shadow map. Multisampling belongs to the window and is chosen when it opens (see <see cref="QualitySettings"/>).
 /// </summary>
-public readonly record struct RenderQuality(int Level, float PropReach, float DetailReach, bool Fog, bool Shadows)
+public readonly record struct RenderQuality(float PropReach, float DetailReach, bool Fog, bool Shadows)
 {
-    public static readonly RenderQuality Low = new(QualitySettings.Low, PropReach: 0.5f, DetailReach: 0.6f, Fog: false, Shadows: false);
-    public static readonly RenderQuality Medium = new(QualitySettings.Medium, PropReach: 1f, DetailReach: 1f, Fog: true, Shadows: false);
-    public static readonly RenderQuality High = new(QualitySettings.High, PropReach: 1.5f, DetailReach: 1.5f, Fog: true, Shadows: true);
+    public static readonly RenderQuality Low = new(PropReach: 0.5f, DetailReach: 0.6f, Fog: false, Shadows: false);
+    public static readonly RenderQuality Medium = new(PropReach: 1f, DetailReach: 1f, Fog: true, Shadows: false);
+    public static readonly RenderQuality High = new(PropReach: 1.5f, DetailReach: 1.5f, Fog: true, Shadows: true);
 
     /// <summary>The settings for a level; a value outside low to high draws as medium.</summary>
     public static RenderQuality For(int level) => QualitySettings.Normalize(level) switch

@@ -13,7 +13,8 @@ namespace Fangwood.Desktop.Rendering;
 /// props, then each animal and moving prop with its own matrix and pose, then see-through meshes far to near.
 /// Every model is uploaded once, when the renderer is made; terrain and static batches when they change.
 /// When the frame has shadows (high quality), the sun's casters are drawn into a shadow map first and the
-/// scene is drawn with the shadowed shader; the shadow map and its shaders are made the first time.
+/// scene is drawn with the shadowed shader; the shadow map and its shaders are made the first time (a GL
+/// that cannot make them draws high without sun shadows, as medium does).
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -54,6 +55,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the scene into the given viewport (window pixels).</summary>
     public void Draw(World world, Viewport viewport)
     {
+        // The walk follows what this renderer can draw: without a shadow map, high keeps the discs and casts nothing.
+        if (shadowMap == null && !shadowsUnavailable && RenderQuality.For(world.application.qualityLevel).Shadows) PrepareShadows(world.log);
+        walker.CanDrawShadows = !shadowsUnavailable;
         var list = walker.Walk(world, Canvas.ReferenceWidth / Canvas.ReferenceHeight);
         LastDrawCalls = 0;
         if (!list.HasCamera) return;
@@ -66,8 +70,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
         var scene = shader;
-        if (list.Shadows && DrawShadowMap(list, world.log))
+        if (list.Shadows)
         {
+            DrawShadowMap(list);
             scene = shadowedShader!;
             shadowMap!.Bind();
         }
@@ -126,35 +131,54 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the sun's casters (static props and single opaque meshes, both faces) into the shadow map. False when
-    /// this GL cannot make one: the frame is then drawn without shadows (said once in the log).
+    /// Makes the shadowed and depth shaders, then the shadow map, the first time a frame asks for shadows. Where
+    /// this GL cannot compile them or make the map, what was made is freed, the log says so once, and every frame
+    /// after is drawn as at medium (the walk is told, so the discs under the animals stay).
     /// </summary>
-    private bool DrawShadowMap(DrawList list, ILogSink log)
+    private void PrepareShadows(ILogSink log)
     {
-        if (shadowsUnavailable) return false;
-        if (shadowMap == null)
+        SceneShader? shadowed = null, depth = null;
+        string? problem = null;
+        try
         {
+            shadowed = new SceneShader(SceneShaderVariant.Shadowed);
+            depth = new SceneShader(SceneShaderVariant.Depth);
             shadowMap = ShadowMap.Create(SunShadow.MapSize);
-            if (shadowMap == null)
-            {
-                shadowsUnavailable = true;
-                log.Write("Renderer: this GL cannot make a shadow map; drawing without sun shadows.");
-                return false;
-            }
-            shadowedShader = new SceneShader(SceneShaderVariant.Shadowed);
-            depthShader = new SceneShader(SceneShaderVariant.Depth);
+            if (shadowMap == null) problem = "this GL cannot make a shadow map";
         }
-        shadowMap.Begin();
+        catch (InvalidOperationException)
+        {
+            problem = "the shadow shaders did not compile";
+        }
+        if (problem == null)
+        {
+            shadowedShader = shadowed;
+            depthShader = depth;
+            return;
+        }
+        shadowed?.Dispose();
+        depth?.Dispose();
+        shadowsUnavailable = true;
+        log.Write($"Renderer: {problem}; drawing without sun shadows.");
+    }
+
+    /// <summary>Draws the sun's casters (static props and single opaque meshes, both faces) into the shadow map.</summary>
+    private void DrawShadowMap(DrawList list)
+    {
+        shadowMap!.Begin();
         Rlgl.DisableBackfaceCulling();
-        current = depthShader!;
         depthShader!.Use();
         depthShader.SetDepthFrame(list);
         var identity = Matrix4x4.Identity;
         depthShader.SetObject(identity, identity, Vector4.One, Vector4.Zero);
         foreach (ref readonly var range in list.ShadowRanges.Span) statics[range.Mesh].Draw(range.First, range.Count);
-        foreach (ref readonly var item in list.ShadowCasters.Span) DrawItem(item);
+        // The depth stage reads no normals: the casters skip their normal matrices.
+        foreach (ref readonly var item in list.ShadowCasters.Span)
+        {
+            depthShader.SetObject(item.Model, identity, item.Tint, item.Pose);
+            models[item.Mesh].Draw();
+        }
         shadowMap.End();
-        return true;
     }
 
     /// <summary>Limits drawing to the letterboxed layout area and clears it to the camera's background.</summary>

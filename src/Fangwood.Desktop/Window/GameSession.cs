@@ -49,8 +49,6 @@ public sealed class GameSession : IDisposable
             script = new ScriptPlayer(inputScript);
             scriptEnd = inputScript.EndsAt;
         }
-        // The saved quality holds from the first frame (the window's multisampling is chosen from it too).
-        Host.World.application.qualityLevel = Host.Store.GetInt(SaveKeys.Quality, QualitySettings.Medium);
         Host.LoadScene(settings.StartScene);
     }
 

@@ -37,7 +37,7 @@ public static class WindowRunner
         world.application.urlOpener = new SystemUrlOpener();
         world.application.windowAntiAliasing = antiAliased;
         var input = new DesktopInput();
-        var painter = new FramePainter();
+        FramePainter? painter = null;
         var scripted = new ScriptedWindow(world.log);
         session.AttachWindow(scripted);
         var audio = DesktopAudio.Open(world.log, soundOff: () => SoundSetting.IsOff(world));
@@ -49,6 +49,7 @@ public static class WindowRunner
         long frames = 0;
         try
         {
+            painter = new FramePainter(); // uploads the models: a GL that cannot draw them still closes the window
             while (!Raylib.WindowShouldClose() && !session.Done && !signals.StopRequested)
             {
                 float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
@@ -72,7 +73,7 @@ public static class WindowRunner
             scripted.ReportUntaken();
             if (frames > 1)
                 world.log.Write($"Window: {frames - 1} frames in {sinceFirstFrame.Elapsed.TotalSeconds:0.00} s after the first, {(frames - 1) / sinceFirstFrame.Elapsed.TotalSeconds:0.0} fps on average " +
-                    $"(quality {QualitySettings.Normalize(world.application.qualityLevel)}, {(antiAliased ? "4x multisampling" : "no multisampling")})");
+                    $"(quality {QualitySettings.Normalize(world.application.qualityLevel)} at exit, {(antiAliased ? "4x multisampling" : "no multisampling")})");
             int lost = session.Finish();
             int failed = 0;
             if (settings.Screenshot != null)
@@ -90,8 +91,9 @@ public static class WindowRunner
         {
             world.audio = null;
             world.application.urlOpener = null;
+            world.application.windowAntiAliasing = null;
             audio.Dispose();
-            painter.Dispose(); // GL objects and fonts go before the window does
+            painter?.Dispose(); // GL objects and fonts go before the window does
             Raylib.CloseWindow();
         }
     }
@@ -104,9 +106,10 @@ public static class WindowRunner
             stderr.WriteLine("fangwood: --screenshot needs a display to draw on (set DISPLAY, for example with xvfb-run).");
             return 1;
         }
-        var painter = new FramePainter();
+        FramePainter? painter = null;
         try
         {
+            painter = new FramePainter();
             var world = session.Host.World;
             world.MakeCurrent();
             var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -119,7 +122,7 @@ public static class WindowRunner
         }
         finally
         {
-            painter.Dispose();
+            painter?.Dispose();
             Raylib.CloseWindow();
         }
         return 0;

@@ -80,7 +80,7 @@ public static class HuntScene
         var shadow = new GameObject("Shadow", player.transform);
         shadow.transform.localPosition = new Vector3(0, 0.03f, 0);
         shadow.transform.localScale = new Vector3(1.1f, 0.02f, 1.8f);
-        shadow.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Shadow", new Color(0, 0, 0, 0.35f)) });
+        shadow.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material(MaterialNames.ShadowDisc, new Color(0, 0, 0, 0.35f)) });
 
         var wet = Effects.WolfCoatMaterials();
         foreach (var m in wet) m.color = Darker(m.color);

@@ -73,7 +73,7 @@ public static class PreyAnimal
         var shadow = new GameObject("Shadow", animal);
         shadow.transform.localPosition = new Vector3(0, 0.03f, 0);
         shadow.transform.localScale = new Vector3(size.X * 1.1f, 0.02f, size.Z * 1.1f);
-        shadow.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Shadow", new Color(0, 0, 0, 0.3f)) });
+        shadow.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material(MaterialNames.ShadowDisc, new Color(0, 0, 0, 0.3f)) });
     }
 
     private static WorldBar HealthBar(Transform animal, Vector3 size)

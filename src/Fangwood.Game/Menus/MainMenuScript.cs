@@ -43,7 +43,7 @@ public sealed class MainMenuScript : Behaviour
     protected override void Start()
     {
         AdService.ShowBanner(AdPosition.Top, BannerKind.Standard);
-        SelectQuality(SaveStore.GetInt(SaveKeys.Quality, 2));
+        SelectQuality(SaveStore.GetInt(SaveKeys.Quality, QualitySettings.Medium));
         SelectSound(SaveStore.GetInt(SaveKeys.Sound, 0));
         ShowCash(SaveStore.GetInt(SaveKeys.Cash, 0));
         lastChestOpen = TickText.Parse(SaveStore.GetString(SaveKeys.LastChestOpen1, "0"));
@@ -73,11 +73,11 @@ public sealed class MainMenuScript : Behaviour
     /// <summary>1 low, 2 medium, 3 high: marks the button, sets the engine's quality level and saves it.</summary>
     public void SelectQuality(int val)
     {
-        if (val is >= 1 and <= 3)
+        if (val is >= QualitySettings.Low and <= QualitySettings.High)
         {
-            LowQ?.SetActive(val == 1);
-            MedQ?.SetActive(val == 2);
-            HighQ?.SetActive(val == 3);
+            LowQ?.SetActive(val == QualitySettings.Low);
+            MedQ?.SetActive(val == QualitySettings.Medium);
+            HighQ?.SetActive(val == QualitySettings.High);
         }
         QualitySettings.SetQualityLevel(val);
         SaveStore.SetInt(SaveKeys.Quality, val);

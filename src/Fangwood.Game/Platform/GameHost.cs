@@ -75,6 +75,8 @@ public sealed class GameHost : WorldDriver, IDisposable
         World.store = saveStore;
         World.SetService(SaveHealth);
         Layers.IgnoreUnfeltContacts(World.physics);
+        // The saved quality holds from the first frame (a window chooses its multisampling from it too).
+        World.application.qualityLevel = QualitySettings.Normalize(saveStore.GetInt(SaveKeys.Quality, QualitySettings.Medium));
     }
 
     /// <summary>Opens (or creates) the save in the data folder and makes a world that has no scene yet.</summary>

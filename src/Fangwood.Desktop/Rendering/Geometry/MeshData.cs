@@ -16,10 +16,11 @@ public sealed class MeshData
     private int indexCount;
     private Dictionary<Vertex, uint>? shared;
 
-    public MeshData(int capacity = 64)
+    /// <summary>Room for <paramref name="capacity"/> vertices and, unless told otherwise, as many triangle corners.</summary>
+    public MeshData(int capacity = 64, int indexCapacity = -1)
     {
         vertices = new Vertex[Math.Max(3, capacity)];
-        indices = new uint[Math.Max(3, capacity)];
+        indices = new uint[Math.Max(3, indexCapacity < 0 ? capacity : indexCapacity)];
     }
 
     public string Name { get; init; } = "";

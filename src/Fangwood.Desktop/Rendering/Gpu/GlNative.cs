@@ -1,10 +1,12 @@
 using System.Runtime.InteropServices;
+using Raylib_cs;
 
 namespace Fangwood.Desktop.Rendering.Gpu;
 
 /// <summary>
-/// The few GL calls raylib does not wrap, taken from the system's GL library (all of them GL 1.x, which the
-/// library exports directly). Each is null where the library or the call is not found.
+/// The few GL calls raylib does not wrap. Each is taken from the entry points raylib loaded through the window's
+/// GL context when it opened (its loader keeps them in exported pointers), else from the system's GL library by
+/// name; null where neither has it. First read only once the window is open.
 /// </summary>
 internal static unsafe class GlNative
 {
@@ -19,13 +21,17 @@ internal static unsafe class GlNative
     public const int Triangles = 0x0004;
     public const int UnsignedInt = 0x1405;
 
-    private static readonly IntPtr library = Load();
+    private static readonly IntPtr raylib = LoadRaylib();
+    private static readonly IntPtr system = LoadSystem();
 
-    public static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)Export("glFlush");
-    public static readonly delegate* unmanaged<int, int, int, void*, void> DrawElements = (delegate* unmanaged<int, int, int, void*, void>)Export("glDrawElements");
-    public static readonly delegate* unmanaged<int, int, int, void> TexParameteri = (delegate* unmanaged<int, int, int, void>)Export("glTexParameteri");
+    public static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)Resolve("glFlush");
+    public static readonly delegate* unmanaged<int, int, int, void*, void> DrawElements = (delegate* unmanaged<int, int, int, void*, void>)Resolve("glDrawElements");
+    public static readonly delegate* unmanaged<int, int, int, void> TexParameteri = (delegate* unmanaged<int, int, int, void>)Resolve("glTexParameteri");
 
-    private static IntPtr Load()
+    private static IntPtr LoadRaylib() =>
+        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib) ? lib : IntPtr.Zero;
+
+    private static IntPtr LoadSystem()
     {
         string[] names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
             : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
@@ -35,6 +41,14 @@ internal static unsafe class GlNative
         return IntPtr.Zero;
     }
 
-    private static IntPtr Export(string name) =>
-        library != IntPtr.Zero && NativeLibrary.TryGetExport(library, name, out var fn) ? fn : IntPtr.Zero;
+    /// <summary>The context's entry point (the pointer raylib's loader filled in), else the system library's export.</summary>
+    private static IntPtr Resolve(string name)
+    {
+        if (raylib != IntPtr.Zero && NativeLibrary.TryGetExport(raylib, "glad_" + name, out var slot))
+        {
+            var fn = *(IntPtr*)slot;
+            if (fn != IntPtr.Zero) return fn;
+        }
+        return system != IntPtr.Zero && NativeLibrary.TryGetExport(system, name, out var export) ? export : IntPtr.Zero;
+    }
 }

@@ -5,7 +5,7 @@ namespace Fangwood.Desktop.Rendering.Gpu;
 /// parts about their pivots, fade static props past their layer's cull distance, light with the sun, the
 /// ambient light and a touch of sky from above, then fog by distance. The fragment stage only writes the colour,
 /// except in the shadowed variant (high quality), which takes the sun's share back where the shadow map says
-/// something stands between the pixel and the sun. The depth variant only places the vertices, for that map.
+/// something stands between the pixel and the sun (within the shadows' reach of the camera). The depth variant only places the vertices, for that map.
 /// </summary>
 internal static class SceneShaderSource
 {
@@ -22,7 +22,8 @@ internal static class SceneShaderSource
     private static string Header(SceneShaderVariant variant) => "#version 330\n" + variant switch
     {
         SceneShaderVariant.Depth => "#define DEPTH_ONLY\n",
-        SceneShaderVariant.Shadowed => "#define SHADOWED\n",
+        SceneShaderVariant.Shadowed => "#define SHADOWED\n" +
+            FormattableString.Invariant($"#define SHADOW_FADE vec2({Walk.SunShadow.FadeStart:0.0###}, {Walk.SunShadow.Reach:0.0###})\n"),
         _ => "",
     };
 
@@ -71,6 +72,10 @@ internal static class SceneShaderSource
                 shade = vec4(mix(sky, zenithColor, smoothstep(0.25, 1.0, h)), 1.0);
                 vec4 clip = matViewProj * vec4(cameraPos + p, 1.0);
                 gl_Position = vec4(clip.xy, clip.w * 0.999999, clip.w);
+                #ifdef SHADOWED
+                lightPos = vec3(2.0); // outside the map: the sky is never shadowed
+                sunPart = vec3(0.0);
+                #endif
                 return;
             }
             if (code > 8.5) {
@@ -115,10 +120,12 @@ internal static class SceneShaderSource
             vec3 albedo = vertexColor.rgb * mix(vec3(1.0), tint.rgb, vertexTexCoord.x);
             vec3 color = albedo * light;
 
-            float fog = clamp((distance(world, cameraPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float seen = distance(world, cameraPos);
+            float fog = clamp((seen - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             shade = vec4(mix(color, fogColor, fog), vertexColor.a * tint.a);
             #ifdef SHADOWED
-            sunPart = albedo * sunColor * (0.8 * sun) * (1.0 - fog);
+            // Shadows end at their reach from the camera, faded in over the last fifth.
+            sunPart = albedo * sunColor * (0.8 * sun) * (1.0 - fog) * (1.0 - smoothstep(SHADOW_FADE.x, SHADOW_FADE.y, seen));
             // Looked up a little off the surface, toward its outside, so a face does not shadow itself.
             lightPos = (matLight * vec4(world + wn * 0.06, 1.0)).xyz * 0.5 + 0.5;
             #endif

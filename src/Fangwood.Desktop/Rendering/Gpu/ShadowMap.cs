@@ -21,7 +21,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         Size = size;
     }
 
-    /// <summary>A map of <paramref name="size"/> squared texels, or null where the GL cannot make one.</summary>
+    /// <summary>A map of <paramref name="size"/> squared texels, or null where the GL cannot make one or compare against it.</summary>
     public static ShadowMap? Create(int size)
     {
         uint fbo = Rlgl.LoadFramebuffer();
@@ -30,21 +30,19 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(fbo);
         Rlgl.DisableFramebuffer();
-        if (!complete || depth == 0)
+        // Without the compare mode the shadowed shader's lookups read nothing useful: no map at all then.
+        if (!complete || depth == 0 || GlNative.TexParameteri == null)
         {
             if (depth != 0) Rlgl.UnloadTexture(depth);
             Rlgl.UnloadFramebuffer(fbo);
             return null;
         }
-        if (GlNative.TexParameteri != null)
-        {
-            Rlgl.EnableTexture(depth);
-            GlNative.TexParameteri(GlNative.Texture2D, GlNative.TextureMinFilter, GlNative.Linear);
-            GlNative.TexParameteri(GlNative.Texture2D, GlNative.TextureMagFilter, GlNative.Linear);
-            GlNative.TexParameteri(GlNative.Texture2D, GlNative.TextureCompareMode, GlNative.CompareRefToTexture);
-            GlNative.TexParameteri(GlNative.Texture2D, GlNative.TextureCompareFunc, GlNative.LessOrEqual);
-            Rlgl.DisableTexture();
-        }
+        Rlgl.EnableTexture(depth);
+        GlNative.TexParameteri(GlNative.Texture2D, GlNative.TextureMinFilter, GlNative.Linear);
+        GlNative.TexParameteri(GlNative.Texture2D, GlNative.TextureMagFilter, GlNative.Linear);
+        GlNative.TexParameteri(GlNative.Texture2D, GlNative.TextureCompareMode, GlNative.CompareRefToTexture);
+        GlNative.TexParameteri(GlNative.Texture2D, GlNative.TextureCompareFunc, GlNative.LessOrEqual);
+        Rlgl.DisableTexture();
         return new ShadowMap(fbo, depth, size);
     }
 

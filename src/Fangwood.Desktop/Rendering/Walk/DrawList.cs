@@ -29,8 +29,6 @@ public sealed class DrawList
 {
     public bool HasCamera;
 
-    /// <summary>What the frame was walked for (distances, fog, shadows).</summary>
-    public RenderQuality Quality = RenderQuality.Medium;
     public Matrix4x4 ViewProjection;
     public Vector3 CameraPosition;
     public Vector4 ClearColor;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Fangwood.Desktop.Rendering.Models;
 using Fangwood.Engine;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Desktop.Rendering.Walk;
 
@@ -25,9 +26,6 @@ public sealed class SceneWalker
         public Matrix4x4 World;
     }
 
-    /// <summary>The material of the dark discs under animals; drawn only where the sun casts no real shadows.</summary>
-    public const string ShadowDiscMaterial = "Shadow";
-
     private readonly MeshCatalog catalog;
     private RenderQuality quality = RenderQuality.Medium;
     private readonly ItemBuffer<Found> found = new(128);
@@ -48,6 +46,12 @@ public sealed class SceneWalker
 
     public DrawList List { get; } = new();
 
+    /// <summary>
+    /// False once the renderer has found it cannot draw sun shadows: high quality is then walked without them,
+    /// keeping the shadow discs and leaving the caster lists empty.
+    /// </summary>
+    public bool CanDrawShadows { get; set; } = true;
+
     /// <summary>The scene's weather as the last walk found it, or null.</summary>
     public Weather? Weather => weather;
 
@@ -62,7 +66,7 @@ public sealed class SceneWalker
         mainCamera = anyCamera = null;
         terrain = null;
         quality = RenderQuality.For(world.application.qualityLevel);
-        list.Quality = quality;
+        if (!CanDrawShadows) quality = quality with { Shadows = false };
         weather = null;
 
         var roots = world.Roots;
@@ -126,7 +130,7 @@ public sealed class SceneWalker
 
     private void AddMesh(MeshRenderer mr, GameObject go, in Matrix4x4 world)
     {
-        if (quality.Shadows && mr.material?.name == ShadowDiscMaterial) return;
+        if (quality.Shadows && mr.material?.name == MaterialNames.ShadowDisc) return;
         int mesh = catalog.IdOf(mr.mesh);
         var tint = mr.material?.color ?? Color.white;
         if (mr.isStatic && mesh != catalog.Water && tint.a >= 0.99f)
@@ -224,8 +228,9 @@ public sealed class SceneWalker
         {
             var cell = Statics[c];
             int level = cell.Bounds.DistanceTo(eye) > StaticBatches.CoarseBeyond * detail ? 1 : 0;
-            if (frustum.Box(cell.Bounds)) AddRanges(cell, 2 * c + level, level, eye, frustum, cull, list.StaticRanges);
-            if (quality.Shadows && light.Box(cell.Bounds)) AddRanges(cell, 2 * c + level, level, eye, light, cull, list.ShadowRanges);
+            if (frustum.Box(cell.Bounds)) AddRanges(cell, 2 * c + level, level, eye, frustum, cull, list.StaticRanges, casters: false);
+            if (quality.Shadows && light.Box(cell.Bounds) && CastsWithinReach(cell.Bounds, eye))
+                AddRanges(cell, 2 * c + level, level, eye, light, cull, list.ShadowRanges, casters: true);
         }
 
         float time = world.time.time;
@@ -242,7 +247,8 @@ public sealed class SceneWalker
             var tint = ToVector(f.Renderer.material?.color ?? Color.white);
             bool opaque = f.Mesh != catalog.Water && tint.W >= 0.99f;
             bool seen = frustum.Sphere(centre, radius);
-            bool casts = quality.Shadows && opaque && light.Sphere(centre, radius);
+            bool casts = quality.Shadows && opaque && SunShadow.CanShadowWithinReach(Vector3.Distance(eye, centre) - radius, 2f * radius) &&
+                light.Sphere(centre, radius);
             if (!seen && !casts) continue;
 
             MeshDraw draw;
@@ -271,14 +277,22 @@ public sealed class SceneWalker
     /// <summary>Fog start and end that no distance reaches: no fog.</summary>
     private const float NoFog = 1e9f;
 
-    /// <summary>Adds the layer ranges of one cell's merged mesh inside the frustum and their layers' distances, joining neighbours.</summary>
-    private static void AddRanges(StaticCell cell, int mesh, int level, Vector3 eye, in Frustum frustum, float[] cull, ItemBuffer<RangeDraw> items)
+    /// <summary>Whether props in the box can throw a shadow inside the shadows' reach of the camera.</summary>
+    private static bool CastsWithinReach(in Geometry.Bounds bounds, Vector3 eye) =>
+        SunShadow.CanShadowWithinReach(bounds.DistanceTo(eye), bounds.Max.Y - bounds.Min.Y);
+
+    /// <summary>
+    /// Adds the layer ranges of one cell's merged mesh inside the frustum and their layers' distances, joining
+    /// neighbours; for the shadow map, only those that can shadow something inside the reach.
+    /// </summary>
+    private static void AddRanges(StaticCell cell, int mesh, int level, Vector3 eye, in Frustum frustum, float[] cull, ItemBuffer<RangeDraw> items, bool casters)
     {
         var ranges = cell.Ranges[level];
         for (int r = 0; r < ranges.Length; r++)
         {
             ref readonly var range = ref ranges[r];
             if (range.Bounds.DistanceTo(eye) > cull[range.Layer] || !frustum.Box(range.Bounds)) continue;
+            if (casters && !CastsWithinReach(range.Bounds, eye)) continue;
             if (items.Count > 0)
             {
                 ref var last = ref items[items.Count - 1];

@@ -89,9 +89,14 @@ public sealed class StaticBatches
     private static MeshData Merge(StaticEntry[] entries, List<int> members, MeshCatalog catalog, bool coarse, out StaticRange[] layerRanges, out Bounds cellBounds)
     {
         int MeshOf(int m) => coarse ? MeshCatalog.CoarseOf(entries[m].Mesh) : entries[m].Mesh;
-        int total = 0;
-        foreach (int m in members) total += catalog[MeshOf(m)].VertexCount;
-        var mesh = new MeshData(total) { Name = coarse ? "static cell (far)" : "static cell" };
+        int vertexTotal = 0, indexTotal = 0;
+        foreach (int m in members)
+        {
+            var source = catalog[MeshOf(m)];
+            vertexTotal += source.VertexCount;
+            indexTotal += source.IndexCount;
+        }
+        var mesh = new MeshData(vertexTotal, indexTotal) { Name = coarse ? "static cell (far)" : "static cell" };
         var ranges = new List<StaticRange>();
         cellBounds = Bounds.Empty;
         foreach (int m in members)

@@ -3,19 +3,36 @@ using System.Numerics;
 namespace Fangwood.Desktop.Rendering.Walk;
 
 /// <summary>
-/// The sun's view for the shadow map: an orthographic box along the light, round a sphere that holds the
-/// camera's view out to <see cref="Reach"/> metres, reaching back toward the sun for casters outside the view.
-/// The box keeps its size and moves in whole texels, so shadow edges stay put while the camera moves.
+/// The sun's view for the shadow map: an orthographic box along the light round the smallest sphere that holds
+/// what the camera sees within <see cref="Reach"/> metres of it (the only part that is shadowed), reaching back
+/// toward the sun for casters outside the view. The box keeps its size and moves in whole texels, so shadow
+/// edges stay put while the camera moves.
 /// </summary>
 public static class SunShadow
 {
-    /// <summary>How far from the camera shadows are drawn (metres); they fade out toward it.</summary>
+    /// <summary>How far from the camera shadows are drawn (metres); they fade out from <see cref="FadeStart"/> to it.</summary>
     public const float Reach = 45f;
+
+    /// <summary>Where the shadows start to fade, by distance from the camera.</summary>
+    public const float FadeStart = 0.8f * Reach;
 
     /// <summary>How far behind the fitted sphere (toward the sun) casters are still caught.</summary>
     public const float CasterReach = 60f;
 
     public const int MapSize = 2048;
+
+    /// <summary>How much of the sun a shadow takes away at a distance from the camera (1 near, 0 from the reach on); the shadowed shader fades the same way.</summary>
+    public static float Strength(float distance)
+    {
+        float t = Math.Clamp((distance - FadeStart) / (Reach - FadeStart), 0f, 1f);
+        return 1f - t * t * (3f - 2f * t);
+    }
+
+    /// <summary>
+    /// Whether something whose nearest point is <paramref name="distance"/> from the camera and
+    /// <paramref name="height"/> tall can throw a shadow inside the reach (its shadow taken as about its height long).
+    /// </summary>
+    public static bool CanShadowWithinReach(float distance, float height) => distance <= Reach + height;
 
     /// <summary>The light's view-projection (row-vector convention, GL depth -1 to 1).</summary>
     public static Matrix4x4 Fit(Vector3 eye, Quaternion rotation, float fieldOfViewDegrees, float aspect, float near, float far, Vector3 sunDirection)
@@ -23,12 +40,14 @@ public static class SunShadow
         float reach = MathF.Min(Reach, MathF.Max(far, near + 1f));
         float tanY = MathF.Tan(Math.Clamp(fieldOfViewDegrees, 1f, 179f) * MathF.PI / 360f), tanX = tanY * aspect;
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        // The sphere round the view slice from the camera to the reach, centred on the view's axis.
-        float corner = MathF.Sqrt(1f + tanX * tanX + tanY * tanY);
-        float mid = MathF.Min(reach * 0.5f * corner * corner, reach);
+        // The view within the reach lies in a cone round the view's axis (through the corners of the picture)
+        // cut by the ball of the reach: the smallest sphere round it is centred on the axis, through the camera
+        // and the rim of the cut when the cone is narrow, round the rim alone when it is wide.
+        float cos = 1f / MathF.Sqrt(1f + tanX * tanX + tanY * tanY), sin = MathF.Sqrt(1f - cos * cos);
+        float mid = MathF.Min(reach / (2f * cos), reach * cos);
+        float rim = MathF.Sqrt((reach * cos - mid) * (reach * cos - mid) + reach * sin * reach * sin);
+        float radius = MathF.Ceiling(MathF.Max(MathF.Max(mid, rim), reach - mid) + 0.5f);
         var centre = eye + forward * mid;
-        float radius = MathF.Max(Vector3.Distance(Vector3.Zero, new Vector3(tanX * reach, tanY * reach, reach - mid)), mid);
-        radius = MathF.Ceiling(radius);
 
         var sun = sunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(sunDirection) : -Vector3.UnitY;
         var up = MathF.Abs(sun.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
@@ -39,7 +58,6 @@ public static class SunShadow
         c.Y = MathF.Floor(c.Y / texel) * texel;
         return view * Orthographic(c.X - radius, c.X + radius, c.Y - radius, c.Y + radius, -c.Z - radius - CasterReach, -c.Z + radius);
     }
-
     /// <summary>GL's orthographic projection; near and far are distances along the view's -z.</summary>
     private static Matrix4x4 Orthographic(float left, float right, float bottom, float top, float near, float far) => new(
         2f / (right - left), 0, 0, 0,

@@ -272,8 +272,10 @@ public sealed class TerrainChunks
         n = Vector3.Normalize(n);
         var avg = new Color((ca.r + cb.r + cc.r) / 3f, (ca.g + cb.g + cc.g) / 3f, (ca.b + cb.b + cc.b) / 3f, 1f);
         uint col = Vertex.Pack(avg);
-        mesh.Add(new Vertex { Position = a, Normal = n, Color = col, Layer = layer });
-        mesh.Add(new Vertex { Position = b, Normal = n, Color = col, Layer = layer });
-        mesh.Add(new Vertex { Position = c, Normal = n, Color = col, Layer = layer });
+        // Stored without looking for equal vertices: the ground's faces differ from their neighbours in slope or
+        // colour almost everywhere, so the search found next to nothing and cost the rebuild about half its time.
+        mesh.AddIndex(mesh.AddVertex(new Vertex { Position = a, Normal = n, Color = col, Layer = layer }));
+        mesh.AddIndex(mesh.AddVertex(new Vertex { Position = b, Normal = n, Color = col, Layer = layer }));
+        mesh.AddIndex(mesh.AddVertex(new Vertex { Position = c, Normal = n, Color = col, Layer = layer }));
     }
 }

@@ -64,7 +64,7 @@ public sealed class RenderQualityTests : IDisposable
             fox.transform.localPosition = new System.Numerics.Vector3(0, 0, 10);
             fox.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Fox, material = new Material("Coat", Color.white) });
             var disc = new GameObject("Shadow", fox.transform);
-            disc.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material(SceneWalker.ShadowDiscMaterial, new Color(0, 0, 0, 0.3f)) });
+            disc.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material(MaterialNames.ShadowDisc, new Color(0, 0, 0, 0.3f)) });
             // Behind the camera: not seen, but between the sun and what is.
             var bear = new GameObject("Bear");
             bear.transform.localPosition = new System.Numerics.Vector3(0, 0, -3);
@@ -79,6 +79,35 @@ public sealed class RenderQualityTests : IDisposable
         host.World.application.qualityLevel = QualitySettings.High;
         list = walker.Walk(host.World, Aspect);
         Assert.Equal((1, 0, 2), (list.Opaque.Count, list.Transparent.Count, list.ShadowCasters.Count));
+
+        // A GL that cannot make the shadow map: high keeps its distances and fog but walks as if without shadows.
+        walker.CanDrawShadows = false;
+        list = walker.Walk(host.World, Aspect);
+        Assert.Equal((false, 1, 1, 0), (list.Shadows, list.Opaque.Count, list.Transparent.Count, list.ShadowCasters.Count + list.ShadowRanges.Count));
+        Assert.True(list.FogEnd < 1e8f);
+    }
+
+    [Fact]
+    public void Only_what_can_shadow_within_the_reach_is_drawn_into_the_map()
+    {
+        using var host = Headless.Scene(() =>
+        {
+            var camera = new GameObject("Camera") { tag = Camera.MainCameraTag };
+            camera.AddComponent<Camera>();
+            foreach (float z in new[] { 10f, SunShadow.Reach + 20f })
+            {
+                var bear = new GameObject("Bear");
+                bear.transform.localPosition = new System.Numerics.Vector3(0, 0, z);
+                bear.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Bear, material = new Material("Coat", Color.white) });
+            }
+        });
+        // A low sun ahead: the far bear is inside the sun's box, but its shadow falls beyond the reach.
+        host.World.renderSettings.sunDirection = new System.Numerics.Vector3(0, -1, -1);
+        host.World.application.qualityLevel = QualitySettings.High;
+        var list = walker.Walk(host.World, Aspect);
+        Assert.Equal(2, list.Opaque.Count);
+        var caster = Assert.Single(list.ShadowCasters.Span.ToArray());
+        Assert.Equal(10f, caster.Model.Translation.Z, 0);
     }
 
     [Fact]
@@ -95,20 +124,21 @@ public sealed class RenderQualityTests : IDisposable
     }
 
     [Fact]
-    public void The_saved_quality_holds_from_the_start_of_a_run()
+    public void The_saved_quality_holds_from_the_start_of_a_run_and_a_value_out_of_range_starts_at_medium()
     {
         string folder = Path.Combine(Path.GetTempPath(), "fangwood-quality-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var settings = new RunSettings(folder, 0, Headless: true, Seconds: 0);
-            using (var first = GameSession.Open(settings, null))
+            foreach (var (saved, started) in new[] { (QualitySettings.Low, QualitySettings.Medium), (9, QualitySettings.Low), (QualitySettings.High, QualitySettings.Medium) })
             {
-                Assert.Equal(QualitySettings.Medium, first.Host.World.application.qualityLevel); // nothing saved yet
-                first.Host.Store.SetInt(SaveKeys.Quality, QualitySettings.Low);
-                first.Finish();
+                // Each run starts with what the one before saved (nothing before the first), then saves its own.
+                using var host = Headless.Saving(folder);
+                Assert.Equal(started, host.World.application.qualityLevel);
+                host.Store.SetInt(SaveKeys.Quality, saved);
+                host.CloseSave();
             }
-            using var second = GameSession.Open(settings, null);
-            Assert.Equal(QualitySettings.Low, second.Host.World.application.qualityLevel);
+            using var last = GameSession.Open(new RunSettings(folder, 0, Headless: true, Seconds: 0), null);
+            Assert.Equal(QualitySettings.High, last.Host.World.application.qualityLevel);
         }
         finally
         {
