@@ -29,14 +29,15 @@ public sealed class AdOverlayRenderer : IDisposable
 
     /// <summary>
     /// Hands this frame's click to the adverts. True while the adverts own the pointer: a full-screen advert
-    /// is open (it takes every click, and Escape presses its close button), or the click landed on a banner
+    /// is open (it takes every click, and Escape or the gamepad's right button presses its close button), or the click landed on a banner
     /// or the medium rectangle. While true, the game should not poll its own input this frame.
     /// </summary>
     public bool HandlePointer(World world, Viewport viewport)
     {
         if (world.FindService<AdNetwork>() is not { } ads) return false;
         world.MakeCurrent();
-        if (ads.SwallowsPointer && Raylib.IsKeyPressed(KeyboardKey.Escape))
+        // Escape, or the gamepad's right face button that stands for it, presses the open advert's close button.
+        if (ads.SwallowsPointer && (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)))
         {
             ads.Close();
             return true;

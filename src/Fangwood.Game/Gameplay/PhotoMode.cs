@@ -21,6 +21,8 @@ public sealed class PhotoMode : Behaviour
     public GameObject? gameplayButtons;
     /// <summary>The bars, purse, counters and minimap.</summary>
     public GameObject? hud;
+
+    private List<WorldBar> barsAway = new();
     /// <summary>The strip that says photo mode is on, with the button back.</summary>
     public GameObject? photoBar;
 
@@ -51,8 +53,18 @@ public sealed class PhotoMode : Behaviour
         huntCamera.SetActive(false);
         gameplayButtons?.SetActive(false);
         hud?.SetActive(false);
+        ShowWorldBars(false);
         photoBar?.SetActive(true);
         PutAdvertsAway();
+    }
+
+    /// <summary>The animals' floating health bars belong to the HUD, not to the picture. Nothing is born or dies while
+    /// photo mode holds the hunt, so the bars found on the way in are the ones to bring back.</summary>
+    private void ShowWorldBars(bool shown)
+    {
+        if (!shown) barsAway = World.Current.FindAll<WorldBar>().FindAll(b => b.enabled);
+        foreach (var bar in barsAway) bar.enabled = shown;
+        if (shown) barsAway.Clear();
     }
 
     private void PutAdvertsAway()
@@ -82,6 +94,7 @@ public sealed class PhotoMode : Behaviour
         huntCamera?.SetActive(true);
         gameplayButtons?.SetActive(true);
         hud?.SetActive(true);
+        ShowWorldBars(true);
         photoBar?.SetActive(false);
         BringAdvertsBack();
     }

@@ -60,6 +60,9 @@ public sealed class HuntSceneTests
         Assert.True(hunt.Shown("Photo Camera"));
         Assert.False(hunt.Shown("Canvas/GameplayButtons"));
         Assert.False(hunt.Shown("Canvas/HUD/Minimap")); // the HUD goes, minimap and all
+        var bars = hunt.Host.FindAll<Fangwood.Game.Controls.WorldBar>();
+        Assert.NotEmpty(bars);
+        Assert.All(bars, bar => Assert.False(bar.enabled)); // and the animals' health bars
         Assert.Empty(ads.Banners);
         var before = hunt.Host.Get("Photo Camera").transform.position;
         hunt.Host.World.input.SetAxis("Vertical", 1);
@@ -74,6 +77,7 @@ public sealed class HuntSceneTests
         Assert.True(hunt.Shown("FreeLook Rig/Hunt Camera"));
         Assert.True(hunt.Shown("Canvas/GameplayButtons"));
         Assert.True(hunt.Shown("Canvas/HUD/Minimap"));
+        Assert.All(bars, bar => Assert.True(bar.enabled));
         Assert.Equal(AdPosition.Top, Assert.Single(ads.Banners).Position);
     }
 
