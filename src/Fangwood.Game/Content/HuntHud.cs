@@ -47,6 +47,8 @@ public static class HuntHud
         UiKit.Panel(purse, "DiamondIcon", TopLeft, new Vector2(26, -60), new Vector2(20, 20), new Color(0.4f, 0.85f, 1f), 4);
         handler.DiamondText = UiKit.Label(purse, "DiamondText", "0", TopLeft, new Vector2(130, -60), new Vector2(150, 32), 24, TextAnchor.MiddleLeft, true);
 
+        // The level's name sits on a dark band, readable over a pale sky or snow.
+        UiKit.Panel(hud, "LevelTitleBand", Top, new Vector2(0, -22), new Vector2(250, 30), new Color(0, 0, 0, 0.4f), 12).raycastTarget = false;
         var levelLabel = UiKit.Label(hud, "LevelTitle", "", Top, new Vector2(0, -22), new Vector2(360, 28), 20, bold: true);
         var kills = UiKit.Panel(hud, "Kills", Top, new Vector2(0, -74), new Vector2(190, 62), new Color(0, 0, 0, 0.4f), 14).transform;
         UiKit.Label(kills, "Caption", "Targets", Top, new Vector2(0, -12), new Vector2(180, 20), 16);

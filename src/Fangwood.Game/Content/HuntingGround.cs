@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fangwood.Game.Gameplay;
+using Fangwood.Game.Controls;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
@@ -78,6 +79,9 @@ public abstract class HuntingGround
         NavigationGrid.Install(world, Vector2.Zero, Size);
         Extras(handler);
         if (SkyOverhead is { } sky) foreach (var camera in world.FindAll<Camera>()) camera.backgroundColor = sky;
+        // The minimap's disc takes the ground's own colour, deepened so that its markers stand out.
+        var land = GroundColor(0f, 0f, HeightAt(0f, 0f));
+        foreach (var map in world.FindAll<Minimap>()) map.background = new Color(land.r * 0.35f, land.g * 0.35f, land.b * 0.35f, 0.8f);
     }
 
     /// <summary>Birds perched at these places; they take off when the wolf comes close.</summary>

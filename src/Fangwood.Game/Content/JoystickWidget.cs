@@ -28,8 +28,11 @@ public static class JoystickWidget
         var ring = Circle(zone.transform, "Base", BaseSize, new Color(1, 1, 1, 0.22f));
         var knob = Circle(zone.transform, "Knob", KnobSize, new Color(1, 1, 1, 0.6f));
 
-        var hint = UiKit.Label(zone.transform, "Hint", "Drag here to move", Vector2.Zero,
-            RestPosition + new Vector2(0, BaseSize * 0.5f + 28), new Vector2(320, 36), 24, bold: true);
+        // On a dark pill, so that it reads over snow and sand as well as grass; the stick's touches pass through it.
+        var hint = UiKit.Panel(zone.transform, "Hint", Vector2.Zero, RestPosition + new Vector2(0, BaseSize * 0.5f + 28),
+            new Vector2(250, 40), new Color(0f, 0f, 0f, 0.4f), 14);
+        hint.raycastTarget = false;
+        UiKit.Label(hint.transform, "Text", "Drag here to move", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, 36), 24, bold: true);
         zone.AddComponent(new TouchHint { hint = hint.gameObject });
         zone.AddComponent(new StickFade { parts = new[] { ring, knob } });
 
