@@ -68,7 +68,7 @@ public static class MainMenuScene
         MenuPanel settings, MenuPanel gift, MenuPanel levels, MenuPanel shop, MenuPanel quests, MenuPanel calendar)
     {
         UiKit.Button(buttons, "NameButton", "Edit", name, nameof(FirstRunNamePanel.NameBtnClicked), Key.N,
-            TopLeft, new Vector2(24 + 360 + 16 + 50, -24 - 44), new Vector2(100, 56), Quiet, 22);
+            TopLeft, new Vector2(24 + 360 + 12 + 40, -24 - 44), new Vector2(80, 56), Quiet, 22); // clear of the top banner (x 480 to 800)
         UiKit.Button(buttons, "SettingsButton", "Settings", settings, nameof(MenuPanel.Open), Key.O,
             TopRight, new Vector2(-24 - 220 - 16 - 80, -24 - 32), new Vector2(160, 60), Quiet, 24);
 
