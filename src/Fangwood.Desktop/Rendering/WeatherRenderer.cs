@@ -20,8 +20,6 @@ internal sealed class WeatherRenderer : IDisposable
     /// <summary>Particles nearer the camera than this (units, squared) are not drawn.</summary>
     private const float NearSquared = 2.5f * 2.5f;
 
-    private const int GlFloat = 0x1406;
-    private const int GlUnsignedByte = 0x1401;
 
     private readonly Vertex[] vertices = new Vertex[MaxParticles * 3];
     private readonly Vector3[] seeds = new Vector3[MaxParticles];
@@ -118,20 +116,9 @@ internal sealed class WeatherRenderer : IDisposable
         vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
         fixed (Vertex* p = vertices) vbo = Rlgl.LoadVertexBuffer(p, vertices.Length * Vertex.Size, true);
-        Attribute(shader.Position, 3, GlFloat, false, 0);
-        Attribute(shader.Normal, 3, GlFloat, false, Vertex.NormalOffset);
-        Attribute(shader.Color, 4, GlUnsignedByte, true, Vertex.ColorOffset);
-        Attribute(shader.TexCoord, 2, GlFloat, false, Vertex.TintOffset);
-        Attribute(shader.Part, 4, GlFloat, false, Vertex.PartOffset);
+        VertexLayout.Describe(shader);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
-    }
-
-    private static void Attribute(int location, int size, int type, bool normalized, int offset)
-    {
-        if (location < 0) return;
-        Rlgl.SetVertexAttribute((uint)location, size, type, normalized, Vertex.Size, offset);
-        Rlgl.EnableVertexAttribute((uint)location);
     }
 
     public void Dispose()

@@ -9,8 +9,6 @@ namespace Fangwood.Desktop.Rendering.Gpu;
 /// </summary>
 internal readonly unsafe struct GpuMesh
 {
-    private const int GlFloat = 0x1406;
-    private const int GlUnsignedByte = 0x1401;
 
     public readonly uint Vao;
     public readonly uint Vbo;
@@ -37,24 +35,13 @@ internal readonly unsafe struct GpuMesh
         Rlgl.EnableVertexArray(vao);
         uint vbo, ebo;
         fixed (Vertex* p = vertices) vbo = Rlgl.LoadVertexBuffer(p, vertices.Length * Vertex.Size, false);
-        Attribute(shader.Position, 3, GlFloat, false, 0);
-        Attribute(shader.Normal, 3, GlFloat, false, Vertex.NormalOffset);
-        Attribute(shader.Color, 4, GlUnsignedByte, true, Vertex.ColorOffset);
-        Attribute(shader.TexCoord, 2, GlFloat, false, Vertex.TintOffset);
-        Attribute(shader.Part, 4, GlFloat, false, Vertex.PartOffset);
+        VertexLayout.Describe(shader);
         // Loaded while the vertex array is bound, so the array keeps it.
         fixed (uint* i = indices) ebo = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(uint), false);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexBufferElement();
         return new GpuMesh(vao, vbo, ebo, indices.Length);
-    }
-
-    private static void Attribute(int location, int size, int type, bool normalized, int offset)
-    {
-        if (location < 0) return;
-        Rlgl.SetVertexAttribute((uint)location, size, type, normalized, Vertex.Size, offset);
-        Rlgl.EnableVertexAttribute((uint)location);
     }
 
     /// <summary>Draws triangle corners [first, first + count); the shader must be in use.</summary>
