@@ -46,6 +46,7 @@ public static class HuntScene
 
         Sounds(handler);
         var canvas = HuntHud.Build(handler, player.transform, rig, events, wording.Place, wording.FailCaption, wording.RaceLostCaption);
+        QuestBoard.InHunt(canvas.transform, handler.GameplayButtons!.transform);
 
         var photoCamera = Effects.PhotoModeCamera();
         photoCamera.tag = Tags.MainCamera;

@@ -34,7 +34,7 @@ public static class MainMenuScene
         var levels = MenuPanels.Levels(canvas);
         var shop = MenuPanels.ComingSoon(canvas, "ShopPanel", "Shop", "Wolves, skills and new hunting grounds will be sold here.");
         menu.CashTextShop = MenuPanels.Purse(shop.transform.GetChild(1), "CashTextShop", new Vector2(0, -110));
-        var quests = MenuPanels.ComingSoon(canvas, "QuestPanel", "Daily quests", "Five hunting tasks a day will be posted on this board.");
+        var quests = QuestBoard.Build(canvas);
         var calendar = MenuPanels.ComingSoon(canvas, "CalendarPanel", "Reward calendar", "Come back each day for seven days of rewards.");
         var name = NameAndFlagPanel.Build(canvas, menu);
         QuitConfirmDialog.Add(canvas);

@@ -45,6 +45,8 @@ public sealed class LocomotionController : Behaviour
 
     public float Speed => speeds[speedIndex];
 
+    private SteeringState? steering;
+
     protected override void Update()
     {
         float dt = Time.deltaTime;
@@ -60,6 +62,10 @@ public sealed class LocomotionController : Behaviour
             return;
         }
 
+        // Steered, even against a trunk: the quest board counts this as running.
+        var world = World.Current;
+        (steering ??= SteeringState.Of(world)).Steered(world.time.frameCount);
+
         var direction = WorldDirection(input / input.Length());
         var t = transform;
         float target = MathF.Atan2(direction.X, direction.Z) * MathUtil.Rad2Deg;
@@ -73,7 +79,7 @@ public sealed class LocomotionController : Behaviour
         var from = t.position;
         var to = from + direction * distance;
         to = Blocked(to, scale) ? Slide(from, direction, distance, scale) : to;
-        to.Y = World.Current.groundHeight(to.X, to.Z);
+        to.Y = world.groundHeight(to.X, to.Z);
         t.position = to;
         currentSpeed = dt > 0f ? Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z)) / dt : 0f;
         SetGaitFlags(anim, moving: currentSpeed > 0.05f);

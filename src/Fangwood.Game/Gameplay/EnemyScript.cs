@@ -211,11 +211,9 @@ public sealed class EnemyScript : Behaviour
         Raise(SaveKeys.HuntedAnimals);
         Raise(SaveKeys.AnimalsKilled);
         string? counter = CounterOf(AnimalTyp);
-        if (counter != null)
-        {
-            Raise(counter);
-            if (AnimalTyp != AnimalType.Bear) FindObjectOfType<DailyQuestScript>()?.UpdateTaskWithKills();
-        }
+        if (counter != null) Raise(counter);
+        // Every kind: the board's count of all kills moves with each one.
+        FindObjectOfType<DailyQuestScript>()?.UpdateTaskWithKills();
         DeathSound()?.Play();
         Handler?.UpdateKillCount(1);
         var marker = GetComponent<MinimapMarker>();

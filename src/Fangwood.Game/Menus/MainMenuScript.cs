@@ -150,6 +150,9 @@ public sealed class MainMenuScript : Behaviour
 
     public void AddCash(int Val) => PayCash(Val);
 
+    /// <summary>Shows the saved purse on every purse label of the menu (a reward paid elsewhere, the quest board's).</summary>
+    public void ShowPurse() => ShowCash(SaveStore.GetInt(SaveKeys.Cash, 0));
+
     public void AdCall()
     {
         if (AdService.IsInterstitialAvailable()) AdService.ShowInterstitial();

@@ -111,5 +111,9 @@ public static class SaveKeys
     /// <summary>int, 0: quest task <paramref name="task"/>, 1 to 5, completed (1) or not (0).</summary>
     public static string TaskCompleted(int task) => "Task" + Number(task) + "Completed";
 
+    /// <summary>int, 0: the reward of quest task <paramref name="task"/>, 1 to 5, collected (1) or not yet (0);
+    /// never cleared, as a task completes only once.</summary>
+    public static string TaskCollected(int task) => "Task" + Number(task) + "Collected";
+
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

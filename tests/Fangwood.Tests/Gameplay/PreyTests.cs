@@ -105,18 +105,20 @@ public sealed class PreyTests
     }
 
     [Theory]
-    [InlineData(Kind.Rabbit, SaveKeys.RabbitsKilled, true)]
-    [InlineData(Kind.Fox, SaveKeys.FoxKilled, true)]
-    [InlineData(Kind.Deer, SaveKeys.DeerKilled, true)]
-    [InlineData(Kind.Ibex, SaveKeys.IbexKilled, true)]
-    [InlineData(Kind.Pig, SaveKeys.PigKilled, true)]
-    [InlineData(Kind.Bear, SaveKeys.BearKilled, false)]
-    [InlineData(Kind.Sheep, null, false)]
-    [InlineData(Kind.Moose, null, false)]
-    public void A_kill_pays_the_wolf_and_counts_by_kind(Kind kind, string? counter, bool boardTold)
+    [InlineData(Kind.Rabbit, SaveKeys.RabbitsKilled, "0 / 10")]
+    [InlineData(Kind.Fox, SaveKeys.FoxKilled, "1 / 10")]
+    [InlineData(Kind.Deer, SaveKeys.DeerKilled, "0 / 10")]
+    [InlineData(Kind.Ibex, SaveKeys.IbexKilled, "0 / 10")]
+    [InlineData(Kind.Pig, SaveKeys.PigKilled, "0 / 10")]
+    [InlineData(Kind.Bear, SaveKeys.BearKilled, "0 / 10")]
+    [InlineData(Kind.Sheep, null, "0 / 10")]
+    [InlineData(Kind.Moose, null, "0 / 10")]
+    public void A_kill_pays_the_wolf_and_counts_by_kind(Kind kind, string? counter, string foxTask)
     {
         using var prey = new Prey(kind, start: true);
-        var board = new GameObject("Quest Board").AddComponent<DailyQuestScript>();
+        // The hunt's board is on day 2 (a fresh save's first frame moves it on): foxes first, every kill fourth.
+        var board = prey.hunt.Host.Find<DailyQuestScript>()!;
+        Assert.Equal("0 / 30", board.TargertText[3]!.text);
         prey.hunt.Call(_ => SaveStore.SetInt(SaveKeys.HuntedAnimals, 7));
         prey.hunt.Call(h => { h.currenthealth = 50; h.stamina = 40; });
         string[] counters = { SaveKeys.RabbitsKilled, SaveKeys.FoxKilled, SaveKeys.DeerKilled, SaveKeys.IbexKilled, SaveKeys.PigKilled, SaveKeys.BearKilled };
@@ -127,7 +129,9 @@ public sealed class PreyTests
         Assert.Equal(8, prey.hunt.Int(SaveKeys.HuntedAnimals));
         Assert.Equal(1, prey.hunt.Int(SaveKeys.AnimalsKilled));
         foreach (var key in counters) Assert.Equal(key == counter ? 1 : 0, prey.hunt.Int(key));
-        Assert.Equal(boardTold ? 1 : 0, board.killRecounts);
+        // The board recounts when told, after every kind's kill; its labels are not re-read otherwise.
+        Assert.Equal("1 / 30", board.TargertText[3]!.text);
+        Assert.Equal(foxTask, board.TargertText[0]!.text);
         Assert.Equal(70f, prey.c.currenthealth);
         Assert.Equal(45f, prey.c.stamina);
         Assert.Equal(50f, prey.hunt.Host.Store.GetFloat(SaveKeys.Experience, 0));
