@@ -50,8 +50,8 @@ public static class QuestBoard
 
         UiKit.Label(card, "Hint", $"Running counts {QuestTable.StridesPerSecond:0} strides for each second you steer the wolf.",
             Bottom, new Vector2(0, 150), new Vector2(900, 30), 19, color: Quiet);
-        UiKit.Label(card, "CountdownCaption", "New tasks in", Bottom, new Vector2(-90, 106), new Vector2(200, 36), 24, TextAnchor.MiddleRight, color: Quiet);
-        board.chestTimer = UiKit.Label(card, "chestTimer", "24:00:00", Bottom, new Vector2(70, 106), new Vector2(160, 36), 28, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label(card, "CountdownCaption", "New tasks in", Bottom, new Vector2(-100, 106), new Vector2(200, 36), 24, TextAnchor.MiddleRight, color: Quiet);
+        board.chestTimer = UiKit.Label(card, "chestTimer", "24:00:00", Bottom, new Vector2(90, 106), new Vector2(160, 36), 28, TextAnchor.MiddleLeft, bold: true);
         return panel;
     }
 
@@ -66,24 +66,24 @@ public static class QuestBoard
 
     private static void Row(Transform page, QuestTask task, int n, DailyQuestScript board)
     {
-        var row = UiKit.Panel(page, "Task " + Number(n), Top, new Vector2(0, -150 - 74 * (n - 1)), new Vector2(920, 64), RowColor, 14);
+        var row = UiKit.Panel(page, "Task " + Number(n), Top, new Vector2(0, -150 - 74 * (n - 1)), new Vector2(940, 64), RowColor, 14);
         row.raycastTarget = false;
         var r = row.transform;
 
         var words = UiKit.Group(r, "Words").transform;
-        UiKit.Label(words, "Description", task.Wording, Left, new Vector2(200, 0), new Vector2(360, 40), 26, TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label(words, "Reward", $"+{Number(task.Coins)} cash   +{Number(task.Diamonds)} diamonds", Left, new Vector2(510, 0), new Vector2(260, 40), 20, TextAnchor.MiddleLeft, color: Reward);
+        UiKit.Label(words, "Description", task.Wording, Left, new Vector2(175, 0), new Vector2(310, 40), 25, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label(words, "Reward", $"+{Number(task.Coins)} cash   +{Number(task.Diamonds)} diamonds", Left, new Vector2(460, 0), new Vector2(240, 40), 20, TextAnchor.MiddleLeft, color: Reward);
 
-        UiKit.Panel(r, "Open", Right, new Vector2(-240, 0), new Vector2(170, 44), Pill, 12).raycastTarget = false;
-        UiKit.Label(r, "Progress", "0 / " + Number(task.Target), Right, new Vector2(-240, 0), new Vector2(170, 40), 22, bold: true);
+        UiKit.Panel(r, "Open", Right, new Vector2(-245, 0), new Vector2(150, 44), Pill, 12).raycastTarget = false;
+        UiKit.Label(r, "Progress", "0 / " + Number(task.Target), Right, new Vector2(-245, 0), new Vector2(150, 40), 22, bold: true);
 
-        var done = UiKit.Panel(r, "Done", Right, new Vector2(-78, 0), new Vector2(130, 44), DoneColor, 12);
+        var done = UiKit.Panel(r, "Done", Right, new Vector2(-85, 0), new Vector2(130, 44), DoneColor, 12);
         done.raycastTarget = false;
         UiKit.Label(done.transform, "Text", "Done", Vector2.One * 0.5f, Vector2.Zero, new Vector2(120, 40), 22, bold: true);
         done.gameObject.SetActive(false);
 
         var collect = UiKit.Button(r, "Collect", "Collect", board, nameof(DailyQuestScript.GetReward), Key.Digit1 + (n - 1),
-            Right, new Vector2(-78, 0), new Vector2(130, 48), UiKit.Accent, 22, argument: n);
+            Right, new Vector2(-85, 0), new Vector2(130, 48), UiKit.Accent, 22, argument: n);
         collect.gameObject.SetActive(false);
     }
 

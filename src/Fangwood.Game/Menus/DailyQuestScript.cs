@@ -208,11 +208,8 @@ public sealed class DailyQuestScript : Behaviour
 
     private void ShowCountdown()
     {
-        if (isChestReady())
-        {
-            shownSeconds = -1;
-            return;
-        }
+        // A new day shows its full length at once.
+        if (isChestReady()) shownSeconds = -1;
         float left = Countdown.SecondsLeft(DeviceClock.nowTicks, lastChestOpen, TimeInMintues);
         long whole = left > 0f ? (long)left : 0;
         if (whole == shownSeconds || chestTimer == null) return;

@@ -17,9 +17,12 @@ public sealed class HuntFixture : IDisposable
 
     public GameHost Host { get; }
 
+    /// <summary>The device clock the hunt's real-time countdowns read; it moves only when a test moves it.</summary>
+    public ManualDeviceClock Clock { get; } = new(Headless.Morning);
+
     public HuntFixture(int seed = 1)
     {
-        Host = Headless.Game(seed: seed, dataFolder: folder);
+        Host = Headless.Game(seed: seed, dataFolder: folder, clock: Clock);
         Host.World.MakeCurrent();
     }
 
