@@ -2,7 +2,7 @@ namespace Fangwood.Game.Gameplay;
 
 /// <summary>
 /// The on-screen stick's flags, one set per running game: every stick of that game writes them, and other
-/// behaviours (the quest board's running distance) read them. Found through the world with <see cref="Of"/>,
+/// behaviours may read them (the quest board counts running by any steering instead, see SteeringState). Found through the world with <see cref="Of"/>,
 /// so games side by side never see each other's stick.
 /// </summary>
 public sealed class JoystickState
@@ -13,7 +13,7 @@ public sealed class JoystickState
     /// <summary>Set false when a stick is created.</summary>
     public bool run;
 
-    /// <summary>True from the first drag movement until the finger is lifted; the quest board counts it as running.</summary>
+    /// <summary>True from the first drag movement until the finger is lifted.</summary>
     public bool IsDis;
 
     /// <summary>Set false when a stick is created; nothing sets it true.</summary>

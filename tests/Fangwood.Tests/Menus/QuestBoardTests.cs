@@ -247,6 +247,7 @@ public sealed class QuestBoardTests
     // how the wolf is steered, whether task 2 is done before, what each distance gains in 10 seconds
     [InlineData("keys", false, 50f, 50f)]
     [InlineData("script axis", false, 50f, 50f)]
+    [InlineData("stick", false, 50f, 50f)]
     [InlineData("keys", true, 0f, 50f)]
     [InlineData("none", false, 0f, 0f)]
     public void Steering_the_wolf_counts_five_strides_a_second_for_each_open_running_task(string input, bool task2Done, float gain2, float gain5)
@@ -261,6 +262,14 @@ public sealed class QuestBoardTests
 
         if (input == "keys") hunt.Host.World.input.SetAxis(AxisNames.Vertical, 1f);
         if (input == "script axis") hunt.Host.HoldAxis(AxisNames.Vertical, 1f);
+        if (input == "stick")
+        {
+            // A finger on the stick's rest, pushed up and held there (layout coordinates, y down).
+            var rest = new System.Numerics.Vector2(Fangwood.Game.Content.JoystickWidget.RestPosition.X, 720f - Fangwood.Game.Content.JoystickWidget.RestPosition.Y);
+            hunt.Host.Press(rest.X, rest.Y);
+            hunt.Host.Step();
+            hunt.Host.Drag(rest.X, rest.Y - 45f);
+        }
         hunt.Host.RunSeconds(10f);
 
         float distance2 = hunt.Host.Store.GetFloat(SaveKeys.Distance2, 0), distance5 = hunt.Host.Store.GetFloat(SaveKeys.Distance5, 0);
