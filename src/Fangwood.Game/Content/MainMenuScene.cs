@@ -41,6 +41,7 @@ public static class MainMenuScene
         menu.Loading = MenuPanels.Loading(canvas);
 
         MainButtons(buttons, menu, quit, name, settings, gift, levels, shop, quests, calendar);
+        QuestBoard.RewardBadge(buttons.Find("QuestsButton")!);
 
         // Every button of the menu clicks when pressed (only this menu's: other canvases keep their own sounds).
         var click = new GameObject("ClickSound", menuObject.transform).AddComponent(new AudioSource { clip = SoundNames.Click });

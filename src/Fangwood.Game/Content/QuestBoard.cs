@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Fangwood.Game.Gameplay;
 using Fangwood.Game.Menus;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Content;
 
@@ -31,11 +32,22 @@ public static class QuestBoard
     /// </summary>
     public static MenuPanel InHunt(Transform canvas, Transform gameplayButtons)
     {
-        var panel = Panel(canvas, out _);
+        var panel = Panel(canvas, out var board);
         panel.gameObject.AddComponent<PausedWhileShown>();
-        UiKit.Button(gameplayButtons, "QuestsButton", "Quests", panel, nameof(MenuPanel.Open), Key.Q,
+        var button = UiKit.Button(gameplayButtons, "QuestsButton", "Quests", panel, nameof(MenuPanel.Open), Key.Q,
             TopLeft, new Vector2(364, -176), new Vector2(84, 42), new Color(0.3f, 0.45f, 0.7f, 0.9f), 19);
+        RewardBadge(button.transform, board);
         return panel;
+    }
+
+    /// <summary>A star at the top left of a Quests button while the board has a reward to collect.</summary>
+    public static void RewardBadge(Transform button, DailyQuestScript? board = null)
+    {
+        var star = new GameObject("RewardWaiting", button);
+        UiKit.Place(star, TopLeft, new Vector2(2, -2), new Vector2(26, 26), new Vector2(0.5f, 0.5f));
+        star.AddComponent(new Image { color = new Color(1f, 0.85f, 0.3f), sprite = SpriteNames.Star, raycastTarget = false });
+        star.SetActive(false);
+        button.gameObject.AddComponent(new QuestRewardBadge { badge = star, board = board });
     }
 
     private static MenuPanel Panel(Transform canvas, out DailyQuestScript board)

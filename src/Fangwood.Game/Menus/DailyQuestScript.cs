@@ -40,6 +40,9 @@ public sealed class DailyQuestScript : Behaviour
     /// <summary>The purse while a reward is paid.</summary>
     public int Cash, Diamond;
 
+    /// <summary>Whether a row of the shown page offers a reward to collect (the Quests buttons mark it).</summary>
+    public bool RewardWaiting { get; private set; }
+
     /// <summary>The rows' progress labels, found on the shown page.</summary>
     public readonly Text?[] TargertText = new Text?[Tasks];
     /// <summary>1 once the task has been completed, as last read.</summary>
@@ -277,6 +280,9 @@ public sealed class DailyQuestScript : Behaviour
         row.GetChild(1).gameObject.SetActive(look == Look.Open);
         row.GetChild(3).gameObject.SetActive(look == Look.Done);
         row.GetChild(4).gameObject.SetActive(look == Look.Collectable);
+        RewardWaiting = false;
+        for (int n = 1; n <= Tasks; n++)
+            if (Row(n) is { childCount: >= 5 } r && r.GetChild(4).gameObject.activeSelf) RewardWaiting = true;
     }
 
     private Transform? Row(int task)

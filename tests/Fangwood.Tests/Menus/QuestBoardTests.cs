@@ -183,9 +183,14 @@ public sealed class QuestBoardTests
         int day = hoursLater > 0 ? 3 : 2;
         Assert.Equal(day, b.Script.DayNo);
         Assert.Equal((false, false, true), b.Looks(day, 3));
+        b.Host.Step();
+        const string badge = "Canvas/Buttons/QuestsButton/RewardWaiting";
+        if (next == SceneNames.MainMenu) Assert.True(b.Host.Shown(badge)); // the Quests button says a reward waits
         Assert.True(b.Collect(3));
         Assert.Equal(10 + b.Script.RewardCoinsTask[2], b.Int(SaveKeys.Cash));
         Assert.Equal((false, true, false), b.Looks(day, 3));
+        b.Host.Step();
+        if (next == SceneNames.MainMenu) Assert.False(b.Host.Shown(badge));
 
         b.Open(SceneNames.MainMenu);
         Assert.Equal((false, true, false), b.Looks(day, 3));
@@ -280,6 +285,21 @@ public sealed class QuestBoardTests
     }
 
     [Fact]
+    public void A_steered_hunt_frame_with_nothing_new_to_show_allocates_nothing()
+    {
+        // Both running tasks done: the board sees the steering every frame, and no label of it changes.
+        using var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, 3).With(SaveKeys.DayNo, 2);
+        hunt.Host.Store.SetString(SaveKeys.LastChestOpen, TickText.Format(hunt.Clock.NowTicks));
+        hunt.With(SaveKeys.TaskCompleted(2), 1).With(SaveKeys.TaskCompleted(5), 1).WithFloat(SaveKeys.TotalCompleteQuest, 2f);
+        hunt.Start();
+        hunt.AcceptObjective();
+        hunt.Host.World.input.SetAxis(AxisNames.Vertical, 1f);
+        hunt.Host.World.input.SetAxis(AxisNames.Horizontal, 0.3f); // round in a circle, clear of the trees
+        hunt.Host.RunSeconds(2f);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => { for (int i = 0; i < 60; i++) hunt.Host.Step(); }));
+    }
+
+    [Fact]
     public void In_a_hunt_the_board_opens_with_Q_holds_the_hunt_still_and_pays_into_the_hunts_purse()
     {
         using var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, 3).With(SaveKeys.Cash, 500).With(SaveKeys.Diamond, 9);
@@ -288,7 +308,9 @@ public sealed class QuestBoardTests
         hunt.Start();
         hunt.AcceptObjective();
         hunt.Host.Find<DailyQuestScript>()!.UpdateTaskWithKills(); // as after a kill, with the board shut
+        hunt.Host.Step();
         Assert.False(hunt.Shown(Panel));
+        Assert.True(hunt.Shown("Canvas/GameplayButtons/QuestsButton/RewardWaiting")); // the button says a reward waits
 
         hunt.Host.PressKey(Key.Q);
         hunt.Host.Step();
@@ -306,6 +328,7 @@ public sealed class QuestBoardTests
         hunt.Host.PressKey(Key.Escape); // closes the board, not the hunt
         hunt.Host.Step();
         Assert.False(hunt.Shown(Panel));
+        Assert.False(hunt.Shown("Canvas/GameplayButtons/QuestsButton/RewardWaiting"));
         Assert.False(hunt.Shown("Canvas/PauseDialog"));
         Assert.Equal(1f, hunt.Host.World.time.timeScale);
     }
