@@ -82,11 +82,11 @@ public static class CalendarDialog
         UiKit.Label(slot.transform, "Title", "Day " + number, Top, new Vector2(0, -26), new Vector2(126, 36), 26, bold: true, color: Gold);
         bool wolf = day == CalendarRewards.WolfDay;
         var icon = new GameObject("Icon", slot.transform);
-        UiKit.Place(icon, Top, new Vector2(0, -92), wolf ? new Vector2(64, 64) : new Vector2(52, 52), Center);
+        UiKit.Place(icon, Top, new Vector2(0, -84), wolf ? new Vector2(64, 64) : new Vector2(52, 52), Center);
         icon.AddComponent(wolf
             ? new Image { color = Gold, sprite = SpriteNames.Paw, raycastTarget = false }
             : new Image { color = Coin, cornerRadius = 26, raycastTarget = false });
-        UiKit.Label(slot.transform, "Reward", CalendarRewards.Caption(day), Top, new Vector2(0, -150), new Vector2(130, 40), wolf ? 24 : 30, bold: true);
+        UiKit.Label(slot.transform, "Reward", CalendarRewards.Caption(day), Top, new Vector2(0, -140), new Vector2(130, 40), wolf ? 24 : 30, bold: true);
 
         var control = UiKit.Button(slot.transform, number, "Collect", calendar, nameof(RealTimeScript.lastCollectClick), Key.Digit1 + i,
             Bottom, new Vector2(0, 36), new Vector2(116, 50), UiKit.Accent, 22);
@@ -106,9 +106,9 @@ public static class CalendarDialog
 
         var mark = Cover(slot.transform, "Collected", Done);
         var star = new GameObject("Icon", mark.transform);
-        UiKit.Place(star, Bottom, new Vector2(0, 74), new Vector2(44, 44), Center);
+        UiKit.Place(star, Bottom, new Vector2(0, 70), new Vector2(44, 44), Center);
         star.AddComponent(new Image { color = Gold, sprite = SpriteNames.Star, raycastTarget = false });
-        UiKit.Label(mark.transform, "Text", "Collected", Bottom, new Vector2(0, 32), new Vector2(126, 32), 22, bold: true);
+        UiKit.Label(mark.transform, "Text", "Collected", Bottom, new Vector2(0, 28), new Vector2(126, 32), 22, bold: true);
         mark.SetActive(false);
         calendar.collected[i] = mark;
     }
@@ -117,7 +117,7 @@ public static class CalendarDialog
     private static GameObject Cover(Transform slot, string name, Color color)
     {
         var cover = new GameObject(name, slot);
-        UiKit.Place(cover, Bottom, new Vector2(0, 50), new Vector2(136, 100), Center);
+        UiKit.Place(cover, Bottom, new Vector2(0, 48), new Vector2(136, 96), Center);
         cover.AddComponent(new Image { color = color, cornerRadius = 16, raycastTarget = false });
         return cover;
     }
