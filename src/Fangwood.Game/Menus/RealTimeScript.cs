@@ -205,7 +205,7 @@ public sealed class RealTimeScript : Behaviour
     public void CrossClick()
     {
         openPending = false;
-        if (Music != null && SaveStore.GetInt(SaveKeys.Sound, 0) == 0) Music.Play();
+        if (Music != null && !SoundSetting.IsOff(World.Current)) Music.Play();
         ClickSound?.Play();
         if (ChestDialouge == null) return;
         if (ChestDialouge.GetComponent<MenuPanel>() is { } panel) panel.Close();
