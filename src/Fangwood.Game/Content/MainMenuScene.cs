@@ -35,18 +35,19 @@ public static class MainMenuScene
         var shop = MenuPanels.ComingSoon(canvas, "ShopPanel", "Shop", "Wolves, skills and new hunting grounds will be sold here.");
         menu.CashTextShop = MenuPanels.Purse(shop.transform.GetChild(1), "CashTextShop", new Vector2(0, -110));
         var quests = QuestBoard.Build(canvas);
-        var calendar = MenuPanels.ComingSoon(canvas, "CalendarPanel", "Reward calendar", "Come back each day for seven days of rewards.");
         var name = NameAndFlagPanel.Build(canvas, menu);
+        var calendar = CalendarDialog.Build(canvas, menu, name.panel!);
         QuitConfirmDialog.Add(canvas);
         menu.Loading = MenuPanels.Loading(canvas);
 
-        MainButtons(buttons, menu, quit, name, settings, gift, levels, shop, quests, calendar);
+        MainButtons(buttons, menu, quit, name, settings, gift, levels, shop, quests, calendar.ChestDialouge!.GetComponent<MenuPanel>()!);
         QuestBoard.RewardBadge(buttons.Find("QuestsButton")!);
+        CalendarDialog.Opens(buttons.Find("CalendarButton")!.gameObject.GetComponent<Button>()!, calendar);
 
         // Every button of the menu clicks when pressed (only this menu's: other canvases keep their own sounds).
         var click = new GameObject("ClickSound", menuObject.transform).AddComponent(new AudioSource { clip = SoundNames.Click });
         foreach (var button in canvas.gameObject.GetComponentsInChildren<Button>(includeInactive: true))
-            button.onClick.AddListener(click, nameof(AudioSource.Play));
+            if (!CalendarDialog.ClicksItself(button)) button.onClick.AddListener(click, nameof(AudioSource.Play));
     }
 
     /// <summary>Always shown: the player's flag and name (top left) and the purse (top right).</summary>

@@ -212,7 +212,8 @@ public sealed class ScriptedRunTests : IDisposable
             at 1.3 key Enter    # picked
             at 1.5 key Down
             at 1.7 key Down     # OK
-            at 1.9 key Enter    # the menu, the ring back on Play
+            at 1.9 key Enter    # the menu; the reward calendar opens, the ring on day 1
+            at 2.0 key Escape   # closed: the ring back on Play
             at 2.1 key Left
             at 2.2 key Left
             at 2.3 key Left     # More games
@@ -238,7 +239,7 @@ public sealed class ScriptedRunTests : IDisposable
             if (Math.Abs(t - 0.8) < 0.5 / 60) Assert.Null(host.World.ui.focused); // Enter ended the typing
         }
         Assert.Equal(("Greyfang", 1), (host.Store.GetString(SaveKeys.Name, ""), host.Store.GetInt(SaveKeys.Flag, -1)));
-        Assert.Equal(new[] { "Flag 0", "Flag 1", "Flag 6", "OKButton", "PlayButton", "QuitButton", "RateButton", "MoreGamesButton",
+        Assert.Equal(new[] { "Flag 0", "Flag 1", "Flag 6", "OKButton", "1", "PlayButton", "QuitButton", "RateButton", "MoreGamesButton",
             "OpenButton", "GifBtn", "CalendarButton", "QuestsButton", "ShopButton", "LevelsButton", "Level 3", "Level 2", "PlayButton" }, seen);
         Assert.Equal(2, host.Store.GetInt(SaveKeys.CurrentLevel, 0));
         Assert.Equal(SceneNames.Forest, host.ActiveScene.name);

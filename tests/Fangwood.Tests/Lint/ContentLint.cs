@@ -27,6 +27,7 @@ public static class ContentLint
         new ComeBackChild(),
         new MenuLayout(),
         new QuestBoardRows(),
+        new CalendarDays(),
     };
 
     public static ILintPass Pass(string rule) => Passes.Single(p => p.Rule == rule);

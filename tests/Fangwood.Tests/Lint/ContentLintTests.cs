@@ -80,6 +80,28 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
         Assert.Equal(("Broken Menu (scene 0)", "Canvas/GiftDialog", "menu-layout"), (problem.Scene, problem.Path, problem.Rule));
     }
 
+    [Theory]
+    [InlineData("a collect control named for no day", "Canvas/CalendarPanel/Card/Days/Day 3/Three")]
+    [InlineData("a collect control that grants nothing", "Canvas/CalendarPanel/Card/Days/Day 5/5")]
+    public void A_menu_whose_calendar_day_is_broken_is_reported(string fault, string path)
+    {
+        var scenes = new BuildList().Add("Broken Menu", () =>
+        {
+            MainMenuScene.Build();
+            var calendar = World.Current.FindObjectOfType<Fangwood.Game.Menus.RealTimeScript>()!;
+            if (fault == "a collect control named for no day") calendar.collectButton[2]!.name = "Three";
+            else
+            {
+                var click = calendar.collectButton[4]!.GetComponent<Button>()!.onClick;
+                click.RemoveAllListeners();
+                click.AddListener(calendar, nameof(Fangwood.Game.Menus.RealTimeScript.lastCollectClick), calendar.collectButton[4]);
+            }
+        });
+        using var built = BuiltScenes.Of(scenes);
+        var problem = Assert.Single(ContentLint.RunAll(built.Scenes));
+        Assert.Equal(("Broken Menu (scene 0)", path, "calendar-days"), (problem.Scene, problem.Path, problem.Rule));
+    }
+
     private static void Break(string fault)
     {
         var world = World.Current;

@@ -108,7 +108,8 @@ public sealed class MainMenuTests
         using var f = new MenuFixture().Returning();
         f.Open();
         var click = f.Host.Get("MainMenu/ClickSound").GetComponent<AudioSource>()!;
-        Assert.All(f.Host.FindAll<Button>(), b => Assert.True(b.onClick.Calls(nameof(AudioSource.Play)), b.name));
+        // The calendar's buttons click through the calendar, with its own click sound.
+        Assert.All(f.Host.FindAll<Button>(), b => Assert.True(b.onClick.Calls(nameof(AudioSource.Play)) ^ Fangwood.Game.Content.CalendarDialog.ClicksItself(b), b.name));
         f.Press(MenuFixture.Buttons + "/SettingsButton");
         Assert.Equal(1, click.playCount);
 

@@ -8,7 +8,8 @@ namespace Fangwood.Tests.Menus;
 /// <summary>
 /// The main menu in the headless host over a save in memory that a test fills before the menu opens, with a
 /// device clock the test moves (<see cref="Clock"/>). <see cref="Returning"/> marks the name and flag as chosen
-/// so that the first-run panel stays shut.
+/// and today's calendar day as unlocked already, so that neither the first-run panel nor the reward calendar
+/// opens by itself.
 /// </summary>
 public sealed class MenuFixture : IDisposable
 {
@@ -34,7 +35,7 @@ public sealed class MenuFixture : IDisposable
         return this;
     }
 
-    public MenuFixture Returning() => With(SaveKeys.Tutorial, 1);
+    public MenuFixture Returning() => With(SaveKeys.Tutorial, 1).WithText(SaveKeys.LastChestOpen, TickText.Format(Clock.NowTicks));
 
     /// <summary>Opens the menu and runs its first frame.</summary>
     public MainMenuScript Open()

@@ -18,6 +18,7 @@ public sealed class MenuRunTests : IDisposable
             at 1.0 type Greyfang            # the first run: the name field has the focus
             at 1.2 click EnterNamesFlags    # a flag
             at 1.4 click OkBtnClicked       # OK: the panel closes and the menu's keys work
+            at 1.7 key Escape               # the reward calendar, which opens once the name is chosen
             at 2.0 key L                    # the level panel
             at 2.2 key Digit1               # level 1, the only one open
             at 2.4 key Enter                # Play
