@@ -6,7 +6,7 @@ using Fangwood.Game.Vocabulary;
 namespace Fangwood.Game.Content;
 
 /// <summary>
-/// The reward calendar of the main menu: an always-active "Calendar" object on the menu that runs it, and its
+/// The reward calendar of the main menu: an always-active "Calendar" object that runs it, and its
 /// dialog "CalendarPanel": seven day slots ("Day 1" to "Day 7", each with its collect control named for the day,
 /// pressed by keys 1 to 7, its lock cover, collected mark and pulsing glow), the countdown to the next day, the
 /// calendar's own cash, the collected and every-wolf-owned notices, and Close (Escape).
@@ -23,7 +23,9 @@ public static class CalendarDialog
     /// <summary>Builds the calendar; its dialog waits while <paramref name="firstRun"/> (the name and flag) is shown.</summary>
     public static RealTimeScript Build(Transform canvas, MainMenuScript menu, MenuPanel firstRun)
     {
-        var host = new GameObject("Calendar", menu.transform);
+        // A root of its own, woken after the quest board (built before it): the board reads the countdown they share
+        // before the calendar's opening restarts it, so a day that ran out moves both on.
+        var host = new GameObject("Calendar");
         var calendar = host.AddComponent(new RealTimeScript { Music = menu.MainenuSound, waitFor = firstRun.gameObject });
         calendar.ClickSound = host.AddComponent(new AudioSource { clip = SoundNames.Click });
 

@@ -66,11 +66,13 @@ public sealed class DailyQuestScript : Behaviour
 
     private enum Look { Open, Collectable, Done }
 
-    protected override void Start()
-    {
+    // The start of the day is read when the board wakes, before the reward calendar (woken after it in the menu)
+    // restarts the countdown they share on its opening: a day that ran out while the game was closed then moves
+    // the quest day on as well as the calendar, instead of the calendar's restart hiding it from the board.
+    protected override void Awake() =>
         lastChestOpen = TickText.Parse(SaveStore.GetString(SaveKeys.LastChestOpen, "0"));
-        HideAllDays();
-    }
+
+    protected override void Start() => HideAllDays();
 
     // Late, so that this frame's steering has been seen.
     protected override void LateUpdate()

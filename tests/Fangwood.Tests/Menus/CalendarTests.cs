@@ -91,7 +91,7 @@ public sealed class CalendarTests
     [MemberData(nameof(Expiries))]
     public void An_expired_countdown_unlocks_the_next_day_and_restarts_only_for_days_1_to_6(int open, double hoursAgo, int after, bool restarted, bool opens)
     {
-        using var f = Unlocked(open).WithText(SaveKeys.LastChestOpen, Ago(hoursAgo));
+        using var f = Unlocked(open).WithText(SaveKeys.LastChestOpen, Ago(hoursAgo)).WithoutQuestBoard();
         f.Open();
         f.Host.Frames(30);
 
@@ -107,7 +107,7 @@ public sealed class CalendarTests
     [Fact]
     public void With_day_7_open_the_countdown_stays_over_every_visit_reopens_the_dialog_and_nothing_more_is_logged()
     {
-        using var f = Unlocked(6, 1, 2, 3, 4, 5, 6).WithText(SaveKeys.LastChestOpen, Ago(25));
+        using var f = Unlocked(6, 1, 2, 3, 4, 5, 6).WithText(SaveKeys.LastChestOpen, Ago(25)).WithoutQuestBoard();
         f.Open();
         f.Clock.Advance(TimeSpan.FromHours(30));
         f.Host.Frames(60);

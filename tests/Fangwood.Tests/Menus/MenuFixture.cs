@@ -37,10 +37,23 @@ public sealed class MenuFixture : IDisposable
 
     public MenuFixture Returning() => With(SaveKeys.Tutorial, 1).WithText(SaveKeys.LastChestOpen, TickText.Format(Clock.NowTicks));
 
+    private bool questBoardOff;
+
+    /// <summary>
+    /// Opens the menu with its quest board switched off, for tests of the calendar on its own: the board shares the
+    /// calendar's countdown and restarts it whenever its own quest day runs out.
+    /// </summary>
+    public MenuFixture WithoutQuestBoard()
+    {
+        questBoardOff = true;
+        return this;
+    }
+
     /// <summary>Opens the menu and runs its first frame.</summary>
     public MainMenuScript Open()
     {
         Host.LoadScene(SceneNames.MainMenu);
+        if (questBoardOff) Host.Find<DailyQuestScript>()!.enabled = false;
         Host.Step();
         Host.World.MakeCurrent();
         return Menu;

@@ -184,6 +184,12 @@ public sealed class QuestBoardTests
         Assert.Equal(day, b.Script.DayNo);
         Assert.Equal((false, false, true), b.Looks(day, 3));
         b.Host.Step();
+        if (b.Host.Shown("Canvas/CalendarPanel"))
+        {
+            // The new day opened the reward calendar too; the player closes it first.
+            b.Host.PressKey(Key.Escape);
+            b.Host.Step();
+        }
         const string badge = "Canvas/Buttons/QuestsButton/RewardWaiting";
         if (next == SceneNames.MainMenu) Assert.True(b.Host.Shown(badge)); // the Quests button says a reward waits
         Assert.True(b.Collect(3));
