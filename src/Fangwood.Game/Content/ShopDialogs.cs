@@ -19,7 +19,7 @@ public static class ShopDialogs
         face.coat.raycastTarget = false;
         face.wolfName = UiKit.Label(card, "WolfName", "", Top, new Vector2(20, -100), new Vector2(360, 40), 30, TextAnchor.MiddleLeft, bold: true);
         UiKit.Panel(card, "Coin", Top, new Vector2(-142, -146), new Vector2(26, 26), new Color(1f, 0.8f, 0.2f), 13).raycastTarget = false;
-        face.price = UiKit.Label(card, "Price", "", Top, new Vector2(-60, -146), new Vector2(140, 36), 28, TextAnchor.MiddleLeft, bold: true);
+        face.price = UiKit.Label(card, "Price", "", Top, new Vector2(-44, -146), new Vector2(140, 36), 28, TextAnchor.MiddleLeft, bold: true);
         face.balance = UiKit.Label(card, "Balance", "", Top, new Vector2(120, -146), new Vector2(220, 36), 22, TextAnchor.MiddleLeft);
         var yes = UiKit.Button(card, "YesButton", "Yes", shop, nameof(CarSelectionScript.YesButtonClickedBuyDialog), Key.Y,
             Bottom, new Vector2(-110, 46), new Vector2(180, 56), UiKit.Calm, 26);

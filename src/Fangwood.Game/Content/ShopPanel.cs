@@ -12,7 +12,7 @@ namespace Fangwood.Game.Content;
 public static class ShopPanel
 {
     private static readonly Vector2 Top = new(0.5f, 1), Bottom = new(0.5f, 0), TopLeft = new(0, 1), TopRight = new(1, 1), Center = new(0.5f, 0.5f);
-    private static readonly Color Card = new(0.08f, 0.11f, 0.1f, 0.86f);
+    private static readonly Color Card = new(0.08f, 0.11f, 0.1f, 0.97f);
     private static readonly Color Quiet = new(0.2f, 0.27f, 0.24f);
     private static readonly Color Dark = new(0.4f, 0.22f, 0.2f);
 
