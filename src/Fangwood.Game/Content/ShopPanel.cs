@@ -64,6 +64,7 @@ public static class ShopPanel
         lockIcon.AddComponent(new Image { color = new Color(0.85f, 0.85f, 0.8f), sprite = SpriteNames.Lock, raycastTarget = false });
         UiKit.Label(locked.transform, "Text", "Locked", new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(100, 36), 24);
         shop.Locked = locked;
+        var owned = UiKit.Label(title, "Owned", "", Top, new Vector2(0, -84), new Vector2(400, 36), 24);
 
         var coin = UiKit.Panel(title, "CoinImage", Top, new Vector2(30, -84), new Vector2(28, 28), new Color(1f, 0.8f, 0.2f), 14);
         coin.raycastTarget = false;
@@ -99,7 +100,7 @@ public static class ShopPanel
         var select = UiKit.Button(strip, "SelectButton", "Hunt", shop, nameof(CarSelectionScript.SelectButtonClicked), Key.Enter,
             Bottom, new Vector2(0, 34), new Vector2(200, 52), UiKit.Accent, 28);
         MenuPanels.CloseButton(strip, panel, new Vector2(170, 34)).GetComponent<RectTransform>()!.sizeDelta = new Vector2(104, 48);
-        wolf.gameObject.AddComponent(new WolfOnShowCaptions { shop = shop, wolfName = name, selectCaption = select.transform.GetChild(0).gameObject.GetComponent<Text>() });
+        wolf.gameObject.AddComponent(new WolfOnShowCaptions { shop = shop, wolfName = name, owned = owned, selectCaption = select.transform.GetChild(0).gameObject.GetComponent<Text>() });
         return select;
     }
 

@@ -59,6 +59,17 @@ public sealed class ShopTests
         Assert.Equal("", shop.VehiclePriceText!.text);
         Assert.Equal(1, Int(f, SaveKeys.SelectedBus));
         Assert.Equal("Hunt", f.Host.TextAt(Strip + "/SelectButton/Text"));
+        Assert.Equal("Yours to hunt with", f.Host.TextAt(Panel + "/Wolf/Title/Owned"));
+    }
+
+    [Fact]
+    public void Before_the_shop_opens_the_stand_shows_the_saved_wolf()
+    {
+        using var f = new MenuFixture().Returning().With(SaveKeys.BusStatus(4), 1).With(SaveKeys.SelectedBus, 4);
+        f.Open();
+        Assert.False(f.Shown(Panel));
+        Assert.Equal(new[] { 4 }, OnStand(f.Host.Find<CarSelectionScript>()!));
+        Assert.Equal(WolfCoats.All[3].Name, f.Host.Get("Backdrop/Wolves/Wolf 4").GetComponent<SkinnedMeshRenderer>()!.material!.name);
     }
 
     [Theory]
@@ -169,8 +180,13 @@ public sealed class ShopTests
 
         Assert.True(f.Press(Strip + "/SelectButton"));
         Assert.True(f.Host.Get("Canvas/Loading").activeSelf);
-        Assert.NotNull(AdNetwork.Of(f.Host.World).MediumRectangle);
-        f.Host.RunSeconds(4.9f);
+        var ads = AdNetwork.Of(f.Host.World);
+        Assert.NotNull(ads.MediumRectangle);
+        f.Host.RunSeconds(3.9f);
+        Assert.Null(ads.Overlay);
+        f.Host.RunSeconds(0.2f);
+        Assert.Equal(AdFormat.Interstitial, ads.Overlay!.Format); // a second before the hunt
+        f.Host.RunSeconds(0.8f);
         Assert.Equal(SceneNames.MainMenu, f.Host.ActiveScene.name);
         f.Host.RunSeconds(0.2f);
         Assert.Equal(SceneNames.Forest, f.Host.ActiveScene.name);
