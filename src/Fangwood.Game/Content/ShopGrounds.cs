@@ -35,21 +35,21 @@ public static class ShopGrounds
             var (name, line) = ShopPrices.GroundCards[i];
             var button = UiKit.Button(rows, "Ground " + ground, name, shop, nameof(CarSelectionScript.EnvSelectionClicked), Keys[i],
                 Top, at, new Vector2(344, 120), GroundColour(i), 32, argument: ground);
-            button.transform.GetChild(0).gameObject.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 30);
-            UiKit.Label(button.transform, "Line", line, Center, new Vector2(0, -4), new Vector2(320, 26), 20);
+            button.transform.GetChild(0).gameObject.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 32);
+            UiKit.Label(button.transform, "Line", line, Center, new Vector2(0, 2), new Vector2(320, 26), 20);
             shop.EnvButtons[i] = button;
 
             var cover = new GameObject("Lock", button.transform);
             cover.AddComponent<RectTransform>().Stretch();
             cover.AddComponent(new Image { color = new Color(0.05f, 0.07f, 0.06f, 0.55f), cornerRadius = 22, raycastTarget = false });
             // Below the ground's line, the lock's strip: the lock, the price and, on the next ground, Buy.
-            UiKit.Panel(cover.transform, "Strip", Bottom, new Vector2(0, 29), new Vector2(336, 42), new Color(0.08f, 0.1f, 0.09f), 16).raycastTarget = false;
+            UiKit.Panel(cover.transform, "Strip", Bottom, new Vector2(0, 27), new Vector2(336, 38), new Color(0.08f, 0.1f, 0.09f), 16).raycastTarget = false;
             var icon = new GameObject("Icon", cover.transform);
-            UiKit.Place(icon, new Vector2(0, 0), new Vector2(34, 29), new Vector2(26, 26), Center);
+            UiKit.Place(icon, new Vector2(0, 0), new Vector2(34, 27), new Vector2(24, 24), Center);
             icon.AddComponent(new Image { color = new Color(0.85f, 0.85f, 0.8f), sprite = SpriteNames.Lock, raycastTarget = false });
-            ShopPanel.DiamondPurse(cover.transform, "Price", new Vector2(0, 0), new Vector2(110, 29)).text = ShopPrices.Grounds[i].ToString(CultureInfo.InvariantCulture);
+            ShopPanel.DiamondPurse(cover.transform, "Price", new Vector2(0, 0), new Vector2(110, 27)).text = ShopPrices.Grounds[i].ToString(CultureInfo.InvariantCulture);
             var buy = UiKit.Button(cover.transform, "BuyButton", "Buy", shop, nameof(CarSelectionScript.BuyEnvBtnClicked), Key.G,
-                new Vector2(1, 0), new Vector2(-66, 29), new Vector2(110, 38), UiKit.Calm, 22, argument: ground);
+                new Vector2(1, 0), new Vector2(-66, 27), new Vector2(110, 34), UiKit.Calm, 22, argument: ground);
             buy.gameObject.SetActive(false);
             shop.EnvBuyButtons[i] = buy.gameObject;
             shop.EnvLocked[i] = cover;

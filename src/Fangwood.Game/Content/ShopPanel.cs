@@ -12,7 +12,7 @@ namespace Fangwood.Game.Content;
 public static class ShopPanel
 {
     private static readonly Vector2 Top = new(0.5f, 1), Bottom = new(0.5f, 0), TopLeft = new(0, 1), TopRight = new(1, 1), Center = new(0.5f, 0.5f);
-    private static readonly Color Card = new(0.08f, 0.11f, 0.1f, 0.97f);
+    private static readonly Color Card = new(0.08f, 0.11f, 0.1f);
     private static readonly Color Quiet = new(0.2f, 0.27f, 0.24f);
     private static readonly Color Dark = new(0.4f, 0.22f, 0.2f);
 
@@ -45,6 +45,7 @@ public static class ShopPanel
         ShopSkills.Build(root.transform, shop);
         ShopGrounds.Build(root.transform, shop);
         panel.firstChoice = WolfControls(root.transform, shop, panel, buyDialog);
+        buyDialog.afterChoice = panel.firstChoice; // once bought, the wolf's Buy is gone: the ring goes on to Hunt
         menu.CashTextShop = shop.CashTextShop;
         return panel;
     }
@@ -76,7 +77,7 @@ public static class ShopPanel
         UiKit.Button(wolf, "RightButton", ">", shop, nameof(CarSelectionScript.RightButtonClicked), Key.Right,
             Center, new Vector2(210, 20), new Vector2(72, 96), Quiet, 48);
 
-        var strip = UiKit.Panel(wolf, "Controls", Bottom, new Vector2(0, 16 + 100), new Vector2(460, 200), Card, 18).transform;
+        var strip = UiKit.Panel(wolf, "Controls", Bottom, new Vector2(0, 16 + 100), new Vector2(484, 200), Card, 18).transform;
         var coats = UiKit.Group(strip, "Coats").transform;
         shop.BtnHighLight = new GameObject[WolfCoats.All.Count];
         for (int i = 0; i < WolfCoats.All.Count; i++)
