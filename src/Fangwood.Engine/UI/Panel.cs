@@ -13,6 +13,10 @@ public sealed class Panel : Behaviour
     /// <summary>Covers the screen below it: nothing under it takes focus or hot keys while it is shown.</summary>
     public bool modal;
 
+    /// <summary>Left and Right (and the D-pad's left and right) press this panel's buttons that carry those keys
+    /// instead of moving the focus; Up, Down and Tab still move it. For a panel that browses sideways (the shop's wolves).</summary>
+    public bool claimsLeftRight;
+
     /// <summary>What Escape calls to close the panel (for example the handler of its close button).</summary>
     public UiEvent onClose = new();
 }

@@ -277,7 +277,8 @@ public sealed class UiSystem
 
     /// <summary>
     /// A key went down. While a text field is focused, Enter ends the edit and Tab ends it and moves on.
-    /// Tab, Shift+Tab and (inside a panel) the arrows move the focus; Enter presses the focused button while
+    /// Tab, Shift+Tab and (inside a panel) the arrows move the focus, except Left and Right in a panel that
+    /// claims them (<see cref="Panel.claimsLeftRight"/>), where they press the buttons carrying them; Enter presses the focused button while
     /// the focus is shown; Escape presses a button that carries it, else closes the topmost panel, else asks
     /// the scene's <see cref="QuitPrompt"/>. Any other key presses the button that carries it, when one is
     /// shown and interactable (only within a modal panel while one is shown).
@@ -300,6 +301,9 @@ public sealed class UiSystem
             case Key.Tab:
                 navigator.Step(canvases, forward: !shift);
                 return;
+            case Key.Left or Key.Right when LeftRightClaimed():
+                HotkeyButton(key)?.Click();
+                break;
             case Key.Up when navigator.Move(canvases, new Vector2(0, 1)):
             case Key.Down when navigator.Move(canvases, new Vector2(0, -1)):
             case Key.Left when navigator.Move(canvases, new Vector2(-1, 0)):
@@ -318,6 +322,12 @@ public sealed class UiSystem
         // A press may have opened or closed a panel.
         CollectActiveCanvases();
         navigator.Follow(canvases);
+    }
+
+    private bool LeftRightClaimed()
+    {
+        navigator.Refresh(canvases);
+        return navigator.TopPanel is { claimsLeftRight: true };
     }
 
     private void Back()

@@ -15,7 +15,7 @@ public static class MainMenuScene
 
     public static void Build()
     {
-        MenuBackdrop.Build();
+        var backdrop = MenuBackdrop.Build();
         var menuObject = new GameObject("MainMenu");
         var menu = menuObject.AddComponent<MainMenuScript>();
         var music = new GameObject("Music", menuObject.transform);
@@ -32,8 +32,7 @@ public static class MainMenuScene
         var settings = MenuPanels.Settings(canvas, menu);
         var gift = MenuPanels.Gift(canvas, menu);
         var levels = MenuPanels.Levels(canvas);
-        var shop = MenuPanels.ComingSoon(canvas, "ShopPanel", "Shop", "Wolves, skills and new hunting grounds will be sold here.");
-        menu.CashTextShop = MenuPanels.Purse(shop.transform.GetChild(1), "CashTextShop", new Vector2(0, -110));
+        var shop = ShopPanel.Build(canvas, menu, MenuBackdrop.Wolves(backdrop), out var wolfShop);
         var quests = QuestBoard.Build(canvas);
         var name = NameAndFlagPanel.Build(canvas, menu);
         var calendar = CalendarDialog.Build(canvas, menu, name.panel!);
@@ -43,6 +42,8 @@ public static class MainMenuScene
         MainButtons(buttons, menu, quit, name, settings, gift, levels, shop, quests, calendar.ChestDialouge!.GetComponent<MenuPanel>()!);
         QuestBoard.RewardBadge(buttons.Find("QuestsButton")!);
         CalendarDialog.Opens(buttons.Find("CalendarButton")!.gameObject.GetComponent<Button>()!, calendar);
+
+        wolfShop.Loading = menu.Loading; // the shop leaves for the hunt behind the menu's own loading cover
 
         // Every button of the menu clicks when pressed (only this menu's: other canvases keep their own sounds).
         var click = new GameObject("ClickSound", menuObject.transform).AddComponent(new AudioSource { clip = SoundNames.Click });

@@ -52,15 +52,40 @@ public static class MenuBackdrop
         stand.transform.localScale = new Vector3(3.4f, 0.4f, 3.4f);
         stand.AddComponent(new MeshRenderer { mesh = MeshNames.Cylinder, material = new Material("Stone", new Color(0.55f, 0.55f, 0.52f)) });
 
-        var wolf = Effects.CoatedWolf("Wolf", root.transform);
-        wolf.transform.localPosition = Stand + new Vector3(0, 0.4f, 0);
-        wolf.transform.localRotation = MathUtil.Euler(0, 210f, 0);
-        wolf.transform.localScale = new Vector3(1.35f, 1.35f, 1.35f);
-        HuntScene.AnimalClips(wolf.AddComponent<Animator>());
-        wolf.AddComponent(new Spin { degreesPerSecond = 14f });
+        StandWolves(root.transform);
 
         Trees(root.transform);
         return root;
+    }
+
+    /// <summary>
+    /// The wolves on the stand, one per coat in wolf order ("Wolves", child n - 1 for wolf n), turning together;
+    /// the shop shows one at a time, and outside the shop the one the hunt will use.
+    /// </summary>
+    private static void StandWolves(Transform parent)
+    {
+        var wolves = new GameObject("Wolves", parent);
+        wolves.transform.localPosition = Stand + new Vector3(0, 0.4f, 0);
+        wolves.transform.localRotation = MathUtil.Euler(0, 210f, 0);
+        wolves.transform.localScale = new Vector3(1.35f, 1.35f, 1.35f);
+        wolves.AddComponent(new Spin { degreesPerSecond = 14f });
+        var coats = Effects.WolfCoatMaterials();
+        for (int i = 0; i < coats.Length; i++)
+        {
+            var wolf = new GameObject("Wolf " + (i + 1), wolves.transform);
+            wolf.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Wolf, material = coats[i] });
+            HuntScene.AnimalClips(wolf.AddComponent<Animator>());
+            wolf.SetActive(i == 0);
+        }
+    }
+
+    /// <summary>The wolves on the stand built by <see cref="Build"/>, entry n - 1 for wolf n.</summary>
+    public static GameObject[] Wolves(GameObject backdrop)
+    {
+        var wolves = backdrop.transform.Find("Wolves")!;
+        var all = new GameObject[wolves.childCount];
+        for (int i = 0; i < all.Length; i++) all[i] = wolves.GetChild(i).gameObject;
+        return all;
     }
 
     /// <summary>A ring of trees, rocks and undergrowth around the clearing.</summary>

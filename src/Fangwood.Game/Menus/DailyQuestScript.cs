@@ -300,6 +300,7 @@ public sealed class DailyQuestScript : Behaviour
         if (menu != null)
         {
             menu.ShowPurse();
+            FindObjectOfType<CarSelectionScript>()?.ShowPurse();
             return;
         }
         var hunt = FindObjectOfType<GameplayHandlerScript>();

@@ -111,6 +111,31 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void A_panel_that_claims_Left_and_Right_presses_their_buttons_while_Up_and_Down_still_move_the_ring()
+    {
+        var (host, menu, _, levels, _) = Build(modal: true);
+        var panel = menu.levels.GetComponent<Panel>()!;
+        panel.claimsLeftRight = true;
+        Add(menu.levels.transform, "Previous", new Vector2(300, 450), menu, nameof(Menu.Pick), 7, Key.Left);
+        host.Click(nameof(Menu.OpenLevels));
+        host.World.ui.FocusButton(levels[0]);
+
+        Keys(host, Key.Right); // no button carries Right: nothing moves, nothing is pressed
+        Assert.Same(levels[0], host.World.ui.focusedButton);
+        Keys(host, Key.Down);
+        Assert.Equal("Close", host.World.ui.focusedButton!.name);
+        Keys(host, Key.Left);
+        Assert.Equal(new[] { "Levels", "Level 7" }, menu.calls);
+
+        // Without the claim the same keys move the ring again.
+        panel.claimsLeftRight = false;
+        host.Click(nameof(Menu.OpenLevels));
+        host.World.ui.FocusButton(levels[0]);
+        Keys(host, Key.Right);
+        Assert.Same(levels[1], host.World.ui.focusedButton);
+    }
+
+    [Fact]
     public void Enter_presses_the_focused_button_only_while_the_ring_shows_and_a_modal_panel_keeps_the_keys()
     {
         var (host, menu, root, _, _) = Build(modal: true);

@@ -28,6 +28,7 @@ public static class ContentLint
         new MenuLayout(),
         new QuestBoardRows(),
         new CalendarDays(),
+        new ShopLayout(),
     };
 
     public static ILintPass Pass(string rule) => Passes.Single(p => p.Rule == rule);

@@ -102,6 +102,19 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
         Assert.Equal(("Broken Menu (scene 0)", path, "calendar-days"), (problem.Scene, problem.Path, problem.Rule));
     }
 
+    [Fact]
+    public void A_shop_whose_third_wolf_wears_the_wrong_coat_is_reported()
+    {
+        var scenes = new BuildList().Add("Broken Menu", () =>
+        {
+            MainMenuScene.Build();
+            World.Current.Find("Backdrop/Wolves/Wolf 3")!.GetComponent<SkinnedMeshRenderer>()!.material = new Material(WolfCoats.All[0].Name, WolfCoats.All[0].Color);
+        });
+        using var built = BuiltScenes.Of(scenes);
+        var problem = Assert.Single(ContentLint.RunAll(built.Scenes));
+        Assert.Equal(("Broken Menu (scene 0)", "Backdrop/Wolves/Wolf 3", "shop-layout"), (problem.Scene, problem.Path, problem.Rule));
+    }
+
     private static void Break(string fault)
     {
         var world = World.Current;

@@ -25,7 +25,7 @@ public sealed class KeyboardMenuRunTests
     [Theory]
     [InlineData("LevelsButton", "LevelPanel", "Level 3")] // the highest open level
     [InlineData("SettingsButton", "SettingsPanel", "Quality 1")]
-    [InlineData("ShopButton", "ShopPanel", "CloseButton")]
+    [InlineData("ShopButton", "ShopPanel", "SelectButton")]
     [InlineData("QuestsButton", "QuestPanel", "CloseButton")]
     [InlineData("CalendarButton", "CalendarPanel", "CloseButton")]
     [InlineData("GifBtn", "GiftDialog", "CloseButton")]

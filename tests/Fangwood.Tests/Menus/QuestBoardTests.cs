@@ -144,6 +144,8 @@ public sealed class QuestBoardTests
         Assert.Equal(1000 + coins, b.Int(SaveKeys.Cash));
         Assert.Equal(5 + diamonds, b.Int(SaveKeys.Diamond));
         Assert.Equal((1000 + coins).ToString(System.Globalization.CultureInfo.InvariantCulture), b.Host.TextAt("Canvas/Header/Purse/CashText"));
+        var shop = b.Host.Find<CarSelectionScript>()!; // the shop's own purse labels follow too
+        Assert.Equal((1000 + coins, 5 + diamonds, 5 + diamonds), (int.Parse(shop.CashTextShop!.text), int.Parse(shop.DiamondText!.text), int.Parse(shop.DiamondTextShop!.text)));
         Assert.Equal((false, true, false), b.Looks(2, task));
         Assert.Equal(1, b.Int(SaveKeys.TaskCollected(task)));
 
