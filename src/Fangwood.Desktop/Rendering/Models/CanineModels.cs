@@ -24,7 +24,7 @@ internal static class CanineModels
 
     /// <summary>Greys the material colour multiplies; the underside is a warm cream that takes less of it.</summary>
     private static readonly Coat WolfCoat = new(
-        Side: new Color(0.74f, 0.74f, 0.74f), Saddle: new Color(0.47f, 0.46f, 0.45f),
+        Side: new Color(0.86f, 0.86f, 0.86f), Saddle: new Color(0.58f, 0.57f, 0.56f),
         Pale: new Color(1f, 0.97f, 0.92f), PaleTint: 0.12f,
         Socks: new Color(0.95f, 0.93f, 0.88f), SocksTint: 0.75f,
         TailTip: new Color(0.45f, 0.44f, 0.43f), TailTipTint: 1f);
