@@ -92,6 +92,15 @@ public sealed partial class GameplayHandlerScript
         SaveStore.SetInt(SaveKeys.Cash, Cash);
     }
 
+    /// <summary>Takes the saved purse (a quest reward paid it) into the hunt's cash and diamonds and their labels.</summary>
+    public void ShowPurse()
+    {
+        Cash = SaveStore.GetInt(SaveKeys.Cash, 0);
+        if (CashText != null) CashText.text = Number(Cash);
+        Diamond = SaveStore.GetInt(SaveKeys.Diamond, 0);
+        if (DiamondText != null) DiamondText.text = Number(Diamond);
+    }
+
     public void AddDiamond(int Val)
     {
         Diamond = PurseAdd(SaveStore.GetInt(SaveKeys.Diamond, 0), Val);

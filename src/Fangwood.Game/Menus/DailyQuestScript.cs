@@ -17,7 +17,7 @@ namespace Fangwood.Game.Menus;
 /// open, child 2 holds its progress label, child 3 shows once the reward is collected, child 4 is the collect
 /// control, which calls <see cref="GetReward"/> with the task's number. The arrays below hold task n at n − 1.</para>
 /// </summary>
-public sealed class DailyQuestScript : Behaviour
+public sealed partial class DailyQuestScript : Behaviour
 {
     public const int Tasks = QuestTable.TasksPerDay;
 
@@ -233,6 +233,9 @@ public sealed class DailyQuestScript : Behaviour
         HideAllDays();
         lastChestOpen = now;
         SaveStore.SetString(SaveKeys.LastChestOpen, TickText.Format(now));
+        // Restarting the countdown the calendar shares would hide this day from it; where no calendar runs (the
+        // hunt), it is told to count the day at its next opening.
+        if (FindObjectOfType<RealTimeScript>() == null) SaveStore.SetInt(SaveKeys.CalendarDayDue, 1);
         return true;
     }
 
@@ -303,10 +306,7 @@ public sealed class DailyQuestScript : Behaviour
             FindObjectOfType<CarSelectionScript>()?.ShowPurse();
             return;
         }
-        var hunt = FindObjectOfType<GameplayHandlerScript>();
-        if (hunt == null) return;
-        if (hunt.CashText != null) hunt.CashText.text = Cash.ToString(CultureInfo.InvariantCulture);
-        if (hunt.DiamondText != null) hunt.DiamondText.text = Diamond.ToString(CultureInfo.InvariantCulture);
+        FindObjectOfType<GameplayHandlerScript>()?.ShowPurse();
     }
 
     /// <summary>A purse sum that stops at the ends of the saved number's range instead of wrapping round.</summary>

@@ -58,6 +58,8 @@ public sealed class RealTimeScript : Behaviour
     private bool openPending;
     private bool stopMusicOnOpen;
     private bool enabling;
+    // A day that ran out in a hunt, where the quest board restarted the countdown this calendar shares.
+    private bool dayDue;
     // The whole seconds the countdown label shows; -1 before it shows any.
     private long shownSeconds = -1;
 
@@ -66,6 +68,7 @@ public sealed class RealTimeScript : Behaviour
         collect = SaveStore.GetInt(SaveKeys.Collect, 0);
         collectClick = SaveStore.GetInt(SaveKeys.CollectClick, 0);
         lastChestOpen = TickText.Parse(SaveStore.GetString(SaveKeys.LastChestOpen, "0"));
+        dayDue = SaveStore.GetInt(SaveKeys.CalendarDayDue, 0) == 1;
         // A count no cycle can reach (an edited save) starts the cycle over rather than unlocking past day 7.
         if (collect is < 0 or > Days || collectClick is < 0 or > Days) ClearCycle();
         for (int d = 1; d <= Days; d++)
@@ -105,7 +108,12 @@ public sealed class RealTimeScript : Behaviour
     private bool isChestReady()
     {
         ulong now = DeviceClock.nowTicks;
-        if (!Countdown.IsOver(now, lastChestOpen, TimeInMintues)) return false;
+        if (!dayDue && !Countdown.IsOver(now, lastChestOpen, TimeInMintues)) return false;
+        if (dayDue)
+        {
+            dayDue = false;
+            SaveStore.SetInt(SaveKeys.CalendarDayDue, 0);
+        }
         if (collect <= 5)
         {
             lastChestOpen = now;

@@ -75,6 +75,9 @@ public static class SaveKeys
     public const string Collect = "collect";
     /// <summary>int, 0: calendar days collected in the current cycle, 0 to 7.</summary>
     public const string CollectClick = "CollectClick";
+    /// <summary>int, 0: 1 when the shared countdown ran out and was restarted where no calendar was running (in a
+    /// hunt); the calendar then counts its countdown as over once, at its next opening.</summary>
+    public const string CalendarDayDue = "CalendarDayDue";
     /// <summary>string (tick text), "0": when the main menu's gift chest was last opened.</summary>
     public const string LastChestOpen1 = "LastChestOpen1";
 

@@ -1,3 +1,4 @@
+using Fangwood.Game.Vocabulary;
 using Fangwood.Game.Content;
 using Fangwood.Game.Menus;
 using Fangwood.Game.Progress;
@@ -120,6 +121,28 @@ public sealed class CalendarTests
         Assert.Equal(Ago(25), f.Host.Store.GetString(SaveKeys.LastChestOpen, ""));
         Assert.Equal(new[] { "collect7" }, f.Host.LogLines.Where(l => l.StartsWith("collect", StringComparison.Ordinal)));
         Assert.Equal("0:00:00", f.Host.TextAt(Dialog + "/Card/chestTimer"));
+    }
+
+    [Fact]
+    public void A_day_that_runs_out_during_a_hunt_unlocks_on_the_way_back_to_the_menu()
+    {
+        using var f = Unlocked(2).WithText(SaveKeys.LastChestOpen, Ago(23.9));
+        f.Open();
+        Assert.False(f.Shown(Dialog));
+        f.Host.LoadScene(SceneNames.Forest);
+        f.Host.Step();
+        f.Clock.Advance(TimeSpan.FromHours(0.2));
+        f.Host.Frames(2);
+        // The hunt's quest board saw the day run out and restarted the countdown the two share.
+        Assert.Equal((2, TickText.Format(f.Clock.NowTicks)), (Int(f, SaveKeys.DayNo), f.Host.Store.GetString(SaveKeys.LastChestOpen, "")));
+
+        f.Open();
+        Assert.Equal(3, Int(f, SaveKeys.Collect));
+        Assert.Equal(new[] { 2, 2, 2, 0, 0, 0, 0 }, SlotKeys(f));
+        Assert.True(f.Shown(Dialog));
+        f.Host.LoadScene(SceneNames.MainMenu); // counted once
+        f.Host.Step();
+        Assert.Equal(3, Int(f, SaveKeys.Collect));
     }
 
     [Theory]

@@ -332,6 +332,8 @@ public sealed class QuestBoardTests
         Assert.Equal(39, hunt.Int(SaveKeys.Diamond));
         Assert.Equal("650", hunt.Host.TextAt("Canvas/HUD/Purse/CashText"));
         Assert.Equal("39", hunt.Host.TextAt("Canvas/HUD/Purse/DiamondText"));
+        var handler = hunt.Host.Find<GameplayHandlerScript>()!; // and the hunt's own purse, which its end card shows
+        Assert.Equal((650, 39), (handler.Cash, handler.Diamond));
 
         hunt.Host.PressKey(Key.Escape); // closes the board, not the hunt
         hunt.Host.Step();
