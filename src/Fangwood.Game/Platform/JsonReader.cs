@@ -13,11 +13,13 @@ public static class JsonReader
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     /// <summary>Decodes <paramref name="bytes"/> as UTF-8, a leading byte-order mark skipped.</summary>
     /// <exception cref="JsonReaderException">The bytes are not UTF-8.</exception>
     public static string DecodeUtf8(ReadOnlySpan<byte> bytes)
     {
-        if (bytes.StartsWith(Utf8.Preamble)) bytes = bytes[Utf8.Preamble.Length..];
+        if (bytes.StartsWith(ByteOrderMark)) bytes = bytes[ByteOrderMark.Length..];
         try
         {
             return Utf8.GetString(bytes);

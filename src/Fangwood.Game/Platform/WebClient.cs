@@ -25,7 +25,16 @@ public sealed class WebClient : IDisposable
     public static WebClient Of(World world) => world.GetService(static w => new WebClient(w, new WebClientOptions()));
 
     /// <summary>A GET request for <paramref name="url"/>, not sent yet.</summary>
-    public WebRequest Get(string url) => new(this, url);
+    public WebRequest Get(string url)
+    {
+        Unreleased++;
+        return new WebRequest(this, url);
+    }
+
+    /// <summary>Requests made and not released yet (each owner releases its own).</summary>
+    public int Unreleased { get; private set; }
+
+    internal void Released() => Unreleased--;
 
     /// <summary>Starts the fetch; null (after one log line) when the address is not an absolute http or https one.</summary>
     internal Task<WebAnswer>? Start(string url, CancellationToken released)

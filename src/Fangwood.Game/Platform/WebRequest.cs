@@ -79,6 +79,7 @@ public sealed class WebRequest : IDisposable
     {
         if (isReleased) return;
         isReleased = true;
+        client.Released();
         body = [];
         if (!finished)
         {

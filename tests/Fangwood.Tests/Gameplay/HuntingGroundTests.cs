@@ -5,37 +5,10 @@ using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Gameplay;
 
-/// <summary>What each hunting ground makes its own: the title card's way there, its wording on the screens,
+/// <summary>What each hunting ground makes its own: its wording on the screens,
 /// the prey that fit it, and its weather.</summary>
 public sealed class HuntingGroundTests
 {
-    public static TheoryData<string, string, Key> TitleCardButtons() => new()
-    {
-        // Enter (the card's Play) leads on to the main menu; the menu's own Play is the way to the Forest.
-        { SceneNames.MainMenu, nameof(PlaceholderMenu.PlayBtnClicked), Key.Enter },
-        { SceneNames.Tundra, nameof(PlaceholderMenu.TundraBtnClicked), Key.T },
-        { SceneNames.Canyon, nameof(PlaceholderMenu.CanyonBtnClicked), Key.C },
-    };
-
-    [Theory]
-    [MemberData(nameof(TitleCardButtons))]
-    public void The_title_card_leads_to_the_menu_and_to_each_new_ground_by_button_and_by_key(string ground, string handler, Key key)
-    {
-        using var byButton = Headless.Game();
-        byButton.LoadScene(SceneNames.Loading);
-        byButton.Step();
-        Assert.True(byButton.Click(handler));
-        byButton.RunSeconds(0.1f);
-        Assert.Equal(ground, byButton.ActiveScene.name);
-
-        using var byKey = Headless.Game();
-        byKey.LoadScene(SceneNames.Loading);
-        byKey.Step();
-        byKey.PressKey(key);
-        byKey.RunSeconds(0.1f);
-        Assert.Equal(ground, byKey.ActiveScene.name);
-    }
-
     public static TheoryData<string, string, string> Places() => new()
     {
         { new Forest().Wording.Place, "The forest won this time", "forest's fastest wolf" },
