@@ -26,6 +26,7 @@ public static class ContentLint
         new SpiritDen(),
         new ComeBackChild(),
         new MenuLayout(),
+        new LoadingCovers(),
     };
 
     public static ILintPass Pass(string rule) => Passes.Single(p => p.Rule == rule);
