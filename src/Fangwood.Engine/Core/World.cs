@@ -31,14 +31,10 @@ public sealed partial class World
     /// <summary>True on the thread that runs this world's frames.</summary>
     public bool IsMainThread => Environment.CurrentManagedThreadId == mainThread;
 
-    /// <summary>The world a log line written on this thread belongs to: the current one on a main thread, else the
-    /// world whose main thread started the work that is running here.</summary>
-    internal static World? LogTarget()
-    {
-        var here = current;
-        if (here != null && here.IsMainThread) return here;
-        return flowing.Value ?? here;
-    }
+    /// <summary>The world a log line written here belongs to: the one whose main thread started the work that is
+    /// running (the current world, on a main thread). A pool thread's thread-static may still name a world that
+    /// once ran on it, so it is only the fallback.</summary>
+    internal static World? LogTarget() => flowing.Value ?? current;
 
     /// <summary>
     /// Writes a line to the world's log. On the main thread it is written at once; from any other thread it is
