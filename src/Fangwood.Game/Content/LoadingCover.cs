@@ -10,6 +10,7 @@ namespace Fangwood.Game.Content;
 public static class LoadingCover
 {
     private static readonly Color BarFill = new(0.95f, 0.68f, 0.25f);
+    private static readonly Color BarTrack = new(1f, 0.9f, 0.8f, 0.16f);
 
     /// <param name="shade">The cover's own colour over what is behind it; null leaves it clear.</param>
     /// <param name="barAt">Where the bar sits, from the bottom middle of the screen.</param>
@@ -20,6 +21,7 @@ public static class LoadingCover
         var bottom = new Vector2(0.5f, 0);
         var fill = UiKit.Bar(root.transform, "ProgressBar", bottom, barAt, new Vector2(620, 26), BarFill);
         fill.fillAmount = 0f;
+        fill.transform.parent!.gameObject.GetComponent<Image>()!.color = BarTrack; // the track reads on a dark ground too
         var label = UiKit.Label(root.transform, "Caption", caption, bottom, barAt + new Vector2(0, 46), new Vector2(800, 44), 28, bold: true);
         var script = root.AddComponent<LoadingScript>();
         script.LoadingText = label.gameObject;
