@@ -5,10 +5,32 @@ using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Gameplay;
 
-/// <summary>What each hunting ground makes its own: its wording on the screens,
+/// <summary>What each hunting ground makes its own: its start from the command line, its wording on the screens,
 /// the prey that fit it, and its weather.</summary>
 public sealed class HuntingGroundTests
 {
+    [Theory]
+    [InlineData(SceneNames.Forest)]
+    [InlineData(SceneNames.Tundra)]
+    [InlineData(SceneNames.Canyon)]
+    public void The_command_line_starts_in_each_ground_by_its_name(string ground)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "fangwood-ground-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string dump = Path.Combine(folder, "state.json");
+            var errors = new StringWriter();
+            int code = Fangwood.Desktop.CommandLine.Run(["--headless", "--scene", ground, "--seconds", "0.1", "--data-dir", folder, "--dump-state", dump], new StringWriter(), errors);
+            Assert.True(code == 0, errors.ToString());
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
+            Assert.Equal(ground, doc.RootElement.GetProperty("scene").GetProperty("name").GetString());
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
     public static TheoryData<string, string, string> Places() => new()
     {
         { new Forest().Wording.Place, "The forest won this time", "forest's fastest wolf" },
