@@ -88,12 +88,12 @@ public sealed class JsonParsing : Behaviour
             Debug.Log("JSON Parsing: the ad switch document cannot be read: " + LogText.Of(e.Message));
             return;
         }
+        if (json != null) Debug.Log(LogText.Of(json.ToString()));
         if (json == null || json.IsNothing)
         {
             Debug.Log("---------------- NO DATA ----------------");
             return;
         }
-        Debug.Log(LogText.Of(json.ToString()));
         Debug.Log("---------------- JSON DATA ----------------");
         Debug.Log("jsonData.Count:" + json.Count);
         string? value = json[Application.identifier]?.AsText();

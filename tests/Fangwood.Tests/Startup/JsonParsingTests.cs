@@ -45,7 +45,7 @@ public sealed class JsonParsingTests : IDisposable
             [$$"""{"{{Id}}":"{{Version}}"}""", JsonData, "jsonData.Count:1", "Bundle Code is " + Version, Version, "False"] },
         { "line breaks that would forge log lines", "{\n\"" + Id + "\": \"9\\nJSON ParsingTrue\"\r\n}", true,
             ["{\\n\"" + Id + "\": \"9\\nJSON ParsingTrue\"\\r\\n}", JsonData, "jsonData.Count:1", "Bundle Code is 9\\nJSON ParsingTrue", "True"] },
-        { "JSON null", "null", false, ["---------------- NO DATA ----------------"] },
+        { "JSON null", " null ", false, ["null", "---------------- NO DATA ----------------"] },
         { "an empty body", "  ", false, ["---------------- NO DATA ----------------"] },
     };
 
