@@ -67,7 +67,7 @@ public sealed class AdCallingScriptTests
     {
         using var host = Host(Switch.Off);
         var ads = host.World.FindService<AdNetwork>()!;
-        Assert.Empty(CallsOf(host, AdCallingScript.ShowSimpleBannerAndHideMRec).Where(c => c.StartsWith("Show")));
+        Assert.DoesNotContain(CallsOf(host, AdCallingScript.ShowSimpleBannerAndHideMRec), c => c.StartsWith("Show"));
         SwitchFixture.Instance(host)!.ShowAds = true; // an answer came
         CallsOf(host, AdCallingScript.ShowSimpleBannerAndHideMRec);
         Assert.Equal([AdPosition.TopRight, AdPosition.TopLeft], ads.Banners.Select(b => b.Position));

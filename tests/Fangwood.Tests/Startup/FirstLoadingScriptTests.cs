@@ -65,6 +65,6 @@ public sealed class FirstLoadingScriptTests
         Assert.Equal("Splash", host.ActiveScene.name);
         host.Step();
         Assert.Equal("Intro", host.ActiveScene.name);
-        Assert.Empty(host.World.FindService<AdNetwork>()!.Calls.Where(c => c != "Initialize"));
+        Assert.DoesNotContain(host.World.FindService<AdNetwork>()!.Calls, c => c != "Initialize");
     }
 }
