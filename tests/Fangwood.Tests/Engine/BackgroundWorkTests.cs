@@ -30,7 +30,7 @@ public sealed class BackgroundWorkTests
     }
 
     [Fact]
-    public async Task A_window_s_frames_go_on_while_work_runs_and_its_answer_and_lines_land_in_the_next_frame_on_the_main_thread()
+    public void A_window_s_frames_go_on_while_work_runs_and_its_answer_and_lines_land_in_the_next_frame_on_the_main_thread()
     {
         var host = Headless.Scenes(() => new GameObject("Waiter").AddComponent<Waiter>());
         host.WaitsForBackgroundWork = false;
@@ -46,7 +46,11 @@ public sealed class BackgroundWorkTests
         host.Frames(3); // a minute's limit, and no frame waited for it
         Assert.Equal(-1, waiter.resumedInFrame);
         gate.SetResult();
-        await work;
+        // Blocking, not awaiting: an await would hand this thread, the world's main thread, to the pool, which could
+        // then run the work's last step on it. The work needs no context of ours, so the wait cannot deadlock.
+#pragma warning disable xUnit1031
+        work.Wait();
+#pragma warning restore xUnit1031
         Assert.DoesNotContain("from the background", host.LogLines); // queued for the main thread
         host.Step();
         Assert.Equal("from the background", host.LogLines[^1]);
