@@ -12,8 +12,9 @@ namespace Fangwood.Engine;
 /// </summary>
 public sealed class BackgroundWork
 {
-    // Past its own limit a piece of work has this long to finish (its cancellation to land) before the frame goes on.
-    private static readonly TimeSpan Grace = TimeSpan.FromSeconds(1);
+    // Past its own limit a piece of work has this long to finish (its cancellation to land, on a machine so busy
+    // that the thread pool is slow to run it) before the frame goes on without it.
+    private static readonly TimeSpan Grace = TimeSpan.FromSeconds(5);
 
     private readonly List<(Task task, long startedAt, TimeSpan limit)> inFlight = new();
 

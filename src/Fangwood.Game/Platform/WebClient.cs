@@ -46,7 +46,10 @@ public sealed class WebClient : IDisposable
         }
         var client = http ??= NewHttpClient();
         var options = Options;
-        var task = Task.Run(() => Fetch(client, uri, options, released));
+        // The request's time runs from now, however long the background takes to pick it up.
+        var limit = CancellationTokenSource.CreateLinkedTokenSource(released);
+        limit.CancelAfter(options.Timeout);
+        var task = Task.Run(() => Fetch(client, uri, options, released, limit));
         world.background.Track(task, options.Timeout);
         return task;
     }
@@ -62,10 +65,9 @@ public sealed class WebClient : IDisposable
         Timeout = Timeout.InfiniteTimeSpan, // the request's own limit covers the body too
     };
 
-    private static async Task<WebAnswer> Fetch(HttpClient client, Uri uri, WebClientOptions options, CancellationToken released)
+    private static async Task<WebAnswer> Fetch(HttpClient client, Uri uri, WebClientOptions options, CancellationToken released, CancellationTokenSource limit)
     {
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(released);
-        limit.CancelAfter(options.Timeout);
+        using var _ = limit;
         try
         {
             using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
