@@ -16,8 +16,7 @@ public static class GameScenes
 
     private static Action Builder(string scene) => scene switch
     {
-        // Until the loading screen exists, a title card leads to the main menu and to each hunting ground.
-        SceneNames.Loading => () => PlaceholderScene.Build("Fangwood", "A wolf's hunting season"),
+        SceneNames.Loading => LoadingScene.Build,
         SceneNames.MainMenu => MainMenuScene.Build,
         SceneNames.Forest => Forest.Build,
         SceneNames.Tundra => Tundra.Build,

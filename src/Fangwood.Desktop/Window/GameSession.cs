@@ -33,6 +33,7 @@ public sealed class GameSession : IDisposable
                 Log = logFile,
                 Seed = seed,
                 Ads = settings.Ads,
+                AdSwitchUrl = settings.AdSwitchUrl,
                 SaveStore = settings.SaveStore,
             });
         }
@@ -90,6 +91,7 @@ public sealed class GameSession : IDisposable
     /// <returns>How many values could not be written to the save.</returns>
     public int Finish()
     {
+        Host.World.WriteQueuedLog(); // what background work said after the last frame
         int lost = Host.CloseSave();
         if (Settings.DumpState != null) StateDump.Write(Host.World, Settings.DumpState);
         return lost;

@@ -42,6 +42,11 @@ public static class WindowRunner
         session.AttachWindow(scripted);
         var audio = DesktopAudio.Open(world.log, soundOff: () => SoundSetting.IsOff(world));
         world.audio = audio;
+        // Frames follow the clock here: an answer from the network is picked up in whichever frame it arrives.
+        session.Host.WaitsForBackgroundWork = false;
+        var services = Fangwood.Game.Platform.AppServices.Of(world);
+        services.DisplayFound = true;
+        services.AudioDeviceFound = audio.IsReady;
         // The start scene was loaded before the sound opened: start what it already plays.
         foreach (var source in world.FindAll<AudioSource>())
             if (source.isPlaying) audio.Play(source, source.clip);

@@ -93,6 +93,9 @@ internal sealed class CoroutineRunner
             case WaitUntil u:
                 c.waitUntil = u.condition;
                 break;
+            case CustomYieldInstruction custom:
+                c.waitUntil = () => !custom.keepWaiting;
+                break;
             case Coroutine other:
                 c.waitingOn = other;
                 break;

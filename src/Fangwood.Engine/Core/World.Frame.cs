@@ -88,6 +88,7 @@ public sealed partial class World
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDeltaTime"/> seconds. The order within a frame:
     /// <list type="number">
+    /// <item>lines logged off the main thread since the last frame are written;</item>
     /// <item>time advances (scaled by the time scale);</item>
     /// <item>pointer and keyboard input is delivered (widgets, hot keys);</item>
     /// <item>physics: trigger enter and leave, then rigid bodies;</item>
@@ -105,6 +106,7 @@ public sealed partial class World
     public void Step(float unscaledDeltaTime)
     {
         MakeCurrent();
+        WriteQueuedLog();
         time.Advance(unscaledDeltaTime);
 
         input.BeginFrame();

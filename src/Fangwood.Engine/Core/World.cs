@@ -9,12 +9,51 @@ public sealed partial class World
 {
     [ThreadStatic] private static World? current;
 
+    // The world whose main thread started the work running here: a line logged from a background task finds its
+    // world through it (the thread-static above is not set on pool threads).
+    private static readonly AsyncLocal<World?> flowing = new();
+
+    private int mainThread;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> offThreadLines = new();
+
     /// <summary>The world running on this thread; behaviours and the static facades use it.</summary>
     public static World Current => current ?? throw new InvalidOperationException("No game world is running on this thread.");
 
     public static World? CurrentOrNull => current;
 
-    public void MakeCurrent() => current = this;
+    public void MakeCurrent()
+    {
+        current = this;
+        if (flowing.Value != this) flowing.Value = this;
+        mainThread = Environment.CurrentManagedThreadId;
+    }
+
+    /// <summary>True on the thread that runs this world's frames.</summary>
+    public bool IsMainThread => Environment.CurrentManagedThreadId == mainThread;
+
+    /// <summary>The world a log line written here belongs to: the one whose main thread started the work that is
+    /// running (the current world, on a main thread). A pool thread's thread-static may still name a world that
+    /// once ran on it, so it is only the fallback.</summary>
+    internal static World? LogTarget() => flowing.Value ?? current;
+
+    /// <summary>
+    /// Writes a line to the world's log. On the main thread it is written at once; from any other thread it is
+    /// queued and written by the main thread at the start of the next frame, so the log is only ever touched there.
+    /// </summary>
+    public void Log(string line)
+    {
+        if (IsMainThread) log.Write(line);
+        else offThreadLines.Enqueue(line);
+    }
+
+    /// <summary>Writes the lines other threads have logged since the last frame (the main thread calls it).</summary>
+    public void WriteQueuedLog()
+    {
+        while (offThreadLines.TryDequeue(out var line)) log.Write(line);
+    }
+
+    /// <summary>Work this world's behaviours started off the main thread.</summary>
+    public BackgroundWork background { get; } = new();
 
     /// <summary>The persistent store behind SaveStore.</summary>
     public IKeyValueStore store { get; set; } = new MemoryKeyValueStore();

@@ -43,19 +43,33 @@ public class WorldDriver
     // ---- Time ----
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (one fixed frame by default).</summary>
-    public void Step(float deltaTime = FrameTime) => World.Step(deltaTime);
+    public void Step(float deltaTime = FrameTime) => StepOnce(deltaTime);
+
+    /// <summary>
+    /// True (the default) when frames are stepped faster than real time: before each frame the driver waits for the
+    /// work in flight off the main thread (an HTTP request), up to that work's own timeout, so its answer lands in
+    /// the next frame as it would in a real-time run on a quick network. A window, whose frames follow the clock,
+    /// turns it off and picks answers up in whichever frame they arrive.
+    /// </summary>
+    public bool WaitsForBackgroundWork { get; set; } = true;
+
+    private void StepOnce(float deltaTime)
+    {
+        if (WaitsForBackgroundWork) World.background.WaitForAll();
+        World.Step(deltaTime);
+    }
 
     /// <summary>Runs <paramref name="count"/> fixed frames.</summary>
     public void Frames(int count)
     {
-        for (int i = 0; i < count; i++) World.Step(FrameTime);
+        for (int i = 0; i < count; i++) StepOnce(FrameTime);
     }
 
     /// <summary>Runs whole frames at a fixed rate until <paramref name="seconds"/> of unscaled time have passed.</summary>
     public void RunSeconds(float seconds, float frameRate = FrameRate)
     {
         int frames = (int)MathF.Round(seconds * frameRate);
-        for (int i = 0; i < frames; i++) World.Step(1f / frameRate);
+        for (int i = 0; i < frames; i++) StepOnce(1f / frameRate);
     }
 
     /// <summary>Runs frames until the condition holds; false when it did not within <paramref name="maxSeconds"/>.</summary>
@@ -65,7 +79,7 @@ public class WorldDriver
         for (int i = 0; i < frames; i++)
         {
             if (condition()) return true;
-            World.Step(1f / frameRate);
+            StepOnce(1f / frameRate);
         }
         return condition();
     }

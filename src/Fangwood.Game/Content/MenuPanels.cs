@@ -138,12 +138,12 @@ public static class MenuPanels
         return UiKit.Label(parent, name, "0", Center, at + new Vector2(20, 0), new Vector2(140, 40), 30, TextAnchor.MiddleLeft, bold: true);
     }
 
-    /// <summary>The cover shown while the hunt loads.</summary>
+    /// <summary>The cover shown while the hunt loads: its captions run over a filling bar until the hunt is there.</summary>
     public static GameObject Loading(Transform canvas)
     {
-        var cover = UiKit.Group(canvas, "Loading", active: false);
-        UiKit.Cover(cover.transform, "Shade", new Color(0.05f, 0.07f, 0.06f, 0.96f));
-        UiKit.Label(cover.transform, "Text", "Loading the hunt...", Center, Vector2.Zero, new Vector2(800, 80), 44, bold: true, color: Title);
-        return cover;
+        var cover = LoadingCover.Build(canvas, "Loading", shade: new Color(0.05f, 0.07f, 0.06f, 0.96f), active: false,
+            barAt: new Vector2(0, 300), caption: "Loading the hunt...");
+        UiKit.Label(cover.transform, "Title", "Fangwood", Center, new Vector2(0, 120), new Vector2(800, 100), 72, bold: true, color: Title);
+        return cover.gameObject;
     }
 }

@@ -52,6 +52,10 @@ public sealed class AdNetwork
     private readonly List<VisibleBanner> visibleBanners = new(2);
     private bool bannersDirty = true;
     private int nextCreative;
+    private readonly List<string> calls = new();
+
+    /// <summary>Most calls this network keeps in <see cref="Calls"/>; older ones are dropped.</summary>
+    public const int CallsKept = 1000;
 
     public AdNetwork(World world, AdsMode mode)
     {
@@ -64,6 +68,19 @@ public sealed class AdNetwork
 
     public bool IsInitialized { get; private set; }
 
+    /// <summary>
+    /// The calls the game made on this network, oldest first, as "Initialize", "ShowBanner 0 TopRight Standard",
+    /// "IsAvailable AppOpen", "Show AppOpen" ...: how a test tells which adverts a screen asked for, and that a
+    /// screen asked for none.
+    /// </summary>
+    public IReadOnlyList<string> Calls => calls;
+
+    private void Record(string call)
+    {
+        if (calls.Count == CallsKept) calls.RemoveAt(0);
+        calls.Add(call);
+    }
+
     /// <summary>The world's network; a bare world (no host) gets one that never shows anything.</summary>
     public static AdNetwork Of(World world) => world.GetService(static w => new AdNetwork(w, AdsMode.None));
 
@@ -74,6 +91,7 @@ public sealed class AdNetwork
     /// <summary>Starts the network; later calls change nothing.</summary>
     public void Initialize()
     {
+        Record("Initialize");
         if (IsInitialized) return;
         IsInitialized = true;
         Array.Fill(readyAt, Now + ReadyDelay);
@@ -84,6 +102,7 @@ public sealed class AdNetwork
 
     public void ShowBanner(int slot, AdPosition position, BannerKind kind)
     {
+        Record($"ShowBanner {slot} {position} {kind}");
         if (Mode == AdsMode.None) return;
         banners[slot] = new Slot { position = position, kind = kind, creative = NextCreative(), shownAt = Now };
         bannersDirty = true;
@@ -91,6 +110,7 @@ public sealed class AdNetwork
 
     public void HideBanner(int slot)
     {
+        Record($"HideBanner {slot}");
         if (banners[slot] == null) return;
         banners[slot] = null;
         bannersDirty = true;
@@ -98,11 +118,16 @@ public sealed class AdNetwork
 
     public void ShowMediumRectangle(AdPosition position)
     {
+        Record($"ShowMediumRectangle {position}");
         if (Mode == AdsMode.None) return;
         mediumRectangle = new Slot { position = position, creative = NextCreative(), shownAt = Now };
     }
 
-    public void HideMediumRectangle() => mediumRectangle = null;
+    public void HideMediumRectangle()
+    {
+        Record("HideMediumRectangle");
+        mediumRectangle = null;
+    }
 
     /// <summary>The banners on screen, slot 0 first.</summary>
     public IReadOnlyList<VisibleBanner> Banners
@@ -136,7 +161,13 @@ public sealed class AdNetwork
     public bool SwallowsPointer => open != null;
 
     /// <summary>Whether a show of that format would open now. Never while another full-screen advert is open.</summary>
-    public bool IsAvailable(AdFormat format) => Serving && open == null && Now >= readyAt[(int)format] - Slack;
+    public bool IsAvailable(AdFormat format)
+    {
+        Record($"IsAvailable {format}");
+        return Available(format);
+    }
+
+    private bool Available(AdFormat format) => Serving && open == null && Now >= readyAt[(int)format] - Slack;
 
     /// <summary>
     /// Opens a full-screen advert when one is available. A rewarded video reports through
@@ -145,7 +176,8 @@ public sealed class AdNetwork
     /// </summary>
     public void Show(AdFormat format, Action<bool>? completed)
     {
-        if (!IsAvailable(format))
+        Record($"Show {format}");
+        if (!Available(format))
         {
             if (completed != null) pending.Add((completed, false));
             return;

@@ -30,6 +30,13 @@ public sealed class GameHostOptions
     /// <summary>The house-ad network, or one that never has an advert.</summary>
     public AdsMode Ads { get; init; } = AdsMode.House;
 
+    /// <summary>The remote ad switch's address (<c>--ad-switch-url</c>); null keeps the build's, which is none, so
+    /// the game fetches nothing.</summary>
+    public string? AdSwitchUrl { get; init; }
+
+    /// <summary>The limits of the game's HTTP requests; the game's own (10 s, 64 KiB) when null.</summary>
+    public WebClientOptions? Web { get; init; }
+
     /// <summary>The file save's seams (tests only: a fixed clock, a short busy timeout); the game's own when null.</summary>
     internal SaveStoreOptions? SaveStore { get; init; }
 }
@@ -62,6 +69,8 @@ public sealed class GameHost : WorldDriver, IDisposable
         StoreLinks.Register(World.application);
         World.SetService(new AdNetwork(World, options.Ads));
         World.SetService(new AnalyticsLog(World));
+        World.SetService(new WebClient(World, options.Web ?? new WebClientOptions()));
+        if (options.AdSwitchUrl != null) World.SetService(new AdSwitchAddress(options.AdSwitchUrl));
         if (options.SaveInMemory)
         {
             saveStore = InMemory(options.DataDirectory);
@@ -74,6 +83,7 @@ public sealed class GameHost : WorldDriver, IDisposable
         }
         World.store = saveStore;
         World.SetService(SaveHealth);
+        World.SetService(new AppServices(World, options.DataDirectory, saveOpen: true));
         Layers.IgnoreUnfeltContacts(World.physics);
         // The saved quality holds from the first frame (a window chooses its multisampling from it too).
         World.application.qualityLevel = QualitySettings.Normalize(saveStore.GetInt(SaveKeys.Quality, QualitySettings.Medium));
@@ -110,5 +120,6 @@ public sealed class GameHost : WorldDriver, IDisposable
         if (disposed) return;
         disposed = true;
         (saveStore as IDisposable)?.Dispose();
+        World.FindService<WebClient>()?.Dispose();
     }
 }

@@ -5,35 +5,30 @@ using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Gameplay;
 
-/// <summary>What each hunting ground makes its own: the title card's way there, its wording on the screens,
+/// <summary>What each hunting ground makes its own: its start from the command line, its wording on the screens,
 /// the prey that fit it, and its weather.</summary>
 public sealed class HuntingGroundTests
 {
-    public static TheoryData<string, string, Key> TitleCardButtons() => new()
-    {
-        // Enter (the card's Play) leads on to the main menu; the menu's own Play is the way to the Forest.
-        { SceneNames.MainMenu, nameof(PlaceholderMenu.PlayBtnClicked), Key.Enter },
-        { SceneNames.Tundra, nameof(PlaceholderMenu.TundraBtnClicked), Key.T },
-        { SceneNames.Canyon, nameof(PlaceholderMenu.CanyonBtnClicked), Key.C },
-    };
-
     [Theory]
-    [MemberData(nameof(TitleCardButtons))]
-    public void The_title_card_leads_to_the_menu_and_to_each_new_ground_by_button_and_by_key(string ground, string handler, Key key)
+    [InlineData(SceneNames.Forest)]
+    [InlineData(SceneNames.Tundra)]
+    [InlineData(SceneNames.Canyon)]
+    public void The_command_line_starts_in_each_ground_by_its_name(string ground)
     {
-        using var byButton = Headless.Game();
-        byButton.LoadScene(SceneNames.Loading);
-        byButton.Step();
-        Assert.True(byButton.Click(handler));
-        byButton.RunSeconds(0.1f);
-        Assert.Equal(ground, byButton.ActiveScene.name);
-
-        using var byKey = Headless.Game();
-        byKey.LoadScene(SceneNames.Loading);
-        byKey.Step();
-        byKey.PressKey(key);
-        byKey.RunSeconds(0.1f);
-        Assert.Equal(ground, byKey.ActiveScene.name);
+        string folder = Path.Combine(Path.GetTempPath(), "fangwood-ground-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string dump = Path.Combine(folder, "state.json");
+            var errors = new StringWriter();
+            int code = Fangwood.Desktop.CommandLine.Run(["--headless", "--scene", ground, "--seconds", "0.1", "--data-dir", folder, "--dump-state", dump], new StringWriter(), errors);
+            Assert.True(code == 0, errors.ToString());
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
+            Assert.Equal(ground, doc.RootElement.GetProperty("scene").GetProperty("name").GetString());
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
     }
 
     public static TheoryData<string, string, string> Places() => new()

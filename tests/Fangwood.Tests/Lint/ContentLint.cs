@@ -29,6 +29,7 @@ public static class ContentLint
         new QuestBoardRows(),
         new CalendarDays(),
         new ShopLayout(),
+        new LoadingCovers(),
     };
 
     public static ILintPass Pass(string rule) => Passes.Single(p => p.Rule == rule);

@@ -115,6 +115,19 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
         Assert.Equal(("Broken Menu (scene 0)", "Backdrop/Wolves/Wolf 3", "shop-layout"), (problem.Scene, problem.Path, problem.Rule));
     }
 
+    [Fact]
+    public void A_loading_screen_whose_bar_lost_its_fill_is_reported()
+    {
+        var scenes = new BuildList().Add("Broken Loading", () =>
+        {
+            LoadingScene.Build();
+            World.Current.Find("Canvas/Loading/ProgressBar/Fill")!.transform.SetParent(null);
+        });
+        using var built = BuiltScenes.Of(scenes);
+        var problem = Assert.Single(ContentLint.RunAll(built.Scenes));
+        Assert.Equal(("Broken Loading (scene 0)", "Canvas/Loading", "loading-cover"), (problem.Scene, problem.Path, problem.Rule));
+    }
+
     private static void Break(string fault)
     {
         var world = World.Current;

@@ -3,30 +3,30 @@ using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Menus;
 
-/// <summary>The program run headless from its first screen through the menu into a hunt, by script alone.</summary>
+/// <summary>The program run headless from its loading screen through the menu into a hunt, by script alone.</summary>
 public sealed class MenuRunTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-menu-run-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
-    public void A_script_goes_from_the_title_card_through_the_first_run_and_the_level_panel_into_the_hunt()
+    public void A_script_goes_from_the_loading_screen_through_the_first_run_and_the_level_panel_into_the_hunt()
     {
         Directory.CreateDirectory(folder);
         string script = Path.Combine(folder, "run.txt");
         File.WriteAllText(script, """
-            at 0.5 click PlayBtnClicked     # the title card: on to the menu
-            at 1.0 type Greyfang            # the first run: the name field has the focus
-            at 1.2 click EnterNamesFlags    # a flag
-            at 1.4 click OkBtnClicked       # OK: the panel closes and the menu's keys work
-            at 1.7 key Escape               # the reward calendar, which opens once the name is chosen
-            at 2.0 key L                    # the level panel
-            at 2.2 key Digit1               # level 1, the only one open
-            at 2.4 key Enter                # Play
+            at 4.5 key Escape               # closes the app-open advert of the loading screen
+            at 5.5 type Greyfang            # the menu, first run: the name field has the focus
+            at 5.7 click EnterNamesFlags    # a flag
+            at 5.9 click OkBtnClicked       # OK: the panel closes and the menu's keys work
+            at 6.2 key Escape               # the reward calendar, which opens with day 1 once the name is chosen
+            at 6.5 key L                    # the level panel
+            at 6.7 key Digit1               # level 1, the only one open
+            at 6.9 key Enter                # Play
             """);
         string dump = Path.Combine(folder, "state.json");
         var output = new StringWriter();
         var errors = new StringWriter();
-        int code = CommandLine.Run(new[] { "--headless", "--scene", "0", "--data-dir", folder, "--script", script, "--dump-state", dump, "--seconds", "4" }, output, errors);
+        int code = CommandLine.Run(new[] { "--headless", "--scene", "0", "--data-dir", folder, "--script", script, "--dump-state", dump, "--seconds", "8.5" }, output, errors);
 
         Assert.Equal(0, code);
         Assert.Equal("", errors.ToString());

@@ -1,0 +1,87 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Fangwood.Game.Platform;
+
+/// <summary>
+/// Reads JSON with System.Text.Json into <see cref="JsonData"/> nodes. Strict: one document, no comments or trailing
+/// commas, and no object that names a member twice (which member would count is then anyone's guess).
+/// </summary>
+public static class JsonReader
+{
+    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false, MaxDepth = 64 };
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>Decodes <paramref name="bytes"/> as UTF-8, a leading byte-order mark skipped.</summary>
+    /// <exception cref="JsonReaderException">The bytes are not UTF-8.</exception>
+    public static string DecodeUtf8(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.StartsWith(ByteOrderMark)) bytes = bytes[ByteOrderMark.Length..];
+        try
+        {
+            return Utf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new JsonReaderException($"the text is not UTF-8 ({e.Message.TrimEnd('.')})", e);
+        }
+    }
+
+    /// <summary>The document in <paramref name="text"/>, or null when the text holds none (empty, or only spaces).</summary>
+    /// <exception cref="JsonReaderException">The text is not one well-formed JSON document.</exception>
+    public static JsonData? Parse(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        try
+        {
+            using var document = JsonDocument.Parse(text, Strict);
+            return new JsonData(document.RootElement.Clone());
+        }
+        catch (JsonException e)
+        {
+            throw new JsonReaderException(e.Message, e);
+        }
+    }
+}
+
+/// <summary>The reader refused the text; the message says why.</summary>
+public sealed class JsonReaderException(string message, Exception inner) : Exception(message, inner);
+
+/// <summary>A node of a parsed document.</summary>
+public sealed class JsonData
+{
+    private readonly JsonElement element;
+
+    internal JsonData(JsonElement element) => this.element = element;
+
+    /// <summary>True for JSON null: a node that stands for nothing.</summary>
+    public bool IsNothing => element.ValueKind == JsonValueKind.Null;
+
+    public bool IsObject => element.ValueKind == JsonValueKind.Object;
+
+    /// <summary>Members of an object, elements of an array, 0 for anything else.</summary>
+    public int Count => element.ValueKind switch
+    {
+        JsonValueKind.Object => element.EnumerateObject().Count(),
+        JsonValueKind.Array => element.GetArrayLength(),
+        _ => 0,
+    };
+
+    /// <summary>The member of that name of an object; null when there is none or this is not an object.</summary>
+    public JsonData? this[string name] =>
+        element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out var member) ? new JsonData(member) : null;
+
+    /// <summary>The node as text: a string's own text; a number, true or false as written; null for null, an object or an array.</summary>
+    public string? AsText() => element.ValueKind switch
+    {
+        JsonValueKind.String => element.GetString(),
+        JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => element.GetRawText(),
+        _ => null,
+    };
+
+    /// <summary>The node as JSON text.</summary>
+    public override string ToString() => element.GetRawText();
+}

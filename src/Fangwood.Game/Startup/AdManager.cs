@@ -1,0 +1,21 @@
+using Fangwood.Game.Platform;
+
+namespace Fangwood.Game.Startup;
+
+/// <summary>When its object starts, has the app services check their dependencies, and logs a check that failed.</summary>
+public sealed class AdManager : Behaviour
+{
+    protected override void Start()
+    {
+        var world = World.Current;
+        var services = AppServices.Of(world);
+        // The check ends off the main thread; its line reaches the log through the main thread.
+        var done = services.CheckAndFixDependenciesAsync().ContinueWith(check =>
+        {
+            var status = check.Result;
+            if (status == DependencyStatus.Available) _ = services.DefaultInstance;
+            else Debug.LogError("Not all app-services dependencies were resolved: " + status);
+        }, TaskScheduler.Default);
+        world.background.Track(done, TimeSpan.FromSeconds(5));
+    }
+}

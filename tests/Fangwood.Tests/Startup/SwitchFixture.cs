@@ -1,0 +1,52 @@
+using Fangwood.Game.Platform;
+using Fangwood.Game.Startup;
+
+namespace Fangwood.Tests.Startup;
+
+/// <summary>
+/// The game with a first scene that holds only the remote ad switch (no loading screen), "Fixture" at build index 0,
+/// and an empty "Elsewhere" at 1; requests time out after 2 s unless a test asks for less.
+/// </summary>
+internal static class SwitchFixture
+{
+    public static readonly WebClientOptions QuickWeb = new() { Timeout = TimeSpan.FromSeconds(2) };
+
+    public const string Begins = "JSON Parsing";
+
+    public static GameHost Host(string url, bool showAds = false, WebClientOptions? web = null, ILogSink? log = null)
+    {
+        var scenes = new BuildList()
+            .Add("Fixture", () => Switch(url, showAds))
+            .Add("Elsewhere", () => { });
+        var host = GameHost.Create(new GameHostOptions
+        {
+            DataDirectory = "",
+            SaveInMemory = true,
+            Scenes = scenes,
+            Clock = new ManualDeviceClock(Headless.Morning),
+            RethrowExceptions = true,
+            Web = web ?? QuickWeb,
+            Log = log,
+        });
+        host.LoadScene(0);
+        return host;
+    }
+
+    public static JsonParsing Switch(string url, bool showAds)
+    {
+        var adSwitch = new GameObject("AdSwitch").AddComponent<JsonParsing>();
+        adSwitch.getDataUrl = url;
+        adSwitch.ShowAds = showAds;
+        return adSwitch;
+    }
+
+    public static JsonParsing? Instance(GameHost host)
+    {
+        host.World.MakeCurrent();
+        return JsonParsing.Instance;
+    }
+
+    /// <summary>What the fetch said: every line of the log but the switch's start line ("JSON ParsingFalse").</summary>
+    public static List<string> FetchLines(GameHost host) =>
+        host.LogLines.Where(l => l is not ("JSON ParsingTrue" or "JSON ParsingFalse")).ToList();
+}
