@@ -216,7 +216,7 @@ public sealed partial class DailyQuestScript : Behaviour
         // A new day shows its full length at once.
         if (isChestReady()) shownSeconds = -1;
         float left = Countdown.SecondsLeft(DeviceClock.nowTicks, lastChestOpen, TimeInMintues);
-        long whole = left > 0f ? (long)left : 0;
+        long whole = Countdown.WholeSeconds(left);
         if (whole == shownSeconds || chestTimer == null) return;
         shownSeconds = whole;
         chestTimer.text = DayCountdownText.Format(left);

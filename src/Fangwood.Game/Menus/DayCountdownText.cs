@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fangwood.Game.Progress;
 
 namespace Fangwood.Game.Menus;
 
@@ -10,7 +11,7 @@ public static class DayCountdownText
 {
     public static string Format(float secondsLeft)
     {
-        long total = secondsLeft > 0f ? (long)secondsLeft : 0;
+        long total = Countdown.WholeSeconds(secondsLeft);
         long hours = total / 3600, minutes = total % 3600 / 60, seconds = total % 60;
         return string.Create(CultureInfo.InvariantCulture, $"{hours}:{minutes:00}:{seconds:00}");
     }

@@ -64,7 +64,7 @@ public sealed class MainMenuScript : Behaviour
             return;
         }
         // A new label only when the whole second shown changes, not every frame.
-        long whole = ChestTimerText.WholeSeconds(left);
+        long whole = Countdown.WholeSeconds(left);
         if (whole == shownSeconds) return;
         shownSeconds = whole;
         chestTimer.text = ChestTimerText.Format(left);

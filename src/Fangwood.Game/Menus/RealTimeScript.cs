@@ -98,7 +98,7 @@ public sealed class RealTimeScript : Behaviour
         if (chestTimer == null) return;
         float left = ready ? 0f : Countdown.SecondsLeft(DeviceClock.nowTicks, lastChestOpen, TimeInMintues);
         // A new label only when the whole second shown changes.
-        long whole = left > 0f ? (long)left : 0;
+        long whole = Countdown.WholeSeconds(left);
         if (whole == shownSeconds) return;
         shownSeconds = whole;
         chestTimer.text = DayCountdownText.Format(left);

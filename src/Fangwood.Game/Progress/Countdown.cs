@@ -16,6 +16,9 @@ public static class Countdown
         return (minutes * 60000f - elapsedMs) / 1000f;
     }
 
+    /// <summary>The whole seconds a countdown label shows: cut toward zero (so ":60" never shows), never below 0.</summary>
+    public static long WholeSeconds(float secondsLeft) => secondsLeft > 0f ? (long)secondsLeft : 0;
+
     public static bool IsOver(ulong nowTicks, ulong startTicks, float minutes) =>
         SecondsLeft(nowTicks, startTicks, minutes) < 0f;
 }
