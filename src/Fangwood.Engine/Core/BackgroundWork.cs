@@ -21,6 +21,8 @@ public sealed class BackgroundWork
     /// <summary>Tracks <paramref name="task"/>, which ends on its own within <paramref name="limit"/> (its timeout).</summary>
     public void Track(Task task, TimeSpan limit)
     {
+        // A host that never waits (a window) still lets go of finished work here.
+        inFlight.RemoveAll(static w => w.task.IsCompleted);
         if (!task.IsCompleted) inFlight.Add((task, Stopwatch.GetTimestamp(), limit));
     }
 
@@ -54,13 +56,4 @@ public sealed class BackgroundWork
         }
         inFlight.RemoveAll(static w => w.task.IsCompleted);
     }
-}
-
-/// <summary>
-/// Yield one from a timed sequence to wait until <see cref="keepWaiting"/> turns false. The engine asks once a frame,
-/// on the main thread, from the frame after the yield on.
-/// </summary>
-public abstract class CustomYieldInstruction
-{
-    public abstract bool keepWaiting { get; }
 }

@@ -130,17 +130,36 @@ internal sealed class CoroutineRunner
         running.RemoveAll(static c => c.isDone);
     }
 
-    public void Stop(Coroutine c) => c.isDone = true;
+    public void Stop(Coroutine c) => End(c);
 
     public void StopAll(Behaviour owner)
     {
         for (int i = 0; i < running.Count; i++)
-            if (running[i].owner == owner) running[i].isDone = true;
+            if (running[i].owner == owner) End(running[i]);
     }
 
     public void Clear()
     {
-        foreach (var c in running) c.isDone = true;
+        for (int i = 0; i < running.Count; i++) End(running[i]);
         running.Clear();
+    }
+
+    /// <summary>
+    /// Ends a sequence before it ran to its end: its pending finally blocks run now (a request it holds is
+    /// released, whatever stopped it).
+    /// </summary>
+    private void End(Coroutine c)
+    {
+        if (c.isDone) return;
+        c.isDone = true;
+        if (c.routine is not IDisposable disposable) return;
+        try
+        {
+            disposable.Dispose();
+        }
+        catch (Exception e) when (!world.rethrowExceptions)
+        {
+            world.log.Write($"Error: a timed sequence on '{c.owner.name}' failed while it was stopped: {e}");
+        }
     }
 }

@@ -8,4 +8,6 @@ public enum DependencyStatus
     UnavailableSave,
     UnavailableDisplay,
     UnavailableAudioDevice,
+    /// <summary>The check itself broke down, so nothing it covers is known to be there.</summary>
+    UnavailableOther,
 }

@@ -16,30 +16,39 @@ public static class LogText
     {
         if (string.IsNullOrEmpty(text)) return "";
         var shown = new StringBuilder(Math.Min(text.Length, MaxLength) + 8);
-        foreach (char c in text)
+        for (int i = 0; i < text.Length; i++)
         {
-            if (shown.Length >= MaxLength)
+            char c = text[i];
+            string? escape = c switch
             {
-                shown.Length = MaxLength;
-                return shown.Append('…').ToString();
-            }
-            switch (c)
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ => Hidden(text, i) ? "\\u" + ((int)c).ToString("x4", CultureInfo.InvariantCulture) : null,
+            };
+            int width = escape?.Length ?? (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]) ? 2 : 1);
+            // The cut falls between whole characters and whole escapes, never inside one.
+            if (shown.Length + width > MaxLength) return shown.Append('…').ToString();
+            if (escape != null) shown.Append(escape);
+            else
             {
-                case '\n': shown.Append("\\n"); break;
-                case '\r': shown.Append("\\r"); break;
-                case '\t': shown.Append("\\t"); break;
-                default:
-                    if (char.IsControl(c) || c is '\u2028' or '\u2029' or '\u0085')
-                        shown.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-                    else shown.Append(c);
-                    break;
+                shown.Append(c);
+                if (width == 2) shown.Append(text[++i]);
             }
-        }
-        if (shown.Length > MaxLength)
-        {
-            shown.Length = MaxLength;
-            shown.Append('…');
         }
         return shown.ToString();
+    }
+
+    /// <summary>
+    /// Characters that would break or disguise a log line: controls, line and paragraph separators, the invisible
+    /// format characters (direction overrides, zero-width marks, the byte-order mark) and halves of a broken pair.
+    /// </summary>
+    private static bool Hidden(string text, int i)
+    {
+        char c = text[i];
+        if (char.IsControl(c) || c is '\u2028' or '\u2029') return true;
+        if (char.IsHighSurrogate(c)) return i + 1 >= text.Length || !char.IsLowSurrogate(text[i + 1]);
+        if (char.IsLowSurrogate(c)) return i == 0 || !char.IsHighSurrogate(text[i - 1]);
+        return CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.Format;
     }
 }

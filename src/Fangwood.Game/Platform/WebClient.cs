@@ -108,9 +108,3 @@ public sealed class WebClient : IDisposable
 
     public void Dispose() => http?.Dispose();
 }
-
-/// <summary>What a fetch brought back, handed from the background to the main thread in one piece.</summary>
-internal sealed record WebAnswer(WebRequestResult Result, string Error, long Code, byte[] Body)
-{
-    public static WebAnswer Failed(WebRequestResult result, string error, long code) => new(result, error, code, []);
-}

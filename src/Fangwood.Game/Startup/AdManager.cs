@@ -12,7 +12,8 @@ public sealed class AdManager : Behaviour
         // The check ends off the main thread; its line reaches the log through the main thread.
         var done = services.CheckAndFixDependenciesAsync().ContinueWith(check =>
         {
-            var status = check.Result;
+            // A check that broke down resolved nothing: it reports as such, never silently.
+            var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
             if (status == DependencyStatus.Available) _ = services.DefaultInstance;
             else Debug.LogError("Not all app-services dependencies were resolved: " + status);
         }, TaskScheduler.Default);

@@ -132,7 +132,9 @@ public sealed class JsonParsingTests : IDisposable
     [MemberData(nameof(Failures))]
     public void A_failed_fetch_is_logged_leaves_the_scene_value_and_releases_its_request(string failure, bool showAds, string[] lines)
     {
-        using var host = SwitchFixture.Host(Answered(failure), showAds, SwitchFixture.QuickWeb with { Timeout = TimeSpan.FromSeconds(0.3) });
+        // Only the slow server waits out a short timeout; every other failure answers at once, on any machine.
+        var web = failure == "a server slower than the timeout" ? SwitchFixture.QuickWeb with { Timeout = TimeSpan.FromSeconds(0.3) } : SwitchFixture.QuickWeb;
+        using var host = SwitchFixture.Host(Answered(failure), showAds, web);
         host.Step();
         host.Step();
 
@@ -144,6 +146,20 @@ public sealed class JsonParsingTests : IDisposable
         Released(host);
         host.RunSeconds(1f); // nothing more comes of it
         Assert.Equal(said, SwitchFixture.FetchLines(host));
+    }
+
+    [Fact]
+    public void A_switch_put_away_while_its_fetch_is_out_releases_the_request()
+    {
+        server.Serve("/switch.json", new Answer(200, [], Hang: true));
+        using var host = SwitchFixture.Host(server.Url("/switch.json"));
+        host.Step(); // the fetch is out, and the server keeps it waiting
+        Assert.Equal(1, host.World.FindService<WebClient>()!.Unreleased);
+
+        SwitchFixture.Instance(host)!.gameObject.SetActive(false);
+        host.Step();
+        Released(host);
+        Assert.Equal(0, host.World.background.InFlight);
     }
 
     [Fact]
