@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fangwood.Game.Platform;
 using Fangwood.Game.Progress;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Menus;
 
@@ -13,7 +14,8 @@ namespace Fangwood.Game.Menus;
 /// </summary>
 public sealed class CarSelectionScript : Behaviour
 {
-    public const int WolfCount = 5;
+    /// <summary>The wolves the shop offers: one for each coat.</summary>
+    public static int WolfCount => WolfCoats.All.Count;
 
     public Text? cashText, CashTextShop, DiamondText, DiamondTextShop;
 
@@ -43,7 +45,7 @@ public sealed class CarSelectionScript : Behaviour
     /// <summary>Highlight of each wolf's coat button, entry n - 1 for wolf n.</summary>
     public GameObject[] BtnHighLight = Array.Empty<GameObject>();
 
-    /// <summary>The wolf on show, 1 to 5.</summary>
+    /// <summary>The wolf on show, 1 to <see cref="WolfCount"/>.</summary>
     public int currentBus = 1;
 
     /// <summary>Moves on each time the wolf on show, or whether it is owned, may have changed; the captions that
@@ -120,7 +122,7 @@ public sealed class CarSelectionScript : Behaviour
     private static int SavedWolf()
     {
         int saved = SaveStore.GetInt(SaveKeys.SelectedBus, 1);
-        return saved is >= 1 and <= WolfCount ? saved : 1;
+        return saved >= 1 && saved <= WolfCount ? saved : 1;
     }
 
     // Browsing. Every way of choosing a wolf puts it on the stand and lights its coat button.

@@ -428,6 +428,18 @@ public sealed class ShopTests
         Assert.Contains(forest, f.Host.World.Roots); // loaded once: nothing loaded it again
     }
 
+    [Fact]
+    public void The_menu_s_own_Play_goes_behind_the_same_cover_and_it_holds_the_keys_until_the_hunt()
+    {
+        using var f = new MenuFixture().Returning();
+        f.Open();
+        f.Menu.PlayBtnClicked();
+        Assert.Same(f.Host.Get("Canvas/Loading").GetComponent<Fangwood.Engine.Panel>(), f.Host.World.ui.TopPanel());
+        Assert.Null(f.Host.World.ui.FindButton(static (b, k) => b.hotkey == k, Key.S)); // the shop's key
+        f.Host.Step();
+        Assert.Equal(SceneNames.Forest, f.Host.ActiveScene.name);
+    }
+
     [Theory]
     [InlineData(1, 2)]
     [InlineData(1, 3)]
