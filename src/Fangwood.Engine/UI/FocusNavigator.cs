@@ -100,7 +100,7 @@ internal sealed class FocusNavigator
         for (int i = 0; i < t.childCount; i++) Walk(t.GetChild(i).gameObject, owner, canvas);
     }
 
-    private static bool IsInside(Transform t, Transform root)
+    internal static bool IsInside(Transform t, Transform root)
     {
         for (var p = t; p != null; p = p.parent) if (p == root) return true;
         return false;

@@ -17,6 +17,11 @@ public sealed class Panel : Behaviour
     /// instead of moving the focus; Up, Down and Tab still move it. For a panel that browses sideways (the shop's wolves).</summary>
     public bool claimsLeftRight;
 
+    /// <summary>With <see cref="claimsLeftRight"/>: where the claim holds. While the focus ring is shown on a button
+    /// outside this part of the panel, Left and Right move the ring as Up and Down do, so that a gamepad's D-pad reaches
+    /// every button; while it is hidden or inside, they press the sideways buttons. Null: the claim holds everywhere.</summary>
+    public Transform? leftRightArea;
+
     /// <summary>What Escape calls to close the panel (for example the handler of its close button).</summary>
     public UiEvent onClose = new();
 }

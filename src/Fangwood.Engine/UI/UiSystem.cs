@@ -278,7 +278,7 @@ public sealed class UiSystem
     /// <summary>
     /// A key went down. While a text field is focused, Enter ends the edit and Tab ends it and moves on.
     /// Tab, Shift+Tab and (inside a panel) the arrows move the focus, except Left and Right in a panel that
-    /// claims them (<see cref="Panel.claimsLeftRight"/>), where they press the buttons carrying them; Enter presses the focused button while
+    /// claims them (<see cref="Panel.claimsLeftRight"/>, within its <see cref="Panel.leftRightArea"/>), where they press the buttons carrying them; Enter presses the focused button while
     /// the focus is shown; Escape presses a button that carries it, else closes the topmost panel, else asks
     /// the scene's <see cref="QuitPrompt"/>. Any other key presses the button that carries it, when one is
     /// shown and interactable (only within a modal panel while one is shown).
@@ -327,7 +327,9 @@ public sealed class UiSystem
     private bool LeftRightClaimed()
     {
         navigator.Refresh(canvases);
-        return navigator.TopPanel is { claimsLeftRight: true };
+        if (navigator.TopPanel is not { claimsLeftRight: true } panel) return false;
+        if (panel.leftRightArea == null || !navigator.Shown || navigator.Focused is not { } ring || !navigator.Scope.Contains(ring)) return true;
+        return FocusNavigator.IsInside(ring.transform, panel.leftRightArea);
     }
 
     private void Back()

@@ -30,7 +30,7 @@ public static class ShopPanel
         });
 
         var root = UiKit.Group(canvas, "ShopPanel", active: false);
-        root.AddComponent(new Panel { modal = true, claimsLeftRight = true });
+        var browsing = root.AddComponent(new Panel { modal = true, claimsLeftRight = true });
         var panel = root.AddComponent<MenuPanel>();
         root.AddComponent(new ShopVisit { shop = shop });
         // Child 0: a light shade that keeps the pointer off the menu below and leaves the wolf in plain view.
@@ -44,15 +44,18 @@ public static class ShopPanel
 
         ShopSkills.Build(root.transform, shop);
         ShopGrounds.Build(root.transform, shop);
-        panel.firstChoice = WolfControls(root.transform, shop, panel, buyDialog);
+        panel.firstChoice = WolfControls(root.transform, shop, panel, buyDialog, out var arrows);
+        // Left and Right browse the wolves while the ring is hidden or on an arrow; anywhere else they move the
+        // ring, so the D-pad alone reaches every button.
+        browsing.leftRightArea = arrows;
         buyDialog.afterChoice = panel.firstChoice; // once bought, the wolf's Buy is gone: the ring goes on to Hunt
         menu.CashTextShop = shop.CashTextShop;
         return panel;
     }
 
     /// <summary>The wolf on show: its name, lock and price above the stand, the arrows beside it, its coat buttons
-    /// and the buy, select, back and close buttons below it. Returns the select button.</summary>
-    private static Button WolfControls(Transform root, CarSelectionScript shop, MenuPanel panel, MenuPanel buyDialog)
+    /// and the buy, select, back and close buttons below it. Returns the select button, and the arrows' group.</summary>
+    private static Button WolfControls(Transform root, CarSelectionScript shop, MenuPanel panel, MenuPanel buyDialog, out Transform arrows)
     {
         var wolf = UiKit.Group(root, "Wolf").transform;
         var title = UiKit.Panel(wolf, "Title", Top, new Vector2(0, -150), new Vector2(440, 120), Card, 18).transform;
@@ -72,9 +75,10 @@ public static class ShopPanel
         shop.CoinImage = coin.gameObject;
         shop.VehiclePriceText = UiKit.Label(title, "VehiclePriceText", "", Top, new Vector2(110, -84), new Vector2(120, 40), 28, TextAnchor.MiddleLeft, bold: true);
 
-        UiKit.Button(wolf, "LeftButton", "<", shop, nameof(CarSelectionScript.LeftButtonClicked), Key.Left,
+        arrows = UiKit.Group(wolf, "Arrows").transform;
+        UiKit.Button(arrows, "LeftButton", "<", shop, nameof(CarSelectionScript.LeftButtonClicked), Key.Left,
             Center, new Vector2(-210, 20), new Vector2(72, 96), Quiet, 48);
-        UiKit.Button(wolf, "RightButton", ">", shop, nameof(CarSelectionScript.RightButtonClicked), Key.Right,
+        UiKit.Button(arrows, "RightButton", ">", shop, nameof(CarSelectionScript.RightButtonClicked), Key.Right,
             Center, new Vector2(210, 20), new Vector2(72, 96), Quiet, 48);
 
         var strip = UiKit.Panel(wolf, "Controls", Bottom, new Vector2(0, 16 + 100), new Vector2(484, 200), Card, 18).transform;

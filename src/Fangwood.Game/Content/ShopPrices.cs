@@ -1,9 +1,12 @@
+using Fangwood.Game.Vocabulary;
+
 namespace Fangwood.Game.Content;
 
 /// <summary>What the shop asks: wolves in cash, skills and hunting grounds in diamonds, and what each is called on its card.</summary>
 public static class ShopPrices
 {
-    /// <summary>Cash for wolf n at entry n - 1; the grey wolf is every player's from the start.</summary>
+    /// <summary>Cash for wolf n at entry n - 1, one for each coat (the content lint holds them to it); the grey wolf is
+    /// every player's from the start.</summary>
     public static readonly IReadOnlyList<int> Wolves = new[] { 0, 1500, 3000, 5000, 8000 };
 
     /// <summary>Diamonds for skill k at entry k; Snap is every wolf's from the start.</summary>
@@ -25,9 +28,9 @@ public static class ShopPrices
     /// <summary>The hunting grounds' names and a line on each, ground v at entry v - 1.</summary>
     public static readonly IReadOnlyList<(string name, string line)> GroundCards = new[]
     {
-        ("Forest", "Pines, streams and deer trails"),
-        ("Tundra", "Snow, ice and hardy herds"),
-        ("Canyon", "Red rock, dust and ibexes"),
+        (SceneNames.Forest, "Pines, streams and deer trails"),
+        (SceneNames.Tundra, "Snow, ice and hardy herds"),
+        (SceneNames.Canyon, "Red rock, dust and ibexes"),
     };
 
     public static readonly Color DiamondColor = new(0.45f, 0.85f, 1f);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fangwood.Game.Platform;
 using Fangwood.Game.Progress;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Menus;
 
@@ -13,7 +14,8 @@ namespace Fangwood.Game.Menus;
 /// </summary>
 public sealed class CarSelectionScript : Behaviour
 {
-    public const int WolfCount = 5;
+    /// <summary>The wolves the shop offers: one for each coat.</summary>
+    public static int WolfCount => WolfCoats.All.Count;
 
     public Text? cashText, CashTextShop, DiamondText, DiamondTextShop;
 
@@ -43,8 +45,12 @@ public sealed class CarSelectionScript : Behaviour
     /// <summary>Highlight of each wolf's coat button, entry n - 1 for wolf n.</summary>
     public GameObject[] BtnHighLight = Array.Empty<GameObject>();
 
-    /// <summary>The wolf on show, 1 to 5.</summary>
+    /// <summary>The wolf on show, 1 to <see cref="WolfCount"/>.</summary>
     public int currentBus = 1;
+
+    /// <summary>Moves on each time the wolf on show, or whether it is owned, may have changed; the captions that
+    /// follow the wolf redraw only when it has moved.</summary>
+    public int wolfShownChanges { get; private set; }
 
     /// <summary>Lock marker, highlight and button of each hunting ground, entry v - 1 for ground v.</summary>
     public GameObject[] EnvLocked = Array.Empty<GameObject>();
@@ -69,6 +75,9 @@ public sealed class CarSelectionScript : Behaviour
 
     /// <summary>The skill chosen last.</summary>
     public int skilln;
+
+    /// <summary>Set once a hunt has been started: the menu is on its way out, and nothing starts another.</summary>
+    private bool leaving;
 
     /// <summary>Seconds from the select button to the hunt, and to the interstitial shown before it.</summary>
     public const float LoadDelay = 5f, AdDelay = 4f;
@@ -113,7 +122,7 @@ public sealed class CarSelectionScript : Behaviour
     private static int SavedWolf()
     {
         int saved = SaveStore.GetInt(SaveKeys.SelectedBus, 1);
-        return saved is >= 1 and <= WolfCount ? saved : 1;
+        return saved >= 1 && saved <= WolfCount ? saved : 1;
     }
 
     // Browsing. Every way of choosing a wolf puts it on the stand and lights its coat button.
@@ -154,6 +163,7 @@ public sealed class CarSelectionScript : Behaviour
     /// <summary>The lock, price and buy controls of a wolf; showing an owned wolf makes it the saved one.</summary>
     public void BusStatus(int busNumber)
     {
+        wolfShownChanges++;
         int status = busNumber == 1 ? 1 : SaveStore.GetInt(SaveKeys.BusStatus(busNumber), 0);
         if (status == 1)
         {
@@ -216,12 +226,14 @@ public sealed class CarSelectionScript : Behaviour
     /// <summary>Takes the wolf on show into the hunt; a wolf not yet owned is bought instead, and the player stays.</summary>
     public void SelectButtonClicked()
     {
+        if (RefuseWhileLeaving(nameof(SelectButtonClicked))) return;
         if (!Owns(currentBus))
         {
             BuyButtonClicked();
             return;
         }
         SaveStore.SetInt(SaveKeys.SelectedBus, currentBus);
+        leaving = true;
         Loading?.SetActive(true);
         AdService.HideBanner();
         AdService.ShowMediumRectangle(AdPosition.Top);
@@ -273,11 +285,18 @@ public sealed class CarSelectionScript : Behaviour
     /// <summary>Opens the hunt of ground <paramref name="val"/> (1 Forest, 2 Tundra, 3 Canyon: build index 1 + val).</summary>
     public void EnvSelectionClicked(int val)
     {
+        if (RefuseWhileLeaving(nameof(EnvSelectionClicked))) return;
         if (val < 1 || val > EnvironmentCount)
         {
             Debug.Log($"EnvSelectionClicked {Number(val)}: there is no hunting ground {Number(val)}; nothing loads.");
             return;
         }
+        if (val > OpenGrounds())
+        {
+            Debug.Log($"EnvSelectionClicked {Number(val)}: hunting ground {Number(val)} is not unlocked; nothing loads.");
+            return;
+        }
+        leaving = true;
         HideAllEnvHighlight();
         if (val <= EnvHighLight.Length) EnvHighLight[val - 1]?.SetActive(true);
         SaveStore.SetInt(SaveKeys.SelectedMode, val);
@@ -289,8 +308,13 @@ public sealed class CarSelectionScript : Behaviour
     /// <summary>Unlocks the next ground in order for this button's price; with every ground open it does nothing.</summary>
     public void BuyEnvBtnClicked(int val)
     {
+        if (val < 1 || val > EnvironmentCount)
+        {
+            Debug.Log($"BuyEnvBtnClicked {Number(val)}: there is no hunting ground {Number(val)}; nothing is charged.");
+            return;
+        }
         int diamonds = SaveStore.GetInt(SaveKeys.Diamond, 0);
-        int open = Math.Max(1, SaveStore.GetInt(SaveKeys.TotalEnv, 1));
+        int open = OpenGrounds();
         if (open >= EnvironmentCount) return;
         int price = EnvPrices[val - 1];
         if (diamonds < price)
@@ -305,6 +329,16 @@ public sealed class CarSelectionScript : Behaviour
         SaveStore.SetInt(SaveKeys.Diamond, diamonds);
     }
 
+    /// <summary>Grounds 1 to this are unlocked; the Forest always is, whatever the save says.</summary>
+    private static int OpenGrounds() => Math.Max(1, SaveStore.GetInt(SaveKeys.TotalEnv, 1));
+
+    /// <summary>True, with a line in the log, once a hunt is on its way: a second press (or a script's call) starts nothing.</summary>
+    private bool RefuseWhileLeaving(string handler)
+    {
+        if (leaving) Debug.Log($"{handler}: the hunt is already loading; nothing else starts.");
+        return leaving;
+    }
+
     /// <summary>The hunting grounds the shop sells: as many as it has prices for.</summary>
     public int EnvironmentCount => EnvPrices.Length;
 
@@ -312,7 +346,7 @@ public sealed class CarSelectionScript : Behaviour
     private void ShowEnvLocks()
     {
         totalEnv = SaveStore.GetInt(SaveKeys.TotalEnv, 1);
-        int open = Math.Max(1, totalEnv); // the Forest is always open, whatever the save says
+        int open = OpenGrounds();
         for (int i = 0; i < EnvLocked.Length; i++) EnvLocked[i]?.SetActive(i >= open);
         for (int i = 0; i < EnvButtons.Length; i++) if (EnvButtons[i] != null) EnvButtons[i].interactable = i < open;
         for (int i = 0; i < EnvBuyButtons.Length; i++) EnvBuyButtons[i]?.SetActive(i == open);

@@ -3,7 +3,7 @@ using Fangwood.Game.Gameplay;
 
 namespace Fangwood.Game.Menus;
 
-/// <summary>The shop's card for the skill chosen last: its name, reach, cool-down and what it does, and a frame on its row.</summary>
+/// <summary>The shop's card for the skill chosen last: its name, reach, cool-down and what it does, and a frame on its row, redrawn when another skill is chosen.</summary>
 public sealed class ChosenSkillCard : Behaviour
 {
     public CarSelectionScript? shop;
@@ -15,10 +15,15 @@ public sealed class ChosenSkillCard : Behaviour
     /// <summary>The frame on each skill's row, by skill number.</summary>
     public GameObject[] frames = Array.Empty<GameObject>();
 
+    // The skill the card shows now; -1 before the first frame.
+    private int drawn = -1;
+
     protected override void Update()
     {
         if (shop == null) return;
         int k = Math.Clamp(shop.skilln, 0, WolfSkills.All.Count - 1);
+        if (k == drawn) return;
+        drawn = k;
         var skill = WolfSkills.All[k];
         if (title != null) title.text = skill.name;
         if (stats != null)

@@ -11,13 +11,17 @@ public sealed class FloatingNotice : Behaviour
     public Text? label;
 
     private float age;
+    private RectTransform? rect;
 
-    protected override void Start() => Destroy(gameObject, Seconds);
+    protected override void Start()
+    {
+        rect = GetComponent<RectTransform>();
+        Destroy(gameObject, Seconds);
+    }
 
     protected override void Update()
     {
         age += Time.deltaTime;
-        var rect = GetComponent<RectTransform>();
         if (rect != null) rect.anchoredPosition += new System.Numerics.Vector2(0, rise * Time.deltaTime);
         if (label != null) label.color = label.color.WithAlpha(Math.Clamp(1f - age / Seconds, 0f, 1f));
     }

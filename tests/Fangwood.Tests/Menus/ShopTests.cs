@@ -396,4 +396,132 @@ public sealed class ShopTests
         f.Host.RunSeconds(AdNetwork.ShowSeconds + 1f);
         Assert.Equal(500, Int(f, SaveKeys.Cash));
     }
+
+    [Fact]
+    public void Behind_the_loading_cover_no_key_reaches_the_shop_or_the_menu_and_the_forest_comes_once()
+    {
+        using var f = new MenuFixture().Returning().With(SaveKeys.BusStatus(2), 1).With(SaveKeys.SelectedBus, 2).With(SaveKeys.TotalEnv, 3);
+        var shop = OpenShop(f);
+        f.Host.PressKey(Key.Enter); // Hunt
+        f.Host.Step();
+        Assert.True(f.Shown("Canvas/Loading"));
+        foreach (var key in new[] { Key.Left, Key.Digit1, Key.C, Key.Enter, Key.Escape, Key.Down, Key.Enter })
+        {
+            f.Host.PressKey(key);
+            f.Host.Step();
+        }
+        Assert.Equal((2, 1), (Int(f, SaveKeys.SelectedBus), Int(f, SaveKeys.SelectedMode, 1)));
+        Assert.True(f.Shown(Panel));
+        Assert.False(f.Shown("Canvas/QuitDialog"));
+        Assert.Equal(SceneNames.MainMenu, f.Host.ActiveScene.name);
+
+        // Called straight, not through a key: a second start is refused while the hunt loads.
+        shop.SelectButtonClicked();
+        shop.EnvSelectionClicked(3);
+        Assert.Equal(2, f.Host.LogLines.Count(l => l.Contains("the hunt is already loading")));
+        f.Host.RunSeconds(4.7f);
+        Assert.Equal(SceneNames.MainMenu, f.Host.ActiveScene.name);
+        f.Host.RunSeconds(0.3f); // five seconds after Hunt
+        Assert.Equal(SceneNames.Forest, f.Host.ActiveScene.name);
+        var forest = f.Host.World.Roots.First();
+        f.Host.RunSeconds(6);
+        Assert.Contains(forest, f.Host.World.Roots); // loaded once: nothing loaded it again
+    }
+
+    [Fact]
+    public void The_menu_s_own_Play_goes_behind_the_same_cover_and_it_holds_the_keys_until_the_hunt()
+    {
+        using var f = new MenuFixture().Returning();
+        f.Open();
+        f.Menu.PlayBtnClicked();
+        Assert.Same(f.Host.Get("Canvas/Loading").GetComponent<Fangwood.Engine.Panel>(), f.Host.World.ui.TopPanel());
+        Assert.Null(f.Host.World.ui.FindButton(static (b, k) => b.hotkey == k, Key.S)); // the shop's key
+        f.Host.Step();
+        Assert.Equal(SceneNames.Forest, f.Host.ActiveScene.name);
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(1, 3)]
+    [InlineData(2, 3)]
+    public void A_ground_not_yet_unlocked_does_not_load_whatever_its_button_says(int unlocked, int ground)
+    {
+        using var f = new MenuFixture().Returning().With(SaveKeys.TotalEnv, unlocked);
+        var shop = OpenShop(f);
+        foreach (var b in shop.EnvButtons) b.interactable = true;
+        shop.EnvSelectionClicked(ground);
+        f.Host.Step();
+        Assert.Equal(SceneNames.MainMenu, f.Host.ActiveScene.name);
+        Assert.False(f.Shown("Canvas/Loading"));
+        Assert.Equal(1, Int(f, SaveKeys.SelectedMode, 1));
+        Assert.Single(f.Host.LogLines, l => l.Contains("is not unlocked"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(-1)]
+    public void Buying_a_ground_that_is_not_there_charges_nothing(int ground)
+    {
+        using var f = new MenuFixture().Returning().With(SaveKeys.Diamond, 500);
+        var shop = OpenShop(f);
+        shop.BuyEnvBtnClicked(ground);
+        Assert.Equal((500, 1), (Int(f, SaveKeys.Diamond), Int(f, SaveKeys.TotalEnv, 1)));
+        Assert.Single(f.Host.LogLines, l => l.Contains("there is no hunting ground"));
+    }
+
+    [Theory]
+    [InlineData(false)] // the opening: the wolf on show is owned
+    [InlineData(true)]  // browsed onto a wolf to buy, whose Buy shows
+    public void Every_shown_button_of_the_shop_is_reachable_with_the_d_pad_alone(bool onLockedWolf)
+    {
+        using var f = new MenuFixture().Returning().With(SaveKeys.TotalEnv, 2);
+        var shop = OpenShop(f);
+        if (onLockedWolf)
+        {
+            f.Host.PressKey(Key.Right);
+            f.Host.Step();
+            Assert.Equal(2, shop.currentBus);
+        }
+        int wolf = shop.currentBus;
+        var ui = f.Host.World.ui;
+        var shown = f.Host.Get(Panel).GetComponentsInChildren<Button>().Where(b => b.gameObject.activeInHierarchy && b.interactable).ToList();
+        Assert.Contains(shown, b => b.name == "BuyButton" && b.transform.parent!.name == "Lock"); // a ground's Buy
+        Assert.Equal(onLockedWolf, shown.Contains(shop.BuyButton!.GetComponent<Button>()!));
+
+        f.Host.PressKey(Key.Down); // shows the ring where the shop put it
+        f.Host.Step();
+        var start = ui.focusedButton!;
+        var reached = new HashSet<Button> { start };
+        var todo = new Queue<Button>(reached);
+        while (todo.Count > 0)
+        {
+            var from = todo.Dequeue();
+            foreach (var key in new[] { Key.Up, Key.Down, Key.Left, Key.Right })
+            {
+                ui.FocusButton(from);
+                f.Host.PressKey(key);
+                f.Host.Step();
+                var to = ui.focusedButton;
+                if (shop.currentBus != wolf) shop.PlayerTextureBtnClicked(wolf); // Left or Right browsed: put the wolf back
+                if (to != null && reached.Add(to)) todo.Enqueue(to);
+            }
+        }
+        Assert.Empty(shown.Except(reached).Select(b => b.transform.parent!.name + "/" + b.name));
+    }
+
+    [Fact]
+    public void The_open_shop_allocates_nothing_from_frame_to_frame_with_a_notice_rising()
+    {
+        using var f = new MenuFixture().Returning();
+        var shop = OpenShop(f);
+        shop.PlayerTextureBtnClicked(3);
+        shop.checkskillstatus(2);
+        shop.buyskillbtnclicked(); // no diamonds: the floating notice rises for two seconds
+        f.Host.RunSeconds(0.5f);
+        Assert.Single(Shown(f));
+        Assert.Equal(0, SteadyAllocation.Bytes(() => { for (int i = 0; i < 20; i++) f.Host.Step(); }));
+        Assert.Single(Shown(f));
+    }
 }
+
