@@ -5,11 +5,13 @@ namespace Fangwood.Tests.Startup;
 
 /// <summary>
 /// The game with a first scene that holds only the remote ad switch (no loading screen), "Fixture" at build index 0,
-/// and an empty "Elsewhere" at 1; requests time out after 2 s unless a test asks for less.
+/// and an empty "Elsewhere" at 1; requests time out after 10 s unless a test asks for less.
 /// </summary>
 internal static class SwitchFixture
 {
-    public static readonly WebClientOptions QuickWeb = new() { Timeout = TimeSpan.FromSeconds(2) };
+    // As long as the game's own: a busy machine running the whole suite at once can keep a local answer waiting
+    // for seconds, and an answer that comes is taken at once, so only a test that wants a timeout sets a short one.
+    public static readonly WebClientOptions QuickWeb = new() { Timeout = TimeSpan.FromSeconds(10) };
 
     public const string Begins = "JSON Parsing";
 
