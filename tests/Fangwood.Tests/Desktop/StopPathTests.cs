@@ -57,10 +57,22 @@ public sealed class StopPathTests : IDisposable
     }
 
     [Fact]
-    public void Quitting_from_the_title_card_after_a_completion_saves_it_and_exits_0()
+    public void Quitting_from_the_menu_after_a_completion_saves_it_and_exits_0()
     {
-        // Home on the complete dialog, then Escape presses the title card's Quit.
-        var (code, stdout, stderr) = GameProcess.Run(Args(CompleteLevel1 + "\nat 7 key H\nat 8 key Escape\n", headless: true));
+        // Home on the complete dialog; on the menu a first run's name and flag, the calendar closed, then Escape
+        // asks "Quit the game?" and Quit is pressed.
+        const string home = """
+
+            at 7   key H
+            at 7.5 type Greyfang
+            at 7.7 click EnterNamesFlags
+            at 7.9 click OkBtnClicked
+            at 8.2 key Escape
+            at 8.5 key Escape
+            at 8.7 key Right
+            at 8.9 key Enter
+            """;
+        var (code, stdout, stderr) = GameProcess.Run(Args(CompleteLevel1 + home, headless: true));
         Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
         CheckCompletion(dumpScene: "MainMenu");
     }
