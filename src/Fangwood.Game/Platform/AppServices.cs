@@ -2,7 +2,7 @@ namespace Fangwood.Game.Platform;
 
 /// <summary>
 /// The app services of one running game: a check that what this desktop build needs is there (the data folder
-/// writable, the save open; with a window, the display and an audio device, as the desktop found them), run off the
+/// writable, the save taking writes; with a window, the display and an audio device, as the desktop found them), run off the
 /// main thread, and the default app instance. A headless run has no display or sound by design: neither is checked.
 /// The check reads only what was handed to it beforehand and touches no game state, so its completion may run on
 /// any thread.
@@ -11,13 +11,14 @@ public sealed class AppServices
 {
     private readonly World world;
     private readonly string dataDirectory;
-    private readonly bool saveOpen;
+    private readonly Func<bool> saveWorking;
 
-    public AppServices(World world, string dataDirectory, bool saveOpen)
+    /// <param name="saveWorking">Whether the save takes writes now (its writes reach the disk); read on the main thread.</param>
+    public AppServices(World world, string dataDirectory, Func<bool> saveWorking)
     {
         this.world = world;
         this.dataDirectory = dataDirectory;
-        this.saveOpen = saveOpen;
+        this.saveWorking = saveWorking;
         DefaultInstance = new App("[DEFAULT]", world.application.identifier);
     }
 
@@ -33,13 +34,13 @@ public sealed class AppServices
     public App DefaultInstance { get; }
 
     /// <summary>The world's services; a bare world's use no data folder and no save.</summary>
-    public static AppServices Of(World world) => world.GetService(static w => new AppServices(w, "", saveOpen: true));
+    public static AppServices Of(World world) => world.GetService(static w => new AppServices(w, "", saveWorking: static () => true));
 
     /// <summary>Checks the dependencies off the main thread; the world tracks the check as background work.</summary>
     public Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
         string folder = dataDirectory;
-        bool save = saveOpen;
+        bool save = saveWorking();
         bool? display = DisplayFound, audio = AudioDeviceFound;
         var check = Task.Run(() => Check(folder, save, display, audio));
         world.background.Track(check, TimeSpan.FromSeconds(5));
@@ -48,6 +49,7 @@ public sealed class AppServices
 
     private static DependencyStatus Check(string folder, bool saveOpen, bool? display, bool? audio)
     {
+        // The folder is probed again, as it is now: it may have been made read-only or removed since the save opened.
         if (folder.Length > 0 && Progress.SqliteSaveStore.CheckDataFolder(folder) != null) return DependencyStatus.UnavailableDataFolder;
         if (!saveOpen) return DependencyStatus.UnavailableSave;
         if (display == false) return DependencyStatus.UnavailableDisplay;

@@ -83,7 +83,8 @@ public sealed class GameHost : WorldDriver, IDisposable
         }
         World.store = saveStore;
         World.SetService(SaveHealth);
-        World.SetService(new AppServices(World, options.DataDirectory, saveOpen: true));
+        var health = SaveHealth;
+        World.SetService(new AppServices(World, options.DataDirectory, saveWorking: () => !health.Failing));
         Layers.IgnoreUnfeltContacts(World.physics);
         // The saved quality holds from the first frame (a window chooses its multisampling from it too).
         World.application.qualityLevel = QualitySettings.Normalize(saveStore.GetInt(SaveKeys.Quality, QualitySettings.Medium));

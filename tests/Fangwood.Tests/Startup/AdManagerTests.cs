@@ -48,7 +48,7 @@ public sealed class AdManagerTests : IDisposable
             DataDirectory = "", SaveInMemory = true, RethrowExceptions = true, Log = threads,
             Scenes = new BuildList().Add("Fixture", () => new GameObject("Services").AddComponent<AdManager>()),
         });
-        host.World.SetService(new AppServices(host.World, dir, saveOpen) { DisplayFound = display, AudioDeviceFound = audio });
+        host.World.SetService(new AppServices(host.World, dir, () => saveOpen) { DisplayFound = display, AudioDeviceFound = audio });
         host.LoadScene(0);
 
         host.Step(); // starts the check
