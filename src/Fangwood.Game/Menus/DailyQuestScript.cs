@@ -56,6 +56,7 @@ public sealed partial class DailyQuestScript : Behaviour
 
     private static readonly string[] CompletedKeys = PerTask(SaveKeys.TaskCompleted);
     private static readonly string[] CollectedKeys = PerTask(SaveKeys.TaskCollected);
+    private static readonly string[] EarnedOnKeys = PerTask(SaveKeys.TaskEarnedOn);
     private static readonly string[] TaskWords = PerTask(n => "Task" + n.ToString(CultureInfo.InvariantCulture));
 
     // What the labels show now, so that a label gets new text only when its figures change.
@@ -157,7 +158,7 @@ public sealed partial class DailyQuestScript : Behaviour
     }
 
     /// <summary>
-    /// The collect control of task <paramref name="val"/> (1 to 5): pays the task's reward of the day shown, once,
+    /// The collect control of task <paramref name="val"/> (1 to 5): pays the task's reward of the day it was done on, once,
     /// and only for a completed task; the control then hides and the row shows the task done. The purse labels of
     /// the menu or the hunt, whichever is running, show the new purse.
     /// </summary>
@@ -167,8 +168,11 @@ public sealed partial class DailyQuestScript : Behaviour
         Diamond = SaveStore.GetInt(SaveKeys.Diamond, 0);
         if (val is >= 1 and <= Tasks && SaveStore.GetInt(CompletedKeys[val - 1], 0) == 1 && SaveStore.GetInt(CollectedKeys[val - 1], 0) == 0)
         {
-            Cash = PurseAdd(Cash, RewardCoinsTask[val - 1]);
-            Diamond = PurseAdd(Diamond, RewardDiamondTask[val - 1]);
+            // A reward left waiting into a later day pays what its own day offered, not the new day's row.
+            int earnedOn = SaveStore.GetInt(EarnedOnKeys[val - 1], 0);
+            var earned = QuestTable.IsDay(earnedOn) ? QuestTable.Task(earnedOn, val) : null;
+            Cash = PurseAdd(Cash, earned?.Coins ?? RewardCoinsTask[val - 1]);
+            Diamond = PurseAdd(Diamond, earned?.Diamonds ?? RewardDiamondTask[val - 1]);
             SaveStore.SetInt(CollectedKeys[val - 1], 1);
             SetLook(val, Look.Done);
         }
@@ -186,6 +190,7 @@ public sealed partial class DailyQuestScript : Behaviour
         TotalCompleteQuest += 1f;
         SaveStore.SetFloat(SaveKeys.TotalCompleteQuest, TotalCompleteQuest);
         SaveStore.SetInt(CompletedKeys[n - 1], 1);
+        SaveStore.SetInt(EarnedOnKeys[n - 1], DayNo);
         TaskCompleted[n - 1] = 1; // a completed run stops counting at once
         CollectBtnTrue();
     }

@@ -114,6 +114,9 @@ public static class SaveKeys
     /// <summary>int, 0: quest task <paramref name="task"/>, 1 to 5, completed (1) or not (0).</summary>
     public static string TaskCompleted(int task) => "Task" + Number(task) + "Completed";
 
+    /// <summary>int, 0: the quest day on which task n was completed, whose reward its collection pays (0: not known).</summary>
+    public static string TaskEarnedOn(int task) => "Task" + Number(task) + "EarnedOn";
+
     /// <summary>int, 0: the reward of quest task <paramref name="task"/>, 1 to 5, collected (1) or not yet (0);
     /// never cleared, as a task completes only once.</summary>
     public static string TaskCollected(int task) => "Task" + Number(task) + "Collected";

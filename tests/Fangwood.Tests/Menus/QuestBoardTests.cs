@@ -205,6 +205,20 @@ public sealed class QuestBoardTests
     }
 
     [Fact]
+    public void A_reward_left_waiting_into_the_next_day_pays_what_its_own_day_offered()
+    {
+        // "Hunt 30 animals" pays 200 and 40 on day 2, 200 and 50 on day 3.
+        using var b = new Board().Running(2).Set(SaveKeys.AnimalsKilled, 30).Set(SaveKeys.Cash, 0).Set(SaveKeys.Diamond, 0);
+        b.Open(SceneNames.Forest).UpdateTaskWithKills();
+        b.Clock.Advance(TimeSpan.FromHours(24));
+        b.Host.Step();
+        Assert.Equal(3, b.Script.DayNo);
+
+        Assert.True(b.Collect(4));
+        Assert.Equal((200, 40), (b.Int(SaveKeys.Cash), b.Int(SaveKeys.Diamond)));
+    }
+
+    [Fact]
     public void A_task_completed_in_a_run_that_began_with_one_done_pays_the_days_reward()
     {
         using var b = new Board().Running(2).Set(SaveKeys.TaskCompleted(1), 1).Set(SaveKeys.TaskCollected(1), 1).Set(SaveKeys.CompleteQuestNo, 1);
