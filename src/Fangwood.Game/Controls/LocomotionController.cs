@@ -26,6 +26,10 @@ public sealed class LocomotionController : Behaviour
     /// <summary>Inputs smaller than this are treated as none.</summary>
     public float deadZone = 0.1f;
 
+    /// <summary>The steepest ground the wolf walks up, as rise per unit of run (1: 45 degrees). Rock faces and the
+    /// canyon's terrace walls are steeper: the wolf slides along them instead of climbing. Downhill is never held.</summary>
+    public float maxClimb = 1f;
+
     /// <summary>The camera whose heading "forward" means; the main camera when unset. While it is
     /// switched off the wolf stands still.</summary>
     public Transform? view;
@@ -78,7 +82,7 @@ public sealed class LocomotionController : Behaviour
         float distance = Speed * amount * dt * Math.Max(scale, 0.5f);
         var from = t.position;
         var to = from + direction * distance;
-        to = Blocked(to, scale) ? Slide(from, direction, distance, scale) : to;
+        to = Blocked(from, to, scale) ? Slide(from, direction, distance, scale) : to;
         to.Y = world.groundHeight(to.X, to.Z);
         t.position = to;
         currentSpeed = dt > 0f ? Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z)) / dt : 0f;
@@ -98,16 +102,25 @@ public sealed class LocomotionController : Behaviour
         return d.LengthSquared() > 0f ? Vector3.Normalize(d) : Vector3.UnitZ;
     }
 
-    private bool Blocked(Vector3 at, float scale) =>
+    private bool Blocked(Vector3 from, Vector3 at, float scale) =>
+        TooSteep(from, at) ||
         World.Current.physics.CheckSolid(at + new Vector3(0, bodyRadius * scale + 0.3f, 0), bodyRadius * scale, gameObject);
 
-    /// <summary>Along a trunk or a rock: tries the two sideways parts of the move before giving up.</summary>
+    private bool TooSteep(Vector3 from, Vector3 at)
+    {
+        float run = Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(at.X, at.Z));
+        if (run <= 1e-5f) return false;
+        var ground = World.Current.groundHeight;
+        return ground(at.X, at.Z) - ground(from.X, from.Z) > maxClimb * run;
+    }
+
+    /// <summary>Along a trunk, a rock or a wall: tries the two sideways parts of the move before giving up.</summary>
     private Vector3 Slide(Vector3 from, Vector3 direction, float distance, float scale)
     {
         var alongX = from + new Vector3(direction.X * distance, 0, 0);
-        if (Math.Abs(direction.X) > 0.2f && !Blocked(alongX, scale)) return alongX;
+        if (Math.Abs(direction.X) > 0.2f && !Blocked(from, alongX, scale)) return alongX;
         var alongZ = from + new Vector3(0, 0, direction.Z * distance);
-        if (Math.Abs(direction.Z) > 0.2f && !Blocked(alongZ, scale)) return alongZ;
+        if (Math.Abs(direction.Z) > 0.2f && !Blocked(from, alongZ, scale)) return alongZ;
         return from;
     }
 
