@@ -149,6 +149,14 @@ public sealed partial class DailyQuestScript : Behaviour
         ShowProgress();
     }
 
+    /// <summary>The countdown shared with the reward calendar was restarted on this screen: the board follows it at
+    /// once, so the two never show different times for the next day.</summary>
+    public void FollowSharedCountdown()
+    {
+        lastChestOpen = TickText.Parse(SaveStore.GetString(SaveKeys.LastChestOpen, "0"));
+        shownSeconds = -1;
+    }
+
     /// <summary>Shows the collect control of the task completed last.</summary>
     public void CollectBtnTrue()
     {

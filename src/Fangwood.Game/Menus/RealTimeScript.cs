@@ -166,6 +166,7 @@ public sealed class RealTimeScript : Behaviour
         SaveStore.SetInt(SaveKeys.CollectClick, 0);
         lastChestOpen = DeviceClock.nowTicks;
         SaveStore.SetString(SaveKeys.LastChestOpen, TickText.Format(lastChestOpen));
+        FindObjectOfType<DailyQuestScript>()?.FollowSharedCountdown();
         collect = SaveStore.GetInt(SaveKeys.Collect, 0);
         collectClick = SaveStore.GetInt(SaveKeys.CollectClick, 0);
         for (int d = 1; d <= Days; d++) SaveStore.SetInt(SaveKeys.CalendarDay(d), Locked);

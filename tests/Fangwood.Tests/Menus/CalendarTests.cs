@@ -187,6 +187,8 @@ public sealed class CalendarTests
         Assert.Equal((0, 0), (Int(f, SaveKeys.Collect), Int(f, SaveKeys.CollectClick)));
         Assert.Equal(new int[7], SlotKeys(f));
         Assert.Equal(TickText.Format(f.Clock.NowTicks), f.Host.Store.GetString(SaveKeys.LastChestOpen, ""));
+        f.Host.Step(); // the quest board, which shares the countdown, follows the restart at once
+        Assert.Equal("24:00:00", f.Host.TextAt("Canvas/QuestPanel/Card/chestTimer"));
         for (int d = 1; d <= 7; d++)
         {
             Assert.False(f.Shown($"{Days}/Day {d}/{d}"));
