@@ -10,10 +10,7 @@ public static class ChestTimerText
     public static string Format(float secondsLeft)
     {
         long total = Countdown.WholeSeconds(secondsLeft);
-        long hours = total / 3600, minutes = total % 3600 / 60, seconds = total % 60;
-        var c = CultureInfo.InvariantCulture;
-        return hours > 0
-            ? string.Create(c, $"{hours}:{minutes:00}:{seconds:00}")
-            : string.Create(c, $"{minutes:00}:{seconds:00}");
+        if (total >= 3600) return DayCountdownText.Format(secondsLeft);
+        return string.Create(CultureInfo.InvariantCulture, $"{total / 60:00}:{total % 60:00}");
     }
 }
