@@ -18,6 +18,9 @@ public sealed record RunSettings(string DataDirectory, int StartScene, bool Head
     public int? Seed { get; init; }
     public AdsMode Ads { get; init; } = AdsMode.House;
 
+    /// <summary>How large the 3D picture is drawn against the window, in percent (50 to 100); null for 100.</summary>
+    public int? RenderScale { get; init; }
+
     /// <summary>An absolute http or https address for the remote ad switch, or null for the game's own.</summary>
     public string? AdSwitchUrl { get; init; }
 
@@ -58,12 +61,13 @@ public static class CommandLine
         var ads = new Option<string>("--ads") { Description = "The advert network: 'house' (the game's own adverts, the default) or 'none' (never an advert).", HelpName = "house|none" };
         var adSwitchUrl = new Option<string>("--ad-switch-url") { Description = "Fetch the remote ad switch from this http or https address.", HelpName = "URL" };
         var seed = new Option<string>("--seed") { Description = "Seed every random draw of the run with N (0 to 2147483647), so a scripted run repeats exactly; without it the seed comes from the clock and is written to the log.", HelpName = "N" };
+        var renderScale = new Option<string>("--render-scale") { Description = "Draw the 3D scene at this percentage of the window's size (50 to 100), then stretch it; the UI stays sharp. Without it, 100.", HelpName = "PERCENT" };
         var version = new Option<bool>("--version") { Description = "Print the application identifier and version." };
 
         var root = new RootCommand("Fangwood: hunt as a wolf through forest, tundra and canyon.\n\n" + ExitCodes);
         for (int i = root.Options.Count - 1; i >= 0; i--)
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
-        foreach (var o in new Option[] { dataDir, scene, headless, seconds, script, screenshot, dumpState, ads, adSwitchUrl, seed, version }) root.Options.Add(o);
+        foreach (var o in new Option[] { dataDir, scene, headless, seconds, script, screenshot, dumpState, ads, adSwitchUrl, seed, renderScale, version }) root.Options.Add(o);
 
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -73,7 +77,7 @@ public static class CommandLine
             return BadUsage;
         }
         // "--data-dir --headless" would otherwise make a folder named "--headless" and run without a window.
-        foreach (var option in new Option<string>[] { dataDir, scene, seconds, script, screenshot, dumpState, ads, adSwitchUrl, seed })
+        foreach (var option in new Option<string>[] { dataDir, scene, seconds, script, screenshot, dumpState, ads, adSwitchUrl, seed, renderScale })
         {
             if (parsed.GetValue(option) is { } given && IsOptionName(root, given))
                 return Fail(stderr, $"{option.Name} needs a value, not the option '{EchoedText.Clip(given)}'.");
@@ -111,6 +115,14 @@ public static class CommandLine
             if (!int.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
                 return Fail(stderr, $"--seed needs a whole number from 0 to {int.MaxValue}, not '{EchoedText.Clip(seedText)}'.");
             runSeed = n;
+        }
+
+        int? runScale = null;
+        if (parsed.GetValue(renderScale) is { } scaleText)
+        {
+            if (!int.TryParse(scaleText.TrimEnd('%'), NumberStyles.None, CultureInfo.InvariantCulture, out int percent) || percent < 50 || percent > 100)
+                return Fail(stderr, $"--render-scale needs a whole percentage from 50 to 100, not '{EchoedText.Clip(scaleText)}'.");
+            runScale = percent;
         }
 
         var scenes = SceneNames.BuildOrder;
@@ -160,6 +172,7 @@ public static class CommandLine
             Ads = adsMode,
             AdSwitchUrl = switchUrl,
             Seed = runSeed,
+            RenderScale = runScale,
         };
         try
         {
