@@ -2,8 +2,9 @@ using System.CommandLine;
 using System.Globalization;
 using Fangwood.Desktop.Scripting;
 using Fangwood.Engine;
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Host;
+using Fangwood.Game.Save;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Desktop;

@@ -1,4 +1,7 @@
-using Fangwood.Game.Content;
+using Fangwood.Game.Grounds;
+using Fangwood.Game.Menu;
+using Fangwood.Game.Showcase;
+using Fangwood.Game.Startup;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Fangwood.Game.Content;
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Host;
+using Fangwood.Game.Hunt;
+using Fangwood.Game.Hunt.Prey;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Benchmarks;

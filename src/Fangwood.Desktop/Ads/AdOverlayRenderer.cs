@@ -1,7 +1,7 @@
 using System.Numerics;
-using Fangwood.Engine;
 using Fangwood.Desktop.Ui;
-using Fangwood.Game.Platform;
+using Fangwood.Engine;
+using Fangwood.Game.Ads;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 

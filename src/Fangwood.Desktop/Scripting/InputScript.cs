@@ -1,6 +1,5 @@
 using System.Globalization;
 using Fangwood.Engine;
-using Fangwood.Game.Progress;
 
 namespace Fangwood.Desktop.Scripting;
 

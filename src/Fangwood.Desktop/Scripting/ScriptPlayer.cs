@@ -1,5 +1,5 @@
 using Fangwood.Engine;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Ads;
 
 namespace Fangwood.Desktop.Scripting;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Fangwood.Engine;
-using Fangwood.Game.Controls;
+using Fangwood.Game.Hunt.Map;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 using Transform = Fangwood.Engine.Transform;

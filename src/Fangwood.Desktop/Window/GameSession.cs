@@ -1,7 +1,7 @@
 using Fangwood.Desktop.Scripting;
 using Fangwood.Engine;
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Host;
+using Fangwood.Game.Save;
 
 namespace Fangwood.Desktop;
 

@@ -1,7 +1,7 @@
 using Fangwood.Desktop.Audio;
 using Fangwood.Desktop.Scripting;
 using Fangwood.Engine;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Save;
 using Raylib_cs;
 
 namespace Fangwood.Desktop;
@@ -44,7 +44,7 @@ public static class WindowRunner
         world.audio = audio;
         // Frames follow the clock here: an answer from the network is picked up in whichever frame it arrives.
         session.Host.WaitsForBackgroundWork = false;
-        var services = Fangwood.Game.Platform.AppServices.Of(world);
+        var services = Fangwood.Game.Host.AppServices.Of(world);
         services.DisplayFound = true;
         services.AudioDeviceFound = audio.IsReady;
         // The start scene was loaded before the sound opened: start what it already plays.

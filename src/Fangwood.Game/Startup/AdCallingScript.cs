@@ -1,5 +1,6 @@
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Analytics;
+using Fangwood.Game.Save;
 
 namespace Fangwood.Game.Startup;
 

@@ -1,5 +1,6 @@
 using System.Collections;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Analytics;
 
 namespace Fangwood.Game.Startup;
 

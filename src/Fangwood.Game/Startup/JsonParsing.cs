@@ -1,5 +1,7 @@
 using System.Collections;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Host;
+using Fangwood.Game.Web;
 
 namespace Fangwood.Game.Startup;
 

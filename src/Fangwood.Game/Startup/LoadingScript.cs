@@ -1,5 +1,5 @@
 using System.Collections;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Ads;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Startup;

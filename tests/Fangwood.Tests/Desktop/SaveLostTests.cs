@@ -1,6 +1,6 @@
 using Fangwood.Desktop;
+using Fangwood.Game.Save;
 using Fangwood.Game.Vocabulary;
-using Fangwood.Game.Progress;
 using Microsoft.Data.Sqlite;
 
 namespace Fangwood.Tests.Desktop;

@@ -1,8 +1,9 @@
-using Fangwood.Desktop.Scripting;
 using Fangwood.Desktop;
-using Fangwood.Game.Content;
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Desktop.Scripting;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Host;
+using Fangwood.Game.Save;
+using Fangwood.Game.Showcase;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Desktop;
@@ -243,7 +244,7 @@ public sealed class ScriptedRunTests : IDisposable
             "OpenButton", "GifBtn", "CalendarButton", "QuestsButton", "ShopButton", "LevelsButton", "Level 3", "Level 2", "PlayButton" }, seen);
         Assert.Equal(2, host.Store.GetInt(SaveKeys.CurrentLevel, 0));
         Assert.Equal(SceneNames.Forest, host.ActiveScene.name);
-        Assert.Equal(2, host.Find<Fangwood.Game.Gameplay.GameplayHandlerScript>()!.LevelPlayed);
+        Assert.Equal(2, host.Find<Fangwood.Game.Hunt.GameplayHandlerScript>()!.LevelPlayed);
         Assert.False(host.Shown("Canvas/ObjectiveDialog"));
         Assert.Equal(1f, host.World.time.timeScale);
     }

@@ -1,6 +1,6 @@
 using Fangwood.Desktop.Scripting;
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Save;
 using Fangwood.Game.Vocabulary;
 using Microsoft.Data.Sqlite;
 

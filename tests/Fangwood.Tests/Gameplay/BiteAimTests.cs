@@ -1,8 +1,7 @@
 using System.Numerics;
-using Fangwood.Game.Content;
-using Fangwood.Game.Gameplay;
+using Fangwood.Game.Hunt.Prey;
+using Fangwood.Game.Save;
 using Fangwood.Game.Vocabulary;
-using Fangwood.Game.Progress;
 
 namespace Fangwood.Tests.Gameplay;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Fangwood.Game.Content;
-using Fangwood.Game.Gameplay;
+using Fangwood.Game.Hunt;
+using Fangwood.Game.Hunt.Joystick;
+using Fangwood.Game.Hunt.Prey;
 
 namespace Fangwood.Tests.Gameplay;
 

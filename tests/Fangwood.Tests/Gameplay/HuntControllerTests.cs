@@ -1,8 +1,8 @@
-using Fangwood.Game.Content;
-using Fangwood.Game.Controls;
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Grounds;
+using Fangwood.Game.Hunt;
+using Fangwood.Game.Hunt.Wolf;
+using Fangwood.Game.Save;
 
 namespace Fangwood.Tests.Gameplay;
 
@@ -27,7 +27,7 @@ public sealed class HuntControllerTests
         Assert.Equal("0", hunt.Host.TextAt(DiamondLabel));
         Assert.Equal("100 / 100", hunt.Host.TextAt("Canvas/HUD/HealthBar/HealthText"));
         Assert.Equal("0 / 1000", hunt.Host.TextAt("Canvas/HUD/ExperienceBar/ExperienceText"));
-        Assert.Equal(Forest.Objectives[0], c.ObjectiveText!.GetComponent<Fangwood.Game.Gameplay.TextTyper>()!.message);
+        Assert.Equal(Forest.Objectives[0], c.ObjectiveText!.GetComponent<Fangwood.Game.Ui.TextTyper>()!.message);
         Assert.True(hunt.Shown("Canvas/ObjectiveDialog"));
         Assert.False(hunt.Shown("Canvas/GameplayButtons"));
         Assert.True(hunt.Shown("Levels/Level 1"));

@@ -1,7 +1,7 @@
-using Fangwood.Game.Content;
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Grounds;
+using Fangwood.Game.Hunt;
+using Fangwood.Game.Save;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Gameplay;
@@ -60,7 +60,7 @@ public sealed class HuntSceneTests
         Assert.True(hunt.Shown("Photo Camera"));
         Assert.False(hunt.Shown("Canvas/GameplayButtons"));
         Assert.False(hunt.Shown("Canvas/HUD/Minimap")); // the HUD goes, minimap and all
-        var bars = hunt.Host.FindAll<Fangwood.Game.Controls.WorldBar>();
+        var bars = hunt.Host.FindAll<Fangwood.Game.Hunt.WorldBar>();
         Assert.NotEmpty(bars);
         Assert.All(bars, bar => Assert.False(bar.enabled)); // and the animals' health bars
         Assert.Empty(ads.Banners);

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Fangwood.Game.Content;
-using Fangwood.Game.Controls;
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Host;
+using Fangwood.Game.Hunt.Joystick;
+using Fangwood.Game.Hunt.Wolf;
+using Fangwood.Game.Save;
+using Fangwood.Game.Ui;
 
 namespace Fangwood.Tests.Gameplay;
 

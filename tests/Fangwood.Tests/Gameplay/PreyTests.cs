@@ -1,10 +1,10 @@
 using System.Numerics;
-using Fangwood.Game.Content;
-using Fangwood.Game.Controls;
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Menus;
-using Fangwood.Game.Progress;
-using Kind = Fangwood.Game.Gameplay.EnemyScript.AnimalType;
+using Fangwood.Game.Hunt;
+using Fangwood.Game.Hunt.Prey;
+using Fangwood.Game.Hunt.Wolf;
+using Fangwood.Game.Quests;
+using Fangwood.Game.Save;
+using Kind = Fangwood.Game.Hunt.Prey.EnemyScript.AnimalType;
 
 namespace Fangwood.Tests.Gameplay;
 
@@ -138,7 +138,7 @@ public sealed class PreyTests
         Assert.Equal(50, prey.hunt.Int(SaveKeys.Cash));
         Assert.Equal(2, prey.hunt.Int(SaveKeys.Diamond));
         Assert.Equal(1, prey.c.currentKillCount);
-        Assert.False(prey.animal.gameObject.GetComponent<Fangwood.Game.Controls.MinimapMarker>()!.enabled);
+        Assert.False(prey.animal.gameObject.GetComponent<Fangwood.Game.Hunt.Map.MinimapMarker>()!.enabled);
     }
 
     [Theory]

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Fangwood.Game.Content;
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Hunt.Birds;
+using Fangwood.Game.Hunt.Cameras;
+using Fangwood.Game.Hunt.Wolf;
+using Fangwood.Game.Save;
+using Fangwood.Game.Scenery;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Gameplay;

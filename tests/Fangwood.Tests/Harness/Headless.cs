@@ -1,4 +1,5 @@
-using Fangwood.Game.Platform;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Host;
 
 namespace Fangwood.Tests;
 

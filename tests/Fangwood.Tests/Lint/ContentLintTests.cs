@@ -1,6 +1,8 @@
 using Fangwood.Game;
+using Fangwood.Game.Grounds;
+using Fangwood.Game.Menu;
+using Fangwood.Game.Startup;
 using Fangwood.Game.Vocabulary;
-using Fangwood.Game.Content;
 
 namespace Fangwood.Tests.Lint;
 
@@ -36,7 +38,7 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
         Assert.Equal(GameScenes.Build().Count, game.Scenes.Count);
         var hunt = game.Scenes[SceneNames.IndexOf(ground)];
         Assert.Equal(10, hunt.Levels.Count());
-        Assert.NotEmpty(hunt.All<Fangwood.Game.Gameplay.EnemyScript>());
+        Assert.NotEmpty(hunt.All<Fangwood.Game.Hunt.Prey.EnemyScript>());
     }
 
     /// <summary>The Forest with one fault each, and the one problem the lint finds in it.</summary>
@@ -88,13 +90,13 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
         var scenes = new BuildList().Add("Broken Menu", () =>
         {
             MainMenuScene.Build();
-            var calendar = World.Current.FindObjectOfType<Fangwood.Game.Menus.RealTimeScript>()!;
+            var calendar = World.Current.FindObjectOfType<Fangwood.Game.Calendar.RealTimeScript>()!;
             if (fault == "a collect control named for no day") calendar.collectButton[2]!.name = "Three";
             else
             {
                 var click = calendar.collectButton[4]!.GetComponent<Button>()!.onClick;
                 click.RemoveAllListeners();
-                click.AddListener(calendar, nameof(Fangwood.Game.Menus.RealTimeScript.lastCollectClick), calendar.collectButton[4]);
+                click.AddListener(calendar, nameof(Fangwood.Game.Calendar.RealTimeScript.lastCollectClick), calendar.collectButton[4]);
             }
         });
         using var built = BuiltScenes.Of(scenes);

@@ -1,6 +1,8 @@
-using Fangwood.Game.Menus;
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Clock;
+using Fangwood.Game.Host;
+using Fangwood.Game.Menu;
+using Fangwood.Game.Quests;
+using Fangwood.Game.Save;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Menus;

@@ -34,9 +34,9 @@ public sealed class MenuRunTests : IDisposable
         Assert.Equal(SceneNames.Forest, doc.RootElement.GetProperty("scene").GetProperty("name").GetString());
         string log = File.ReadAllText(Path.Combine(folder, "fangwood.log"));
         Assert.DoesNotContain("no active, interactable button", log);
-        using var save = Fangwood.Game.Platform.GameHost.Create(new() { DataDirectory = folder });
-        Assert.Equal("Greyfang", save.Store.GetString(Fangwood.Game.Progress.SaveKeys.Name, ""));
-        Assert.Equal(1, save.Store.GetInt(Fangwood.Game.Progress.SaveKeys.CurrentLevel, -1));
+        using var save = Fangwood.Game.Host.GameHost.Create(new() { DataDirectory = folder });
+        Assert.Equal("Greyfang", save.Store.GetString(Fangwood.Game.Save.SaveKeys.Name, ""));
+        Assert.Equal(1, save.Store.GetInt(Fangwood.Game.Save.SaveKeys.CurrentLevel, -1));
     }
 
     public void Dispose()

@@ -1,7 +1,11 @@
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Menus;
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Clock;
+using Fangwood.Game.Host;
+using Fangwood.Game.Hunt;
+using Fangwood.Game.Quests;
+using Fangwood.Game.Save;
+using Fangwood.Game.Shop;
+using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
 using Fangwood.Tests.Gameplay;
 
@@ -292,7 +296,7 @@ public sealed class QuestBoardTests
         if (input == "stick")
         {
             // A finger on the stick's rest, pushed up and held there (layout coordinates, y down).
-            var rest = new System.Numerics.Vector2(Fangwood.Game.Content.JoystickWidget.RestPosition.X, 720f - Fangwood.Game.Content.JoystickWidget.RestPosition.Y);
+            var rest = new System.Numerics.Vector2(Fangwood.Game.Hunt.Joystick.JoystickWidget.RestPosition.X, 720f - Fangwood.Game.Hunt.Joystick.JoystickWidget.RestPosition.Y);
             hunt.Host.Press(rest.X, rest.Y);
             hunt.Host.Step();
             hunt.Host.Drag(rest.X, rest.Y - 45f);

@@ -1,7 +1,6 @@
-using Fangwood.Game.Content;
-using Fangwood.Game.Menus;
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Save;
+using Fangwood.Game.Shop;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Menus;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Host;
 
 namespace Fangwood.Tests.Platform;
 

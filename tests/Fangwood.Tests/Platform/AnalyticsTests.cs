@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Analytics;
+using Fangwood.Game.Host;
 
 namespace Fangwood.Tests.Platform;
 

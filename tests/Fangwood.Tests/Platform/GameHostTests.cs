@@ -1,5 +1,5 @@
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Host;
+using Fangwood.Game.Save;
 
 namespace Fangwood.Tests.Platform;
 

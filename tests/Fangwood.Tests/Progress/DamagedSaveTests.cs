@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Save;
 using Fangwood.Tests.Desktop;
 using Microsoft.Data.Sqlite;
 

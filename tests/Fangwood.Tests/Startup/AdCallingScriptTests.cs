@@ -1,5 +1,7 @@
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Analytics;
+using Fangwood.Game.Host;
+using Fangwood.Game.Save;
 using Fangwood.Game.Startup;
 
 namespace Fangwood.Tests.Startup;
@@ -16,8 +18,8 @@ public sealed class AdCallingScriptTests
         {
             if (state != Switch.None) SwitchFixture.Switch("", state == Switch.On);
             new GameObject("Facade").AddComponent<AdCallingScript>();
-            var canvas = Fangwood.Game.Content.UiKit.Canvas().transform;
-            Fangwood.Game.Content.UiKit.Label(canvas, "CashText", SaveStore.GetInt(SaveKeys.Cash, 0).ToString(), new(0.5f, 0.5f), default, new(200, 40));
+            var canvas = Fangwood.Game.Ui.UiKit.Canvas().transform;
+            Fangwood.Game.Ui.UiKit.Label(canvas, "CashText", SaveStore.GetInt(SaveKeys.Cash, 0).ToString(), new(0.5f, 0.5f), default, new(200, 40));
         });
         host.World.MakeCurrent();
         AdService.Initialize();

@@ -1,4 +1,6 @@
-using Fangwood.Game.Platform;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Analytics;
+using Fangwood.Game.Host;
 using Fangwood.Game.Startup;
 
 namespace Fangwood.Tests.Startup;

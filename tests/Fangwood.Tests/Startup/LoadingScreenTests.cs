@@ -1,6 +1,8 @@
-using Fangwood.Game.Content;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Host;
+using Fangwood.Game.Menu;
 using Fangwood.Game.Startup;
+using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Startup;

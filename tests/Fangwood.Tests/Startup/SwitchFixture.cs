@@ -1,5 +1,6 @@
-using Fangwood.Game.Platform;
+using Fangwood.Game.Host;
 using Fangwood.Game.Startup;
+using Fangwood.Game.Web;
 
 namespace Fangwood.Tests.Startup;
 

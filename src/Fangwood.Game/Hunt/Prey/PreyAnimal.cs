@@ -1,0 +1,120 @@
+using System.Numerics;
+using Fangwood.Game.Hunt.Map;
+using Fangwood.Game.Scenery;
+using Fangwood.Game.Vocabulary;
+
+namespace Fangwood.Game.Hunt.Prey;
+
+/// <summary>
+/// A prey animal as the levels hold it: a parent (the target) with the animal at child 0 and its patrol
+/// points at child 1, each point a small marker that is hidden while the hunt runs. The animal carries its
+/// health bar at child 3 (an ibex at child 1), as track then fill.
+/// </summary>
+public static class PreyAnimal
+{
+    public static readonly Color MarkerColor = new(1f, 0.35f, 0.3f);
+
+    /// <summary>Seconds per attack cycle; the blow lands at <see cref="BlowAt"/> into it, about one blow a second.</summary>
+    public const float AttackCycle = 1.1f, BlowAt = 0.6f;
+
+    /// <summary>Builds the animal at <paramref name="at"/>, its patrol points on <paramref name="height"/> (the
+    /// world's ground when not given).</summary>
+    public static PreyParts Build(Transform parent, string kind, string name, Vector3 at, Func<float, float, float>? height = null, float patrolRadius = 7f, int seed = 0)
+    {
+        height ??= World.Current.groundHeight;
+        var holder = new GameObject(name, parent);
+        holder.transform.localPosition = new Vector3(at.X, height(at.X, at.Z), at.Z);
+        var type = EnemyScript.KindOf(kind);
+
+        var animal = new GameObject(Capitalised(kind), holder.transform) { layer = Layers.Prey };
+        animal.transform.localRotation = MathUtil.Euler(0, seed * 73 % 360, 0);
+        animal.AddComponent(new SkinnedMeshRenderer { mesh = kind, material = new Material(kind, Color.white) });
+        var animator = animal.AddComponent<Animator>();
+        animator.defaultClip = new AnimationClip(ClipNames.Idle, 2f, loop: true);
+        animator.AddState(EnemyScript.Dead, new AnimationClip(ClipNames.Death, 1.2f, loop: false));
+        animator.AddState(EnemyScript.Fighting, new AnimationClip(ClipNames.Attack, AttackCycle, loop: true).WithEvent(BlowAt, nameof(EnemyScript.Damage)));
+        animator.AddState(EnemyScript.Moving, new AnimationClip(IsQuick(type) ? ClipNames.Run : ClipNames.Walk, IsQuick(type) ? 0.6f : 1f, loop: true));
+        var size = BodySize(kind);
+        animal.AddComponent(new BoxCollider { isTrigger = true, size = size, center = new Vector3(0, size.Y * 0.5f, 0) });
+        animal.AddComponent(new NavMeshAgent { speed = SpeedOf(type), stoppingDistance = 0.4f, angularSpeed = 360f });
+        var marker = animal.AddComponent(new MinimapMarker { color = MarkerColor, size = 10 });
+        var behaviour = animal.AddComponent(new EnemyScript { AnimalTyp = type });
+        animal.AddComponent(new CallEveryFrame { method = nameof(EnemyScript.UpdateMovement) });
+
+        Shadow(animal.transform, size);
+        WorldBar bar;
+        if (type == EnemyScript.AnimalType.Ibex)
+        {
+            bar = HealthBar(animal.transform, size);
+            animal.AddComponent(new HitFlash { burst = Effects.HitEffect(animal.transform) });
+        }
+        else
+        {
+            animal.AddComponent(new HitFlash { burst = Effects.HitEffect(animal.transform) });
+            new GameObject("Nose", animal.transform).transform.localPosition = new Vector3(0, size.Y * 0.7f, size.Z * 0.5f);
+            bar = HealthBar(animal.transform, size);
+        }
+
+        var patrol = new GameObject("Patrol", holder.transform);
+        for (int i = 0; i < 3; i++)
+        {
+            float a = (seed * 40 + i * 120) * MathUtil.Deg2Rad;
+            var offset = new Vector3(MathF.Cos(a) * patrolRadius, 0, MathF.Sin(a) * patrolRadius);
+            var point = new GameObject("Point " + (i + 1), patrol.transform);
+            point.transform.localPosition = new Vector3(offset.X, height(at.X + offset.X, at.Z + offset.Z) - holder.transform.localPosition.Y, offset.Z);
+            point.transform.localScale = new Vector3(0.3f, 0.3f, 0.3f);
+            point.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Patrol", new Color(1f, 0.9f, 0.3f, 0.6f)) });
+        }
+        return new PreyParts { Target = holder, Body = animal, Animal = behaviour, Marker = marker, Patrol = patrol, HealthBar = bar };
+    }
+
+    private static void Shadow(Transform animal, Vector3 size)
+    {
+        var shadow = new GameObject("Shadow", animal);
+        shadow.transform.localPosition = new Vector3(0, 0.03f, 0);
+        shadow.transform.localScale = new Vector3(size.X * 1.1f, 0.02f, size.Z * 1.1f);
+        shadow.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material(MaterialNames.ShadowDisc, new Color(0, 0, 0, 0.3f)) });
+    }
+
+    private static WorldBar HealthBar(Transform animal, Vector3 size)
+    {
+        var bar = new GameObject("HealthBar", animal);
+        bar.transform.localPosition = new Vector3(0, size.Y + 0.6f, 0);
+        var worldBar = bar.AddComponent<WorldBar>();
+        var track = new GameObject("Track", bar.transform);
+        track.AddComponent(new Image { color = new Color(0, 0, 0, 0.6f), raycastTarget = false });
+        var fill = new GameObject("Fill", track.transform);
+        fill.AddComponent(new Image { color = new Color(0.9f, 0.25f, 0.2f), fillMethod = FillMethod.Horizontal, raycastTarget = false });
+        return worldBar;
+    }
+
+    private static bool IsQuick(EnemyScript.AnimalType t) => t is EnemyScript.AnimalType.Rabbit or EnemyScript.AnimalType.Deer;
+
+    /// <summary>Walking speed of each kind in units per second: the rabbit and the deer quick; the bear only
+    /// ever moves when it charges.</summary>
+    public static float SpeedOf(EnemyScript.AnimalType t) => t switch
+    {
+        EnemyScript.AnimalType.Rabbit => 5.5f,
+        EnemyScript.AnimalType.Deer => 5f,
+        EnemyScript.AnimalType.Fox => 3.8f,
+        EnemyScript.AnimalType.Bear => 6f,
+        EnemyScript.AnimalType.Sheep => 2.2f,
+        _ => 3f,
+    };
+
+    /// <summary>The trigger volume of each kind, about the size of its body.</summary>
+    public static Vector3 BodySize(string kind) => kind switch
+    {
+        MeshNames.Rabbit => new Vector3(0.6f, 0.6f, 0.9f),
+        MeshNames.Fox => new Vector3(0.7f, 0.8f, 1.4f),
+        MeshNames.Pig => new Vector3(0.9f, 0.9f, 1.5f),
+        MeshNames.Sheep => new Vector3(1f, 1.1f, 1.5f),
+        MeshNames.Ibex => new Vector3(0.9f, 1.4f, 1.6f),
+        MeshNames.Deer => new Vector3(0.9f, 1.7f, 1.9f),
+        MeshNames.Bear => new Vector3(1.5f, 1.8f, 2.4f),
+        MeshNames.Moose => new Vector3(1.3f, 2.3f, 2.7f),
+        _ => new Vector3(1, 1, 1.5f),
+    };
+
+    private static string Capitalised(string kind) => char.ToUpperInvariant(kind[0]) + kind[1..];
+}
