@@ -52,7 +52,9 @@ public static class NameAndFlagPanel
         var close = MenuPanels.CloseButton(card, panel, new Vector2(-100, 50));
 
         // On the menu's object, which is active from the start (the panel is not).
-        return menu.gameObject.AddComponent(new FirstRunNamePanel { panel = panel, nameField = input, closeButton = close.gameObject,
+        return menu.gameObject.AddComponent(new FirstRunNamePanel
+        {
+            panel = panel, nameField = input, closeButton = close.gameObject,
             okButton = ok.gameObject.GetComponent<RectTransform>(),
         });
     }
