@@ -132,7 +132,7 @@ public abstract class HuntingGround
     /// the hunt camera stops drawing small things at their distances.</summary>
     private void Scatter(List<(Vector2 at, float radius)> clearings)
     {
-        var rng = new System.Random(ScatterSeed);
+        var rng = new LayoutRandom(ScatterSeed);
         var props = new GameObject("Props");
         var kinds = PropKinds;
         int totalWeight = kinds.Sum(k => k.weight);

@@ -92,7 +92,7 @@ public static class MenuBackdrop
     /// <summary>A ring of trees, rocks and undergrowth around the clearing.</summary>
     private static void Trees(Transform parent)
     {
-        var rng = new System.Random(5);
+        var rng = new LayoutRandom(5);
         var props = new GameObject("Props", parent);
         string[] kinds = { MeshNames.Pine, MeshNames.Pine, MeshNames.Oak, MeshNames.Birch, MeshNames.Rock, MeshNames.Bush, MeshNames.Grass, MeshNames.Flower };
         for (int i = 0; i < 90; i++)

@@ -8,7 +8,9 @@ namespace Fangwood.Game.Save;
 /// </summary>
 internal sealed class SaveStoreOptions
 {
+#pragma warning disable RS0030 // a set-aside file is dated by the machine's calendar, whatever clock the world runs on
     public Func<DateTime> Now { get; init; } = () => DateTime.Now;
+#pragma warning restore RS0030
 
     public Action<SqliteConnection>? ConfigureConnection { get; init; }
 

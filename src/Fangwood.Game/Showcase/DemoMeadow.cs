@@ -30,7 +30,7 @@ public static class DemoMeadow
     public static void Build()
     {
         var world = World.Current;
-        var rng = new System.Random(7);
+        var rng = new LayoutRandom(7);
 
         var sun = world.renderSettings;
         sun.fogStart = 70f;
