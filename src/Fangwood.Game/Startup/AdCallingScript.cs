@@ -65,15 +65,15 @@ public sealed class AdCallingScript : Behaviour
     }
 
     /// <summary>A rewarded video, whatever the switch says; watched to the end it pays 500 cash.</summary>
-    public static void VideobtnClicked()
+    public static void VideobtnClicked(World world)
     {
-        if (AdService.IsRewardedVideoAvailable()) AdService.ShowRewardedVideo(CompleteMethod);
+        if (AdService.IsRewardedVideoAvailable()) AdService.ShowRewardedVideo(completed => CompleteMethod(world, completed));
     }
 
     // The purse label on screen is its owner's to refresh.
-    private static void CompleteMethod(bool completed)
+    private static void CompleteMethod(World world, bool completed)
     {
-        if (completed) SaveStore.SetInt(SaveKeys.Cash, SaveStore.GetInt(SaveKeys.Cash, 0) + 500);
+        if (completed) SaveKeys.Cash.Add(world, 500);
     }
 
     public static void GAStart() => AnalyticsService.ProgressionEvent(ProgressionStatus.Start, "MainMenu");

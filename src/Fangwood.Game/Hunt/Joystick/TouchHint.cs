@@ -16,7 +16,7 @@ public sealed class TouchHint : Behaviour, IPointerDownHandler, IPointerUpHandle
 
     protected override void OnEnable()
     {
-        firstLevel = SaveStore.GetInt(SaveKeys.CurrentLevel, 1) == 1;
+        firstLevel = SaveKeys.CurrentLevel.Get(world) == 1;
         Show(firstLevel);
     }
 

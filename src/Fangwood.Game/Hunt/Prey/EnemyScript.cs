@@ -210,7 +210,7 @@ public sealed class EnemyScript : Behaviour
         }
         Raise(SaveKeys.HuntedAnimals);
         Raise(SaveKeys.AnimalsKilled);
-        string? counter = CounterOf(AnimalTyp);
+        IntKey? counter = CounterOf(AnimalTyp);
         if (counter != null) Raise(counter);
         // Every kind: the board's count of all kills moves with each one.
         FindObjectOfType<DailyQuestScript>()?.UpdateTaskWithKills();
@@ -243,7 +243,7 @@ public sealed class EnemyScript : Behaviour
         _ => null,
     };
 
-    private static void Raise(string key) => SaveStore.SetInt(key, SaveStore.GetInt(key, 0) + 1);
+    private void Raise(IntKey key) => key.Add(world, 1);
 
     private void GoTo(Vector3 point) => agent?.SetDestination(point);
 
@@ -268,7 +268,7 @@ public sealed class EnemyScript : Behaviour
         _ => 50f,
     };
 
-    public static string? CounterOf(AnimalType kind) => kind switch
+    public static IntKey? CounterOf(AnimalType kind) => kind switch
     {
         AnimalType.Rabbit => SaveKeys.RabbitsKilled,
         AnimalType.Fox => SaveKeys.FoxKilled,

@@ -54,7 +54,7 @@ public sealed class PlayerHandlerScript : Behaviour
 
     /// <summary>The level the controller plays (a saved number with no level plays the nearest level), so that
     /// the events belong to the level on the ground.</summary>
-    private int LevelPlayed() => Handler != null ? Handler.LevelPlayed : SaveStore.GetInt(SaveKeys.CurrentLevel, 1);
+    private int LevelPlayed() => Handler != null ? Handler.LevelPlayed : SaveKeys.CurrentLevel.Get(world);
 
     private Transform? Targets => Handler?.CL != null && Handler.CL.transform.childCount > 1 ? Handler.CL.transform.GetChild(1) : null;
 
@@ -157,7 +157,7 @@ public sealed class PlayerHandlerScript : Behaviour
         {
             power.SetActive(false);
             Handler?.GameComplete();
-            SaveStore.SetInt(SaveKeys.SkillLocked(2), 1);
+            SaveKeys.SkillLocked(2).Set(world, 1);
         }
         if (curentLevel == 4 && Ghost != null)
         {
