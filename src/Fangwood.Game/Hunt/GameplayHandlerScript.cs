@@ -19,7 +19,7 @@ namespace Fangwood.Game.Hunt;
 public sealed partial class GameplayHandlerScript : Behaviour
 {
     /// <summary>How many levels a hunting ground has; completing the last one ends the hunt.</summary>
-    public const int LevelCount = 10;
+    public const int LevelCount = GameLevels.Count;
 
     // Test mode: play testLevel straight away, as if the shop had chosen it.
     public bool Testing;

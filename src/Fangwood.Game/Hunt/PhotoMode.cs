@@ -106,7 +106,7 @@ public sealed class PhotoMode : Behaviour
         var free = photoCamera.GetComponent<CameraMove>();
         float speed = free?.mSpeed ?? 20f, dt = Time.unscaledDeltaTime;
         var t = photoCamera.transform;
-        t.position += t.forward * (speed * Input.GetAxis("Vertical") * dt) + t.right * (speed * Input.GetAxis("Horizontal") * dt);
+        t.position += t.forward * (speed * Input.GetAxis(AxisNames.Vertical) * dt) + t.right * (speed * Input.GetAxis(AxisNames.Horizontal) * dt);
         float ground = world.groundHeight(t.position.X, t.position.Z) + 0.5f;
         if (t.position.Y < ground) t.position = new Vector3(t.position.X, ground, t.position.Z);
     }

@@ -34,7 +34,7 @@ public sealed class ScriptedRunTests : IDisposable
             host.Step();
             elapsed += 1 / 60.0;
             largestPull = MathF.Max(largestPull, pad.pull.X);
-            axis = host.Axis("Vertical");
+            axis = host.Axis(AxisNames.Vertical);
         }
         Assert.Equal(2, demo.howls);
         Assert.Equal("Howls: 2", host.TextAt("Canvas/Howls"));

@@ -65,9 +65,9 @@ public sealed class HuntSceneTests
         Assert.All(bars, bar => Assert.False(bar.enabled)); // and the animals' health bars
         Assert.Empty(ads.Banners);
         var before = hunt.Host.Get("Photo Camera").transform.position;
-        hunt.Host.World.input.SetAxis("Vertical", 1);
+        hunt.Host.World.input.SetAxis(AxisNames.Vertical, 1);
         hunt.Host.RunSeconds(1f);
-        hunt.Host.World.input.SetAxis("Vertical", 0);
+        hunt.Host.World.input.SetAxis(AxisNames.Vertical, 0);
         Assert.True(System.Numerics.Vector3.Distance(before, hunt.Host.Get("Photo Camera").transform.position) > 10f);
 
         hunt.Host.PressKey(Key.P);

@@ -82,8 +82,8 @@ public sealed class FreeLookRig : Behaviour
     {
         if (Input.GetMouseButton(1))
         {
-            m_XAxisValue = MathUtil.Wrap360(m_XAxisValue + Input.GetAxis("Mouse X") * mouseDegrees);
-            m_YAxisValue = Math.Clamp(m_YAxisValue - Input.GetAxis("Mouse Y") * mouseDegrees, minPitch, maxPitch);
+            m_XAxisValue = MathUtil.Wrap360(m_XAxisValue + Input.GetAxis(AxisNames.MouseX) * mouseDegrees);
+            m_YAxisValue = Math.Clamp(m_YAxisValue - Input.GetAxis(AxisNames.MouseY) * mouseDegrees, minPitch, maxPitch);
         }
         if (follow == null) return;
 

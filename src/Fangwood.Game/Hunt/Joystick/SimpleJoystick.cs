@@ -19,8 +19,8 @@ public sealed class SimpleJoystick : Behaviour, IPointerDownHandler, IDragHandle
     /// <summary>How far the knob may move from the centre, in layout units.</summary>
     public float MovementRange = 50f;
 
-    public string HorizontalAxisName = "Horizontal";
-    public string VerticalAxisName = "Vertical";
+    public string HorizontalAxisName = AxisNames.Horizontal;
+    public string VerticalAxisName = AxisNames.Vertical;
 
     /// <summary>The base and the knob are hidden while the stick is not touched.</summary>
     public bool HideOnRelease;

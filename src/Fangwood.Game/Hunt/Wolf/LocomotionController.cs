@@ -53,7 +53,7 @@ public sealed class LocomotionController : Behaviour
     protected override void Update()
     {
         float dt = Time.deltaTime;
-        var input = new Vector2(VirtualInput.GetAxis("Horizontal"), VirtualInput.GetAxis("Vertical"));
+        var input = new Vector2(VirtualInput.GetAxis(AxisNames.Horizontal), VirtualInput.GetAxis(AxisNames.Vertical));
         float amount = Math.Min(input.Length(), 1f);
         var anim = Animator;
         // The wolf waits for its hunt camera: before the hunt starts there is nothing to steer by.
