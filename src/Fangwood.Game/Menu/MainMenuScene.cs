@@ -16,9 +16,9 @@ public static class MainMenuScene
     private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0), Center = new(0.5f, 0.5f);
     private static readonly Color Quiet = new(0.14f, 0.2f, 0.17f, 0.9f);
 
-    public static void Build()
+    public static void Build(World world)
     {
-        var backdrop = MenuBackdrop.Build();
+        var backdrop = MenuBackdrop.Build(world);
         var menuObject = new GameObject("MainMenu");
         var menu = menuObject.AddComponent<MainMenuScript>();
         var music = new GameObject("Music", menuObject.transform);
@@ -101,7 +101,7 @@ public static class MainMenuScene
         play.gameObject.AddComponent(new ChosenLevelLabel { label = chosen });
         levels.afterChoice = gift.afterChoice = play;
         // The focus starts on Play, unseen: the first arrow or D-pad press shows the ring there.
-        World.Current.ui.FocusButton(play, show: false);
+        play.world.ui.FocusButton(play, show: false);
 
         var row = new (string name, string caption, Behaviour target, string method, Key key, Color color)[]
         {

@@ -1,3 +1,5 @@
+using Fangwood.Game.Vocabulary;
+
 namespace Fangwood.Game.Hunt.Levels;
 
 /// <summary>What the goal line above the HUD counts in a level.</summary>
@@ -59,7 +61,7 @@ public enum FlagEnds
 public static class LevelRules
 {
     /// <summary>The first level's number and how many levels a hunting ground has; completing the last one ends the hunt.</summary>
-    public const int First = 1, Count = 10;
+    public const int First = GameLevels.First, Count = GameLevels.Count;
 
     /// <param name="targetsOnStart">What the accepted objective switches on.</param>
     /// <param name="killsEnd">Hunting down the whole target group ends the level (2 + 3 seconds later).</param>
