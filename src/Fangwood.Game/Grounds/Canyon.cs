@@ -48,7 +48,7 @@ public sealed class Canyon : HuntingGround
     /// <summary>Height of one rock terrace in the walls, in units.</summary>
     private const float Terrace = 3.5f;
 
-    public static void Build() => new Canyon().BuildScene();
+    public static void Build(World world) => new Canyon().BuildScene(world);
 
     public override GroundWording Wording => CanyonWording;
 

@@ -44,7 +44,7 @@ public sealed class Forest : HuntingGround
         Quick = MeshNames.Rabbit, QuickOne = MeshNames.Sheep,
     };
 
-    public static void Build() => new Forest().BuildScene();
+    public static void Build(World world) => new Forest().BuildScene(world);
 
     public static float Height(float x, float z) =>
         4f * MathF.Sin(x * 0.021f + 0.6f) * MathF.Cos(z * 0.018f)

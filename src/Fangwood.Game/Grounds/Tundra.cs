@@ -52,7 +52,7 @@ public sealed class Tundra : HuntingGround
 
     private readonly float[] lakeLevels = Lakes.Select(l => Hills(l.at.X, l.at.Y) - 0.8f).ToArray();
 
-    public static void Build() => new Tundra().BuildScene();
+    public static void Build(World world) => new Tundra().BuildScene(world);
 
     public override GroundWording Wording => TundraWording;
 

@@ -19,7 +19,7 @@ namespace Fangwood.Game.Hunt;
 public sealed partial class GameplayHandlerScript : Behaviour
 {
     /// <summary>How many levels a hunting ground has; completing the last one ends the hunt.</summary>
-    public const int LevelCount = 10;
+    public const int LevelCount = GameLevels.Count;
 
     // Test mode: play testLevel straight away, as if the shop had chosen it.
     public bool Testing;
@@ -161,8 +161,8 @@ public sealed partial class GameplayHandlerScript : Behaviour
             rig.m_XAxisValue = heading;
         }
 
-        AdService.ShowBanner(AdPosition.Top, BannerKind.Standard);
-        AnalyticsService.ProgressionEvent(ProgressionStatus.Start, "Start Level " + Number(curentLevel));
+        AdService.ShowBanner(world, AdPosition.Top, BannerKind.Standard);
+        AnalyticsService.ProgressionEvent(world, ProgressionStatus.Start, "Start Level " + Number(curentLevel));
     }
 
     private LocomotionController? Locomotion => Player?.GetComponent<LocomotionController>();
@@ -278,7 +278,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
 
         Adcall();
         showAdaptiveBanner();
-        AnalyticsService.ProgressionEvent(ProgressionStatus.Complete, "Complete Level " + Number(completed));
+        AnalyticsService.ProgressionEvent(world, ProgressionStatus.Complete, "Complete Level " + Number(completed));
     }
 
     public void GameFail()
@@ -290,7 +290,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
         isGameStart = false;
         FailSound?.Play();
         Adcall();
-        AnalyticsService.ProgressionEvent(ProgressionStatus.Fail, "Fail Level " + Number(curentLevel));
+        AnalyticsService.ProgressionEvent(world, ProgressionStatus.Fail, "Fail Level " + Number(curentLevel));
     }
 
     public void PauseBtnClicked()
@@ -311,7 +311,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
     public void RestartBtnClicked()
     {
         Time.timeScale = 1f;
-        AdService.HideBanner();
+        AdService.HideBanner(world);
         if (curentLevel > LevelCount) SceneManager.LoadScene(SceneNames.MainMenu);
         else SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
@@ -319,7 +319,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
     public void HomeBtnClicked()
     {
         Time.timeScale = 1f;
-        AdService.HideBanner();
+        AdService.HideBanner(world);
         SceneManager.LoadScene(SceneNames.MainMenu);
     }
 
@@ -341,19 +341,19 @@ public sealed partial class GameplayHandlerScript : Behaviour
 
     public void Adcall()
     {
-        if (AdService.IsInterstitialAvailable()) AdService.ShowInterstitial();
+        if (AdService.IsInterstitialAvailable(world)) AdService.ShowInterstitial(world);
     }
 
     public void showAdaptiveBanner()
     {
-        AdService.HideBanner();
-        AdService.ShowBanner(AdPosition.Bottom, BannerKind.Adaptive);
+        AdService.HideBanner(world);
+        AdService.ShowBanner(world, AdPosition.Bottom, BannerKind.Adaptive);
     }
 
     public void showSimpleBanner()
     {
-        AdService.HideBanner();
-        AdService.ShowBanner(AdPosition.Top, BannerKind.Standard);
+        AdService.HideBanner(world);
+        AdService.ShowBanner(world, AdPosition.Top, BannerKind.Standard);
     }
 
     private static IEnumerable<Transform> Children(Transform parent)

@@ -14,9 +14,9 @@ namespace Fangwood.Game.Menu;
 /// </summary>
 public static class MainMenuScene
 {
-    public static void Build()
+    public static void Build(World world)
     {
-        var backdrop = MenuBackdrop.Build();
+        var backdrop = MenuBackdrop.Build(world);
         var menuObject = new GameObject("MainMenu");
         var menu = menuObject.AddComponent<MainMenuScript>();
         var music = new GameObject("Music", menuObject.transform);
@@ -99,7 +99,7 @@ public static class MainMenuScene
         play.gameObject.AddComponent(new ChosenLevelLabel { label = chosen });
         levels.afterChoice = gift.afterChoice = play.Button;
         // The focus starts on Play, unseen: the first arrow or D-pad press shows the ring there.
-        World.Current.ui.FocusButton(play.Button, show: false);
+        play.Button.world.ui.FocusButton(play.Button, show: false);
 
         var row = new (string name, string caption, Behaviour target, string method, Key key, Color color)[]
         {

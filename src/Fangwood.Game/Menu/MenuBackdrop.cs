@@ -27,9 +27,9 @@ public static class MenuBackdrop
         return new Color(0.24f + 0.12f * t + n, 0.4f + 0.05f * t + n, 0.19f + 0.05f * t);
     }
 
-    public static MenuBackdropParts Build()
+    public static MenuBackdropParts Build(World world)
     {
-        var light = World.Current.renderSettings;
+        var light = world.renderSettings;
         light.sunDirection = Vector3.Normalize(new Vector3(-0.5f, -1f, -0.35f));
         light.ambientColor = new Color(0.4f, 0.45f, 0.42f);
         light.skyColor = new Color(0.6f, 0.74f, 0.86f);

@@ -236,20 +236,20 @@ public sealed class CarSelectionScript : Behaviour
         SaveStore.SetInt(SaveKeys.SelectedBus, currentBus);
         leaving = true;
         Loading?.SetActive(true);
-        AdService.HideBanner();
-        AdService.ShowMediumRectangle(AdPosition.Top);
+        AdService.HideBanner(world);
+        AdService.ShowMediumRectangle(world, AdPosition.Top);
         Invoke(nameof(LoadLevel), LoadDelay);
         Invoke(nameof(AdCall), AdDelay);
     }
 
     public void AdCall()
     {
-        if (AdService.IsInterstitialAvailable()) AdService.ShowInterstitial();
+        if (AdService.IsInterstitialAvailable(world)) AdService.ShowInterstitial(world);
     }
 
     public void LoadLevel()
     {
-        AdService.HideMediumRectangle();
+        AdService.HideMediumRectangle(world);
         SceneManager.LoadScene(2);
     }
 
@@ -303,7 +303,7 @@ public sealed class CarSelectionScript : Behaviour
         SaveStore.SetInt(SaveKeys.SelectedMode, val);
         Loading?.SetActive(true);
         SceneManager.LoadScene(1 + val);
-        if (AdService.IsInterstitialAvailable()) AdService.ShowInterstitial();
+        if (AdService.IsInterstitialAvailable(world)) AdService.ShowInterstitial(world);
     }
 
     /// <summary>Unlocks the next ground in order for this button's price; with every ground open it does nothing.</summary>
@@ -364,7 +364,7 @@ public sealed class CarSelectionScript : Behaviour
 
     public void VideoButtonClicked()
     {
-        if (AdService.IsRewardedVideoAvailable()) AdService.ShowRewardedVideo(CompleteMethod);
+        if (AdService.IsRewardedVideoAvailable(world)) AdService.ShowRewardedVideo(world, CompleteMethod);
     }
 
     public void CompleteMethod(bool completed)

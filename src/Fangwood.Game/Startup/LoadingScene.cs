@@ -17,23 +17,23 @@ public static class LoadingScene
 {
     private static readonly Color Dusk = new(0.93f, 0.55f, 0.3f);
 
-    public static void Build()
+    public static void Build(World world)
     {
-        Sky();
+        Sky(world);
         Ridge();
         Wolf();
         var canvas = UiKit.Canvas().transform;
         TitleCard(canvas);
         LoadingCover.Build(canvas, "Loading", shade: null, active: true, barAt: new Vector2(0, 70));
-        Switch();
+        Switch(world);
         var services = new GameObject("Services");
         services.AddComponent<AdManager>();
         services.AddComponent<AnalyticsStart>();
     }
 
-    private static void Sky()
+    private static void Sky(World world)
     {
-        var light = World.Current.renderSettings;
+        var light = world.renderSettings;
         // The sun low behind the ridge: what faces the camera stands in shadow.
         light.sunDirection = Vector3.Normalize(new Vector3(0.2f, -0.25f, -1f));
         light.sunColor = new Color(0.35f, 0.22f, 0.2f);
@@ -77,9 +77,9 @@ public static class LoadingScene
     }
 
     /// <summary>The remote ad switch, at the address the host was given (none in the build).</summary>
-    private static void Switch()
+    private static void Switch(World world)
     {
         var adSwitch = new GameObject("AdSwitch").AddComponent<JsonParsing>();
-        adSwitch.getDataUrl = World.Current.FindService<AdSwitchAddress>()?.Url ?? "";
+        adSwitch.getDataUrl = world.FindService<AdSwitchAddress>()?.Url ?? "";
     }
 }

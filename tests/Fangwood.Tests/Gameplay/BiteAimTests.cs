@@ -66,8 +66,8 @@ public sealed class BiteAimTests
         using var _ = hunt;
         // The stick held the way the wolf faces, 40 degrees off the fox, through the whole bite.
         float relative = (wolf.eulerAngles.Y - hunt.Controller.cam!.transform.eulerAngles.Y) * MathUtil.Deg2Rad;
-        hunt.Host.HoldAxis("Horizontal", MathF.Sin(relative));
-        hunt.Host.HoldAxis("Vertical", MathF.Cos(relative));
+        hunt.Host.HoldAxis(AxisNames.Horizontal, MathF.Sin(relative));
+        hunt.Host.HoldAxis(AxisNames.Vertical, MathF.Cos(relative));
 
         hunt.Host.PressKey(Key.Space);
         hunt.Host.RunSeconds(0.3f);

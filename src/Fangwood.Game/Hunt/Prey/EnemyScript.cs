@@ -44,7 +44,7 @@ public sealed class EnemyScript : Behaviour
 
     protected override void OnEnable()
     {
-        PreyRoster.Of(World.Current).Add(this);
+        PreyRoster.Of(world).Add(this);
         islook = false;
         Handler = FindObjectOfType<GameplayHandlerScript>();
         Player = Handler?.Player;
@@ -76,7 +76,7 @@ public sealed class EnemyScript : Behaviour
         HidePoints();
     }
 
-    protected override void OnDisable() => PreyRoster.Of(World.Current).Remove(this);
+    protected override void OnDisable() => PreyRoster.Of(world).Remove(this);
 
     public void HidePoints()
     {

@@ -21,7 +21,7 @@ public static class PreyAnimal
     /// world's ground when not given).</summary>
     public static PreyParts Build(Transform parent, string kind, string name, Vector3 at, Func<float, float, float>? height = null, float patrolRadius = 7f, int seed = 0)
     {
-        height ??= World.Current.groundHeight;
+        height ??= parent.gameObject.world.groundHeight;
         var holder = new GameObject(name, parent);
         holder.transform.localPosition = new Vector3(at.X, height(at.X, at.Z), at.Z);
         var type = EnemyScript.KindOf(kind);
