@@ -217,7 +217,7 @@ public sealed class RealTimeScript : Behaviour
     public void CrossClick()
     {
         openPending = false;
-        if (Music != null && !SoundSetting.IsOff(World.Current)) Music.Play();
+        if (Music != null && !SoundSetting.IsOff(world)) Music.Play();
         ClickSound?.Play();
         if (ChestDialouge == null) return;
         if (ChestDialouge.GetComponent<MenuPanel>() is { } panel) panel.Close();
@@ -264,7 +264,7 @@ public sealed class RealTimeScript : Behaviour
     {
         if (notice == null) return;
         notice.SetActive(true);
-        var ui = World.Current.ui;
+        var ui = notice.world.ui;
         if (notice.GetComponentInChildren<Button>() is { } ok) ui.FocusButton(ok, ui.focusShown);
     }
 

@@ -23,7 +23,7 @@ public sealed class FirstRunNamePanel : Behaviour
         closeButton?.SetActive(false);
         if (okButton != null) okButton.anchoredPosition = new System.Numerics.Vector2(0, okButton.anchoredPosition.Y);
         panel.Open();
-        if (nameField != null) World.Current.ui.Focus(nameField);
+        if (nameField != null) world.ui.Focus(nameField);
     }
 
     /// <summary>The name-and-flag button: the panel again, the field holding the saved name and focused.</summary>
@@ -33,6 +33,6 @@ public sealed class FirstRunNamePanel : Behaviour
         closeButton?.SetActive(true);
         if (okButton != null) okButton.anchoredPosition = new System.Numerics.Vector2(okBesideClose, okButton.anchoredPosition.Y);
         panel?.Open();
-        if (nameField != null) World.Current.ui.Focus(nameField);
+        if (nameField != null) world.ui.Focus(nameField);
     }
 }

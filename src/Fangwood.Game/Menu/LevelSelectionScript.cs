@@ -1,5 +1,6 @@
 using Fangwood.Game.Save;
 using Fangwood.Game.Ui;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Menu;
 
@@ -10,7 +11,7 @@ namespace Fangwood.Game.Menu;
 /// </summary>
 public sealed class LevelSelectionScript : Behaviour
 {
-    public const int LevelCount = 10;
+    public const int LevelCount = GameLevels.Count;
 
     /// <summary>Lock of each level, entry i - 1 for level i.</summary>
     public GameObject[] locks = Array.Empty<GameObject>();

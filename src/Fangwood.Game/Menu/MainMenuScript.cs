@@ -45,7 +45,7 @@ public sealed class MainMenuScript : Behaviour
 
     protected override void Start()
     {
-        AdService.ShowBanner(AdPosition.Top, BannerKind.Standard);
+        AdService.ShowBanner(world, AdPosition.Top, BannerKind.Standard);
         SelectQuality(SaveKeys.Quality.Get(world));
         SelectSound(SaveKeys.Sound.Get(world));
         ShowCash(SaveKeys.Cash.Get(world));
@@ -54,8 +54,8 @@ public sealed class MainMenuScript : Behaviour
         HideFlags();
         ShowFlag(flagno);
         if (NameText != null) NameText.text = SaveKeys.Name.Get(world);
-        AnalyticsService.Initialize();
-        AnalyticsService.ProgressionEvent(ProgressionStatus.Start, "Main Menu");
+        AnalyticsService.Initialize(world);
+        AnalyticsService.ProgressionEvent(world, ProgressionStatus.Start, "Main Menu");
     }
 
     protected override void Update()
@@ -158,7 +158,7 @@ public sealed class MainMenuScript : Behaviour
 
     public void AdCall()
     {
-        if (AdService.IsInterstitialAvailable()) AdService.ShowInterstitial();
+        if (AdService.IsInterstitialAvailable(world)) AdService.ShowInterstitial(world);
     }
 
     public void MoreAppsBtn() => Application.OpenURL(StoreLinks.MoreGames);
@@ -167,14 +167,14 @@ public sealed class MainMenuScript : Behaviour
 
     public void showAdaptiveBanner()
     {
-        AdService.HideBanner();
-        AdService.ShowBanner(AdPosition.Bottom, BannerKind.Adaptive);
+        AdService.HideBanner(world);
+        AdService.ShowBanner(world, AdPosition.Bottom, BannerKind.Adaptive);
     }
 
     public void showSimpleBanner()
     {
-        AdService.HideBanner();
-        AdService.ShowBanner(AdPosition.Top, BannerKind.Standard);
+        AdService.HideBanner(world);
+        AdService.ShowBanner(world, AdPosition.Top, BannerKind.Standard);
     }
 
     private float SecondsLeft() => Countdown.SecondsLeft(DeviceClock.nowTicks, lastChestOpen, TimeInMintues);

@@ -190,7 +190,7 @@ public sealed partial class DailyQuestScript : Behaviour
         }
         ShowPurse();
         SetQuestTaskDayWaise(DayNo);
-        if (AdService.IsInterstitialAvailable()) AdService.ShowInterstitial();
+        if (AdService.IsInterstitialAvailable(world)) AdService.ShowInterstitial(world);
     }
 
     private void Complete(int n)
@@ -209,7 +209,6 @@ public sealed partial class DailyQuestScript : Behaviour
     /// of game time to each open running task. Only a running task that reaches its target needs a recount.</summary>
     private void CountRunning()
     {
-        var world = World.Current;
         if (!(steering ??= SteeringState.Of(world)).SteeredIn(world.time.frameCount)) return;
         float strides = QuestTable.StridesPerSecond * Time.deltaTime;
         if (strides <= 0f || !QuestTable.IsDay(DayNo)) return;

@@ -236,20 +236,20 @@ public sealed class CarSelectionScript : Behaviour
         SaveKeys.SelectedBus.Set(world, currentBus);
         leaving = true;
         Loading?.SetActive(true);
-        AdService.HideBanner();
-        AdService.ShowMediumRectangle(AdPosition.Top);
+        AdService.HideBanner(world);
+        AdService.ShowMediumRectangle(world, AdPosition.Top);
         Invoke(nameof(LoadLevel), LoadDelay);
         Invoke(nameof(AdCall), AdDelay);
     }
 
     public void AdCall()
     {
-        if (AdService.IsInterstitialAvailable()) AdService.ShowInterstitial();
+        if (AdService.IsInterstitialAvailable(world)) AdService.ShowInterstitial(world);
     }
 
     public void LoadLevel()
     {
-        AdService.HideMediumRectangle();
+        AdService.HideMediumRectangle(world);
         SceneManager.LoadScene(2);
     }
 
@@ -301,7 +301,7 @@ public sealed class CarSelectionScript : Behaviour
         SaveKeys.SelectedMode.Set(world, val);
         Loading?.SetActive(true);
         SceneManager.LoadScene(1 + val);
-        if (AdService.IsInterstitialAvailable()) AdService.ShowInterstitial();
+        if (AdService.IsInterstitialAvailable(world)) AdService.ShowInterstitial(world);
     }
 
     /// <summary>Unlocks the next ground in order for this button's price; with every ground open it does nothing.</summary>
@@ -360,7 +360,7 @@ public sealed class CarSelectionScript : Behaviour
 
     public void VideoButtonClicked()
     {
-        if (AdService.IsRewardedVideoAvailable()) AdService.ShowRewardedVideo(CompleteMethod);
+        if (AdService.IsRewardedVideoAvailable(world)) AdService.ShowRewardedVideo(world, CompleteMethod);
     }
 
     public void CompleteMethod(bool completed)

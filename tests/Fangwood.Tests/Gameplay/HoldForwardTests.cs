@@ -28,7 +28,7 @@ public sealed class HoldForwardTests
         var bot = new HuntBot(hunt);
         bot.AcceptObjective();
         if (run) bot.Run();
-        hunt.Host.HoldAxis("Vertical", 1f);
+        hunt.Host.HoldAxis(AxisNames.Vertical, 1f);
         // A minute is longer than any straight run takes to the edge of the ground or to any goal.
         bool won = hunt.Host.RunUntil(() => hunt.Shown("Canvas/CompleteDialog"), 60f);
         Assert.False(won, $"{ground} level {level} (run: {run}) was won by holding forward at {hunt.Host.World.time.time:0.0} s");

@@ -27,13 +27,13 @@ public sealed class HuntFixture : IDisposable
     /// <summary>Sets saved values before the hunt starts ("CurrentLevel" = 3 ...).</summary>
     public HuntFixture With(string key, int value)
     {
-        Host.Store.SetInt(key, value);
+        SavedValues.Write(Host, key, value);
         return this;
     }
 
     public HuntFixture WithFloat(string key, float value)
     {
-        Host.Store.SetFloat(key, value);
+        SavedValues.Write(Host, key, value);
         return this;
     }
 
