@@ -3,6 +3,7 @@ using System.Numerics;
 using Fangwood.Game.Ads;
 using Fangwood.Game.Analytics;
 using Fangwood.Game.Hunt.Cameras;
+using Fangwood.Game.Hunt.Levels;
 using Fangwood.Game.Hunt.Map;
 using Fangwood.Game.Hunt.Wolf;
 using Fangwood.Game.Save;
@@ -145,13 +146,14 @@ public sealed partial class GameplayHandlerScript : Behaviour
         currentKillCount = 0;
         UpdateKillCount(0);
 
-        Locomotion?.SetSpeedIndex(curentLevel <= 2 ? 3 : 5);
+        var rules = LevelRules.Of(played);
+        Locomotion?.SetSpeedIndex(rules.gait);
 
         if (GPSound != null) GPSound.gameObject.SetActive(SaveStore.GetInt(SaveKeys.Sound, 0) == 0);
 
         GameplayButtons?.SetActive(false);
 
-        if (curentLevel == 9 && Player != null) Player.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
+        if (rules.wolfScale != 1f && Player != null) Player.transform.localScale = new Vector3(rules.wolfScale, rules.wolfScale, rules.wolfScale);
 
         var rig = FindObjectOfType<FreeLookRig>();
         if (rig != null && Player != null)
@@ -181,7 +183,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
     private int LevelToPlay(int stored)
     {
         int count = LevelsObject?.transform.childCount ?? 0;
-        return count == 0 ? stored : Math.Clamp(stored, 1, count);
+        return Math.Clamp(stored, LevelRules.First, count == 0 ? LevelRules.Count : Math.Min(count, LevelRules.Count));
     }
 
     /// <summary>The objective dialog's OK button: the hunt begins.</summary>
@@ -196,34 +198,32 @@ public sealed partial class GameplayHandlerScript : Behaviour
         var level = CL.transform;
         var opening = level.childCount > 0 ? level.GetChild(0).gameObject : null;
         var targets = level.childCount > 1 ? level.GetChild(1) : null;
-        if (curentLevel != 9) opening?.SetActive(false);
+        var rules = LevelRules.Of(LevelPlayed);
+        if (rules.targetsOnStart != TargetsOnStart.Untouched) opening?.SetActive(false);
         if (targets == null) return;
 
-        switch (curentLevel)
+        switch (rules.targetsOnStart)
         {
-            case 1:
+            case TargetsOnStart.Tutorial:
                 targets.gameObject.SetActive(true);
                 Tutorial?.SetActive(true);
                 btns?.SetActive(false);
                 break;
-            case 2:
+            case TargetsOnStart.Group:
                 targets.gameObject.SetActive(true);
                 break;
-            case 3:
-            case 7:
+            case TargetsOnStart.GroupMarkedAndSecond:
                 targets.gameObject.SetActive(true);
                 SwitchOnMarker(targets.gameObject);
                 if (targets.childCount > 1) targets.GetChild(1).gameObject.SetActive(true);
                 break;
-            case 4:
+            case TargetsOnStart.EachSecondChild:
                 foreach (var target in Children(targets)) ShowChild(target, 1);
                 break;
-            case 5:
-            case 10:
+            case TargetsOnStart.EachFirstChild:
                 foreach (var target in Children(targets)) ShowChild(target, 0);
                 break;
-            case 6:
-            case 8:
+            case TargetsOnStart.GroupEachMarked:
                 targets.gameObject.SetActive(true);
                 foreach (var target in Children(targets))
                 {
@@ -234,12 +234,12 @@ public sealed partial class GameplayHandlerScript : Behaviour
         }
     }
 
-    /// <summary>Counts kills; the level's last kill ends it 2 + 3 seconds later (not in levels 2 and 4).</summary>
+    /// <summary>Counts kills; the level's last kill ends it 2 + 3 seconds later, in the levels that hunting wins.</summary>
     public void UpdateKillCount(int val)
     {
         currentKillCount += val;
         SetText(TargetCount, Number(currentKillCount) + " / " + Number(LevelWiseTotalKillCount));
-        if (curentLevel != 2 && curentLevel != 4 && currentKillCount == LevelWiseTotalKillCount)
+        if (LevelRules.Of(LevelPlayed).killsEnd && currentKillCount == LevelWiseTotalKillCount)
             Invoke(nameof(Comp), 2f);
     }
 
@@ -324,7 +324,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
     }
 
     /// <summary>The run button: the first press always runs (speed 1); later presses go back to the trot
-    /// (speed 5) and run again, except in the first level, where running once chosen stays.</summary>
+    /// (speed 5) and run again, except in the tutorial, where running once chosen stays.</summary>
     public void Run()
     {
         if (RunBtnVal == 0)
@@ -332,7 +332,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
             Locomotion?.SetSpeedIndex(1);
             RunBtnVal = 1;
         }
-        else if (curentLevel != 1)
+        else if (!LevelRules.Of(LevelPlayed).tutorial)
         {
             Locomotion?.SetSpeedIndex(5);
             RunBtnVal = 0;

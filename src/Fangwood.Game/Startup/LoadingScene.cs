@@ -4,6 +4,7 @@ using Fangwood.Game.Hunt;
 using Fangwood.Game.Scenery;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
+using static Fangwood.Game.Ui.UiTheme;
 
 namespace Fangwood.Game.Startup;
 
@@ -15,7 +16,6 @@ namespace Fangwood.Game.Startup;
 public static class LoadingScene
 {
     private static readonly Color Dusk = new(0.93f, 0.55f, 0.3f);
-    private static readonly Color Title = new(1f, 0.85f, 0.55f);
 
     public static void Build(World world)
     {
@@ -72,9 +72,8 @@ public static class LoadingScene
     private static void TitleCard(Transform canvas)
     {
         // On the dark of the ridge, clear of the medium rectangle that the loading sequence shows at the top.
-        var bottom = new Vector2(0.5f, 0);
-        UiKit.Label(canvas, "Title", "Fangwood", bottom, new Vector2(0, 250), new Vector2(900, 120), 92, bold: true, color: Title);
-        UiKit.Label(canvas, "Tagline", "A wolf's hunting season", bottom, new Vector2(0, 178), new Vector2(900, 44), 28, color: new Color(1f, 0.93f, 0.85f));
+        UiKit.Label(canvas, "Title", "Fangwood", Bottom, new Vector2(0, 250), new Vector2(900, 120), 92, bold: true, color: TitleGold);
+        UiKit.Label(canvas, "Tagline", "A wolf's hunting season", Bottom, new Vector2(0, 178), new Vector2(900, 44), 28, color: new Color(1f, 0.93f, 0.85f));
     }
 
     /// <summary>The remote ad switch, at the address the host was given (none in the build).</summary>

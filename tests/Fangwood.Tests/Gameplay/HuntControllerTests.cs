@@ -149,6 +149,28 @@ public sealed class HuntControllerTests
     }
 
     [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(1, 1)]
+    [InlineData(11, 10)]
+    public void Every_part_of_the_hunt_plays_the_level_the_controller_chose(int stored, int played)
+    {
+        using var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, stored).With(SaveKeys.TotalLevels, 10);
+        var c = hunt.Start();
+        bool tutorial = played == 1;
+        Assert.Equal(played, c.LevelPlayed);
+        Assert.Equal(tutorial, hunt.Host.Get("Canvas/GameplayButtons/Joystick/Hint").activeSelf);
+        hunt.AcceptObjective();
+        Assert.Equal(tutorial, hunt.Shown("Canvas/Tutorial"));
+        Assert.Equal(tutorial, hunt.Shown("Canvas/GameplayButtons/Joystick/Hint"));
+        // The tutorial's run, once chosen, stays; elsewhere a second press trots again.
+        hunt.Host.Click(nameof(GameplayHandlerScript.Run));
+        hunt.Host.Click(nameof(GameplayHandlerScript.Run));
+        hunt.Host.Step();
+        Assert.Equal(tutorial ? 1 : 0, c.RunBtnVal);
+    }
+
+    [Theory]
     [InlineData(float.NaN, "NaN")]
     [InlineData(float.PositiveInfinity, "Infinity")]
     [InlineData(float.NegativeInfinity, "-Infinity")]

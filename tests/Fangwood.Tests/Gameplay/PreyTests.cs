@@ -63,7 +63,7 @@ public sealed class PreyTests
         /// <summary>One bite from just out of body reach: the jaws make one contact and close again.</summary>
         public void Bite()
         {
-            var size = PreyAnimal.BodySize(animal.gameObject.GetComponent<SkinnedMeshRenderer>()!.mesh);
+            var size = PreyKinds.Of(animal.AnimalTyp).size;
             PlaceWolf(size.Z / 2 + 1.6f * c.Player!.transform.localScale.X); // level 9's wolf is half size
             hunt.Host.Step();
             hunt.Host.PressKey(Key.Space);
@@ -222,5 +222,13 @@ public sealed class PreyTests
         Assert.Equal(at, prey.animal.transform.position);
         prey.hunt.Call(_ => prey.animal.Damage());
         Assert.Equal(100f, prey.c.currenthealth);
+    }
+
+    [Fact]
+    public void Every_kind_has_its_own_row_and_a_kind_without_one_is_an_error()
+    {
+        var meshes = PreyKinds.All.Select(k => PreyKinds.Of(k).mesh).ToList();
+        Assert.Equal(Enum.GetValues<EnemyScript.AnimalType>().Length, meshes.Distinct().Count());
+        Assert.Throws<ArgumentOutOfRangeException>(() => PreyKinds.Of((EnemyScript.AnimalType)99));
     }
 }

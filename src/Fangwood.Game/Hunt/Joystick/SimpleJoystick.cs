@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fangwood.Game.Hunt.Levels;
 using Fangwood.Game.Save;
 
 namespace Fangwood.Game.Hunt.Joystick;
@@ -164,7 +165,9 @@ public sealed class SimpleJoystick : Behaviour, IPointerDownHandler, IDragHandle
 
         Flags.IsDis = true;
 
-        if (currentLevel == 1 && GetComponent<TouchHint>() is { } hint) Destroy(hint);
+        // The key read into currentLevel is the ground's tutorial flag: it holds the first level's number until
+        // something marks the ground's tutorial as seen, and only then does the first drag keep the hint's binding.
+        if (currentLevel == LevelRules.First && GetComponent<TouchHint>() is { } hint) Destroy(hint);
     }
 
     public void OnPointerUp(PointerEventData data)
