@@ -150,7 +150,7 @@ public static class CommandLine
         }
 
         string folder = parsed.GetValue(dataDir) ?? DataFolder.Default();
-        if (SqliteSaveStore.CheckDataFolder(folder) is { } problem)
+        if (SaveFolderCheck.Problem(folder) is { } problem)
             return Fail(stderr, $"cannot use the data folder: {problem}");
 
         var settings = new RunSettings(folder, startScene, parsed.GetValue(headless), runSeconds)
