@@ -81,6 +81,13 @@ public static class SaveKeys
     /// <summary>string (tick text), "0": when the main menu's gift chest was last opened.</summary>
     public const string LastChestOpen1 = "LastChestOpen1";
 
+    // Adverts
+
+    /// <summary>int, 0: the device clock's day (whole days since 1 January of the year 1) that <see cref="AdVideosShown"/> counts.</summary>
+    public const string AdVideoDay = "AdVideoDay";
+    /// <summary>int, 0: rewarded videos shown on <see cref="AdVideoDay"/>, 0 or more; the house network shows at most 5 a day.</summary>
+    public const string AdVideosShown = "AdVideosShown";
+
     // Kill statistics, lifetime
 
     /// <summary>int, 0: prey killed, all kinds.</summary>
