@@ -132,14 +132,14 @@ public sealed class DesktopInput
             float rx = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX);
             if (MathF.Abs(rx) > 0.15f) lookX = rx * 1.5f;
         }
-        input.SetAxis("Horizontal", Math.Clamp(horizontal, -1f, 1f));
-        input.SetAxis("Vertical", Math.Clamp(vertical, -1f, 1f));
+        input.SetAxis(AxisNames.Horizontal, Math.Clamp(horizontal, -1f, 1f));
+        input.SetAxis(AxisNames.Vertical, Math.Clamp(vertical, -1f, 1f));
 
         var mouse = Raylib.GetMousePosition();
         var delta = Raylib.GetMouseDelta();
         input.mousePosition = viewport.ToLayout(mouse);
-        input.SetAxis("Mouse X", delta.X * MouseAxisPerPixel + lookX);
-        input.SetAxis("Mouse Y", -delta.Y * MouseAxisPerPixel);
+        input.SetAxis(AxisNames.MouseX, delta.X * MouseAxisPerPixel + lookX);
+        input.SetAxis(AxisNames.MouseY, -delta.Y * MouseAxisPerPixel);
         input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));

@@ -14,15 +14,15 @@ public static class AdAudience
 
     public static bool Suits(World world, AdCreative creative) => creative.Topic switch
     {
-        AdTopic.Wolf => !OwnsWolf(world.store, creative.Item),
-        AdTopic.Environment => !OwnsGround(world.store, creative.Item) && !InGround(world, creative.Item),
-        AdTopic.Skill => !OwnsEverySkill(world.store),
+        AdTopic.Wolf => !OwnsWolf(world, creative.Item),
+        AdTopic.Environment => !OwnsGround(world, creative.Item) && !InGround(world, creative.Item),
+        AdTopic.Skill => !OwnsEverySkill(world),
         _ => true,
     };
 
-    private static bool OwnsWolf(IKeyValueStore store, int wolf) => wolf <= 1 || store.GetInt(SaveKeys.BusStatus(wolf), 0) == 1;
+    private static bool OwnsWolf(World world, int wolf) => wolf <= 1 || SaveKeys.BusStatus(wolf).Get(world) == 1;
 
-    private static bool OwnsGround(IKeyValueStore store, int ground) => ground <= store.GetInt(SaveKeys.TotalEnv, 1);
+    private static bool OwnsGround(World world, int ground) => ground <= SaveKeys.TotalEnv.Get(world);
 
     /// <summary>Ground n is the hunting scene at build index 1 + n (2 the Forest, 3 the Tundra, 4 the Canyon).</summary>
     private static bool InGround(World world, int ground)
@@ -31,10 +31,10 @@ public static class AdAudience
         return index < SceneNames.BuildOrder.Count && world.activeScene.name == SceneNames.BuildOrder[index];
     }
 
-    private static bool OwnsEverySkill(IKeyValueStore store)
+    private static bool OwnsEverySkill(World world)
     {
         for (int key = 2; key <= LastSkillKey; key++)
-            if (store.GetInt(SaveKeys.SkillLocked(key), 0) != 1) return false;
+            if (SaveKeys.SkillLocked(key).Get(world) != 1) return false;
         return true;
     }
 }

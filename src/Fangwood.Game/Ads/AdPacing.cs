@@ -29,7 +29,7 @@ public sealed class AdPacing
     /// Decides once whether this launch is a first run: no name and flag confirmed yet. Called when the network
     /// starts, at the loading screen, before the first-run panel could confirm one.
     /// </summary>
-    public void NoteLaunch() => firstRun ??= world.store.GetInt(SaveKeys.Tutorial, 0) == 0;
+    public void NoteLaunch() => firstRun ??= SaveKeys.Tutorial.Get(world) == 0;
 
     /// <summary>The first cap that holds this format back now, or null when none does.</summary>
     public AdCap? Refusal(AdFormat format)
@@ -49,7 +49,7 @@ public sealed class AdPacing
             AdCapRule.SessionOpening => Now - startedAt < cap.Limit - 1e-3f,
             AdCapRule.Interval => lastShownAt[f] is { } at && Now - at < cap.Limit - 1e-3f,
             AdCapRule.PerLaunch => shownThisLaunch[f] >= cap.Limit,
-            AdCapRule.FirstRun => firstRun ?? world.store.GetInt(SaveKeys.Tutorial, 0) == 0,
+            AdCapRule.FirstRun => firstRun ?? SaveKeys.Tutorial.Get(world) == 0,
             AdCapRule.PerDay => ShownToday() >= cap.Limit,
             _ => false,
         };
@@ -64,14 +64,14 @@ public sealed class AdPacing
         if (format == AdFormat.RewardedVideo)
         {
             int today = Today();
-            world.store.SetInt(SaveKeys.AdVideosShown, ShownToday() + 1);
-            world.store.SetInt(SaveKeys.AdVideoDay, today);
+            SaveKeys.AdVideosShown.Set(world, ShownToday() + 1);
+            SaveKeys.AdVideoDay.Set(world, today);
         }
     }
 
     /// <summary>Rewarded videos shown on the device clock's day so far (the save's count belongs to another day: none).</summary>
     public int ShownToday() =>
-        world.store.GetInt(SaveKeys.AdVideoDay, 0) == Today() ? Math.Max(0, world.store.GetInt(SaveKeys.AdVideosShown, 0)) : 0;
+        SaveKeys.AdVideoDay.Get(world) == Today() ? SaveKeys.AdVideosShown.Get(world) : 0;
 
     /// <summary>The device clock's day: whole days of local time since 1 January of the year 1.</summary>
     private int Today() => (int)(world.clock.NowTicks / (ulong)TimeSpan.TicksPerDay);

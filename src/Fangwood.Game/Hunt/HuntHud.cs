@@ -5,6 +5,7 @@ using Fangwood.Game.Hunt.Levels;
 using Fangwood.Game.Hunt.Map;
 using Fangwood.Game.Hunt.Wolf;
 using Fangwood.Game.Ui;
+using static Fangwood.Game.Ui.UiTheme;
 
 namespace Fangwood.Game.Hunt;
 
@@ -14,18 +15,14 @@ namespace Fangwood.Game.Hunt;
 /// </summary>
 public static class HuntHud
 {
-    private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Top = new(0.5f, 1), Center = new(0.5f, 0.5f);
-    private static readonly Vector2 BottomRight = new(1, 0);
-    private static readonly Color DarkInk = new(0.12f, 0.1f, 0.08f);
-
-    public static GameObject Build(GameplayHandlerScript handler, Transform player, FreeLookRig rig, PlayerHandlerScript events, string place, string failCaption, string raceLostCaption)
+    public static HuntHudParts Build(GameplayHandlerScript handler, Transform player, FreeLookRig rig, PlayerHandlerScript events, string place, string failCaption, string raceLostCaption)
     {
         var canvas = UiKit.Canvas().transform;
 
         // Behind everything: dragging on the right half of the screen turns the camera.
         var look = new GameObject("LookZone", canvas);
         var lookRect = look.AddComponent<RectTransform>();
-        lookRect.anchorMin = new Vector2(0.5f, 0); lookRect.anchorMax = Vector2.One; lookRect.sizeDelta = Vector2.Zero;
+        lookRect.anchorMin = Bottom; lookRect.anchorMax = Vector2.One; lookRect.sizeDelta = Vector2.Zero;
         look.AddComponent<TouchZone>();
         look.AddComponent(new LookTouchZone { rig = rig });
 
@@ -34,19 +31,22 @@ public static class HuntHud
         handler.DamageEffect.SetActive(false);
 
         var hud = UiKit.Group(canvas, "HUD").transform;
-        handler.HealthBar = UiKit.Bar(hud, "HealthBar", TopLeft, new Vector2(24, -24), new Vector2(300, 30), new Color(0.85f, 0.22f, 0.2f));
-        handler.HealthText = UiKit.Label(handler.HealthBar.transform.parent!, "HealthText", "100 / 100", Center, Vector2.Zero, new Vector2(290, 30), 20, bold: true);
+        var health = UiKit.Bar(hud, "HealthBar", TopLeft, new Vector2(24, -24), new Vector2(300, 30), new Color(0.85f, 0.22f, 0.2f));
+        handler.HealthBar = health.Fill;
+        handler.HealthText = UiKit.Label(health.Track.transform, "HealthText", "100 / 100", Center, Vector2.Zero, new Vector2(290, 30), 20, bold: true);
         // A deep amber, not a pale yellow, so the white figures on it read.
-        handler.StaminaBar = UiKit.Bar(hud, "StaminaBar", TopLeft, new Vector2(24, -62), new Vector2(300, 24), new Color(0.78f, 0.47f, 0.08f));
-        handler.StaminaText = UiKit.Label(handler.StaminaBar.transform.parent!, "StaminaText", "100 / 100", Center, Vector2.Zero, new Vector2(290, 24), 17, bold: true);
-        handler.ExpereinceBar = UiKit.Bar(hud, "ExperienceBar", TopLeft, new Vector2(24, -94), new Vector2(300, 20), new Color(0.35f, 0.65f, 0.95f));
-        handler.ExpereienceText = UiKit.Label(handler.ExpereinceBar.transform.parent!, "ExperienceText", "0 / 1000", Center, Vector2.Zero, new Vector2(290, 20), 15, bold: true);
-        BarWord(handler.HealthBar, "Health", 16);
-        BarWord(handler.StaminaBar, "Stamina", 14);
-        BarWord(handler.ExpereinceBar, "XP", 13);
+        var stamina = UiKit.Bar(hud, "StaminaBar", TopLeft, new Vector2(24, -62), new Vector2(300, 24), new Color(0.78f, 0.47f, 0.08f));
+        handler.StaminaBar = stamina.Fill;
+        handler.StaminaText = UiKit.Label(stamina.Track.transform, "StaminaText", "100 / 100", Center, Vector2.Zero, new Vector2(290, 24), 17, bold: true);
+        var experience = UiKit.Bar(hud, "ExperienceBar", TopLeft, new Vector2(24, -94), new Vector2(300, 20), new Color(0.35f, 0.65f, 0.95f));
+        handler.ExpereinceBar = experience.Fill;
+        handler.ExpereienceText = UiKit.Label(experience.Track.transform, "ExperienceText", "0 / 1000", Center, Vector2.Zero, new Vector2(290, 20), 15, bold: true);
+        BarWord(health, "Health", 16);
+        BarWord(stamina, "Stamina", 14);
+        BarWord(experience, "XP", 13);
 
         var purse = UiKit.Panel(hud, "Purse", TopRight, new Vector2(-340, -46), new Vector2(220, 84), new Color(0, 0, 0, 0.4f), 14).transform;
-        UiKit.Panel(purse, "CoinIcon", TopLeft, new Vector2(26, -22), new Vector2(22, 22), new Color(1f, 0.8f, 0.2f), 11);
+        UiKit.Panel(purse, "CoinIcon", TopLeft, new Vector2(26, -22), new Vector2(22, 22), Coin, 11);
         handler.CashText = UiKit.Label(purse, "CashText", "0", TopLeft, new Vector2(130, -22), new Vector2(150, 32), 24, TextAnchor.MiddleLeft, true);
         UiKit.Panel(purse, "DiamondIcon", TopLeft, new Vector2(26, -60), new Vector2(20, 20), new Color(0.4f, 0.85f, 1f), 4);
         handler.DiamondText = UiKit.Label(purse, "DiamondText", "0", TopLeft, new Vector2(130, -60), new Vector2(150, 32), 24, TextAnchor.MiddleLeft, true);
@@ -81,7 +81,7 @@ public static class HuntHud
             BottomRight, new Vector2(-214, 160), new Vector2(96, 50), new Color(0.3f, 0.65f, 0.45f), 22);
         pick.gameObject.SetActive(false);
         events.PickBtn = pick.gameObject;
-        JoystickWidget.Build(buttons);
+        JoystickWidget.Build(buttons, () => handler.LevelPlayed);
 
         handler.Tutorial = TutorialPanel(canvas, events);
         var black = UiKit.Cover(canvas, "BlackImg", new Color(0, 0, 0, 1f), blocksInput: false).gameObject;
@@ -91,7 +91,7 @@ public static class HuntHud
         handler.PauseDialog = PauseDialog(canvas, handler);
         handler.CompleteDialog = CompleteDialog(canvas, handler, place);
         handler.FailDialog = FailDialog(canvas, handler, failCaption, raceLostCaption);
-        return canvas.gameObject;
+        return new HuntHudParts(canvas, hud);
     }
 
     /// <summary>A column of skill buttons above the run button, keys 1 to 5; each shows its cool-down.</summary>
@@ -108,7 +108,7 @@ public static class HuntHud
             // A pale face (the yellow snap, the sky-blue howl) carries dark letters; white would not read on it.
             var c = def.color;
             if (0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b > 0.65f)
-                button.GetComponentInChildren<Text>(includeInactive: true)!.color = DarkInk;
+                button.Caption.color = DarkInk;
             var shade = new GameObject("Cooldown", button.transform);
             shade.AddComponent<RectTransform>().Stretch();
             skills.cooldownShades[k] = shade.AddComponent(new Image
@@ -120,11 +120,11 @@ public static class HuntHud
     }
 
     /// <summary>A word at the left end of a bar saying what it measures.</summary>
-    private static void BarWord(Image fill, string word, int size)
+    private static void BarWord(BarParts bar, string word, int size)
     {
-        var track = fill.transform.parent!;
+        var track = bar.Track.transform;
         var height = track.gameObject.GetComponent<RectTransform>()!.sizeDelta.Y;
-        UiKit.Label(track, "Word", word, new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(72, height), size, TextAnchor.MiddleLeft, true);
+        UiKit.Label(track, "Word", word, Left, new Vector2(44, 0), new Vector2(72, height), size, TextAnchor.MiddleLeft, true);
     }
 
     /// <summary>The photo button among the play controls, and the strip shown while photo mode is on.</summary>
@@ -132,94 +132,94 @@ public static class HuntHud
     {
         UiKit.Button(buttons, "PhotoButton", "Photo", photo, nameof(PhotoMode.PhotoBtnClicked), Key.P,
             TopLeft, new Vector2(364, -112), new Vector2(84, 42), new Color(0.2f, 0.25f, 0.22f, 0.85f), 19);
-        var bar = UiKit.Panel(canvas, "PhotoBar", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(760, 76), new Color(0, 0, 0, 0.55f), 16).transform;
-        UiKit.Label(bar, "Hint", "Photo mode: move the mouse to look, WASD to fly", new Vector2(0, 0.5f), new Vector2(270, 0), new Vector2(520, 40), 22);
+        var bar = UiKit.Panel(canvas, "PhotoBar", Bottom, new Vector2(0, 60), new Vector2(760, 76), new Color(0, 0, 0, 0.55f), 16).transform;
+        UiKit.Label(bar, "Hint", "Photo mode: move the mouse to look, WASD to fly", Left, new Vector2(270, 0), new Vector2(520, 40), 22);
         UiKit.Button(bar, "BackButton", "Back (P)", photo, nameof(PhotoMode.PhotoBtnClicked), Key.P,
-            new Vector2(1, 0.5f), new Vector2(-100, 0), new Vector2(170, 56), UiKit.Calm, 24);
+            Right, new Vector2(-100, 0), new Vector2(170, 56), Calm, 24);
         bar.gameObject.SetActive(false);
         return bar.gameObject;
     }
 
-    private static Transform Dialog(Transform canvas, string name, string title, Vector2 size, bool active = false) =>
+    private static (GameObject root, Transform panel) Dialog(Transform canvas, string name, string title, Vector2 size, bool active = false) =>
         Dialog(canvas, name, title, size, out _, active);
 
-    private static Transform Dialog(Transform canvas, string name, string title, Vector2 size, out Text titleLabel, bool active = false)
+    private static (GameObject root, Transform panel) Dialog(Transform canvas, string name, string title, Vector2 size, out Text titleLabel, bool active = false)
     {
         var dialog = UiKit.Group(canvas, name, active).transform;
         UiKit.Cover(dialog, "Shade", new Color(0, 0, 0, 0.45f));
         var panel = UiKit.Panel(dialog, "Panel", Center, Vector2.Zero, size).transform;
-        titleLabel = UiKit.Label(panel, "Title", title, Top, new Vector2(0, -48), new Vector2(size.X - 40, 60), 44, bold: true, color: new Color(1f, 0.85f, 0.55f));
-        return panel;
+        titleLabel = UiKit.Label(panel, "Title", title, Top, new Vector2(0, -48), new Vector2(size.X - 40, 60), 44, bold: true, color: TitleGold);
+        return (dialog.gameObject, panel);
     }
 
     private static GameObject ObjectiveDialog(Transform canvas, GameplayHandlerScript handler, Text levelLabel, string place)
     {
-        var panel = Dialog(canvas, "ObjectiveDialog", "Your hunt", new Vector2(720, 360), out var title, active: true);
+        var (root, panel) = Dialog(canvas, "ObjectiveDialog", "Your hunt", new Vector2(720, 360), out var title, active: true);
         panel.gameObject.AddComponent(new LevelTitle { handler = handler, place = place, labels = new[] { title, levelLabel } });
         handler.ObjectiveText = UiKit.Label(panel, "ObjectiveText", "", Center, new Vector2(0, 16), new Vector2(640, 170), 28);
         var ok = UiKit.Button(panel, "OkButton", "OK", handler, nameof(GameplayHandlerScript.ObjectiveOkBtnClicked), Key.Enter,
-            new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(200, 72), UiKit.Calm);
+            Bottom, new Vector2(0, 56), new Vector2(200, 72), Calm);
         // The objective is typed out; OK appears two seconds in, so it is read before it is dismissed.
         ok.gameObject.SetActive(false);
         handler.ObjectiveText.gameObject.AddComponent(new TextTyper { letterPause = 0.015f, okbutton = ok.gameObject });
-        return panel.parent!.gameObject;
+        return root;
     }
 
     private static GameObject PauseDialog(Transform canvas, GameplayHandlerScript handler)
     {
-        var panel = Dialog(canvas, "PauseDialog", "Paused", new Vector2(520, 420));
+        var (root, panel) = Dialog(canvas, "PauseDialog", "Paused", new Vector2(520, 420));
         UiKit.Button(panel, "ResumeButton", "Resume", handler, nameof(GameplayHandlerScript.ResumeBtnClicked), Key.Escape,
-            Center, new Vector2(0, 50), new Vector2(300, 72), UiKit.Calm);
+            Center, new Vector2(0, 50), new Vector2(300, 72), Calm);
         UiKit.Button(panel, "RestartButton", "Restart", handler, nameof(GameplayHandlerScript.RestartBtnClicked), Key.R,
             Center, new Vector2(0, -40), new Vector2(300, 72));
         UiKit.Button(panel, "HomeButton", "Home", handler, nameof(GameplayHandlerScript.HomeBtnClicked), Key.H,
             Center, new Vector2(0, -130), new Vector2(300, 72), new Color(0.35f, 0.38f, 0.36f));
-        return panel.parent!.gameObject;
+        return root;
     }
 
     private static GameObject CompleteDialog(Transform canvas, GameplayHandlerScript handler, string place)
     {
-        var panel = Dialog(canvas, "CompleteDialog", "Level Complete!", new Vector2(620, 440), out var title);
+        var (root, panel) = Dialog(canvas, "CompleteDialog", "Level Complete!", new Vector2(620, 440), out var title);
         UiKit.Label(panel, "RewardCaption", "Reward", Center, new Vector2(0, 96), new Vector2(400, 36), 26);
         // The coin stands clear to the left of the figure, which starts where the coin ends.
-        UiKit.Panel(panel, "CoinIcon", Center, new Vector2(-74, 46), new Vector2(34, 34), new Color(1f, 0.8f, 0.2f), 17);
+        UiKit.Panel(panel, "CoinIcon", Center, new Vector2(-74, 46), new Vector2(34, 34), Coin, 17);
         handler.rewardText = UiKit.Label(panel, "RewardText", "0", Center, new Vector2(56, 46), new Vector2(200, 56), 48, TextAnchor.MiddleLeft, true);
         var caption = UiKit.Label(panel, "Caption", "", Center, new Vector2(0, -24), new Vector2(560, 64), 22);
         var next = UiKit.Button(panel, "NextButton", "Next", handler, nameof(GameplayHandlerScript.RestartBtnClicked), Key.Enter,
-            new Vector2(0.5f, 0), new Vector2(-130, 64), new Vector2(200, 64), UiKit.Calm);
+            Bottom, new Vector2(-130, 64), new Vector2(200, 64), Calm);
         panel.gameObject.AddComponent(new HuntEnding
         {
-            handler = handler, place = place, title = title, caption = caption, nextCaption = next.GetComponentInChildren<Text>(includeInactive: true),
+            handler = handler, place = place, title = title, caption = caption, nextCaption = next.Caption,
         });
         UiKit.Button(panel, "HomeButton", "Home", handler, nameof(GameplayHandlerScript.HomeBtnClicked), Key.H,
-            new Vector2(0.5f, 0), new Vector2(130, 64), new Vector2(200, 64), new Color(0.35f, 0.38f, 0.36f));
-        return panel.parent!.gameObject;
+            Bottom, new Vector2(130, 64), new Vector2(200, 64), new Color(0.35f, 0.38f, 0.36f));
+        return root;
     }
 
     private static GameObject FailDialog(Transform canvas, GameplayHandlerScript handler, string caption, string raceLost)
     {
-        var panel = Dialog(canvas, "FailDialog", "Level Failed", new Vector2(620, 380));
+        var (root, panel) = Dialog(canvas, "FailDialog", "Level Failed", new Vector2(620, 380));
         var label = UiKit.Label(panel, "Caption", caption, Center, new Vector2(0, 30), new Vector2(560, 60), 26);
         label.gameObject.AddComponent(new FailCaption { handler = handler, label = label, lostHere = caption, raceLost = raceLost });
         UiKit.Button(panel, "RetryButton", "Retry", handler, nameof(GameplayHandlerScript.RestartBtnClicked), Key.Enter,
-            new Vector2(0.5f, 0), new Vector2(-130, 70), new Vector2(220, 76), UiKit.Calm);
+            Bottom, new Vector2(-130, 70), new Vector2(220, 76), Calm);
         UiKit.Button(panel, "HomeButton", "Home", handler, nameof(GameplayHandlerScript.HomeBtnClicked), Key.H,
-            new Vector2(0.5f, 0), new Vector2(130, 70), new Vector2(220, 76), new Color(0.35f, 0.38f, 0.36f));
-        return panel.parent!.gameObject;
+            Bottom, new Vector2(130, 70), new Vector2(220, 76), new Color(0.35f, 0.38f, 0.36f));
+        return root;
     }
 
     /// <summary>The first level's tutorial panel; its text label is child 4.</summary>
     private static GameObject TutorialPanel(Transform canvas, PlayerHandlerScript events)
     {
         var tutorial = new GameObject("Tutorial", canvas);
-        UiKit.Place(tutorial, new Vector2(0.5f, 0), new Vector2(-20, 190), new Vector2(560, 120), new Vector2(0.5f, 0.5f));
+        UiKit.Place(tutorial, Bottom, new Vector2(-20, 190), new Vector2(560, 120), Center);
         tutorial.AddComponent(new Image { color = new Color(0.08f, 0.11f, 0.1f, 0.8f), cornerRadius = 16, raycastTarget = false });
         tutorial.AddComponent<TutorialScript>();
         UiKit.Panel(tutorial.transform, "Frame", Center, Vector2.Zero, new Vector2(548, 108), new Color(1, 1, 1, 0.06f), 12).raycastTarget = false;
-        UiKit.Label(tutorial.transform, "Title", "Tutorial", Top, new Vector2(0, -18), new Vector2(300, 26), 20, bold: true, color: new Color(1f, 0.85f, 0.55f));
-        UiKit.Panel(tutorial.transform, "Paw", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(44, 44), UiKit.Accent, 22).raycastTarget = false;
+        UiKit.Label(tutorial.transform, "Title", "Tutorial", Top, new Vector2(0, -18), new Vector2(300, 26), 20, bold: true, color: TitleGold);
+        UiKit.Panel(tutorial.transform, "Paw", Left, new Vector2(50, 0), new Vector2(44, 44), Accent, 22).raycastTarget = false;
         UiKit.Button(tutorial.transform, "PowerButton", "Paw", events, nameof(PlayerHandlerScript.PowerBtnTutorialClicked), Key.F,
-            new Vector2(1, 0.5f), new Vector2(-52, 4), new Vector2(72, 50), new Color(0.22f, 0.47f, 0.8f), 20);
+            Right, new Vector2(-52, 4), new Vector2(72, 50), new Color(0.22f, 0.47f, 0.8f), 20);
         // The text keeps between the paw picture on the left and the paw button on the right.
         UiKit.Label(tutorial.transform, "Text", "Walk to the glowing marker.", Center, new Vector2(-14, -12), new Vector2(330, 70), 20);
         tutorial.SetActive(false);

@@ -30,7 +30,7 @@ public sealed class ScriptUnderAdvertTests
         ReadyAdverts.ReturningPlayer(host);
         host.LoadScene(SceneNames.Meadow);
         host.World.MakeCurrent();
-        AdService.Initialize();
+        AdService.Initialize(host.World);
         host.RunSeconds(AdNetwork.ReadyDelay + 0.1f);
         return host;
     }
@@ -120,7 +120,7 @@ public sealed class ScriptUnderAdvertTests
         ReadyAdverts.ReturningPlayer(host);
         host.LoadScene(SceneNames.Forest);
         host.World.MakeCurrent();
-        AdService.Initialize();
+        AdService.Initialize(host.World);
         host.RunSeconds(AdNetwork.ReadyDelay + 0.1f);
         Play(host, new ScriptPlayer(InputScript.Parse("at 0 key Enter\nat 0.5 key Escape")), 0.6); // OK on the objective, then pause
         Assert.True(host.Shown("Canvas/PauseDialog"));

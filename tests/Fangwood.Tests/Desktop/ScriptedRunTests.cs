@@ -34,7 +34,7 @@ public sealed class ScriptedRunTests : IDisposable
             host.Step();
             elapsed += 1 / 60.0;
             largestPull = MathF.Max(largestPull, pad.pull.X);
-            axis = host.Axis("Vertical");
+            axis = host.Axis(AxisNames.Vertical);
         }
         Assert.Equal(2, demo.howls);
         Assert.Equal("Howls: 2", host.TextAt("Canvas/Howls"));
@@ -183,7 +183,7 @@ public sealed class ScriptedRunTests : IDisposable
         ReadyAdverts.ReturningPlayer(host);
         host.LoadScene(SceneNames.Forest);
         host.World.MakeCurrent();
-        AdService.Initialize();
+        AdService.Initialize(host.World);
         host.RunSeconds(3.5f);
         Play(host, new ScriptPlayer(InputScript.Parse("at 0 key Enter")), 0.5); // OK on the objective: the hunt runs
         Assert.Equal(1f, host.World.time.timeScale);

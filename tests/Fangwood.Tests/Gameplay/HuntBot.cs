@@ -129,8 +129,8 @@ public sealed class HuntBot
     {
         if (!UseStick)
         {
-            hunt.Host.HoldAxis("Horizontal", stick.X);
-            hunt.Host.HoldAxis("Vertical", stick.Y);
+            hunt.Host.HoldAxis(AxisNames.Horizontal, stick.X);
+            hunt.Host.HoldAxis(AxisNames.Vertical, stick.Y);
             return;
         }
         var centre = StickCentre;

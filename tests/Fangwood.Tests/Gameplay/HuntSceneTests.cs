@@ -50,7 +50,7 @@ public sealed class HuntSceneTests
         var ads = AdNetwork.Of(hunt.Host.World);
         ads.Initialize();
         hunt.Host.World.MakeCurrent();
-        AdService.ShowBanner(AdPosition.Top, BannerKind.Standard);
+        AdService.ShowBanner(hunt.Host.World, AdPosition.Top, BannerKind.Standard);
         Assert.Single(ads.Banners);
 
         hunt.Host.PressKey(Key.P);
@@ -65,9 +65,9 @@ public sealed class HuntSceneTests
         Assert.All(bars, bar => Assert.False(bar.enabled)); // and the animals' health bars
         Assert.Empty(ads.Banners);
         var before = hunt.Host.Get("Photo Camera").transform.position;
-        hunt.Host.World.input.SetAxis("Vertical", 1);
+        hunt.Host.World.input.SetAxis(AxisNames.Vertical, 1);
         hunt.Host.RunSeconds(1f);
-        hunt.Host.World.input.SetAxis("Vertical", 0);
+        hunt.Host.World.input.SetAxis(AxisNames.Vertical, 0);
         Assert.True(System.Numerics.Vector3.Distance(before, hunt.Host.Get("Photo Camera").transform.position) > 10f);
 
         hunt.Host.PressKey(Key.P);

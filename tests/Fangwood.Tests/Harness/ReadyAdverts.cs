@@ -18,7 +18,7 @@ internal static class ReadyAdverts
     {
         ReturningPlayer(host);
         host.World.MakeCurrent();
-        AdService.Initialize();
+        AdService.Initialize(host.World);
         host.RunSeconds(Opening + 0.1f);
     }
 }

@@ -164,8 +164,8 @@ public sealed class AdCapsTests
         var ads = Ads(host);
         ads.Initialize();
         host.World.MakeCurrent();
-        AdService.ShowBanner(AdPosition.Top, BannerKind.Standard);
-        AdService.ShowMediumRectangle(AdPosition.Top);
+        AdService.ShowBanner(host.World, AdPosition.Top, BannerKind.Standard);
+        AdService.ShowMediumRectangle(host.World, AdPosition.Top);
 
         var seen = new HashSet<string>();
         for (int turn = 0; turn < 3 * AdCreatives.All.Count; turn++)
@@ -187,7 +187,7 @@ public sealed class AdCapsTests
         using var host = Session(returning: true, new ManualDeviceClock(Headless.Morning));
         var ads = Ads(host);
         host.World.MakeCurrent();
-        AdService.ShowBanner(AdPosition.Top, BannerKind.Standard);
+        AdService.ShowBanner(host.World, AdPosition.Top, BannerKind.Standard);
         Assert.Equal("Meet the Arctic wolf", ads.Banners[0].Creative.Headline); // the first in turn
         host.Store.SetInt(SaveKeys.BusStatus(2), 1);
         host.Step();

@@ -24,14 +24,14 @@ public sealed class CameraMove : Behaviour
 
     protected override void Update()
     {
-        X += Input.GetAxis("Mouse X") * rSpeed;
-        Y += Input.GetAxis("Mouse Y") * rSpeed;
+        X += Input.GetAxis(AxisNames.MouseX) * rSpeed;
+        Y += Input.GetAxis(AxisNames.MouseY) * rSpeed;
 
         // The pitch is applied within the yaw, so looking up and down never tilts the horizon.
         transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, X * MathUtil.Deg2Rad);
         transform.localRotation *= Quaternion.CreateFromAxisAngle(Left, Y * MathUtil.Deg2Rad);
 
-        transform.position += transform.forward * (mSpeed * Input.GetAxis("Vertical") * Time.deltaTime);
-        transform.position += transform.right * (mSpeed * Input.GetAxis("Horizontal") * Time.deltaTime);
+        transform.position += transform.forward * (mSpeed * Input.GetAxis(AxisNames.Vertical) * Time.deltaTime);
+        transform.position += transform.right * (mSpeed * Input.GetAxis(AxisNames.Horizontal) * Time.deltaTime);
     }
 }

@@ -62,7 +62,7 @@ public sealed class FreeLookRig : Behaviour
     {
         obstacles.Clear();
         obstaclesRead = true;
-        var roots = World.Current.Roots;
+        var roots = world.Roots;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i].transform);
     }
 
@@ -82,8 +82,8 @@ public sealed class FreeLookRig : Behaviour
     {
         if (Input.GetMouseButton(1))
         {
-            m_XAxisValue = MathUtil.Wrap360(m_XAxisValue + Input.GetAxis("Mouse X") * mouseDegrees);
-            m_YAxisValue = Math.Clamp(m_YAxisValue - Input.GetAxis("Mouse Y") * mouseDegrees, minPitch, maxPitch);
+            m_XAxisValue = MathUtil.Wrap360(m_XAxisValue + Input.GetAxis(AxisNames.MouseX) * mouseDegrees);
+            m_YAxisValue = Math.Clamp(m_YAxisValue - Input.GetAxis(AxisNames.MouseY) * mouseDegrees, minPitch, maxPitch);
         }
         if (follow == null) return;
 
@@ -101,7 +101,7 @@ public sealed class FreeLookRig : Behaviour
         if (!wasPlaced || open < currentDistance || currentDistance <= 0f) currentDistance = open;
         else currentDistance += (open - currentDistance) * (1f - MathF.Exp(-easeOutSharpness * Time.unscaledDeltaTime));
         var eye = focus + back * currentDistance;
-        float ground = World.Current.groundHeight(eye.X, eye.Z) + 0.8f;
+        float ground = world.groundHeight(eye.X, eye.Z) + 0.8f;
         if (eye.Y < ground) eye.Y = ground;
         transform.position = eye;
         transform.LookAt(focus);
@@ -113,7 +113,6 @@ public sealed class FreeLookRig : Behaviour
     {
         if (!obstaclesRead) ReadObstacles();
         float clear = full;
-        var world = World.Current;
         // The ground: the line of sight must stay above it (checked every half unit or so).
         int samples = Math.Max(4, (int)(full * 2f));
         for (int i = 1; i <= samples; i++)

@@ -53,7 +53,7 @@ public sealed class LocomotionController : Behaviour
     protected override void Update()
     {
         float dt = Time.deltaTime;
-        var input = new Vector2(VirtualInput.GetAxis("Horizontal"), VirtualInput.GetAxis("Vertical"));
+        var input = new Vector2(VirtualInput.GetAxis(AxisNames.Horizontal), VirtualInput.GetAxis(AxisNames.Vertical));
         float amount = Math.Min(input.Length(), 1f);
         var anim = Animator;
         // The wolf waits for its hunt camera: before the hunt starts there is nothing to steer by.
@@ -66,7 +66,6 @@ public sealed class LocomotionController : Behaviour
         }
 
         // Steered, even against a trunk: the quest board counts this as running.
-        var world = World.Current;
         (steering ??= SteeringState.Of(world)).Steered(world.time.frameCount);
 
         var direction = WorldDirection(input / input.Length());
@@ -103,13 +102,13 @@ public sealed class LocomotionController : Behaviour
 
     private bool Blocked(Vector3 from, Vector3 at, float scale) =>
         TooSteep(from, at) ||
-        World.Current.physics.CheckSolid(at + new Vector3(0, bodyRadius * scale + 0.3f, 0), bodyRadius * scale, gameObject);
+        world.physics.CheckSolid(at + new Vector3(0, bodyRadius * scale + 0.3f, 0), bodyRadius * scale, gameObject);
 
     private bool TooSteep(Vector3 from, Vector3 at)
     {
         float run = Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(at.X, at.Z));
         if (run <= 1e-5f) return false;
-        var ground = World.Current.groundHeight;
+        var ground = world.groundHeight;
         return ground(at.X, at.Z) - ground(from.X, from.Z) > maxClimb * run;
     }
 
