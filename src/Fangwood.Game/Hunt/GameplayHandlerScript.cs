@@ -120,29 +120,28 @@ public sealed partial class GameplayHandlerScript : Behaviour
 
         if (Testing)
         {
-            SaveStore.SetInt(SaveKeys.SelectedMode, testMode);
-            SaveStore.SetInt(SaveKeys.CurrentLevel, testLevel);
+            SaveKeys.SelectedMode.Set(world, testMode);
+            SaveKeys.CurrentLevel.Set(world, testLevel);
         }
 
-        int storedLevel = SaveStore.GetInt(SaveKeys.CurrentLevel, 1);
+        // Out of its key's range (an edited save) the stored level reads as the nearest end, and the key says so;
+        // one past the last level is what the save holds once every level is done.
+        int storedLevel = SaveKeys.CurrentLevel.Get(world);
         int played = LevelToPlay(storedLevel);
-        // 11 is what the save holds once the last level is done; anything else out of range is an edited save.
-        if (Levels.Length > 0 && storedLevel == Levels.Length + 1)
-            Debug.Log($"Saved {SaveKeys.CurrentLevel} = {Number(storedLevel)}: every level is done; playing level {Number(played)} again.");
-        else if (Levels.Length > 0 && played != storedLevel)
-            LogReplaced(SaveKeys.CurrentLevel, Number(storedLevel), Number(played));
+        if (Levels.Length > 0 && played != storedLevel)
+            Debug.Log($"Every level is done; playing level {Number(played)} again.");
         curentLevel = storedLevel;
         isGameStart = false;
 
-        Cash = SaveStore.GetInt(SaveKeys.Cash, 0);
+        Cash = SaveKeys.Cash.Get(world);
         SetText(CashText, Number(Cash));
-        Diamond = SaveStore.GetInt(SaveKeys.Diamond, 0);
+        Diamond = SaveKeys.Diamond.Get(world);
         SetText(DiamondText, Number(Diamond));
 
         health = currenthealth = StoredHealth();
 
-        Experience = SaveStore.GetFloat(SaveKeys.Experience, 0f);
-        float total = SaveStore.GetFloat(SaveKeys.TotalExperience, 1000f);
+        Experience = SaveKeys.Experience.Get(world);
+        float total = SaveKeys.TotalExperience.Get(world);
         if (ExpereinceBar != null) ExpereinceBar.fillAmount = Experience / total;
         SetText(ExpereienceText, Number(Experience) + " / " + Number(total));
 
@@ -174,7 +173,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
         var rules = LevelRules.Of(played);
         Locomotion?.SetSpeedIndex(rules.gait);
 
-        if (GPSound != null) GPSound.gameObject.SetActive(SaveStore.GetInt(SaveKeys.Sound, 0) == 0);
+        if (GPSound != null) GPSound.gameObject.SetActive(SaveKeys.Sound.Get(world) == 0);
 
         GameplayButtons?.SetActive(false);
 
@@ -201,7 +200,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
     /// before set-up has run); the save keeps its value until a completion stores the next level, and a hunt
     /// past the last level stores nothing.
     /// </summary>
-    public int LevelPlayed => levelPlayed > 0 ? levelPlayed : LevelToPlay(SaveStore.GetInt(SaveKeys.CurrentLevel, 1));
+    public int LevelPlayed => levelPlayed > 0 ? levelPlayed : LevelToPlay(SaveKeys.CurrentLevel.Get(world));
 
     private int levelPlayed; // 0 until set-up has chosen it
 
@@ -284,17 +283,17 @@ public sealed partial class GameplayHandlerScript : Behaviour
         CompleteDialog?.SetActive(true);
         isGameStart = false;
 
-        int storedLevel = SaveStore.GetInt(SaveKeys.CurrentLevel, 1);
+        int storedLevel = SaveKeys.CurrentLevel.Get(world);
         int completed = LevelPlayed;
-        totalLevels = SaveStore.GetInt(SaveKeys.TotalLevels, 1);
+        totalLevels = SaveKeys.TotalLevels.Get(world);
         curentLevel = storedLevel;
         if (storedLevel <= LevelCount)
         {
             if (totalLevels < LevelCount) totalLevels++;
             // A level below 1 was played as the first level: the next is the second.
             curentLevel = Math.Max(storedLevel, 1) + 1;
-            SaveStore.SetInt(SaveKeys.CurrentLevel, curentLevel);
-            SaveStore.SetInt(SaveKeys.TotalLevels, totalLevels);
+            SaveKeys.CurrentLevel.Set(world, curentLevel);
+            SaveKeys.TotalLevels.Set(world, totalLevels);
         }
 
         int reward = Random.Range(1000, 1500);

@@ -105,12 +105,12 @@ public sealed class PreyTests
     }
 
     [Theory]
-    [InlineData(Kind.Rabbit, SaveKeys.RabbitsKilled, "0 / 10")]
-    [InlineData(Kind.Fox, SaveKeys.FoxKilled, "1 / 10")]
-    [InlineData(Kind.Deer, SaveKeys.DeerKilled, "0 / 10")]
-    [InlineData(Kind.Ibex, SaveKeys.IbexKilled, "0 / 10")]
-    [InlineData(Kind.Pig, SaveKeys.PigKilled, "0 / 10")]
-    [InlineData(Kind.Bear, SaveKeys.BearKilled, "0 / 10")]
+    [InlineData(Kind.Rabbit, "RabbitsKilled", "0 / 10")]
+    [InlineData(Kind.Fox, "FoxKilled", "1 / 10")]
+    [InlineData(Kind.Deer, "DeerKilled", "0 / 10")]
+    [InlineData(Kind.Ibex, "IbexKilled", "0 / 10")]
+    [InlineData(Kind.Pig, "PigKilled", "0 / 10")]
+    [InlineData(Kind.Bear, "BearKilled", "0 / 10")]
     [InlineData(Kind.Sheep, null, "0 / 10")]
     [InlineData(Kind.Moose, null, "0 / 10")]
     public void A_kill_pays_the_wolf_and_counts_by_kind(Kind kind, string? counter, string foxTask)
@@ -119,7 +119,7 @@ public sealed class PreyTests
         // The hunt's board is on day 2 (a fresh save's first frame moves it on): foxes first, every kill fourth.
         var board = prey.hunt.Host.Find<DailyQuestScript>()!;
         Assert.Equal("0 / 30", board.TargertText[3]!.text);
-        prey.hunt.Call(_ => SaveStore.SetInt(SaveKeys.HuntedAnimals, 7));
+        prey.hunt.Host.Store.SetInt(SaveKeys.HuntedAnimals, 7);
         prey.hunt.Call(h => { h.currenthealth = 50; h.stamina = 40; });
         string[] counters = { SaveKeys.RabbitsKilled, SaveKeys.FoxKilled, SaveKeys.DeerKilled, SaveKeys.IbexKilled, SaveKeys.PigKilled, SaveKeys.BearKilled };
 

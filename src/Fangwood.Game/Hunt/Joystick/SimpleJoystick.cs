@@ -99,8 +99,8 @@ public sealed class SimpleJoystick : Behaviour, IPointerDownHandler, IDragHandle
         VirtualInput.RegisterVirtualAxis(HorizintalAxis);
         VirtualInput.RegisterVirtualAxis(VerticalAxis);
 
-        currentMode = SaveStore.GetInt(SaveKeys.SelectedMode, 1);
-        currentLevel = SaveStore.GetInt(SaveKeys.CurrentLevelOf(currentMode), 1);
+        currentMode = SaveKeys.SelectedMode.Get(world);
+        currentLevel = SaveKeys.CurrentLevelOf(currentMode).Get(world);
     }
 
     protected override void OnDisable()

@@ -20,7 +20,7 @@ public sealed class TouchHint : Behaviour, IPointerDownHandler, IPointerUpHandle
 
     protected override void OnEnable()
     {
-        int level = levelPlayed?.Invoke() ?? Math.Clamp(SaveStore.GetInt(SaveKeys.CurrentLevel, 1), LevelRules.First, LevelRules.Count);
+        int level = levelPlayed?.Invoke() ?? Math.Clamp(SaveKeys.CurrentLevel.Get(world), LevelRules.First, LevelRules.Count);
         firstLevel = LevelRules.Of(level).tutorial;
         Show(firstLevel);
     }

@@ -206,7 +206,7 @@ public sealed class EnemyScript : Behaviour
         }
         Raise(SaveKeys.HuntedAnimals);
         Raise(SaveKeys.AnimalsKilled);
-        string? counter = PreyKinds.Of(AnimalTyp).counter;
+        var counter = PreyKinds.Of(AnimalTyp).counter;
         if (counter != null) Raise(counter);
         // Every kind: the board's count of all kills moves with each one.
         FindObjectOfType<DailyQuestScript>()?.UpdateTaskWithKills();
@@ -240,7 +240,7 @@ public sealed class EnemyScript : Behaviour
         return null;
     }
 
-    private static void Raise(string key) => SaveStore.SetInt(key, SaveStore.GetInt(key, 0) + 1);
+    private void Raise(IntKey key) => key.Add(world, 1);
 
     private void GoTo(Vector3 point) => agent?.SetDestination(point);
 

@@ -28,7 +28,7 @@ public static class PreyKinds
     /// <param name="attackSound">The clip of its blow, or none.</param>
     /// <param name="deathSound">The clip of its death, or none (it dies silently).</param>
     public readonly record struct Row(
-        string tag, string mesh, float defence, string? counter, float speed, Vector3 size, bool quick, bool fights, bool charges,
+        string tag, string mesh, float defence, IntKey? counter, float speed, Vector3 size, bool quick, bool fights, bool charges,
         int barChild, string? attacker, string? attackSound, string? deathSound);
 
     private static readonly Dictionary<AnimalType, Row> rows = new()

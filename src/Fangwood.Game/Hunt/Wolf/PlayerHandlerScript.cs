@@ -45,7 +45,7 @@ public sealed class PlayerHandlerScript : Behaviour
 
     /// <summary>The level the controller plays (a saved number with no level plays the nearest level), so that
     /// the events belong to the level on the ground.</summary>
-    private int LevelPlayed() => Handler != null ? Handler.LevelPlayed : Math.Clamp(SaveStore.GetInt(SaveKeys.CurrentLevel, 1), LevelRules.First, LevelRules.Count);
+    private int LevelPlayed() => Handler != null ? Handler.LevelPlayed : Math.Clamp(SaveKeys.CurrentLevel.Get(world), LevelRules.First, LevelRules.Count);
 
     private LevelRules.Row Rules => LevelRules.Of(curentLevel);
 
@@ -151,7 +151,7 @@ public sealed class PlayerHandlerScript : Behaviour
         {
             power.SetActive(false);
             Handler?.GameComplete();
-            SaveStore.SetInt(SaveKeys.SkillLocked(2), 1);
+            SaveKeys.SkillLocked(2).Set(world, 1);
         }
         if (rules.ghosts > 0 && Ghost != null)
         {
