@@ -3,28 +3,37 @@ using Fangwood.Game.Save;
 namespace Fangwood.Game.Hunt.Joystick;
 
 /// <summary>
-/// The first hunt's "drag here" hint on a touch zone: shown while no finger is down, hidden while one is.
-/// The stick removes this binding at its first drag, and the hint goes with it. Outside the first level
-/// the hint stays hidden.
+/// The first hunt's "drag here" hint on a touch zone: shown while no finger is down, hidden while one is, and
+/// only while touches are the controls in use (a player on the keys has no stick to drag). The stick removes this
+/// binding at its first drag, and the hint goes with it. Outside the first level the hint stays hidden.
 /// </summary>
 public sealed class TouchHint : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>The hint's label or picture.</summary>
     public GameObject? hint;
 
-    private bool firstLevel;
+    private bool firstLevel, pressed;
 
     protected override void OnEnable()
     {
         firstLevel = SaveStore.GetInt(SaveKeys.CurrentLevel, 1) == 1;
-        Show(firstLevel);
+        Refresh();
     }
 
-    public void OnPointerDown(PointerEventData data) => Show(false);
+    public void OnPointerDown(PointerEventData data)
+    {
+        pressed = true;
+        Refresh();
+    }
 
-    public void OnPointerUp(PointerEventData data) => Show(firstLevel);
+    public void OnPointerUp(PointerEventData data)
+    {
+        pressed = false;
+        Refresh();
+    }
 
-    protected override void OnDestroy() => Show(false);
+    /// <summary>Shows or hides the hint for the controls in use now.</summary>
+    public void Refresh() => hint?.SetActive(firstLevel && !pressed && ControlScheme.Of(world).touch);
 
-    private void Show(bool visible) => hint?.SetActive(visible);
+    protected override void OnDestroy() => hint?.SetActive(false);
 }

@@ -1,0 +1,23 @@
+namespace Fangwood.Game.Hunt.Cameras;
+
+/// <summary>
+/// The player's choices for how the hunt steers and shows the way, kept in the save: whether A and D turn the
+/// wolf (steering relative to the wolf) or steer relative to the camera, and whether the minimap keeps north up
+/// or turns with the camera. Both are off by default (steer by the camera; the map turns).
+/// </summary>
+public static class ViewOptions
+{
+    /// <summary>int, 0: 1 when A and D turn the wolf and W and S walk it along its heading.</summary>
+    public const string SteerByWolfKey = "SteerByWolf";
+
+    /// <summary>int, 0: 1 when the minimap keeps north up instead of turning with the camera.</summary>
+    public const string MapNorthUpKey = "MapNorthUp";
+
+    public static bool SteerByWolf(World world) => world.store.GetInt(SteerByWolfKey, 0) == 1;
+
+    public static bool MapNorthUp(World world) => world.store.GetInt(MapNorthUpKey, 0) == 1;
+
+    public static void SetSteerByWolf(World world, bool on) => world.store.SetInt(SteerByWolfKey, on ? 1 : 0);
+
+    public static void SetMapNorthUp(World world, bool on) => world.store.SetInt(MapNorthUpKey, on ? 1 : 0);
+}
