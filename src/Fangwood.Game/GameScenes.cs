@@ -17,7 +17,7 @@ public static class GameScenes
         return list;
     }
 
-    private static Action Builder(string scene) => scene switch
+    private static Action<World> Builder(string scene) => scene switch
     {
         SceneNames.Loading => LoadingScene.Build,
         SceneNames.MainMenu => MainMenuScene.Build,

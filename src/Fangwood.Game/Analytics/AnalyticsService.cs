@@ -2,12 +2,10 @@ namespace Fangwood.Game.Analytics;
 
 public enum ProgressionStatus { Start, Complete, Fail }
 
-/// <summary>The progression events of the game, written by the running world's analytics log.</summary>
+/// <summary>The progression events of the game, written by the given world's analytics log.</summary>
 public static class AnalyticsService
 {
-    private static AnalyticsLog Log => AnalyticsLog.Of(World.Current);
+    public static void Initialize(World world) => AnalyticsLog.Of(world).Initialize();
 
-    public static void Initialize() => Log.Initialize();
-
-    public static void ProgressionEvent(ProgressionStatus status, string name) => Log.Record(status, name);
+    public static void ProgressionEvent(World world, ProgressionStatus status, string name) => AnalyticsLog.Of(world).Record(status, name);
 }

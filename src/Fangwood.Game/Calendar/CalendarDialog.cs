@@ -3,6 +3,7 @@ using System.Numerics;
 using Fangwood.Game.Menu;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
+using static Fangwood.Game.Ui.UiTheme;
 
 namespace Fangwood.Game.Calendar;
 
@@ -14,10 +15,7 @@ namespace Fangwood.Game.Calendar;
 /// </summary>
 public static class CalendarDialog
 {
-    private static readonly Vector2 Top = new(0.5f, 1), Bottom = new(0.5f, 0), Center = new(0.5f, 0.5f);
     private static readonly Color SlotFace = new(0.17f, 0.23f, 0.2f);
-    private static readonly Color Coin = new(1f, 0.8f, 0.2f);
-    private static readonly Color Gold = new(1f, 0.85f, 0.55f);
     private static readonly Color Shut = new(0.04f, 0.05f, 0.05f, 0.8f);
     private static readonly Color Done = new(0.16f, 0.42f, 0.28f, 0.88f);
 
@@ -30,9 +28,9 @@ public static class CalendarDialog
         var calendar = host.AddComponent(new RealTimeScript { Music = menu.MainenuSound, waitFor = firstRun.gameObject });
         calendar.ClickSound = host.AddComponent(new AudioSource { clip = SoundNames.Click });
 
-        var panel = MenuPanels.Panel(canvas, "CalendarPanel", "Reward calendar", new Vector2(1100, 580), closeButton: false);
+        var panel = ModalCard.Build(canvas, "CalendarPanel", "Reward calendar", new Vector2(1100, 580), closeButton: false);
         calendar.ChestDialouge = panel.gameObject;
-        var card = panel.transform.GetChild(1);
+        var card = panel.Card;
 
         UiKit.Label(card, "NextDayCaption", "Next day in", Top, new Vector2(-330, -100), new Vector2(200, 36), 24, TextAnchor.MiddleRight);
         calendar.chestTimer = UiKit.Label(card, "chestTimer", "24:00:00", Top, new Vector2(-150, -100), new Vector2(150, 36), 28, TextAnchor.MiddleLeft, bold: true);
@@ -44,8 +42,8 @@ public static class CalendarDialog
         for (int day = 1; day <= RealTimeScript.Days; day++) Slot(days, calendar, day);
 
         var close = UiKit.Button(card, "CloseButton", "Close", calendar, nameof(RealTimeScript.CrossClick), Key.None,
-            Bottom, new Vector2(0, 46), new Vector2(180, 56), new Color(0.4f, 0.22f, 0.2f), 24);
-        panel.gameObject.GetComponent<Panel>()!.onClose.AddListener(close, nameof(Button.Click));
+            Bottom, new Vector2(0, 46), new Vector2(180, 56), Back, BodySize);
+        panel.gameObject.GetComponent<Panel>()!.onClose.AddListener(close.Button, nameof(Button.Click));
 
         calendar.Collected = Notice(card, calendar, "Collected", "Collected!", "Your reward is yours. The next day opens when the countdown ends.");
         calendar.unlockedAllCars = Notice(card, calendar, "AllWolvesOwned", "Every wolf is yours", "There is no wolf left to give: your pack is complete.");
@@ -82,17 +80,17 @@ public static class CalendarDialog
         var face = new GameObject("Face", slot.transform);
         face.AddComponent<RectTransform>().Stretch();
         face.AddComponent(new Image { color = SlotFace, cornerRadius = 16, raycastTarget = false });
-        UiKit.Label(slot.transform, "Title", "Day " + number, Top, new Vector2(0, -26), new Vector2(126, 36), 26, bold: true, color: Gold);
+        UiKit.Label(slot.transform, "Title", "Day " + number, Top, new Vector2(0, -26), new Vector2(126, 36), 26, bold: true, color: TitleGold);
         bool wolf = day == CalendarRewards.WolfDay;
         var icon = new GameObject("Icon", slot.transform);
         UiKit.Place(icon, Top, new Vector2(0, -84), wolf ? new Vector2(64, 64) : new Vector2(52, 52), Center);
         icon.AddComponent(wolf
-            ? new Image { color = Gold, sprite = SpriteNames.Paw, raycastTarget = false }
+            ? new Image { color = TitleGold, sprite = SpriteNames.Paw, raycastTarget = false }
             : new Image { color = Coin, cornerRadius = 26, raycastTarget = false });
         UiKit.Label(slot.transform, "Reward", CalendarRewards.Caption(day), Top, new Vector2(0, -140), new Vector2(130, 40), wolf ? 24 : 30, bold: true);
 
         var control = UiKit.Button(slot.transform, number, "Collect", calendar, nameof(RealTimeScript.lastCollectClick), Key.Digit1 + i,
-            Bottom, new Vector2(0, 36), new Vector2(116, 50), UiKit.Accent, 22);
+            Bottom, new Vector2(0, 36), new Vector2(116, 50), Accent, 22).Button;
         control.onClick.RemoveAllListeners();
         control.onClick.AddListener(calendar, nameof(RealTimeScript.lastCollectClick), control.gameObject);
         if (wolf) control.onClick.AddListener(calendar, nameof(RealTimeScript.adCar));
@@ -104,13 +102,13 @@ public static class CalendarDialog
         var cover = Cover(slot.transform, "Lock", Shut);
         var padlock = new GameObject("Icon", cover.transform);
         UiKit.Place(padlock, Bottom, new Vector2(0, 44), new Vector2(40, 40), Center);
-        padlock.AddComponent(new Image { color = new Color(0.85f, 0.85f, 0.8f), sprite = SpriteNames.Lock, raycastTarget = false });
+        padlock.AddComponent(new Image { color = LockIcon, sprite = SpriteNames.Lock, raycastTarget = false });
         calendar.lockRewrd[i] = cover;
 
         var mark = Cover(slot.transform, "Collected", Done);
         var star = new GameObject("Icon", mark.transform);
         UiKit.Place(star, Bottom, new Vector2(0, 70), new Vector2(44, 44), Center);
-        star.AddComponent(new Image { color = Gold, sprite = SpriteNames.Star, raycastTarget = false });
+        star.AddComponent(new Image { color = TitleGold, sprite = SpriteNames.Star, raycastTarget = false });
         UiKit.Label(mark.transform, "Text", "Collected", Bottom, new Vector2(0, 28), new Vector2(126, 32), 22, bold: true);
         mark.SetActive(false);
         calendar.collected[i] = mark;
@@ -133,9 +131,9 @@ public static class CalendarDialog
         var shade = UiKit.Cover(notice.transform, "Shade", new Color(0, 0, 0, 0.55f));
         shade.cornerRadius = 18;
         var box = UiKit.Panel(notice.transform, "Box", Center, new Vector2(0, 10), new Vector2(560, 240), new Color(0.12f, 0.17f, 0.15f, 0.98f)).transform;
-        UiKit.Label(box, "Title", title, Top, new Vector2(0, -40), new Vector2(520, 48), 34, bold: true, color: Gold);
+        UiKit.Label(box, "Title", title, Top, new Vector2(0, -40), new Vector2(520, 48), 34, bold: true, color: TitleGold);
         UiKit.Label(box, "Text", text, Center, new Vector2(0, 6), new Vector2(520, 60), 22);
-        var ok = UiKit.Button(box, "OkButton", "OK", calendar, nameof(RealTimeScript.Ok), Key.Enter, Bottom, new Vector2(0, 44), new Vector2(160, 54), UiKit.Calm, 26);
+        var ok = UiKit.Button(box, "OkButton", "OK", calendar, nameof(RealTimeScript.Ok), Key.Enter, Bottom, new Vector2(0, 44), new Vector2(160, 54), Calm, 26).Button;
         ok.onClick.RemoveAllListeners();
         ok.onClick.AddListener(calendar, nameof(RealTimeScript.Ok), notice);
         modal.onClose.AddListener(ok, nameof(Button.Click));

@@ -63,9 +63,8 @@ public abstract class HuntingGround
     /// <summary>What the ground adds once the hunt stands: birds, weather.</summary>
     protected virtual void Extras(GameplayHandlerScript handler) { }
 
-    public void BuildScene()
+    public void BuildScene(World world)
     {
-        var world = World.Current;
         Light(world.renderSettings);
 
         var terrain = new GameObject("Terrain").AddComponent<Terrain>();

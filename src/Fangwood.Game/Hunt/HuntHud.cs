@@ -5,6 +5,7 @@ using Fangwood.Game.Hunt.Levels;
 using Fangwood.Game.Hunt.Map;
 using Fangwood.Game.Hunt.Wolf;
 using Fangwood.Game.Ui;
+using static Fangwood.Game.Ui.UiTheme;
 
 namespace Fangwood.Game.Hunt;
 
@@ -14,18 +15,14 @@ namespace Fangwood.Game.Hunt;
 /// </summary>
 public static class HuntHud
 {
-    private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Top = new(0.5f, 1), Center = new(0.5f, 0.5f);
-    private static readonly Vector2 BottomRight = new(1, 0);
-    private static readonly Color DarkInk = new(0.12f, 0.1f, 0.08f);
-
-    public static GameObject Build(GameplayHandlerScript handler, Transform player, FreeLookRig rig, PlayerHandlerScript events, string place, string failCaption, string raceLostCaption)
+    public static HuntHudParts Build(GameplayHandlerScript handler, Transform player, FreeLookRig rig, PlayerHandlerScript events, string place, string failCaption, string raceLostCaption)
     {
         var canvas = UiKit.Canvas().transform;
 
         // Behind everything: dragging on the right half of the screen turns the camera.
         var look = new GameObject("LookZone", canvas);
         var lookRect = look.AddComponent<RectTransform>();
-        lookRect.anchorMin = new Vector2(0.5f, 0); lookRect.anchorMax = Vector2.One; lookRect.sizeDelta = Vector2.Zero;
+        lookRect.anchorMin = Bottom; lookRect.anchorMax = Vector2.One; lookRect.sizeDelta = Vector2.Zero;
         look.AddComponent<TouchZone>();
         look.AddComponent(new LookTouchZone { rig = rig });
 
@@ -38,20 +35,23 @@ public static class HuntHud
         int topLeft = layout.AddGroup(HudLayout.Edge.Top), topCentre = layout.AddGroup(HudLayout.Edge.Top), topRight = layout.AddGroup(HudLayout.Edge.Top);
         int bottomRight = layout.AddGroup(HudLayout.Edge.Bottom), bottomLeft = layout.AddGroup(HudLayout.Edge.Bottom);
         int dialogs = layout.AddGroup(HudLayout.Edge.Centre), tutorialGroup = layout.AddGroup(HudLayout.Edge.Bottom);
-        handler.HealthBar = UiKit.Bar(hud, "HealthBar", TopLeft, new Vector2(24, -24), new Vector2(300, 30), new Color(0.85f, 0.22f, 0.2f));
-        handler.HealthText = UiKit.Label(handler.HealthBar.transform.parent!, "HealthText", "100 / 100", Center, Vector2.Zero, new Vector2(290, 30), 20, bold: true);
+        var health = UiKit.Bar(hud, "HealthBar", TopLeft, new Vector2(24, -24), new Vector2(300, 30), new Color(0.85f, 0.22f, 0.2f));
+        handler.HealthBar = health.Fill;
+        handler.HealthText = UiKit.Label(health.Track.transform, "HealthText", "100 / 100", Center, Vector2.Zero, new Vector2(290, 30), 20, bold: true);
         // A deep amber, not a pale yellow, so the white figures on it read.
-        handler.StaminaBar = UiKit.Bar(hud, "StaminaBar", TopLeft, new Vector2(24, -62), new Vector2(300, 24), new Color(0.78f, 0.47f, 0.08f));
-        handler.StaminaText = UiKit.Label(handler.StaminaBar.transform.parent!, "StaminaText", "100 / 100", Center, Vector2.Zero, new Vector2(290, 24), 17, bold: true);
-        handler.ExpereinceBar = UiKit.Bar(hud, "ExperienceBar", TopLeft, new Vector2(24, -94), new Vector2(300, 20), new Color(0.35f, 0.65f, 0.95f));
-        handler.ExpereienceText = UiKit.Label(handler.ExpereinceBar.transform.parent!, "ExperienceText", "0 / 1000", Center, Vector2.Zero, new Vector2(290, 20), 15, bold: true);
-        BarWord(handler.HealthBar, "Health", 16);
-        BarWord(handler.StaminaBar, "Stamina", 14);
-        BarWord(handler.ExpereinceBar, "XP", 13);
-        foreach (var bar in new[] { handler.HealthBar, handler.StaminaBar, handler.ExpereinceBar }) layout.Add(topLeft, bar.transform.parent!.gameObject);
+        var stamina = UiKit.Bar(hud, "StaminaBar", TopLeft, new Vector2(24, -62), new Vector2(300, 24), new Color(0.78f, 0.47f, 0.08f));
+        handler.StaminaBar = stamina.Fill;
+        handler.StaminaText = UiKit.Label(stamina.Track.transform, "StaminaText", "100 / 100", Center, Vector2.Zero, new Vector2(290, 24), 17, bold: true);
+        var experience = UiKit.Bar(hud, "ExperienceBar", TopLeft, new Vector2(24, -94), new Vector2(300, 20), new Color(0.35f, 0.65f, 0.95f));
+        handler.ExpereinceBar = experience.Fill;
+        handler.ExpereienceText = UiKit.Label(experience.Track.transform, "ExperienceText", "0 / 1000", Center, Vector2.Zero, new Vector2(290, 20), 15, bold: true);
+        BarWord(health, "Health", 16);
+        BarWord(stamina, "Stamina", 14);
+        BarWord(experience, "XP", 13);
+        foreach (var bar in new[] { health, stamina, experience }) layout.Add(topLeft, bar.Track.gameObject);
 
         var purse = UiKit.Panel(hud, "Purse", TopRight, new Vector2(-340, -46), new Vector2(220, 84), new Color(0, 0, 0, 0.4f), 14).transform;
-        UiKit.Panel(purse, "CoinIcon", TopLeft, new Vector2(26, -22), new Vector2(22, 22), new Color(1f, 0.8f, 0.2f), 11);
+        UiKit.Panel(purse, "CoinIcon", TopLeft, new Vector2(26, -22), new Vector2(22, 22), Coin, 11);
         handler.CashText = UiKit.Label(purse, "CashText", "0", TopLeft, new Vector2(130, -22), new Vector2(150, 32), 24, TextAnchor.MiddleLeft, true);
         layout.Add(topRight, purse.gameObject);
         UiKit.Panel(purse, "DiamondIcon", TopLeft, new Vector2(26, -60), new Vector2(20, 20), new Color(0.4f, 0.85f, 1f), 4);
@@ -81,8 +81,8 @@ public static class HuntHud
 
         var buttons = UiKit.Group(canvas, "GameplayButtons").transform;
         handler.GameplayButtons = buttons.gameObject;
-        // Desktop-sized controls: small, in the corners, each with room under its face for its key's caption.
-        // For touch, thumb-sized in the lower corners; on the keys, compact and hard against the right edge.
+        // Each with room under its face for its key's caption. For touch, thumb-sized in the lower corners; on the
+        // keys, compact and hard against the right edge.
         var pause = UiKit.Button(buttons, "PauseButton", "II", handler, nameof(GameplayHandlerScript.PauseBtnClicked), Key.Escape,
             TopLeft, new Vector2(364, -42), new Vector2(52, 52), new Color(0.2f, 0.25f, 0.22f, 0.85f), 24);
         layout.Add(topLeft, pause.gameObject);
@@ -99,7 +99,7 @@ public static class HuntHud
         layout.Add(bottomRight, pick.gameObject, new Vector2(-172, 104), new Vector2(92, 42));
         pick.gameObject.SetActive(false);
         events.PickBtn = pick.gameObject;
-        layout.Add(bottomLeft, JoystickWidget.Build(buttons).gameObject);
+        layout.Add(bottomLeft, JoystickWidget.Build(buttons, () => handler.LevelPlayed).gameObject);
 
         // Clear of the wolf, who stands in the middle of the lower third: on the keys in the bottom-left corner
         // (no stick there), for touch on the left above the stick.
@@ -108,13 +108,12 @@ public static class HuntHud
         var black = UiKit.Cover(canvas, "BlackImg", new Color(0, 0, 0, 1f), blocksInput: false).gameObject;
         black.SetActive(false);
         events.BlackImg = black;
-        handler.ObjectiveDialog = ObjectiveDialog(canvas, handler, levelLabel, place);
-        handler.PauseDialog = PauseDialog(canvas, handler);
-        handler.CompleteDialog = CompleteDialog(canvas, handler, place);
-        handler.FailDialog = FailDialog(canvas, handler, failCaption, raceLostCaption);
-        foreach (var dialog in new[] { handler.ObjectiveDialog, handler.PauseDialog, handler.CompleteDialog, handler.FailDialog })
-            layout.Add(dialogs, dialog.transform.Find("Panel")!.gameObject);
-        return canvas.gameObject;
+        var panels = new DialogPanels(layout, dialogs);
+        handler.ObjectiveDialog = ObjectiveDialog(panels, canvas, handler, levelLabel, place);
+        handler.PauseDialog = PauseDialog(panels, canvas, handler);
+        handler.CompleteDialog = CompleteDialog(panels, canvas, handler, place);
+        handler.FailDialog = FailDialog(panels, canvas, handler, failCaption, raceLostCaption);
+        return new HuntHudParts(canvas, hud);
     }
 
     /// <summary>A column of skill buttons above the run button, keys 1 to 5; each shows its cool-down.</summary>
@@ -131,7 +130,7 @@ public static class HuntHud
             // A pale face (the yellow snap, the sky-blue howl) carries dark letters; white would not read on it.
             var c = def.color;
             if (0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b > 0.65f)
-                button.GetComponentInChildren<Text>(includeInactive: true)!.color = DarkInk;
+                button.Caption.color = DarkInk;
             var shade = new GameObject("Cooldown", button.transform);
             shade.AddComponent<RectTransform>().Stretch();
             skills.cooldownShades[k] = shade.AddComponent(new Image
@@ -144,11 +143,11 @@ public static class HuntHud
     }
 
     /// <summary>A word at the left end of a bar saying what it measures.</summary>
-    private static void BarWord(Image fill, string word, int size)
+    private static void BarWord(BarParts bar, string word, int size)
     {
-        var track = fill.transform.parent!;
+        var track = bar.Track.transform;
         var height = track.gameObject.GetComponent<RectTransform>()!.sizeDelta.Y;
-        UiKit.Label(track, "Word", word, new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(72, height), size, TextAnchor.MiddleLeft, true);
+        UiKit.Label(track, "Word", word, Left, new Vector2(44, 0), new Vector2(72, height), size, TextAnchor.MiddleLeft, true);
     }
 
     /// <summary>The photo button among the play controls, and the strip shown while photo mode is on.</summary>
@@ -161,45 +160,49 @@ public static class HuntHud
         int row = layout.AddGroup(HudLayout.Edge.Top);
         layout.Add(row, button.gameObject, new Vector2(64, -136), new Vector2(80, 36));
         if (buttons.Find("QuestsButton") is { } quests) layout.Add(row, quests.gameObject, new Vector2(156, -136), new Vector2(88, 36));
-        var bar = UiKit.Panel(canvas, "PhotoBar", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(760, 76), new Color(0, 0, 0, 0.55f), 16).transform;
-        UiKit.Label(bar, "Hint", "Photo mode: move the mouse to look, WASD to fly", new Vector2(0, 0.5f), new Vector2(270, 0), new Vector2(520, 40), 22);
+        var bar = UiKit.Panel(canvas, "PhotoBar", Bottom, new Vector2(0, 60), new Vector2(760, 76), new Color(0, 0, 0, 0.55f), 16).transform;
+        UiKit.Label(bar, "Hint", "Photo mode: move the mouse to look, WASD to fly", Left, new Vector2(270, 0), new Vector2(520, 40), 22);
         UiKit.Button(bar, "BackButton", "Back (P)", photo, nameof(PhotoMode.PhotoBtnClicked), Key.P,
-            new Vector2(1, 0.5f), new Vector2(-100, 0), new Vector2(170, 56), UiKit.Calm, 24);
+            Right, new Vector2(-100, 0), new Vector2(170, 56), Calm, 24);
         bar.gameObject.SetActive(false);
         return bar.gameObject;
     }
 
-    private static Transform Dialog(Transform canvas, string name, string title, Vector2 size, bool active = false) =>
-        Dialog(canvas, name, title, size, out _, active);
+    /// <summary>Where the dialogs' panels go to keep clear of a banner.</summary>
+    private readonly record struct DialogPanels(HudLayout layout, int group);
 
-    private static Transform Dialog(Transform canvas, string name, string title, Vector2 size, out Text titleLabel, bool active = false)
+    private static (GameObject root, Transform panel) Dialog(DialogPanels panels, Transform canvas, string name, string title, Vector2 size, bool active = false) =>
+        Dialog(panels, canvas, name, title, size, out _, active);
+
+    private static (GameObject root, Transform panel) Dialog(DialogPanels panels, Transform canvas, string name, string title, Vector2 size, out Text titleLabel, bool active = false)
     {
         var dialog = UiKit.Group(canvas, name, active).transform;
         UiKit.Cover(dialog, "Shade", new Color(0, 0, 0, 0.5f));
         // Opaque, so nothing of the hunt's screen reads through the dialog's text.
-        var panel = UiKit.Panel(dialog, "Panel", Center, Vector2.Zero, size, UiKit.PanelColor.WithAlpha(1f)).transform;
-        titleLabel = UiKit.Label(panel, "Title", title, Top, new Vector2(0, -48), new Vector2(size.X - 40, 60), 44, bold: true, color: new Color(1f, 0.85f, 0.55f));
-        return panel;
+        var panel = UiKit.Panel(dialog, "Panel", Center, Vector2.Zero, size, PanelColor.WithAlpha(1f)).transform;
+        panels.layout.Add(panels.group, panel.gameObject);
+        titleLabel = UiKit.Label(panel, "Title", title, Top, new Vector2(0, -48), new Vector2(size.X - 40, 60), 44, bold: true, color: TitleGold);
+        return (dialog.gameObject, panel);
     }
 
-    private static GameObject ObjectiveDialog(Transform canvas, GameplayHandlerScript handler, Text levelLabel, string place)
+    private static GameObject ObjectiveDialog(DialogPanels panels, Transform canvas, GameplayHandlerScript handler, Text levelLabel, string place)
     {
-        var panel = Dialog(canvas, "ObjectiveDialog", "Your hunt", new Vector2(720, 360), out var title, active: true);
+        var (root, panel) = Dialog(panels, canvas, "ObjectiveDialog", "Your hunt", new Vector2(720, 360), out var title, active: true);
         panel.gameObject.AddComponent(new LevelTitle { handler = handler, place = place, labels = new[] { title, levelLabel } });
         handler.ObjectiveText = UiKit.Label(panel, "ObjectiveText", "", Center, new Vector2(0, 16), new Vector2(640, 170), 28);
         var ok = UiKit.Button(panel, "OkButton", "OK", handler, nameof(GameplayHandlerScript.ObjectiveOkBtnClicked), Key.Enter,
-            new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(200, 72), UiKit.Calm);
+            Bottom, new Vector2(0, 56), new Vector2(200, 72), Calm);
         // The objective is typed out; OK appears two seconds in, so it is read before it is dismissed.
         ok.gameObject.SetActive(false);
         handler.ObjectiveText.gameObject.AddComponent(new TextTyper { letterPause = 0.015f, okbutton = ok.gameObject });
-        return panel.parent!.gameObject;
+        return root;
     }
 
-    private static GameObject PauseDialog(Transform canvas, GameplayHandlerScript handler)
+    private static GameObject PauseDialog(DialogPanels panels, Transform canvas, GameplayHandlerScript handler)
     {
-        var panel = Dialog(canvas, "PauseDialog", "Paused", new Vector2(560, 500));
+        var (root, panel) = Dialog(panels, canvas, "PauseDialog", "Paused", new Vector2(560, 500));
         UiKit.Button(panel, "ResumeButton", "Resume", handler, nameof(GameplayHandlerScript.ResumeBtnClicked), Key.Escape,
-            Center, new Vector2(0, 84), new Vector2(300, 66), UiKit.Calm);
+            Center, new Vector2(0, 84), new Vector2(300, 66), Calm);
         UiKit.Button(panel, "RestartButton", "Restart", handler, nameof(GameplayHandlerScript.RestartBtnClicked), Key.R,
             Center, new Vector2(0, 4), new Vector2(300, 66));
         UiKit.Button(panel, "HomeButton", "Home", handler, nameof(GameplayHandlerScript.HomeBtnClicked), Key.H,
@@ -210,40 +213,40 @@ public static class HuntHud
             Center, new Vector2(-128, -170), new Vector2(250, 54), new Color(0.22f, 0.3f, 0.4f), 19);
         var map = UiKit.Button(panel, "MapButton", ViewOptionToggles.MapTurns, toggles, nameof(ViewOptionToggles.ToggleMap), Key.M,
             Center, new Vector2(128, -170), new Vector2(250, 54), new Color(0.22f, 0.3f, 0.4f), 19);
-        toggles.steeringLabel = steer.GetComponentInChildren<Text>(includeInactive: true);
-        toggles.mapLabel = map.GetComponentInChildren<Text>(includeInactive: true);
-        return panel.parent!.gameObject;
+        toggles.steeringLabel = steer.Caption;
+        toggles.mapLabel = map.Caption;
+        return root;
     }
 
-    private static GameObject CompleteDialog(Transform canvas, GameplayHandlerScript handler, string place)
+    private static GameObject CompleteDialog(DialogPanels panels, Transform canvas, GameplayHandlerScript handler, string place)
     {
-        var panel = Dialog(canvas, "CompleteDialog", "Level Complete!", new Vector2(620, 440), out var title);
+        var (root, panel) = Dialog(panels, canvas, "CompleteDialog", "Level Complete!", new Vector2(620, 440), out var title);
         UiKit.Label(panel, "RewardCaption", "Reward", Center, new Vector2(0, 96), new Vector2(400, 36), 26);
         // The coin stands clear to the left of the figure, which starts where the coin ends.
-        UiKit.Panel(panel, "CoinIcon", Center, new Vector2(-74, 46), new Vector2(34, 34), new Color(1f, 0.8f, 0.2f), 17);
+        UiKit.Panel(panel, "CoinIcon", Center, new Vector2(-74, 46), new Vector2(34, 34), Coin, 17);
         handler.rewardText = UiKit.Label(panel, "RewardText", "0", Center, new Vector2(56, 46), new Vector2(200, 56), 48, TextAnchor.MiddleLeft, true);
         var caption = UiKit.Label(panel, "Caption", "", Center, new Vector2(0, -24), new Vector2(560, 64), 22);
         var next = UiKit.Button(panel, "NextButton", "Next", handler, nameof(GameplayHandlerScript.RestartBtnClicked), Key.Enter,
-            new Vector2(0.5f, 0), new Vector2(-130, 64), new Vector2(200, 64), UiKit.Calm);
+            Bottom, new Vector2(-130, 64), new Vector2(200, 64), Calm);
         panel.gameObject.AddComponent(new HuntEnding
         {
-            handler = handler, place = place, title = title, caption = caption, nextCaption = next.GetComponentInChildren<Text>(includeInactive: true),
+            handler = handler, place = place, title = title, caption = caption, nextCaption = next.Caption,
         });
         UiKit.Button(panel, "HomeButton", "Home", handler, nameof(GameplayHandlerScript.HomeBtnClicked), Key.H,
-            new Vector2(0.5f, 0), new Vector2(130, 64), new Vector2(200, 64), new Color(0.35f, 0.38f, 0.36f));
-        return panel.parent!.gameObject;
+            Bottom, new Vector2(130, 64), new Vector2(200, 64), new Color(0.35f, 0.38f, 0.36f));
+        return root;
     }
 
-    private static GameObject FailDialog(Transform canvas, GameplayHandlerScript handler, string caption, string raceLost)
+    private static GameObject FailDialog(DialogPanels panels, Transform canvas, GameplayHandlerScript handler, string caption, string raceLost)
     {
-        var panel = Dialog(canvas, "FailDialog", "Level Failed", new Vector2(620, 380));
+        var (root, panel) = Dialog(panels, canvas, "FailDialog", "Level Failed", new Vector2(620, 380));
         var label = UiKit.Label(panel, "Caption", caption, Center, new Vector2(0, 30), new Vector2(560, 60), 26);
         label.gameObject.AddComponent(new FailCaption { handler = handler, label = label, lostHere = caption, raceLost = raceLost });
         UiKit.Button(panel, "RetryButton", "Retry", handler, nameof(GameplayHandlerScript.RestartBtnClicked), Key.Enter,
-            new Vector2(0.5f, 0), new Vector2(-130, 70), new Vector2(220, 76), UiKit.Calm);
+            Bottom, new Vector2(-130, 70), new Vector2(220, 76), Calm);
         UiKit.Button(panel, "HomeButton", "Home", handler, nameof(GameplayHandlerScript.HomeBtnClicked), Key.H,
-            new Vector2(0.5f, 0), new Vector2(130, 70), new Vector2(220, 76), new Color(0.35f, 0.38f, 0.36f));
-        return panel.parent!.gameObject;
+            Bottom, new Vector2(130, 70), new Vector2(220, 76), new Color(0.35f, 0.38f, 0.36f));
+        return root;
     }
 
     /// <summary>The tutorial panel's place on the keys: the bottom-left corner.</summary>
@@ -253,14 +256,14 @@ public static class HuntHud
     private static GameObject TutorialPanel(Transform canvas, PlayerHandlerScript events)
     {
         var tutorial = new GameObject("Tutorial", canvas);
-        UiKit.Place(tutorial, new Vector2(0.5f, 0), new Vector2(-336, 460), new Vector2(560, 120), new Vector2(0.5f, 0.5f));
+        UiKit.Place(tutorial, Bottom, new Vector2(-336, 460), new Vector2(560, 120), Center);
         tutorial.AddComponent(new Image { color = new Color(0.08f, 0.11f, 0.1f, 0.9f), cornerRadius = 16, raycastTarget = false });
         tutorial.AddComponent<TutorialScript>();
         UiKit.Panel(tutorial.transform, "Frame", Center, Vector2.Zero, new Vector2(548, 108), new Color(1, 1, 1, 0.06f), 12).raycastTarget = false;
-        UiKit.Label(tutorial.transform, "Title", "Tutorial", Top, new Vector2(0, -18), new Vector2(300, 26), 20, bold: true, color: new Color(1f, 0.85f, 0.55f));
-        UiKit.Panel(tutorial.transform, "Paw", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(44, 44), UiKit.Accent, 22).raycastTarget = false;
+        UiKit.Label(tutorial.transform, "Title", "Tutorial", Top, new Vector2(0, -18), new Vector2(300, 26), 20, bold: true, color: TitleGold);
+        UiKit.Panel(tutorial.transform, "Paw", Left, new Vector2(50, 0), new Vector2(44, 44), Accent, 22).raycastTarget = false;
         UiKit.Button(tutorial.transform, "PowerButton", "Paw", events, nameof(PlayerHandlerScript.PowerBtnTutorialClicked), Key.F,
-            new Vector2(1, 0.5f), new Vector2(-52, 4), new Vector2(72, 50), new Color(0.22f, 0.47f, 0.8f), 20);
+            Right, new Vector2(-52, 4), new Vector2(72, 50), new Color(0.22f, 0.47f, 0.8f), 20);
         // The text keeps between the paw picture on the left and the paw button on the right.
         UiKit.Label(tutorial.transform, "Text", "Walk to the glowing marker.", Center, new Vector2(-14, -12), new Vector2(330, 70), 20);
         tutorial.SetActive(false);

@@ -49,17 +49,17 @@ public static class HuntScene
         introCamera.layerCullDistances = CullDistances.PerLayer();
 
         Sounds(handler);
-        var canvas = HuntHud.Build(handler, player.transform, rig, events, wording.Place, wording.FailCaption, wording.RaceLostCaption);
-        QuestBoard.InHunt(canvas.transform, handler.GameplayButtons!.transform);
+        var hud = HuntHud.Build(handler, player.transform, rig, events, wording.Place, wording.FailCaption, wording.RaceLostCaption);
+        QuestBoard.InHunt(hud.Canvas, handler.GameplayButtons!.transform);
 
         var photoCamera = Effects.PhotoModeCamera();
         photoCamera.tag = Tags.MainCamera;
         var photo = handlerObject.AddComponent(new PhotoMode
         {
             handler = handler, photoCamera = photoCamera, huntCamera = huntCamera, rig = rig, gameplayButtons = handler.GameplayButtons,
-            hud = canvas.transform.Find("HUD")?.gameObject,
+            hud = hud.Hud.gameObject,
         });
-        photo.photoBar = HuntHud.PhotoControls(canvas.transform, handler.GameplayButtons!.transform, photo);
+        photo.photoBar = HuntHud.PhotoControls(hud.Canvas, handler.GameplayButtons!.transform, photo);
 
         Effects.RavenFollower(player.transform).AddComponent(new StartsBehindTarget { target = player.transform });
         return handler;

@@ -62,14 +62,14 @@ public sealed class PhotoMode : Behaviour
     /// photo mode holds the hunt, so the bars found on the way in are the ones to bring back.</summary>
     private void ShowWorldBars(bool shown)
     {
-        if (!shown) barsAway = World.Current.FindAll<WorldBar>().FindAll(b => b.enabled);
+        if (!shown) barsAway = world.FindAll<WorldBar>().FindAll(b => b.enabled);
         foreach (var bar in barsAway) bar.enabled = shown;
         if (shown) barsAway.Clear();
     }
 
     private void PutAdvertsAway()
     {
-        var network = AdNetwork.Of(World.Current);
+        var network = AdNetwork.Of(world);
         bannersAway.Clear();
         foreach (var banner in network.Banners) bannersAway.Add((banner.Slot, banner.Position, banner.Kind));
         rectangleAway = network.MediumRectangle?.Position;
@@ -79,7 +79,7 @@ public sealed class PhotoMode : Behaviour
 
     private void BringAdvertsBack()
     {
-        var network = AdNetwork.Of(World.Current);
+        var network = AdNetwork.Of(world);
         foreach (var (slot, position, kind) in bannersAway) network.ShowBanner(slot, position, kind);
         bannersAway.Clear();
         if (rectangleAway is AdPosition at) network.ShowMediumRectangle(at);
@@ -107,7 +107,7 @@ public sealed class PhotoMode : Behaviour
         float speed = free?.mSpeed ?? 20f, dt = Time.unscaledDeltaTime;
         var t = photoCamera.transform;
         t.position += t.forward * (speed * Input.GetAxis(AxisNames.Vertical) * dt) + t.right * (speed * Input.GetAxis(AxisNames.Horizontal) * dt);
-        float ground = World.Current.groundHeight(t.position.X, t.position.Z) + 0.5f;
+        float ground = world.groundHeight(t.position.X, t.position.Z) + 0.5f;
         if (t.position.Y < ground) t.position = new Vector3(t.position.X, ground, t.position.Z);
     }
 }

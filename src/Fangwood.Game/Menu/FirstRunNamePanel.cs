@@ -19,20 +19,20 @@ public sealed class FirstRunNamePanel : Behaviour
 
     protected override void Start()
     {
-        if (SaveStore.GetInt(SaveKeys.Tutorial, 0) != 0 || panel == null) return;
+        if (SaveKeys.Tutorial.Get(world) != 0 || panel == null) return;
         closeButton?.SetActive(false);
         if (okButton != null) okButton.anchoredPosition = new System.Numerics.Vector2(0, okButton.anchoredPosition.Y);
         panel.Open();
-        if (nameField != null) World.Current.ui.Focus(nameField);
+        if (nameField != null) world.ui.Focus(nameField);
     }
 
     /// <summary>The name-and-flag button: the panel again, the field holding the saved name and focused.</summary>
     public void NameBtnClicked()
     {
-        if (nameField != null) nameField.text = SaveStore.GetString(SaveKeys.Name, "abc");
+        if (nameField != null) nameField.text = SaveKeys.Name.Get(world);
         closeButton?.SetActive(true);
         if (okButton != null) okButton.anchoredPosition = new System.Numerics.Vector2(okBesideClose, okButton.anchoredPosition.Y);
         panel?.Open();
-        if (nameField != null) World.Current.ui.Focus(nameField);
+        if (nameField != null) world.ui.Focus(nameField);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
+using static Fangwood.Game.Ui.UiTheme;
 
 namespace Fangwood.Game.Menu;
 
@@ -18,7 +19,7 @@ public static class FlagArt
     public static GameObject Build(Transform parent, string name, int index, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var flag = new GameObject(name, parent);
-        UiKit.Place(flag, anchor, position, size, new Vector2(0.5f, 0.5f));
+        UiKit.Place(flag, anchor, position, size, Center);
         flag.AddComponent(new Image { color = new Color(0, 0, 0, 0.6f), cornerRadius = 4, raycastTarget = false });
         var field = new GameObject("Field", flag.transform);
         field.AddComponent<RectTransform>().Stretch(2);

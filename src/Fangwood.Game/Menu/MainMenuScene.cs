@@ -4,6 +4,7 @@ using Fangwood.Game.Quests;
 using Fangwood.Game.Shop;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
+using static Fangwood.Game.Ui.UiTheme;
 
 namespace Fangwood.Game.Menu;
 
@@ -13,12 +14,9 @@ namespace Fangwood.Game.Menu;
 /// </summary>
 public static class MainMenuScene
 {
-    private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0), Center = new(0.5f, 0.5f);
-    private static readonly Color Quiet = new(0.14f, 0.2f, 0.17f, 0.9f);
-
-    public static void Build()
+    public static void Build(World world)
     {
-        var backdrop = MenuBackdrop.Build();
+        var backdrop = MenuBackdrop.Build(world);
         var menuObject = new GameObject("MainMenu");
         var menu = menuObject.AddComponent<MainMenuScript>();
         var music = new GameObject("Music", menuObject.transform);
@@ -35,16 +33,16 @@ public static class MainMenuScene
         var settings = MenuPanels.Settings(canvas, menu);
         var gift = MenuPanels.Gift(canvas, menu);
         var levels = MenuPanels.Levels(canvas);
-        var shop = ShopPanel.Build(canvas, menu, MenuBackdrop.Wolves(backdrop), out var wolfShop);
+        var shop = ShopPanel.Build(canvas, menu, backdrop.Wolves, out var wolfShop);
         var quests = QuestBoard.Build(canvas);
         var name = NameAndFlagPanel.Build(canvas, menu);
         var calendar = CalendarDialog.Build(canvas, menu, name.panel!);
         QuitConfirmDialog.Add(canvas);
         menu.Loading = MenuPanels.Loading(canvas);
 
-        MainButtons(buttons, menu, quit, name, settings, gift, levels, shop, quests, calendar.ChestDialouge!.GetComponent<MenuPanel>()!);
-        QuestBoard.RewardBadge(buttons.Find("QuestsButton")!);
-        CalendarDialog.Opens(buttons.Find("CalendarButton")!.gameObject.GetComponent<Button>()!, calendar);
+        var main = MainButtons(buttons, menu, quit, name, settings, gift, levels, shop, quests, calendar.ChestDialouge!.GetComponent<MenuPanel>()!);
+        QuestBoard.RewardBadge(main.quests.transform);
+        CalendarDialog.Opens(main.calendar.Button, calendar);
 
         wolfShop.Loading = menu.Loading; // the shop leaves for the hunt behind the menu's own loading cover
 
@@ -58,7 +56,7 @@ public static class MainMenuScene
     private static void Header(Transform canvas, MainMenuScript menu)
     {
         var header = UiKit.Group(canvas, "Header").transform;
-        var card = UiKit.Panel(header, "Profile", TopLeft, new Vector2(24 + 180, -24 - 44), new Vector2(360, 88), new Color(0, 0, 0, 0.45f), 16).transform;
+        var card = UiKit.Panel(header, "Profile", TopLeft, new Vector2(24 + 180, -24 - 44), new Vector2(360, 88), Badge, 16).transform;
         var flags = UiKit.Group(card, "Flags").transform;
         menu.Flag = new GameObject[FlagArt.Count];
         for (int i = 0; i < FlagArt.Count; i++)
@@ -66,11 +64,11 @@ public static class MainMenuScene
         menu.NameText = UiKit.Label(card, "NameText", "abc", new Vector2(0, 0.5f), new Vector2(232, 0), new Vector2(250, 76), 30, TextAnchor.MiddleLeft, bold: true);
         menu.NameText.gameObject.AddComponent(new NameLabelSize { label = menu.NameText });
 
-        var purse = UiKit.Panel(header, "Purse", TopRight, new Vector2(-24 - 110, -24 - 32), new Vector2(220, 64), new Color(0, 0, 0, 0.45f), 16).transform;
+        var purse = UiKit.Panel(header, "Purse", TopRight, new Vector2(-24 - 110, -24 - 32), new Vector2(220, 64), Badge, 16).transform;
         menu.CashText = MenuPanels.Purse(purse, "CashText", Vector2.Zero);
     }
 
-    private static void MainButtons(Transform buttons, MainMenuScript menu, QuitScript quit, FirstRunNamePanel name,
+    private static (ButtonParts quests, ButtonParts calendar) MainButtons(Transform buttons, MainMenuScript menu, QuitScript quit, FirstRunNamePanel name,
         MenuPanel settings, MenuPanel gift, MenuPanel levels, MenuPanel shop, MenuPanel quests, MenuPanel calendar)
     {
         UiKit.Button(buttons, "NameButton", "Edit", name, nameof(FirstRunNamePanel.NameBtnClicked), Key.N,
@@ -80,41 +78,42 @@ public static class MainMenuScene
 
         var column = new (string name, string caption, MenuPanel panel, Key key, Color color)[]
         {
-            ("LevelsButton", "Levels", levels, Key.L, UiKit.Calm),
-            ("ShopButton", "Shop", shop, Key.S, new Color(0.55f, 0.38f, 0.7f)),
+            ("LevelsButton", "Levels", levels, Key.L, Calm),
+            ("ShopButton", "Shop", shop, Key.S, Treat),
             ("QuestsButton", "Quests", quests, Key.Q, new Color(0.3f, 0.45f, 0.7f)),
             ("CalendarButton", "Calendar", calendar, Key.C, new Color(0.65f, 0.45f, 0.25f)),
         };
+        var columnButtons = new ButtonParts[column.Length];
         for (int i = 0; i < column.Length; i++)
         {
             var c = column[i];
-            UiKit.Button(buttons, c.name, c.caption, c.panel, nameof(MenuPanel.Open), c.key,
-                TopLeft, new Vector2(24 + 120, -160 - 76 * i), new Vector2(240, 64), c.color, 28);
+            columnButtons[i] = UiKit.Button(buttons, c.name, c.caption, c.panel, nameof(MenuPanel.Open), c.key,
+                TopLeft, new Vector2(24 + 120, -160 - 76 * i), new Vector2(240, 64), c.color, LargeSize);
         }
         GiftChest(buttons, menu, gift);
 
         var play = UiKit.Button(buttons, "PlayButton", "Play", menu, nameof(MainMenuScript.PlayBtnClicked), Key.Enter,
-            BottomRight, new Vector2(-24 - 170, 24 + 70), new Vector2(340, 140), UiKit.Accent, 52);
-        var caption = play.transform.GetChild(0).gameObject.GetComponent<RectTransform>()!;
-        caption.Set(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(320, 70));
+            BottomRight, new Vector2(-24 - 170, 24 + 70), new Vector2(340, 140), Accent, 52);
+        play.CaptionRect.Set(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(320, 70));
         var chosen = UiKit.Label(play.transform, "ChosenLevel", "Level 1", new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(320, 36), 26);
         play.gameObject.AddComponent(new ChosenLevelLabel { label = chosen });
-        levels.afterChoice = gift.afterChoice = play;
+        levels.afterChoice = gift.afterChoice = play.Button;
         // The focus starts on Play, unseen: the first arrow or D-pad press shows the ring there.
-        World.Current.ui.FocusButton(play, show: false);
+        play.Button.world.ui.FocusButton(play.Button, show: false);
 
         var row = new (string name, string caption, Behaviour target, string method, Key key, Color color)[]
         {
             ("MoreGamesButton", "More games", menu, nameof(MainMenuScript.MoreAppsBtn), Key.M, Quiet),
             ("RateButton", "Rate us", menu, nameof(MainMenuScript.RateUsBtn), Key.R, Quiet),
-            ("QuitButton", "Quit", quit, nameof(QuitScript.QuitBtnClicked), Key.None, new Color(0.45f, 0.2f, 0.18f)),
+            ("QuitButton", "Quit", quit, nameof(QuitScript.QuitBtnClicked), Key.None, Danger),
         };
         for (int i = 0; i < row.Length; i++)
         {
             var r = row[i];
             UiKit.Button(buttons, r.name, r.caption, r.target, r.method, r.key,
-                BottomLeft, new Vector2(24 + 85 + 182 * i, 24 + 28), new Vector2(170, 56), r.color, 24);
+                BottomLeft, new Vector2(24 + 85 + 182 * i, 24 + 28), new Vector2(170, 56), r.color, BodySize);
         }
+        return (columnButtons[2], columnButtons[3]);
     }
 
     /// <summary>The chest: a button; child 0 its shine while the gift is ready, child 1 a second button, then its caption and countdown.</summary>
@@ -123,7 +122,7 @@ public static class MainMenuScene
         var chest = new GameObject("GifBtn", buttons);
         menu.GifBtn = chest;
         UiKit.Place(chest, TopLeft, new Vector2(24 + 120, -160 - 76 * 4 - 30), new Vector2(240, 120), Center);
-        var face = chest.AddComponent(new Image { color = new Color(0.55f, 0.36f, 0.16f), cornerRadius = 20 });
+        var face = chest.AddComponent(new Image { color = Chest, cornerRadius = 20 });
         var own = chest.AddComponent(new Button { targetGraphic = face, hotkey = Key.G });
         Opens(own, dialog, menu);
 
@@ -132,15 +131,15 @@ public static class MainMenuScene
         shine.AddComponent(new Image { color = new Color(1f, 0.85f, 0.3f), sprite = SpriteNames.Star, raycastTarget = false });
 
         var open = new GameObject("OpenButton", chest.transform);
-        UiKit.Place(open, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(120, 34), new Vector2(0.5f, 0));
-        var openFace = open.AddComponent(new Image { color = UiKit.Accent, cornerRadius = 12 });
+        UiKit.Place(open, Bottom, new Vector2(0, 4), new Vector2(120, 34), Bottom);
+        var openFace = open.AddComponent(new Image { color = Accent, cornerRadius = 12 });
         Opens(open.AddComponent(new Button { targetGraphic = openFace }), dialog, menu);
         var openText = new GameObject("Text", open.transform);
         openText.AddComponent<RectTransform>().Stretch(2);
-        openText.AddComponent(new Text { text = "Open", fontSize = 20, bold = true, color = UiKit.Ink });
+        openText.AddComponent(new Text { text = "Open", fontSize = 20, bold = true, color = Ink });
 
-        UiKit.Label(chest.transform, "Caption", "Gift chest", new Vector2(0.5f, 1), new Vector2(24, -24), new Vector2(160, 32), 24, bold: true);
-        menu.chestTimer = UiKit.Label(chest.transform, "chestTimer", "Ready", new Vector2(0.5f, 0.5f), new Vector2(30, 4), new Vector2(150, 32), 26);
+        UiKit.Label(chest.transform, "Caption", "Gift chest", Top, new Vector2(24, -24), new Vector2(160, 32), 24, bold: true);
+        menu.chestTimer = UiKit.Label(chest.transform, "chestTimer", "Ready", Center, new Vector2(30, 4), new Vector2(150, 32), 26);
     }
 
     private static void Opens(Button button, MenuPanel dialog, MainMenuScript menu)

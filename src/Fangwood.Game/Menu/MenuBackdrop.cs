@@ -27,9 +27,9 @@ public static class MenuBackdrop
         return new Color(0.24f + 0.12f * t + n, 0.4f + 0.05f * t + n, 0.19f + 0.05f * t);
     }
 
-    public static GameObject Build()
+    public static MenuBackdropParts Build(World world)
     {
-        var light = World.Current.renderSettings;
+        var light = world.renderSettings;
         light.sunDirection = Vector3.Normalize(new Vector3(-0.5f, -1f, -0.35f));
         light.ambientColor = new Color(0.4f, 0.45f, 0.42f);
         light.skyColor = new Color(0.6f, 0.74f, 0.86f);
@@ -53,17 +53,17 @@ public static class MenuBackdrop
         stand.transform.localScale = new Vector3(3.4f, 0.4f, 3.4f);
         stand.AddComponent(new MeshRenderer { mesh = MeshNames.Cylinder, material = new Material("Stone", new Color(0.55f, 0.55f, 0.52f)) });
 
-        StandWolves(root.transform);
+        var wolves = StandWolves(root.transform);
 
         Trees(root.transform);
-        return root;
+        return new MenuBackdropParts(root, wolves);
     }
 
     /// <summary>
     /// The wolves on the stand, one per coat in wolf order ("Wolves", child n - 1 for wolf n), turning together;
     /// the shop shows one at a time, and outside the shop the one the hunt will use.
     /// </summary>
-    private static void StandWolves(Transform parent)
+    private static GameObject[] StandWolves(Transform parent)
     {
         var wolves = new GameObject("Wolves", parent);
         wolves.transform.localPosition = Stand + new Vector3(0, 0.4f, 0);
@@ -71,21 +71,15 @@ public static class MenuBackdrop
         wolves.transform.localScale = new Vector3(1.35f, 1.35f, 1.35f);
         wolves.AddComponent(new Spin { degreesPerSecond = 14f });
         var coats = Effects.WolfCoatMaterials();
+        var all = new GameObject[coats.Length];
         for (int i = 0; i < coats.Length; i++)
         {
             var wolf = new GameObject("Wolf " + (i + 1), wolves.transform);
             wolf.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Wolf, material = coats[i] });
             HuntScene.AnimalClips(wolf.AddComponent<Animator>());
             wolf.SetActive(i == 0);
+            all[i] = wolf;
         }
-    }
-
-    /// <summary>The wolves on the stand built by <see cref="Build"/>, entry n - 1 for wolf n.</summary>
-    public static GameObject[] Wolves(GameObject backdrop)
-    {
-        var wolves = backdrop.transform.Find("Wolves")!;
-        var all = new GameObject[wolves.childCount];
-        for (int i = 0; i < all.Length; i++) all[i] = wolves.GetChild(i).gameObject;
         return all;
     }
 

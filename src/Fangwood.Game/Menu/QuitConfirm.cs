@@ -17,7 +17,7 @@ public sealed class QuitConfirm : Behaviour
     public void AskQuit()
     {
         if (dialog == null) return;
-        var ui = World.Current.ui;
+        var ui = world.ui;
         if (!dialog.activeSelf) returnTo = ui.focusedButton;
         dialog.SetActive(true);
         if (stayButton != null) ui.FocusButton(stayButton);
@@ -27,7 +27,7 @@ public sealed class QuitConfirm : Behaviour
     {
         if (dialog == null || !dialog.activeSelf) return;
         dialog.SetActive(false);
-        var ui = World.Current.ui;
+        var ui = world.ui;
         if (returnTo != null && returnTo.isActiveAndEnabled && returnTo.interactable) ui.FocusButton(returnTo, ui.focusShown);
         returnTo = null;
     }

@@ -11,7 +11,7 @@ public sealed class RestartNotice : Behaviour
     protected override void Update()
     {
         if (label == null) return;
-        bool needed = World.Current.application.antiAliasingRestartNeeded;
+        bool needed = world.application.antiAliasingRestartNeeded;
         if (label.gameObject.activeSelf != needed) label.gameObject.SetActive(needed);
     }
 }

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Fangwood.Game.Menu;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
+using static Fangwood.Game.Ui.UiTheme;
 
 namespace Fangwood.Game.Quests;
 
@@ -15,13 +15,9 @@ namespace Fangwood.Game.Quests;
 /// </summary>
 public static class QuestBoard
 {
-    private static readonly Vector2 Top = new(0.5f, 1), Bottom = new(0.5f, 0), Left = new(0, 0.5f), Right = new(1, 0.5f), TopLeft = new(0, 1);
     private static readonly Vector2 Card = new(1000, 640);
     private static readonly Color RowColor = new(1f, 1f, 1f, 0.06f);
-    private static readonly Color Pill = new(0, 0, 0, 0.45f);
     private static readonly Color DoneColor = new(0.3f, 0.6f, 0.35f);
-    private static readonly Color Reward = new(1f, 0.85f, 0.55f);
-    private static readonly Color Quiet = new(0.75f, 0.78f, 0.74f);
 
     /// <summary>The board in the main menu; the menu's Quests button opens the returned panel.</summary>
     public static MenuPanel Build(Transform canvas) => Panel(canvas, out _);
@@ -44,16 +40,17 @@ public static class QuestBoard
     public static void RewardBadge(Transform button, DailyQuestScript? board = null)
     {
         var star = new GameObject("RewardWaiting", button);
-        UiKit.Place(star, TopLeft, new Vector2(2, -2), new Vector2(26, 26), new Vector2(0.5f, 0.5f));
-        star.AddComponent(new Image { color = new Color(1f, 0.85f, 0.3f), sprite = SpriteNames.Star, raycastTarget = false });
+        UiKit.Place(star, TopLeft, new Vector2(2, -2), new Vector2(26, 26), Center);
+        star.AddComponent(new Image { color = Highlight, sprite = SpriteNames.Star, raycastTarget = false });
         star.SetActive(false);
         button.gameObject.AddComponent(new QuestRewardBadge { badge = star, board = board });
     }
 
     private static MenuPanel Panel(Transform canvas, out DailyQuestScript board)
     {
-        var panel = MenuPanels.Panel(canvas, "QuestPanel", "Daily quests", Card);
-        var card = panel.transform.GetChild(1);
+        var parts = ModalCard.Build(canvas, "QuestPanel", "Daily quests", Card);
+        var panel = parts.Panel;
+        var card = parts.Card;
         board = new GameObject("DailyQuests").AddComponent<DailyQuestScript>();
 
         var days = UiKit.Group(card, "Days").transform;
@@ -61,8 +58,8 @@ public static class QuestBoard
         for (int day = 1; day <= QuestTable.Days; day++) board.TotalDays[day - 1] = Page(days, day, board);
 
         UiKit.Label(card, "Hint", $"Running counts {QuestTable.StridesPerSecond:0} strides for each second you steer the wolf.",
-            Bottom, new Vector2(0, 150), new Vector2(900, 30), 19, color: Quiet);
-        UiKit.Label(card, "CountdownCaption", "New tasks in", Bottom, new Vector2(-100, 106), new Vector2(200, 36), 24, TextAnchor.MiddleRight, color: Quiet);
+            Bottom, new Vector2(0, 150), new Vector2(900, 30), 19, color: Muted);
+        UiKit.Label(card, "CountdownCaption", "New tasks in", Bottom, new Vector2(-100, 106), new Vector2(200, 36), 24, TextAnchor.MiddleRight, color: Muted);
         board.chestTimer = UiKit.Label(card, "chestTimer", "24:00:00", Bottom, new Vector2(90, 106), new Vector2(160, 36), 28, TextAnchor.MiddleLeft, bold: true);
         return panel;
     }
@@ -72,7 +69,7 @@ public static class QuestBoard
     {
         var page = UiKit.Group(days, "Day " + Number(day), active: false);
         for (int n = 1; n <= QuestTable.TasksPerDay; n++) Row(page.transform, QuestTable.Task(day, n), n, board);
-        UiKit.Label(page.transform, "DayCaption", "Day " + Number(day) + " of " + Number(QuestTable.Days), Top, new Vector2(0, -92), new Vector2(400, 28), 22, color: Quiet);
+        UiKit.Label(page.transform, "DayCaption", "Day " + Number(day) + " of " + Number(QuestTable.Days), Top, new Vector2(0, -92), new Vector2(400, 28), 22, color: Muted);
         return page;
     }
 
@@ -84,18 +81,18 @@ public static class QuestBoard
 
         var words = UiKit.Group(r, "Words").transform;
         UiKit.Label(words, "Description", task.Wording, Left, new Vector2(175, 0), new Vector2(310, 40), 25, TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label(words, "Reward", $"+{Number(task.Coins)} cash   +{Number(task.Diamonds)} diamonds", Left, new Vector2(460, 0), new Vector2(240, 40), 20, TextAnchor.MiddleLeft, color: Reward);
+        UiKit.Label(words, "Reward", $"+{Number(task.Coins)} cash   +{Number(task.Diamonds)} diamonds", Left, new Vector2(460, 0), new Vector2(240, 40), 20, TextAnchor.MiddleLeft, color: TitleGold);
 
-        UiKit.Panel(r, "Open", Right, new Vector2(-245, 0), new Vector2(150, 44), Pill, 12).raycastTarget = false;
+        UiKit.Panel(r, "Open", Right, new Vector2(-245, 0), new Vector2(150, 44), Badge, 12).raycastTarget = false;
         UiKit.Label(r, "Progress", "0 / " + Number(task.Target), Right, new Vector2(-245, 0), new Vector2(150, 40), 22, bold: true);
 
         var done = UiKit.Panel(r, "Done", Right, new Vector2(-85, 0), new Vector2(130, 44), DoneColor, 12);
         done.raycastTarget = false;
-        UiKit.Label(done.transform, "Text", "Done", Vector2.One * 0.5f, Vector2.Zero, new Vector2(120, 40), 22, bold: true);
+        UiKit.Label(done.transform, "Text", "Done", Center, Vector2.Zero, new Vector2(120, 40), 22, bold: true);
         done.gameObject.SetActive(false);
 
         var collect = UiKit.Button(r, "Collect", "Collect", board, nameof(DailyQuestScript.GetReward), Key.Digit1 + (n - 1),
-            Right, new Vector2(-85, 0), new Vector2(130, 48), UiKit.Accent, 22, argument: n);
+            Right, new Vector2(-85, 0), new Vector2(130, 48), Accent, 22, argument: n);
         collect.gameObject.SetActive(false);
     }
 

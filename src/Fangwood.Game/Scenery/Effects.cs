@@ -52,20 +52,21 @@ public static class Effects
         // Armed only by a scare; until then the birds simply sit.
         var comeBack = flock.AddComponent(new AgainActiveScript { enabled = false });
         var birds = new GameObject("Birds", flock.transform);
-        for (int i = 0; i < 5; i++)
+        var perches = new Vector3[5];
+        for (int i = 0; i < perches.Length; i++)
         {
             var bird = new GameObject("Bird " + (i + 1), birds.transform);
             bird.transform.localPosition = new Vector3((i - 2) * 0.6f, 0.15f, (i % 2) * 0.5f);
             bird.transform.localRotation = MathUtil.Euler(0f, i * 70f, 0f);
             bird.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Bird, material = new Material("Feathers", FeatherColor) });
             bird.AddComponent<Animator>();
+            perches[i] = bird.transform.localPosition;
         }
         var flying = new GameObject("Flying Birds", flock.transform);
-        for (int i = 0; i < birds.transform.childCount; i++)
+        for (int i = 0; i < perches.Length; i++)
         {
-            var perched = birds.transform.GetChild(i);
             var bird = new GameObject("Flying Bird " + (i + 1), flying.transform);
-            bird.transform.localPosition = perched.localPosition;
+            bird.transform.localPosition = perches[i];
             bird.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Bird, material = new Material("Feathers", FeatherColor) });
             bird.AddComponent<Animator>().SetBool(AnimatorFlags.Run, true);
         }

@@ -6,7 +6,7 @@ public sealed class WaterHandlerScript : Behaviour
 {
     private WaterEvent? water;
 
-    protected override void Awake() => water = WaterEvent.Of(World.Current);
+    protected override void Awake() => water = WaterEvent.Of(world);
 
     protected override void LateUpdate() => water?.Raise();
 }

@@ -18,6 +18,6 @@ public sealed class BuyDialogFace : Behaviour
         if (wolfName != null) wolfName.text = WolfCoats.All[wolf - 1].Name + " wolf";
         if (coat != null) coat.color = WolfCoats.All[wolf - 1].Color;
         if (price != null) price.text = shop.WolfPrice(wolf).ToString(CultureInfo.InvariantCulture);
-        if (balance != null) balance.text = "You have " + SaveStore.GetInt(SaveKeys.Cash, 0).ToString(CultureInfo.InvariantCulture);
+        if (balance != null) balance.text = "You have " + SaveKeys.Cash.Get(world).ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Fangwood.Game.Menu;
 using Fangwood.Game.Ui;
+using static Fangwood.Game.Ui.UiTheme;
 
 namespace Fangwood.Game.Shop;
 
@@ -8,38 +8,38 @@ namespace Fangwood.Game.Shop;
 /// (OK, Enter or Escape) and the floating diamond shortfall.</summary>
 public static class ShopDialogs
 {
-    private static readonly Vector2 Top = new(0.5f, 1), Bottom = new(0.5f, 0), Center = new(0.5f, 0.5f);
-
     /// <summary>Low on the screen, so the wolf on the stand stays in view above it.</summary>
     public static MenuPanel Buy(Transform canvas, CarSelectionScript shop)
     {
-        var panel = LowDialog(canvas, "BuyDialog", "Buy this wolf?", new Vector2(560, 280));
-        var card = panel.transform.GetChild(1);
+        var parts = LowDialog(canvas, "BuyDialog", "Buy this wolf?", new Vector2(560, 280));
+        var panel = parts.Panel;
+        var card = parts.Card;
         var face = panel.gameObject.AddComponent(new BuyDialogFace { shop = shop });
         face.coat = UiKit.Panel(card, "Coat", Top, new Vector2(-200, -112), new Vector2(56, 56), Color.white, 28);
         face.coat.raycastTarget = false;
         face.wolfName = UiKit.Label(card, "WolfName", "", Top, new Vector2(20, -100), new Vector2(360, 40), 30, TextAnchor.MiddleLeft, bold: true);
-        UiKit.Panel(card, "Coin", Top, new Vector2(-142, -146), new Vector2(26, 26), new Color(1f, 0.8f, 0.2f), 13).raycastTarget = false;
+        UiKit.Panel(card, "Coin", Top, new Vector2(-142, -146), new Vector2(26, 26), Coin, 13).raycastTarget = false;
         face.price = UiKit.Label(card, "Price", "", Top, new Vector2(-44, -146), new Vector2(140, 36), 28, TextAnchor.MiddleLeft, bold: true);
         face.balance = UiKit.Label(card, "Balance", "", Top, new Vector2(120, -146), new Vector2(220, 36), 22, TextAnchor.MiddleLeft);
         var yes = UiKit.Button(card, "YesButton", "Yes", shop, nameof(CarSelectionScript.YesButtonClickedBuyDialog), Key.Y,
-            Bottom, new Vector2(-110, 46), new Vector2(180, 56), UiKit.Calm, 26);
+            Bottom, new Vector2(-110, 46), new Vector2(180, 56), Calm, 26);
         var no = UiKit.Button(card, "NoButton", "No", shop, nameof(CarSelectionScript.NoButtonClickedBuyDialog), Key.N,
-            Bottom, new Vector2(110, 46), new Vector2(180, 56), new Color(0.4f, 0.22f, 0.2f), 26);
-        panel.gameObject.GetComponent<Panel>()!.onClose.AddListener(no, nameof(Button.Click));
-        panel.firstChoice = yes;
+            Bottom, new Vector2(110, 46), new Vector2(180, 56), Back, 26);
+        panel.gameObject.GetComponent<Panel>()!.onClose.AddListener(no.Button, nameof(Button.Click));
+        panel.firstChoice = yes.Button;
         return panel;
     }
 
     public static MenuPanel NotEnoughCash(Transform canvas, CarSelectionScript shop)
     {
-        var panel = LowDialog(canvas, "NotEnoughCashDialog", "Not enough cash", new Vector2(560, 250));
-        var card = panel.transform.GetChild(1);
+        var parts = LowDialog(canvas, "NotEnoughCashDialog", "Not enough cash", new Vector2(560, 250));
+        var panel = parts.Panel;
+        var card = parts.Card;
         UiKit.Label(card, "Text", "Hunt, open the gift chest or watch a video to earn more.", Center, new Vector2(0, 0), new Vector2(520, 40), 22);
         var ok = UiKit.Button(card, "OkButton", "OK", shop, nameof(CarSelectionScript.OkButtonNotEnoughCash), Key.Enter,
-            Bottom, new Vector2(0, 46), new Vector2(180, 56), UiKit.Accent, 26);
-        panel.gameObject.GetComponent<Panel>()!.onClose.AddListener(ok, nameof(Button.Click));
-        panel.firstChoice = ok;
+            Bottom, new Vector2(0, 46), new Vector2(180, 56), Accent, 26);
+        panel.gameObject.GetComponent<Panel>()!.onClose.AddListener(ok.Button, nameof(Button.Click));
+        panel.firstChoice = ok.Button;
         return panel;
     }
 
@@ -47,18 +47,18 @@ public static class ShopDialogs
     public static GameObject NotEnoughDiamonds(Transform canvas)
     {
         var label = UiKit.Label(canvas, "NotEnoughText", "Not enough diamonds", Center, new Vector2(0, 60), new Vector2(600, 60), 40, bold: true,
-            color: ShopPrices.DiamondColor);
+            color: Diamond);
         label.gameObject.AddComponent(new FloatingNotice { label = label });
         label.gameObject.SetActive(false);
         return label.gameObject;
     }
 
     /// <summary>A menu dialog whose card sits in the lower part of the screen over a light shade.</summary>
-    private static MenuPanel LowDialog(Transform canvas, string name, string title, Vector2 size)
+    private static PanelParts LowDialog(Transform canvas, string name, string title, Vector2 size)
     {
-        var panel = MenuPanels.Panel(canvas, name, title, size, closeButton: false);
-        panel.transform.GetChild(0).gameObject.GetComponent<Image>()!.color = new Color(0, 0, 0, 0.3f);
-        panel.transform.GetChild(1).gameObject.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -200);
-        return panel;
+        var parts = ModalCard.Build(canvas, name, title, size, closeButton: false);
+        parts.Shade.color = new Color(0, 0, 0, 0.3f);
+        parts.CardRect.anchoredPosition = new Vector2(0, -200);
+        return parts;
     }
 }

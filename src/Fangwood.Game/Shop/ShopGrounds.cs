@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
+using static Fangwood.Game.Ui.UiTheme;
 
 namespace Fangwood.Game.Shop;
 
@@ -10,7 +11,6 @@ namespace Fangwood.Game.Shop;
 /// and the rewarded video (key V).</summary>
 public static class ShopGrounds
 {
-    private static readonly Vector2 Top = new(0.5f, 1), Bottom = new(0.5f, 0), Center = new(0.5f, 0.5f);
     private static readonly Key[] Keys = { Key.Z, Key.X, Key.C };
 
     public static void Build(Transform root, CarSelectionScript shop)
@@ -27,7 +27,7 @@ public static class ShopGrounds
         {
             int ground = i + 1;
             var at = new Vector2(0, -130 - 136 * i);
-            var glow = UiKit.Panel(rows, "Ground " + ground + " HighLight", Top, at, new Vector2(358, 134), new Color(1f, 0.8f, 0.3f), 22).gameObject;
+            var glow = UiKit.Panel(rows, "Ground " + ground + " HighLight", Top, at, new Vector2(358, 134), Highlight, 22).gameObject;
             glow.GetComponent<Image>()!.raycastTarget = false;
             glow.SetActive(false);
             shop.EnvHighLight[i] = glow;
@@ -35,28 +35,28 @@ public static class ShopGrounds
             var (name, line) = ShopPrices.GroundCards[i];
             var button = UiKit.Button(rows, "Ground " + ground, name, shop, nameof(CarSelectionScript.EnvSelectionClicked), Keys[i],
                 Top, at, new Vector2(344, 120), GroundColour(i), 32, argument: ground);
-            button.transform.GetChild(0).gameObject.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 32);
+            button.CaptionRect.anchoredPosition = new Vector2(0, 32);
             UiKit.Label(button.transform, "Line", line, Center, new Vector2(0, 2), new Vector2(320, 26), 20);
-            shop.EnvButtons[i] = button;
+            shop.EnvButtons[i] = button.Button;
 
             var cover = new GameObject("Lock", button.transform);
             cover.AddComponent<RectTransform>().Stretch();
-            cover.AddComponent(new Image { color = new Color(0.05f, 0.07f, 0.06f, 0.55f), cornerRadius = 22, raycastTarget = false });
+            cover.AddComponent(new Image { color = LockShade, cornerRadius = 22, raycastTarget = false });
             // Below the ground's line, the lock's strip: the lock, the price and, on the next ground, Buy.
             UiKit.Panel(cover.transform, "Strip", Bottom, new Vector2(0, 27), new Vector2(336, 38), new Color(0.08f, 0.1f, 0.09f), 16).raycastTarget = false;
             var icon = new GameObject("Icon", cover.transform);
             UiKit.Place(icon, new Vector2(0, 0), new Vector2(34, 27), new Vector2(24, 24), Center);
-            icon.AddComponent(new Image { color = new Color(0.85f, 0.85f, 0.8f), sprite = SpriteNames.Lock, raycastTarget = false });
+            icon.AddComponent(new Image { color = LockIcon, sprite = SpriteNames.Lock, raycastTarget = false });
             ShopPanel.DiamondPurse(cover.transform, "Price", new Vector2(0, 0), new Vector2(110, 27)).text = ShopPrices.Grounds[i].ToString(CultureInfo.InvariantCulture);
             var buy = UiKit.Button(cover.transform, "BuyButton", "Buy", shop, nameof(CarSelectionScript.BuyEnvBtnClicked), Key.G,
-                new Vector2(1, 0), new Vector2(-66, 27), new Vector2(110, 34), UiKit.Calm, 22, argument: ground);
+                new Vector2(1, 0), new Vector2(-66, 27), new Vector2(110, 34), Calm, 22, argument: ground);
             buy.gameObject.SetActive(false);
             shop.EnvBuyButtons[i] = buy.gameObject;
             shop.EnvLocked[i] = cover;
         }
 
         UiKit.Button(card, "VideoButton", "Watch a video: +" + CarSelectionScript.VideoReward.ToString(CultureInfo.InvariantCulture),
-            shop, nameof(CarSelectionScript.VideoButtonClicked), Key.V, Bottom, new Vector2(0, 36), new Vector2(320, 48), new Color(0.55f, 0.38f, 0.7f), 24);
+            shop, nameof(CarSelectionScript.VideoButtonClicked), Key.V, Bottom, new Vector2(0, 36), new Vector2(320, 48), Treat, BodySize);
     }
 
     private static Color GroundColour(int i) => i switch

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fangwood.Game.Menu;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
+using static Fangwood.Game.Ui.UiTheme;
 
 namespace Fangwood.Game.Shop;
 
@@ -12,11 +13,6 @@ namespace Fangwood.Game.Shop;
 /// </summary>
 public static class ShopPanel
 {
-    private static readonly Vector2 Top = new(0.5f, 1), Bottom = new(0.5f, 0), TopLeft = new(0, 1), TopRight = new(1, 1), Center = new(0.5f, 0.5f);
-    private static readonly Color Card = new(0.08f, 0.11f, 0.1f);
-    private static readonly Color Quiet = new(0.2f, 0.27f, 0.24f);
-    private static readonly Color Dark = new(0.4f, 0.22f, 0.2f);
-
     /// <summary>Builds the panel (returned) and the shop behaviour (<paramref name="shop"/>) on the menu's object.</summary>
     public static MenuPanel Build(Transform canvas, MainMenuScript menu, GameObject[] standWolves, out CarSelectionScript shop)
     {
@@ -59,36 +55,36 @@ public static class ShopPanel
     private static Button WolfControls(Transform root, CarSelectionScript shop, MenuPanel panel, MenuPanel buyDialog, out Transform arrows)
     {
         var wolf = UiKit.Group(root, "Wolf").transform;
-        var title = UiKit.Panel(wolf, "Title", Top, new Vector2(0, -150), new Vector2(440, 120), Card, 18).transform;
-        var name = UiKit.Label(title, "WolfName", "Grey wolf", Top, new Vector2(0, -32), new Vector2(420, 48), 36, bold: true, color: new Color(1f, 0.85f, 0.55f));
+        var title = UiKit.Panel(wolf, "Title", Top, new Vector2(0, -150), new Vector2(440, 120), CardColor, 18).transform;
+        var name = UiKit.Label(title, "WolfName", "Grey wolf", Top, new Vector2(0, -32), new Vector2(420, 48), 36, bold: true, color: TitleGold);
 
         var locked = new GameObject("Locked", title);
         UiKit.Place(locked, Top, new Vector2(-120, -84), new Vector2(150, 40), Center);
         var lockIcon = new GameObject("Icon", locked.transform);
         UiKit.Place(lockIcon, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(30, 30), Center);
-        lockIcon.AddComponent(new Image { color = new Color(0.85f, 0.85f, 0.8f), sprite = SpriteNames.Lock, raycastTarget = false });
+        lockIcon.AddComponent(new Image { color = LockIcon, sprite = SpriteNames.Lock, raycastTarget = false });
         UiKit.Label(locked.transform, "Text", "Locked", new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(100, 36), 24);
         shop.Locked = locked;
         var owned = UiKit.Label(title, "Owned", "", Top, new Vector2(0, -84), new Vector2(400, 36), 24);
 
-        var coin = UiKit.Panel(title, "CoinImage", Top, new Vector2(30, -84), new Vector2(28, 28), new Color(1f, 0.8f, 0.2f), 14);
+        var coin = UiKit.Panel(title, "CoinImage", Top, new Vector2(30, -84), new Vector2(28, 28), Coin, 14);
         coin.raycastTarget = false;
         shop.CoinImage = coin.gameObject;
         shop.VehiclePriceText = UiKit.Label(title, "VehiclePriceText", "", Top, new Vector2(110, -84), new Vector2(120, 40), 28, TextAnchor.MiddleLeft, bold: true);
 
         arrows = UiKit.Group(wolf, "Arrows").transform;
         UiKit.Button(arrows, "LeftButton", "<", shop, nameof(CarSelectionScript.LeftButtonClicked), Key.Left,
-            Center, new Vector2(-210, 20), new Vector2(72, 96), Quiet, 48);
+            Center, new Vector2(-210, 20), new Vector2(72, 96), Choice, DisplaySize);
         UiKit.Button(arrows, "RightButton", ">", shop, nameof(CarSelectionScript.RightButtonClicked), Key.Right,
-            Center, new Vector2(210, 20), new Vector2(72, 96), Quiet, 48);
+            Center, new Vector2(210, 20), new Vector2(72, 96), Choice, DisplaySize);
 
-        var strip = UiKit.Panel(wolf, "Controls", Bottom, new Vector2(0, 16 + 100), new Vector2(484, 200), Card, 18).transform;
+        var strip = UiKit.Panel(wolf, "Controls", Bottom, new Vector2(0, 16 + 100), new Vector2(484, 200), CardColor, 18).transform;
         var coats = UiKit.Group(strip, "Coats").transform;
         shop.BtnHighLight = new GameObject[WolfCoats.All.Count];
         for (int i = 0; i < WolfCoats.All.Count; i++)
         {
             var at = new Vector2(-160 + 80 * i, -46);
-            var glow = UiKit.Panel(coats, "Coat " + (i + 1) + " HighLight", Top, at, new Vector2(70, 70), new Color(1f, 0.8f, 0.3f), 20).gameObject;
+            var glow = UiKit.Panel(coats, "Coat " + (i + 1) + " HighLight", Top, at, new Vector2(70, 70), Highlight, 20).gameObject;
             glow.GetComponent<Image>()!.raycastTarget = false;
             glow.SetActive(false);
             shop.BtnHighLight[i] = glow;
@@ -98,30 +94,30 @@ public static class ShopPanel
 
         shop.CashTextShop = MenuPanels.Purse(strip, "CashTextShop", new Vector2(-20, -10));
         var buy = UiKit.Button(strip, "BuyButton", "Buy", buyDialog, nameof(MenuPanel.Open), Key.B,
-            Bottom, new Vector2(150, 82), new Vector2(120, 48), UiKit.Calm, 24);
+            Bottom, new Vector2(150, 82), new Vector2(120, 48), Calm, BodySize);
         shop.BuyButton = buy.gameObject;
 
         UiKit.Button(strip, "BackButton", "Back", shop, nameof(CarSelectionScript.BackBtnClicked), Key.Backspace,
-            Bottom, new Vector2(-170, 34), new Vector2(104, 48), Quiet, 22);
+            Bottom, new Vector2(-170, 34), new Vector2(104, 48), Choice, 22);
         var select = UiKit.Button(strip, "SelectButton", "Hunt", shop, nameof(CarSelectionScript.SelectButtonClicked), Key.Enter,
-            Bottom, new Vector2(0, 34), new Vector2(200, 52), UiKit.Accent, 28);
-        MenuPanels.CloseButton(strip, panel, new Vector2(170, 34)).GetComponent<RectTransform>()!.sizeDelta = new Vector2(104, 48);
-        wolf.gameObject.AddComponent(new WolfOnShowCaptions { shop = shop, wolfName = name, owned = owned, selectCaption = select.transform.GetChild(0).gameObject.GetComponent<Text>() });
-        return select;
+            Bottom, new Vector2(0, 34), new Vector2(200, 52), Accent, LargeSize);
+        ModalCard.CloseButton(strip, panel, new Vector2(170, 34), new Vector2(104, 48));
+        wolf.gameObject.AddComponent(new WolfOnShowCaptions { shop = shop, wolfName = name, owned = owned, selectCaption = select.Caption });
+        return select.Button;
     }
 
     /// <summary>A card at the left or right of the panel, below the menu's header, with its title.</summary>
     internal static Transform SideCard(Transform root, string name, string title, bool left)
     {
-        var card = UiKit.Panel(root, name, left ? TopLeft : TopRight, new Vector2(left ? 16 + 190 : -16 - 190, -128 - 290), new Vector2(380, 580), Card, 18).transform;
-        UiKit.Label(card, "Title", title, Top, new Vector2(-40, -32), new Vector2(280, 44), 32, TextAnchor.MiddleLeft, bold: true, color: new Color(1f, 0.85f, 0.55f));
+        var card = UiKit.Panel(root, name, left ? TopLeft : TopRight, new Vector2(left ? 16 + 190 : -16 - 190, -128 - 290), new Vector2(380, 580), CardColor, 18).transform;
+        UiKit.Label(card, "Title", title, Top, new Vector2(-40, -32), new Vector2(280, 44), 32, TextAnchor.MiddleLeft, bold: true, color: TitleGold);
         return card;
     }
 
     /// <summary>A diamond and a balance label beside it (returned).</summary>
     internal static Text DiamondPurse(Transform parent, string name, Vector2 anchor, Vector2 at)
     {
-        var gem = UiKit.Panel(parent, "Diamond", anchor, at + new Vector2(-40, 0), new Vector2(22, 22), ShopPrices.DiamondColor, 4);
+        var gem = UiKit.Panel(parent, "Diamond", anchor, at + new Vector2(-40, 0), new Vector2(22, 22), Diamond, 4);
         gem.raycastTarget = false;
         return UiKit.Label(parent, name, "0", anchor, at + new Vector2(20, 0), new Vector2(90, 36), 26, TextAnchor.MiddleLeft, bold: true);
     }

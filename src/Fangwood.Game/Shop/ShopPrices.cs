@@ -32,6 +32,4 @@ public static class ShopPrices
         (SceneNames.Tundra, "Snow, ice and hardy herds"),
         (SceneNames.Canyon, "Red rock, dust and ibexes"),
     };
-
-    public static readonly Color DiamondColor = new(0.45f, 0.85f, 1f);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fangwood.Game.Hunt.Wolf;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
+using static Fangwood.Game.Ui.UiTheme;
 
 namespace Fangwood.Game.Shop;
 
@@ -9,9 +10,7 @@ namespace Fangwood.Game.Shop;
 /// reach, cool-down and use, and its buy button (key K).</summary>
 public static class ShopSkills
 {
-    private static readonly Vector2 Top = new(0.5f, 1), Bottom = new(0.5f, 0), Right = new(1, 0.5f), Center = new(0.5f, 0.5f);
     private static readonly Key[] Keys = { Key.Q, Key.W, Key.E, Key.R, Key.T };
-    private static readonly Color Row = new(0.2f, 0.27f, 0.24f);
 
     public static void Build(Transform root, CarSelectionScript shop)
     {
@@ -24,14 +23,13 @@ public static class ShopSkills
         for (int k = 0; k < count; k++)
         {
             var at = new Vector2(0, -92 - 72 * k);
-            var frame = UiKit.Panel(rows, "Skill " + k + " Frame", Top, at, new Vector2(356, 72), new Color(1f, 0.8f, 0.3f), 20).gameObject;
+            var frame = UiKit.Panel(rows, "Skill " + k + " Frame", Top, at, new Vector2(356, 72), Highlight, 20).gameObject;
             frame.GetComponent<Image>()!.raycastTarget = false;
             frames[k] = frame;
             var button = UiKit.Button(rows, "Skill " + k, WolfSkills.All[k].name, shop, nameof(CarSelectionScript.checkskillstatus), Keys[k],
-                Top, at, new Vector2(344, 62), Row, 26, argument: k);
-            var caption = button.transform.GetChild(0).gameObject;
-            caption.GetComponent<Text>()!.alignment = TextAnchor.MiddleLeft;
-            caption.GetComponent<RectTransform>()!.Stretch(4).anchoredPosition = new Vector2(40, 0);
+                Top, at, new Vector2(344, 62), Choice, 26, argument: k);
+            button.Caption.alignment = TextAnchor.MiddleLeft;
+            button.CaptionRect.Stretch(4).anchoredPosition = new Vector2(40, 0);
             var swatch = UiKit.Panel(button.transform, "Colour", new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(22, 22), WolfSkills.All[k].color, 11);
             swatch.raycastTarget = false;
             UiKit.Label(button.transform, "Owned", k == 0 ? "Free" : "Owned", Right, new Vector2(-60, 0), new Vector2(110, 40), 22, TextAnchor.MiddleRight);
@@ -39,15 +37,14 @@ public static class ShopSkills
         }
 
         var detail = UiKit.Group(card, "Chosen").transform;
-        var title = UiKit.Label(detail, "Name", "", Top, new Vector2(0, -448), new Vector2(340, 34), 26, bold: true, color: new Color(1f, 0.85f, 0.55f));
+        var title = UiKit.Label(detail, "Name", "", Top, new Vector2(0, -448), new Vector2(340, 34), 26, bold: true, color: TitleGold);
         var stats = UiKit.Label(detail, "Stats", "", Top, new Vector2(0, -478), new Vector2(340, 28), 20);
         var line = UiKit.Label(detail, "Line", "", Top, new Vector2(0, -504), new Vector2(360, 28), 18);
         card.gameObject.AddComponent(new ChosenSkillCard { shop = shop, title = title, stats = stats, line = line, lines = ShopPrices.SkillLines.ToArray(), frames = frames });
 
         var buy = UiKit.Button(card, "buyskillbtn", "Buy", shop, nameof(CarSelectionScript.buyskillbtnclicked), Key.K,
-            Bottom, new Vector2(0, 36), new Vector2(220, 48), UiKit.Calm, 24);
-        var buyCaption = buy.transform.GetChild(0).gameObject.GetComponent<RectTransform>()!;
-        buyCaption.anchoredPosition = new Vector2(-50, 0);
+            Bottom, new Vector2(0, 36), new Vector2(220, 48), Calm, BodySize);
+        buy.CaptionRect.anchoredPosition = new Vector2(-50, 0);
         shop.skillpricettext = ShopPanel.DiamondPurse(buy.transform, "skillpricettext", Center, new Vector2(40, 0));
         shop.buyskillbtn = buy.gameObject;
     }
@@ -59,7 +56,7 @@ public static class ShopSkills
         badge.raycastTarget = false;
         var icon = new GameObject("Icon", badge.transform);
         UiKit.Place(icon, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(24, 24), Center);
-        icon.AddComponent(new Image { color = new Color(0.85f, 0.85f, 0.8f), sprite = SpriteNames.Lock, raycastTarget = false });
+        icon.AddComponent(new Image { color = LockIcon, sprite = SpriteNames.Lock, raycastTarget = false });
         ShopPanel.DiamondPurse(badge.transform, "Price", Center, new Vector2(20, 0)).text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return badge.gameObject;
     }

@@ -22,7 +22,7 @@ public sealed class WolfOnShowCaptions : Behaviour
         drawnChanges = shop.wolfShownChanges;
         int wolf = shop.currentBus;
         if (wolfName != null && wolf >= 1 && wolf <= WolfCoats.All.Count) wolfName.text = WolfCoats.All[wolf - 1].Name + " wolf";
-        bool yours = CarSelectionScript.Owns(wolf);
+        bool yours = shop.Owns(wolf);
         if (owned != null) owned.text = yours ? "Yours to hunt with" : "";
         if (selectCaption != null)
             selectCaption.text = yours ? "Hunt" : "Buy " + shop.WolfPrice(wolf).ToString(CultureInfo.InvariantCulture);

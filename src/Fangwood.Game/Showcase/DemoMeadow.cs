@@ -27,9 +27,8 @@ public static class DemoMeadow
         return new Color(low.r + (high.r - low.r) * t + n, low.g + (high.g - low.g) * t + n, low.b + (high.b - low.b) * t);
     }
 
-    public static void Build()
+    public static void Build(World world)
     {
-        var world = World.Current;
         var rng = new LayoutRandom(7);
 
         var sun = world.renderSettings;

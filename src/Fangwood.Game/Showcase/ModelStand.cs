@@ -15,9 +15,8 @@ namespace Fangwood.Game.Showcase;
 /// </summary>
 public static class ModelStand
 {
-    public static void Build()
+    public static void Build(World world)
     {
-        var world = World.Current;
         world.renderSettings.fogStart = 60f;
         world.renderSettings.fogEnd = 200f;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fangwood.Game.Ui;
+using static Fangwood.Game.Ui.UiTheme;
 
 namespace Fangwood.Game.Startup;
 
@@ -10,7 +11,7 @@ namespace Fangwood.Game.Startup;
 public static class LoadingCover
 {
     private static readonly Color BarFill = new(0.95f, 0.68f, 0.25f);
-    private static readonly Color BarTrack = new(1f, 0.9f, 0.8f, 0.16f);
+    private static readonly Color LightTrack = new(1f, 0.9f, 0.8f, 0.16f);
 
     /// <param name="shade">The cover's own colour over what is behind it; null leaves it clear.</param>
     /// <param name="barAt">Where the bar sits, from the bottom middle of the screen.</param>
@@ -18,11 +19,10 @@ public static class LoadingCover
     {
         var root = UiKit.Group(canvas, name, active);
         if (shade is { } color) root.AddComponent(new Image { color = color });
-        var bottom = new Vector2(0.5f, 0);
-        var fill = UiKit.Bar(root.transform, "ProgressBar", bottom, barAt, new Vector2(620, 26), BarFill);
-        fill.fillAmount = 0f;
-        fill.transform.parent!.gameObject.GetComponent<Image>()!.color = BarTrack; // the track reads on a dark ground too
-        var label = UiKit.Label(root.transform, "Caption", caption, bottom, barAt + new Vector2(0, 46), new Vector2(800, 44), 28, bold: true);
+        var bar = UiKit.Bar(root.transform, "ProgressBar", Bottom, barAt, new Vector2(620, 26), BarFill);
+        bar.Fill.fillAmount = 0f;
+        bar.Track.color = LightTrack; // the track reads on a dark ground too
+        var label = UiKit.Label(root.transform, "Caption", caption, Bottom, barAt + new Vector2(0, 46), new Vector2(800, 44), LargeSize, bold: true);
         var script = root.AddComponent<LoadingScript>();
         script.LoadingText = label.gameObject;
         return script;

@@ -4,6 +4,7 @@ using Fangwood.Game.Hunt;
 using Fangwood.Game.Scenery;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
+using static Fangwood.Game.Ui.UiTheme;
 
 namespace Fangwood.Game.Startup;
 
@@ -15,25 +16,24 @@ namespace Fangwood.Game.Startup;
 public static class LoadingScene
 {
     private static readonly Color Dusk = new(0.93f, 0.55f, 0.3f);
-    private static readonly Color Title = new(1f, 0.85f, 0.55f);
 
-    public static void Build()
+    public static void Build(World world)
     {
-        Sky();
+        Sky(world);
         Ridge();
         Wolf();
         var canvas = UiKit.Canvas().transform;
         TitleCard(canvas);
         LoadingCover.Build(canvas, "Loading", shade: null, active: true, barAt: new Vector2(0, 70));
-        Switch();
+        Switch(world);
         var services = new GameObject("Services");
         services.AddComponent<AdManager>();
         services.AddComponent<AnalyticsStart>();
     }
 
-    private static void Sky()
+    private static void Sky(World world)
     {
-        var light = World.Current.renderSettings;
+        var light = world.renderSettings;
         // The sun low behind the ridge: what faces the camera stands in shadow.
         light.sunDirection = Vector3.Normalize(new Vector3(0.2f, -0.25f, -1f));
         light.sunColor = new Color(0.35f, 0.22f, 0.2f);
@@ -72,15 +72,14 @@ public static class LoadingScene
     private static void TitleCard(Transform canvas)
     {
         // On the dark of the ridge, clear of the medium rectangle that the loading sequence shows at the top.
-        var bottom = new Vector2(0.5f, 0);
-        UiKit.Label(canvas, "Title", "Fangwood", bottom, new Vector2(0, 250), new Vector2(900, 120), 92, bold: true, color: Title);
-        UiKit.Label(canvas, "Tagline", "A wolf's hunting season", bottom, new Vector2(0, 178), new Vector2(900, 44), 28, color: new Color(1f, 0.93f, 0.85f));
+        UiKit.Label(canvas, "Title", "Fangwood", Bottom, new Vector2(0, 250), new Vector2(900, 120), 92, bold: true, color: TitleGold);
+        UiKit.Label(canvas, "Tagline", "A wolf's hunting season", Bottom, new Vector2(0, 178), new Vector2(900, 44), 28, color: new Color(1f, 0.93f, 0.85f));
     }
 
     /// <summary>The remote ad switch, at the address the host was given (none in the build).</summary>
-    private static void Switch()
+    private static void Switch(World world)
     {
         var adSwitch = new GameObject("AdSwitch").AddComponent<JsonParsing>();
-        adSwitch.getDataUrl = World.Current.FindService<AdSwitchAddress>()?.Url ?? "";
+        adSwitch.getDataUrl = world.FindService<AdSwitchAddress>()?.Url ?? "";
     }
 }

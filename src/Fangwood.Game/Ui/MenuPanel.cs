@@ -18,7 +18,7 @@ public sealed class MenuPanel : Behaviour
 
     public void Open()
     {
-        var ui = World.Current.ui;
+        var ui = world.ui;
         if (!gameObject.activeSelf) returnTo = ui.focusedButton;
         // Activating runs the panel's own set-up first (the level panel picks its first choice there).
         gameObject.SetActive(true);
@@ -28,7 +28,7 @@ public sealed class MenuPanel : Behaviour
     public void Close()
     {
         // A text field of the panel gives up the typing focus, or the menu's keys would stay blocked.
-        var ui = World.Current.ui;
+        var ui = world.ui;
         if (ui.focused != null && Within(ui.focused.transform)) ui.Focus(null);
         bool ringShown = ui.focusShown;
         gameObject.SetActive(false);

@@ -20,8 +20,8 @@ public sealed class WebRequest : IDisposable
         this.url = url;
     }
 
-    /// <summary>A GET request for <paramref name="url"/> on the running world's client.</summary>
-    public static WebRequest Get(string url) => WebClient.Of(World.Current).Get(url);
+    /// <summary>A GET request for <paramref name="url"/> on <paramref name="world"/>'s client.</summary>
+    public static WebRequest Get(World world, string url) => WebClient.Of(world).Get(url);
 
     public string url { get; }
 

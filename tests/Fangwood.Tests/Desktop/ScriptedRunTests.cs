@@ -182,7 +182,7 @@ public sealed class ScriptedRunTests : IDisposable
         using var host = Headless.Game();
         host.LoadScene(SceneNames.Forest);
         host.World.MakeCurrent();
-        AdService.Initialize();
+        AdService.Initialize(host.World);
         host.RunSeconds(3.5f);
         Play(host, new ScriptPlayer(InputScript.Parse("at 0 key Enter")), 0.5); // OK on the objective: the hunt runs
         Assert.Equal(1f, host.World.time.timeScale);

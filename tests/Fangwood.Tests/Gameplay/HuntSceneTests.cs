@@ -50,7 +50,7 @@ public sealed class HuntSceneTests
         var ads = AdNetwork.Of(hunt.Host.World);
         ads.Initialize();
         hunt.Host.World.MakeCurrent();
-        AdService.ShowBanner(AdPosition.Top, BannerKind.Standard);
+        AdService.ShowBanner(hunt.Host.World, AdPosition.Top, BannerKind.Standard);
         Assert.Single(ads.Banners);
 
         hunt.Host.PressKey(Key.P);

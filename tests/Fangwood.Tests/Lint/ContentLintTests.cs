@@ -58,10 +58,10 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
     [MemberData(nameof(Faults))]
     public void A_broken_path_is_reported_with_its_scene_path_and_rule(string fault, string rule, string path)
     {
-        var scenes = new BuildList().Add("Broken Forest", () =>
+        var scenes = new BuildList().Add("Broken Forest", world =>
         {
-            Forest.Build();
-            Break(fault);
+            Forest.Build(world);
+            Break(world, fault);
         });
         using var built = BuiltScenes.Of(scenes);
         var problems = ContentLint.RunAll(built.Scenes);
@@ -72,10 +72,10 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
     [Fact]
     public void A_menu_whose_gift_dialog_lost_its_reward_label_is_reported()
     {
-        var scenes = new BuildList().Add("Broken Menu", () =>
+        var scenes = new BuildList().Add("Broken Menu", world =>
         {
-            MainMenuScene.Build();
-            World.Current.Find("Canvas/GiftDialog/Opened/Reward")!.transform.SetParent(null);
+            MainMenuScene.Build(world);
+            world.Find("Canvas/GiftDialog/Opened/Reward")!.transform.SetParent(null);
         });
         using var built = BuiltScenes.Of(scenes);
         var problem = Assert.Single(ContentLint.RunAll(built.Scenes));
@@ -87,10 +87,10 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
     [InlineData("a collect control that grants nothing", "Canvas/CalendarPanel/Card/Days/Day 5/5")]
     public void A_menu_whose_calendar_day_is_broken_is_reported(string fault, string path)
     {
-        var scenes = new BuildList().Add("Broken Menu", () =>
+        var scenes = new BuildList().Add("Broken Menu", world =>
         {
-            MainMenuScene.Build();
-            var calendar = World.Current.FindObjectOfType<Fangwood.Game.Calendar.RealTimeScript>()!;
+            MainMenuScene.Build(world);
+            var calendar = world.FindObjectOfType<Fangwood.Game.Calendar.RealTimeScript>()!;
             if (fault == "a collect control named for no day") calendar.collectButton[2]!.name = "Three";
             else
             {
@@ -107,10 +107,10 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
     [Fact]
     public void A_shop_whose_third_wolf_wears_the_wrong_coat_is_reported()
     {
-        var scenes = new BuildList().Add("Broken Menu", () =>
+        var scenes = new BuildList().Add("Broken Menu", world =>
         {
-            MainMenuScene.Build();
-            World.Current.Find("Backdrop/Wolves/Wolf 3")!.GetComponent<SkinnedMeshRenderer>()!.material = new Material(WolfCoats.All[0].Name, WolfCoats.All[0].Color);
+            MainMenuScene.Build(world);
+            world.Find("Backdrop/Wolves/Wolf 3")!.GetComponent<SkinnedMeshRenderer>()!.material = new Material(WolfCoats.All[0].Name, WolfCoats.All[0].Color);
         });
         using var built = BuiltScenes.Of(scenes);
         var problem = Assert.Single(ContentLint.RunAll(built.Scenes));
@@ -120,19 +120,18 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
     [Fact]
     public void A_loading_screen_whose_bar_lost_its_fill_is_reported()
     {
-        var scenes = new BuildList().Add("Broken Loading", () =>
+        var scenes = new BuildList().Add("Broken Loading", world =>
         {
-            LoadingScene.Build();
-            World.Current.Find("Canvas/Loading/ProgressBar/Fill")!.transform.SetParent(null);
+            LoadingScene.Build(world);
+            world.Find("Canvas/Loading/ProgressBar/Fill")!.transform.SetParent(null);
         });
         using var built = BuiltScenes.Of(scenes);
         var problem = Assert.Single(ContentLint.RunAll(built.Scenes));
         Assert.Equal(("Broken Loading (scene 0)", "Canvas/Loading", "loading-cover"), (problem.Scene, problem.Path, problem.Rule));
     }
 
-    private static void Break(string fault)
+    private static void Break(World world, string fault)
     {
-        var world = World.Current;
         Transform At(string path) => world.Find(path)!.transform;
         switch (fault)
         {

@@ -121,7 +121,7 @@ public sealed class MainMenuTests
             var canvas = new GameObject("OtherCanvas");
             canvas.AddComponent<Canvas>();
             other = new GameObject("Other", canvas.transform).AddComponent<Button>();
-            Fangwood.Game.Menu.MainMenuScene.Build();
+            Fangwood.Game.Menu.MainMenuScene.Build(canvas.world);
         });
         Assert.False(other.onClick.Calls(nameof(AudioSource.Play)));
     }

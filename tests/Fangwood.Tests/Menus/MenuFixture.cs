@@ -27,13 +27,13 @@ public sealed class MenuFixture : IDisposable
 
     public MenuFixture With(string key, int value)
     {
-        Host.Store.SetInt(key, value);
+        SavedValues.Write(Host, key, value);
         return this;
     }
 
     public MenuFixture WithText(string key, string value)
     {
-        Host.Store.SetString(key, value);
+        SavedValues.Write(Host, key, value);
         return this;
     }
 

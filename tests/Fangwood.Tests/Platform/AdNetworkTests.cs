@@ -15,8 +15,8 @@ public sealed class AdNetworkTests
         public void Watch()
         {
             Time.timeScale = 0f;
-            if (AdService.IsRewardedVideoAvailable())
-                AdService.ShowRewardedVideo(watched =>
+            if (AdService.IsRewardedVideoAvailable(world))
+                AdService.ShowRewardedVideo(world, watched =>
                 {
                     results.Add(watched);
                     framesAtResult = (int)Time.frameCount;
@@ -58,10 +58,10 @@ public sealed class AdNetworkTests
         Assert.False(ads.IsAvailable(format)); // nothing before Initialize
 
         host.World.MakeCurrent();
-        AdService.Initialize();
+        AdService.Initialize(host.World);
         host.World.time.timeScale = 0f; // paused: adverts run on unscaled time
         host.RunSeconds(2.9f);
-        AdService.Initialize(); // a second call does not restart the wait
+        AdService.Initialize(host.World); // a second call does not restart the wait
         Assert.False(ads.IsAvailable(format));
         host.RunSeconds(0.2f);
         Assert.True(ads.IsAvailable(format));
@@ -115,7 +115,7 @@ public sealed class AdNetworkTests
         using var host = NewHost();
         var desk = host.Find<RewardDesk>()!;
         host.World.MakeCurrent();
-        AdService.Initialize();
+        AdService.Initialize(host.World);
         host.RunSeconds(3.1f);
 
         // Watched to the end, with the game paused by the button.
@@ -154,9 +154,9 @@ public sealed class AdNetworkTests
         using var host = NewHost();
         var ads = Ads(host);
         host.World.MakeCurrent();
-        AdService.ShowSecondBanner(position, kind);
+        AdService.ShowSecondBanner(host.World, position, kind);
         Assert.Empty(ads.Banners); // asked for before the network started: it appears when it does
-        AdService.Initialize();
+        AdService.Initialize(host.World);
 
         var banner = Assert.Single(ads.Banners);
         Assert.Equal((1, position, kind), (banner.Slot, banner.Position, banner.Kind));
@@ -165,7 +165,7 @@ public sealed class AdNetworkTests
         Assert.True(ads.PressAt(new Vector2(x + w / 2, y + h / 2)));
         Assert.Null(ads.Overlay);
 
-        AdService.HideSecondBanner();
+        AdService.HideSecondBanner(host.World);
         Assert.Empty(ads.Banners);
     }
 
@@ -175,10 +175,10 @@ public sealed class AdNetworkTests
         using var host = NewHost();
         var ads = Ads(host);
         host.World.MakeCurrent();
-        AdService.Initialize();
-        AdService.ShowBanner(AdPosition.TopRight, BannerKind.Standard);
-        AdService.ShowSecondBanner(AdPosition.TopLeft, BannerKind.Standard);
-        AdService.ShowMediumRectangle(AdPosition.BottomLeft);
+        AdService.Initialize(host.World);
+        AdService.ShowBanner(host.World, AdPosition.TopRight, BannerKind.Standard);
+        AdService.ShowSecondBanner(host.World, AdPosition.TopLeft, BannerKind.Standard);
+        AdService.ShowMediumRectangle(host.World, AdPosition.BottomLeft);
 
         Assert.Equal(new[] { 0, 1 }, ads.Banners.Select(b => b.Slot));
         Assert.Equal(new AdRect(0, 470, 300, 250), ads.MediumRectangle!.Rect);
@@ -191,8 +191,8 @@ public sealed class AdNetworkTests
         host.RunSeconds(1.1f);
         Assert.NotSame(first, ads.Banners[0].Creative);
 
-        AdService.HideBanner();
-        AdService.HideMediumRectangle();
+        AdService.HideBanner(host.World);
+        AdService.HideMediumRectangle(host.World);
         Assert.Equal(AdPosition.TopLeft, Assert.Single(ads.Banners).Position);
         Assert.Null(ads.MediumRectangle);
     }
@@ -204,14 +204,14 @@ public sealed class AdNetworkTests
         var ads = Ads(host);
         var desk = host.Find<RewardDesk>()!;
         host.World.MakeCurrent();
-        AdService.Initialize();
-        AdService.ShowBanner(AdPosition.Top, BannerKind.Adaptive);
-        AdService.ShowMediumRectangle(AdPosition.Top);
+        AdService.Initialize(host.World);
+        AdService.ShowBanner(host.World, AdPosition.Top, BannerKind.Adaptive);
+        AdService.ShowMediumRectangle(host.World, AdPosition.Top);
         host.RunSeconds(10f);
 
         Assert.All(Enum.GetValues<AdFormat>(), f => Assert.False(ads.IsAvailable(f)));
-        AdService.ShowInterstitial();
-        AdService.ShowRewardedVideo(desk.results.Add);
+        AdService.ShowInterstitial(host.World);
+        AdService.ShowRewardedVideo(host.World, desk.results.Add);
         Assert.Empty(ads.Banners);
         Assert.Null(ads.MediumRectangle);
         Assert.Null(ads.Overlay);
@@ -224,9 +224,9 @@ public sealed class AdNetworkTests
     public void A_bare_world_without_a_host_has_a_network_that_shows_nothing()
     {
         var world = new World();
-        AdService.Initialize();
+        AdService.Initialize(world);
         world.Step(5f);
         Assert.Equal(AdsMode.None, AdNetwork.Of(world).Mode);
-        Assert.False(AdService.IsInterstitialAvailable());
+        Assert.False(AdService.IsInterstitialAvailable(world));
     }
 }

@@ -19,20 +19,19 @@ public sealed class AdCallingScriptTests
             if (state != Switch.None) SwitchFixture.Switch("", state == Switch.On);
             new GameObject("Facade").AddComponent<AdCallingScript>();
             var canvas = Fangwood.Game.Ui.UiKit.Canvas().transform;
-            Fangwood.Game.Ui.UiKit.Label(canvas, "CashText", SaveStore.GetInt(SaveKeys.Cash, 0).ToString(), new(0.5f, 0.5f), default, new(200, 40));
+            Fangwood.Game.Ui.UiKit.Label(canvas, "CashText", "0", new(0.5f, 0.5f), default, new(200, 40));
         });
         host.World.MakeCurrent();
-        AdService.Initialize();
+        AdService.Initialize(host.World);
         host.RunSeconds(AdNetwork.ReadyDelay + 0.1f);
         return host;
     }
 
-    private static List<string> CallsOf(GameHost host, Action operation)
+    private static List<string> CallsOf(GameHost host, Action<World> operation)
     {
         var ads = host.World.FindService<AdNetwork>()!;
         int before = ads.Calls.Count;
-        host.World.MakeCurrent();
-        operation();
+        operation(host.World);
         return ads.Calls.Skip(before).ToList();
     }
 
@@ -60,7 +59,7 @@ public sealed class AdCallingScriptTests
         foreach (var state in Enum.GetValues<Switch>())
         {
             using var host = Host(state);
-            Assert.Equal(state == Switch.On ? on : off, CallsOf(host, () => call.Invoke(null, null)));
+            Assert.Equal(state == Switch.On ? on : off, CallsOf(host, world => call.Invoke(null, [world])));
         }
     }
 
@@ -102,9 +101,9 @@ public sealed class AdCallingScriptTests
     {
         using var host = Host(Switch.None);
         host.World.MakeCurrent();
-        AdCallingScript.GAStart();
-        AdCallingScript.GAComplete();
-        AdCallingScript.GAFail();
+        AdCallingScript.GAStart(host.World);
+        AdCallingScript.GAComplete(host.World);
+        AdCallingScript.GAFail(host.World);
         var events = host.World.FindService<AnalyticsLog>()!.Events;
         Assert.Equal([(ProgressionStatus.Start, "MainMenu"), (ProgressionStatus.Complete, "MainMenu"), (ProgressionStatus.Fail, "MainMenu")],
             events.Select(e => (e.Status, e.Name)));

@@ -33,7 +33,7 @@ public sealed class FirstLoadingScriptTests
         host.LoadScene(1);
         var ads = host.World.FindService<AdNetwork>()!;
         host.World.MakeCurrent();
-        AdService.Initialize();
+        AdService.Initialize(host.World);
         var log = host.World.FindService<AnalyticsLog>()!;
         Assert.False(log.IsInitialized);
 

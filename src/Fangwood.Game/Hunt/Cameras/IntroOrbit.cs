@@ -16,7 +16,7 @@ public sealed class IntroOrbit : Behaviour
         float a = (target.eulerAngles.Y + angle) * MathUtil.Deg2Rad;
         var focus = target.position + new Vector3(0, 1.2f, 0);
         var eye = focus + new Vector3(MathF.Sin(a) * distance, height, MathF.Cos(a) * distance);
-        float ground = World.Current.groundHeight(eye.X, eye.Z) + 1f;
+        float ground = world.groundHeight(eye.X, eye.Z) + 1f;
         if (eye.Y < ground) eye.Y = ground;
         transform.position = eye;
         transform.LookAt(focus);

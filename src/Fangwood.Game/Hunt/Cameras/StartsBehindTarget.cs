@@ -10,7 +10,7 @@ public sealed class StartsBehindTarget : Behaviour
     {
         if (target == null) return;
         var at = target.position - target.forward * distance + target.right * 1.5f;
-        at.Y = World.Current.groundHeight(at.X, at.Z);
+        at.Y = world.groundHeight(at.X, at.Z);
         transform.position = at;
     }
 }

@@ -1,3 +1,5 @@
+using Fangwood.Game.Save;
+
 namespace Fangwood.Game.Hunt.Cameras;
 
 /// <summary>
@@ -7,17 +9,17 @@ namespace Fangwood.Game.Hunt.Cameras;
 /// </summary>
 public static class ViewOptions
 {
-    /// <summary>int, 0: 1 when A and D turn the wolf and W and S walk it along its heading.</summary>
-    public const string SteerByWolfKey = "SteerByWolf";
+    /// <summary>0 or 1, default 0: 1 when A and D turn the wolf and W and S walk it along its heading.</summary>
+    public static readonly IntKey SteerByWolfKey = new("SteerByWolf", 0, 0, 1);
 
-    /// <summary>int, 0: 1 when the minimap keeps north up instead of turning with the camera.</summary>
-    public const string MapNorthUpKey = "MapNorthUp";
+    /// <summary>0 or 1, default 0: 1 when the minimap keeps north up instead of turning with the camera.</summary>
+    public static readonly IntKey MapNorthUpKey = new("MapNorthUp", 0, 0, 1);
 
-    public static bool SteerByWolf(World world) => world.store.GetInt(SteerByWolfKey, 0) == 1;
+    public static bool SteerByWolf(World world) => SteerByWolfKey.Get(world) == 1;
 
-    public static bool MapNorthUp(World world) => world.store.GetInt(MapNorthUpKey, 0) == 1;
+    public static bool MapNorthUp(World world) => MapNorthUpKey.Get(world) == 1;
 
-    public static void SetSteerByWolf(World world, bool on) => world.store.SetInt(SteerByWolfKey, on ? 1 : 0);
+    public static void SetSteerByWolf(World world, bool on) => SteerByWolfKey.Set(world, on ? 1 : 0);
 
-    public static void SetMapNorthUp(World world, bool on) => world.store.SetInt(MapNorthUpKey, on ? 1 : 0);
+    public static void SetMapNorthUp(World world, bool on) => MapNorthUpKey.Set(world, on ? 1 : 0);
 }

@@ -20,7 +20,9 @@ public static class JoystickWidget
     /// <summary>The ring's dark edge, so the stick reads on snow and sand as well as on grass.</summary>
     public static readonly Color Edge = new(0f, 0f, 0f, 0.45f);
 
-    public static SimpleJoystick Build(Transform canvas)
+    /// <summary>Builds the stick on <paramref name="canvas"/>; <paramref name="levelPlayed"/> tells its hint which
+    /// level the hunt plays.</summary>
+    public static SimpleJoystick Build(Transform canvas, Func<int>? levelPlayed = null)
     {
         var zone = new GameObject("Joystick", canvas);
         var zoneRect = zone.AddComponent<RectTransform>();
@@ -40,7 +42,7 @@ public static class JoystickWidget
             new Vector2(250, 40), new Color(0f, 0f, 0f, 0.4f), 14);
         hint.raycastTarget = false;
         UiKit.Label(hint.transform, "Text", "Drag here to move", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, 36), 24, bold: true);
-        var touchHint = zone.AddComponent(new TouchHint { hint = hint.gameObject });
+        var touchHint = zone.AddComponent(new TouchHint { hint = hint.gameObject, levelPlayed = levelPlayed });
         zone.AddComponent(new StickFade { parts = new[] { ring, ringFace, knob, knobFace } });
 
         var stick = zone.AddComponent(new SimpleJoystick { JoystickBase = ring, Stick = knob, TouchZone = zoneRect });

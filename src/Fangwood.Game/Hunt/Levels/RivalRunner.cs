@@ -32,7 +32,7 @@ public sealed class RivalRunner : Behaviour
         if (left > 1e-4f)
         {
             var next = here + flat / left * step;
-            next.Y = World.Current.groundHeight(next.X, next.Z);
+            next.Y = world.groundHeight(next.X, next.Z);
             transform.position = next;
             transform.LookAt(new Vector3(target.X, next.Y, target.Z));
         }

@@ -36,7 +36,7 @@ public sealed class BiteAim : Behaviour
         float cosCone = MathF.Cos(coneHalfAngle * MathUtil.Deg2Rad);
         EnemyScript? best = null;
         float bestDistance = float.MaxValue;
-        var animals = PreyRoster.Of(World.Current).Animals;
+        var animals = PreyRoster.Of(world).Animals;
         for (int i = 0; i < animals.Count; i++)
         {
             var animal = animals[i];
@@ -75,7 +75,7 @@ public sealed class BiteAim : Behaviour
             return;
         }
         var at = target.transform.position;
-        ring.transform.position = new Vector3(at.X, World.Current.groundHeight(at.X, at.Z) + 0.06f, at.Z);
+        ring.transform.position = new Vector3(at.X, world.groundHeight(at.X, at.Z) + 0.06f, at.Z);
         // Wide enough to sit round the animal's feet, a rabbit's as well as a moose's.
         var body = target.GetComponent<BoxCollider>();
         float across = body != null ? MathF.Max(body.size.X, body.size.Z) * 0.7f : 1f;

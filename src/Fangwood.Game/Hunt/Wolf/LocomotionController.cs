@@ -72,7 +72,6 @@ public sealed class LocomotionController : Behaviour
         }
 
         // Steered, even against a trunk: the quest board counts this as running.
-        var world = World.Current;
         (steering ??= SteeringState.Of(world)).Steered(world.time.frameCount);
 
         var t = transform;
@@ -133,14 +132,21 @@ public sealed class LocomotionController : Behaviour
 
     private bool Blocked(Vector3 from, Vector3 at, float scale) =>
         TooSteep(from, at) ||
-        World.Current.physics.CheckSolid(at + new Vector3(0, bodyRadius * scale + 0.3f, 0), bodyRadius * scale, gameObject);
+        world.physics.CheckSolid(at + new Vector3(0, bodyRadius * scale + 0.3f, 0), bodyRadius * scale, gameObject);
 
     private bool TooSteep(Vector3 from, Vector3 at)
     {
         float run = Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(at.X, at.Z));
         if (run <= 1e-5f) return false;
-        var ground = World.Current.groundHeight;
-        return ground(at.X, at.Z) - ground(from.X, from.Z) > maxClimb * run;
+        var ground = world.groundHeight;
+        float rise = ground(at.X, at.Z) - ground(from.X, from.Z);
+        if (rise <= 0f) return false;
+        if (rise > maxClimb * run) return true;
+        // Going up at all, across a face too steep to climb: a slant along a rock face still climbs it.
+        const float h = 0.25f;
+        float gx = (ground(at.X + h, at.Z) - ground(at.X - h, at.Z)) / (2 * h);
+        float gz = (ground(at.X, at.Z + h) - ground(at.X, at.Z - h)) / (2 * h);
+        return gx * gx + gz * gz > maxClimb * maxClimb * 1.05f;
     }
 
     /// <summary>The angles, in degrees either side of the way pressed, at which a blocked wolf tries to go on.</summary>

@@ -59,9 +59,9 @@ public sealed class WolfBite : Behaviour
             float scale = Math.Max(transform.lossyScale.X, 0.5f);
             var step = lungeDirection * (lungeDistance * scale * share);
             var to = transform.position + step;
-            if (!World.Current.physics.CheckSolid(to + new Vector3(0, bodyRadius * scale + 0.3f, 0), bodyRadius * scale, gameObject))
+            if (!world.physics.CheckSolid(to + new Vector3(0, bodyRadius * scale + 0.3f, 0), bodyRadius * scale, gameObject))
             {
-                to.Y = World.Current.groundHeight(to.X, to.Z);
+                to.Y = world.groundHeight(to.X, to.Z);
                 transform.position = to;
             }
         }
