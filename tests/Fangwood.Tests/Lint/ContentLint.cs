@@ -30,6 +30,7 @@ public static class ContentLint
         new CalendarDays(),
         new ShopLayout(),
         new LoadingCovers(),
+        new UiBounds(),
     };
 
     public static ILintPass Pass(string rule) => Passes.Single(p => p.Rule == rule);
