@@ -68,15 +68,16 @@ public sealed class RealTimeScript : Behaviour
 
     protected override void OnEnable()
     {
-        collect = SaveStore.GetInt(SaveKeys.Collect, 0);
-        collectClick = SaveStore.GetInt(SaveKeys.CollectClick, 0);
-        lastChestOpen = TickText.Parse(SaveStore.GetString(SaveKeys.LastChestOpen, "0"));
-        dayDue = SaveStore.GetInt(SaveKeys.CalendarDayDue, 0) == 1;
         // A count no cycle can reach (an edited save) starts the cycle over rather than unlocking past day 7.
-        if (collect is < 0 or > Days || collectClick is < 0 or > Days) ClearCycle();
+        bool noCycle = SaveKeys.Collect.StoredOutOfRange(world) || SaveKeys.CollectClick.StoredOutOfRange(world);
+        collect = SaveKeys.Collect.Get(world);
+        collectClick = SaveKeys.CollectClick.Get(world);
+        lastChestOpen = TickText.Parse(SaveKeys.LastChestOpen.Get(world));
+        dayDue = SaveKeys.CalendarDayDue.Get(world) == 1;
+        if (noCycle) ClearCycle();
         for (int d = 1; d <= Days; d++)
         {
-            status = SaveStore.GetInt(SaveKeys.CalendarDay(d), Locked);
+            status = SaveKeys.CalendarDay(d).Get(world);
             switch (status)
             {
                 case Locked: ShowLocked(d - 1); break;
@@ -84,7 +85,7 @@ public sealed class RealTimeScript : Behaviour
                 case Done: ShowCollected(d - 1); break;
             }
         }
-        if (UserCash != null) UserCash.text = Number(SaveStore.GetInt(SaveKeys.UserCash, 0));
+        if (UserCash != null) UserCash.text = Number(SaveKeys.UserCash.Get(world));
         enabling = true;
         if (isChestReady())
         {
@@ -115,18 +116,18 @@ public sealed class RealTimeScript : Behaviour
         if (dayDue)
         {
             dayDue = false;
-            SaveStore.SetInt(SaveKeys.CalendarDayDue, 0);
+            SaveKeys.CalendarDayDue.Set(world, 0);
         }
         if (collect <= 5)
         {
             lastChestOpen = now;
-            SaveStore.SetString(SaveKeys.LastChestOpen, TickText.Format(now));
+            SaveKeys.LastChestOpen.Set(world, TickText.Format(now));
         }
         if (collect <= 6)
         {
             ChestClicked();
             collect++;
-            SaveStore.SetInt(SaveKeys.Collect, collect);
+            SaveKeys.Collect.Set(world, collect);
             // Once per unlock: with day 7 open the countdown stays over and is checked every frame.
             Debug.Log("collect" + Number(collect));
         }
@@ -136,7 +137,7 @@ public sealed class RealTimeScript : Behaviour
     /// <summary>Unlocks the next day and shows the dialog.</summary>
     public void ChestClicked()
     {
-        SaveStore.SetInt(SaveKeys.CalendarDay(collect + 1), Unlocked);
+        SaveKeys.CalendarDay(collect + 1).Set(world, Unlocked);
         ShowUnlocked(collect);
         ShowDialog();
     }
@@ -155,8 +156,8 @@ public sealed class RealTimeScript : Behaviour
         collectTap!.SetActive(false);
         At(collected, a - 1)?.SetActive(true);
         collectClick++;
-        SaveStore.SetInt(SaveKeys.CollectClick, collectClick);
-        SaveStore.SetInt(SaveKeys.CalendarDay(a), Done);
+        SaveKeys.CollectClick.Set(world, collectClick);
+        SaveKeys.CalendarDay(a).Set(world, Done);
         if (collectClick != Days) return;
 
         for (int i = 0; i < Days; i++)
@@ -165,21 +166,20 @@ public sealed class RealTimeScript : Behaviour
             At(collected, i)?.SetActive(false);
             At(collectButton, i)?.SetActive(false);
         }
-        SaveStore.SetInt(SaveKeys.Collect, 0);
-        SaveStore.SetInt(SaveKeys.CollectClick, 0);
+        SaveKeys.Collect.Set(world, 0);
+        SaveKeys.CollectClick.Set(world, 0);
         lastChestOpen = DeviceClock.nowTicks;
-        SaveStore.SetString(SaveKeys.LastChestOpen, TickText.Format(lastChestOpen));
+        SaveKeys.LastChestOpen.Set(world, TickText.Format(lastChestOpen));
         FindObjectOfType<DailyQuestScript>()?.FollowSharedCountdown();
-        collect = SaveStore.GetInt(SaveKeys.Collect, 0);
-        collectClick = SaveStore.GetInt(SaveKeys.CollectClick, 0);
-        for (int d = 1; d <= Days; d++) SaveStore.SetInt(SaveKeys.CalendarDay(d), Locked);
+        collect = SaveKeys.Collect.Get(world);
+        collectClick = SaveKeys.CollectClick.Get(world);
+        for (int d = 1; d <= Days; d++) SaveKeys.CalendarDay(d).Set(world, Locked);
     }
 
     /// <summary>A day's cash reward, added to the calendar's own balance.</summary>
     public void AddCash(int cashWin)
     {
-        int balance = SaveStore.GetInt(SaveKeys.UserCash, 0) + cashWin;
-        SaveStore.SetInt(SaveKeys.UserCash, balance);
+        int balance = SaveKeys.UserCash.Add(world, cashWin);
         if (UserCash != null) UserCash.text = Number(balance);
         ShowNotice(Collected);
     }
@@ -195,9 +195,9 @@ public sealed class RealTimeScript : Behaviour
         // Wolf 1 is always owned; only the wolves the shop has can be given.
         for (int n = 2; n <= WolfCoats.All.Count; n++)
         {
-            status = SaveStore.GetInt(SaveKeys.BusStatus(n), 0);
+            status = SaveKeys.BusStatus(n).Get(world);
             if (status != 0) continue;
-            SaveStore.SetInt(SaveKeys.BusStatus(n), 1);
+            SaveKeys.BusStatus(n).Set(world, 1);
             unlockedAllCars?.SetActive(false);
             ShowNotice(Collected);
             return;
@@ -292,11 +292,11 @@ public sealed class RealTimeScript : Behaviour
     private void ClearCycle()
     {
         collect = collectClick = 0;
-        SaveStore.SetInt(SaveKeys.Collect, 0);
-        SaveStore.SetInt(SaveKeys.CollectClick, 0);
+        SaveKeys.Collect.Set(world, 0);
+        SaveKeys.CollectClick.Set(world, 0);
         for (int d = 1; d <= Days; d++)
         {
-            SaveStore.SetInt(SaveKeys.CalendarDay(d), Locked);
+            SaveKeys.CalendarDay(d).Set(world, Locked);
             At(collected, d - 1)?.SetActive(false);
             if (At(cashAnimatr, d - 1) is { } pulse) pulse.enabled = false;
         }

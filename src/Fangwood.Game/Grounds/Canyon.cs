@@ -2,6 +2,7 @@ using System.Numerics;
 using Fangwood.Game.Hunt;
 using Fangwood.Game.Hunt.Levels;
 using Fangwood.Game.Vocabulary;
+using AnimalType = Fangwood.Game.Hunt.Prey.EnemyScript.AnimalType;
 
 namespace Fangwood.Game.Grounds;
 
@@ -34,9 +35,9 @@ public sealed class Canyon : HuntingGround
 
     private static readonly LevelPrey CanyonPrey = new()
     {
-        Grazers = MeshNames.Sheep, Raiders = MeshNames.Fox, HerdPair = MeshNames.Ibex, HerdOne = MeshNames.Deer,
-        ClearingPair = MeshNames.Pig, ClearingOne = MeshNames.Fox, BearCompany = MeshNames.Deer,
-        Quick = MeshNames.Rabbit, QuickOne = MeshNames.Sheep,
+        Grazers = AnimalType.Sheep, Raiders = AnimalType.Fox, HerdPair = AnimalType.Ibex, HerdOne = AnimalType.Deer,
+        ClearingPair = AnimalType.Pig, ClearingOne = AnimalType.Fox, BearCompany = AnimalType.Deer,
+        Quick = AnimalType.Rabbit, QuickOne = AnimalType.Sheep,
     };
 
     private static readonly Color Sand = new(0.8f, 0.6f, 0.42f);

@@ -3,6 +3,7 @@ using Fangwood.Game.Hunt;
 using Fangwood.Game.Hunt.Levels;
 using Fangwood.Game.Scenery;
 using Fangwood.Game.Vocabulary;
+using AnimalType = Fangwood.Game.Hunt.Prey.EnemyScript.AnimalType;
 
 namespace Fangwood.Game.Grounds;
 
@@ -39,9 +40,9 @@ public sealed class Forest : HuntingGround
 
     private static readonly LevelPrey ForestPrey = new()
     {
-        Grazers = MeshNames.Sheep, Raiders = MeshNames.Fox, HerdPair = MeshNames.Ibex, HerdOne = MeshNames.Deer,
-        ClearingPair = MeshNames.Pig, ClearingOne = MeshNames.Fox, BearCompany = MeshNames.Moose,
-        Quick = MeshNames.Rabbit, QuickOne = MeshNames.Sheep,
+        Grazers = AnimalType.Sheep, Raiders = AnimalType.Fox, HerdPair = AnimalType.Ibex, HerdOne = AnimalType.Deer,
+        ClearingPair = AnimalType.Pig, ClearingOne = AnimalType.Fox, BearCompany = AnimalType.Moose,
+        Quick = AnimalType.Rabbit, QuickOne = AnimalType.Sheep,
     };
 
     public static void Build(World world) => new Forest().BuildScene(world);

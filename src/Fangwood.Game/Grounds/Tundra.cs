@@ -2,6 +2,7 @@ using System.Numerics;
 using Fangwood.Game.Hunt;
 using Fangwood.Game.Hunt.Levels;
 using Fangwood.Game.Vocabulary;
+using AnimalType = Fangwood.Game.Hunt.Prey.EnemyScript.AnimalType;
 
 namespace Fangwood.Game.Grounds;
 
@@ -40,9 +41,9 @@ public sealed class Tundra : HuntingGround
 
     private static readonly LevelPrey TundraPrey = new()
     {
-        Grazers = MeshNames.Deer, Raiders = MeshNames.Fox, HerdPair = MeshNames.Deer, HerdOne = MeshNames.Moose,
-        ClearingPair = MeshNames.Sheep, ClearingOne = MeshNames.Fox, BearCompany = MeshNames.Moose,
-        Quick = MeshNames.Rabbit, QuickOne = MeshNames.Fox,
+        Grazers = AnimalType.Deer, Raiders = AnimalType.Fox, HerdPair = AnimalType.Deer, HerdOne = AnimalType.Moose,
+        ClearingPair = AnimalType.Sheep, ClearingOne = AnimalType.Fox, BearCompany = AnimalType.Moose,
+        Quick = AnimalType.Rabbit, QuickOne = AnimalType.Fox,
     };
 
     private static readonly Color Snow = new(0.76f, 0.79f, 0.85f);

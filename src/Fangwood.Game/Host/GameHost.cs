@@ -90,7 +90,7 @@ public sealed class GameHost : WorldDriver, IDisposable
         World.SetService(new AppServices(World, options.DataDirectory, saveWorking: () => !health.Failing));
         Layers.IgnoreUnfeltContacts(World.physics);
         // The saved quality holds from the first frame (a window chooses its multisampling from it too).
-        World.application.qualityLevel = QualitySettings.Normalize(saveStore.GetInt(SaveKeys.Quality, QualitySettings.Medium));
+        World.application.qualityLevel = QualitySettings.Normalize(SaveKeys.Quality.Get(World));
     }
 
     /// <summary>Opens (or creates) the save in the data folder and makes a world that has no scene yet.</summary>

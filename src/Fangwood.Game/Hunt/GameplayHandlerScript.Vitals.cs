@@ -52,11 +52,11 @@ public sealed partial class GameplayHandlerScript
     /// and starts the bar again from 0 instead of being added.</summary>
     public void AddExperience(float h)
     {
-        float total = SaveStore.GetFloat(SaveKeys.TotalExperience, 1000f);
-        float e = SaveStore.GetFloat(SaveKeys.Experience, 0f);
+        float total = SaveKeys.TotalExperience.Get(world);
+        float e = SaveKeys.Experience.Get(world);
         if (e >= total)
         {
-            SaveStore.SetInt(SaveKeys.PlayerLevel, SaveStore.GetInt(SaveKeys.PlayerLevel, 1) + 1);
+            SaveKeys.PlayerLevel.Set(world, SaveKeys.PlayerLevel.Get(world) + 1);
             e = 0f;
         }
         else
@@ -66,51 +66,35 @@ public sealed partial class GameplayHandlerScript
         Experience = e;
         if (ExpereinceBar != null) ExpereinceBar.fillAmount = e / total;
         if (ExpereienceText != null) ExpereienceText.text = Number(e) + " / " + Number(total);
-        SaveStore.SetFloat(SaveKeys.Experience, e);
+        SaveKeys.Experience.Set(world, e);
     }
 
     /// <summary>The hunt's starting health from the save. A stored value that no hunt could start from (not a
-    /// number, infinite, 0 or below) is an edited or damaged save: the hunt starts from the default instead.</summary>
-    private static float StoredHealth()
-    {
-        const float fallback = 100f;
-        float stored = SaveStore.GetFloat(SaveKeys.HealthGameplay, fallback);
-        if (float.IsFinite(stored) && stored > 0f) return stored;
-        LogReplaced(SaveKeys.HealthGameplay, Number(stored), Number(fallback));
-        return fallback;
-    }
-
-    /// <summary>One line in the log for a saved value the game does not use as stored.</summary>
-    private static void LogReplaced(string key, string stored, string used) =>
-        Debug.Log($"Saved {key} = {stored} is out of range; using {used}.");
+    /// number, infinite, 0 or below) is an edited or damaged save: its key reads as the default instead.</summary>
+    private float StoredHealth() => SaveKeys.HealthGameplay.Get(world);
 
     /// <summary>Adds to the stored cash (never to a stale copy: a quest reward may have changed it).</summary>
     public void AddCash(int Val)
     {
-        Cash = PurseAdd(SaveStore.GetInt(SaveKeys.Cash, 0), Val);
+        Cash = SaveKeys.Cash.Add(world, Val);
         if (CashText != null) CashText.text = Number(Cash);
-        SaveStore.SetInt(SaveKeys.Cash, Cash);
     }
 
     /// <summary>Takes the saved purse (a quest reward paid it) into the hunt's cash and diamonds and their labels.</summary>
     public void ShowPurse()
     {
-        Cash = SaveStore.GetInt(SaveKeys.Cash, 0);
+        Cash = SaveKeys.Cash.Get(world);
         if (CashText != null) CashText.text = Number(Cash);
-        Diamond = SaveStore.GetInt(SaveKeys.Diamond, 0);
+        Diamond = SaveKeys.Diamond.Get(world);
         if (DiamondText != null) DiamondText.text = Number(Diamond);
     }
 
     public void AddDiamond(int Val)
     {
-        Diamond = PurseAdd(SaveStore.GetInt(SaveKeys.Diamond, 0), Val);
+        Diamond = SaveKeys.Diamond.Add(world, Val);
         if (DiamondText != null) DiamondText.text = Number(Diamond);
-        SaveStore.SetInt(SaveKeys.Diamond, Diamond);
     }
 
-    /// <summary>A purse sum that stops at the ends of the saved number's range instead of wrapping round
-    /// (a full purse plus a reward would otherwise turn negative).</summary>
-    private static int PurseAdd(int held, int change) => (int)Math.Clamp((long)held + change, int.MinValue, int.MaxValue);
 
     private void ShowHealth()
     {

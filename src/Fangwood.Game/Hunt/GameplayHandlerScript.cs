@@ -3,6 +3,7 @@ using System.Numerics;
 using Fangwood.Game.Ads;
 using Fangwood.Game.Analytics;
 using Fangwood.Game.Hunt.Cameras;
+using Fangwood.Game.Hunt.Levels;
 using Fangwood.Game.Hunt.Map;
 using Fangwood.Game.Hunt.Wolf;
 using Fangwood.Game.Save;
@@ -94,29 +95,28 @@ public sealed partial class GameplayHandlerScript : Behaviour
 
         if (Testing)
         {
-            SaveStore.SetInt(SaveKeys.SelectedMode, testMode);
-            SaveStore.SetInt(SaveKeys.CurrentLevel, testLevel);
+            SaveKeys.SelectedMode.Set(world, testMode);
+            SaveKeys.CurrentLevel.Set(world, testLevel);
         }
 
-        int storedLevel = SaveStore.GetInt(SaveKeys.CurrentLevel, 1);
+        // Out of its key's range (an edited save) the stored level reads as the nearest end, and the key says so;
+        // one past the last level is what the save holds once every level is done.
+        int storedLevel = SaveKeys.CurrentLevel.Get(world);
         int played = LevelToPlay(storedLevel);
-        // 11 is what the save holds once the last level is done; anything else out of range is an edited save.
-        if (Levels.Length > 0 && storedLevel == Levels.Length + 1)
-            Debug.Log($"Saved {SaveKeys.CurrentLevel} = {Number(storedLevel)}: every level is done; playing level {Number(played)} again.");
-        else if (Levels.Length > 0 && played != storedLevel)
-            LogReplaced(SaveKeys.CurrentLevel, Number(storedLevel), Number(played));
+        if (Levels.Length > 0 && played != storedLevel)
+            Debug.Log($"Every level is done; playing level {Number(played)} again.");
         curentLevel = storedLevel;
         isGameStart = false;
 
-        Cash = SaveStore.GetInt(SaveKeys.Cash, 0);
+        Cash = SaveKeys.Cash.Get(world);
         SetText(CashText, Number(Cash));
-        Diamond = SaveStore.GetInt(SaveKeys.Diamond, 0);
+        Diamond = SaveKeys.Diamond.Get(world);
         SetText(DiamondText, Number(Diamond));
 
         health = currenthealth = StoredHealth();
 
-        Experience = SaveStore.GetFloat(SaveKeys.Experience, 0f);
-        float total = SaveStore.GetFloat(SaveKeys.TotalExperience, 1000f);
+        Experience = SaveKeys.Experience.Get(world);
+        float total = SaveKeys.TotalExperience.Get(world);
         if (ExpereinceBar != null) ExpereinceBar.fillAmount = Experience / total;
         SetText(ExpereienceText, Number(Experience) + " / " + Number(total));
 
@@ -145,13 +145,14 @@ public sealed partial class GameplayHandlerScript : Behaviour
         currentKillCount = 0;
         UpdateKillCount(0);
 
-        Locomotion?.SetSpeedIndex(curentLevel <= 2 ? 3 : 5);
+        var rules = LevelRules.Of(played);
+        Locomotion?.SetSpeedIndex(rules.gait);
 
-        if (GPSound != null) GPSound.gameObject.SetActive(SaveStore.GetInt(SaveKeys.Sound, 0) == 0);
+        if (GPSound != null) GPSound.gameObject.SetActive(SaveKeys.Sound.Get(world) == 0);
 
         GameplayButtons?.SetActive(false);
 
-        if (curentLevel == 9 && Player != null) Player.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
+        if (rules.wolfScale != 1f && Player != null) Player.transform.localScale = new Vector3(rules.wolfScale, rules.wolfScale, rules.wolfScale);
 
         var rig = FindObjectOfType<FreeLookRig>();
         if (rig != null && Player != null)
@@ -174,14 +175,14 @@ public sealed partial class GameplayHandlerScript : Behaviour
     /// before set-up has run); the save keeps its value until a completion stores the next level, and a hunt
     /// past the last level stores nothing.
     /// </summary>
-    public int LevelPlayed => levelPlayed > 0 ? levelPlayed : LevelToPlay(SaveStore.GetInt(SaveKeys.CurrentLevel, 1));
+    public int LevelPlayed => levelPlayed > 0 ? levelPlayed : LevelToPlay(SaveKeys.CurrentLevel.Get(world));
 
     private int levelPlayed; // 0 until set-up has chosen it
 
     private int LevelToPlay(int stored)
     {
         int count = LevelsObject?.transform.childCount ?? 0;
-        return count == 0 ? stored : Math.Clamp(stored, 1, count);
+        return Math.Clamp(stored, LevelRules.First, count == 0 ? LevelRules.Count : Math.Min(count, LevelRules.Count));
     }
 
     /// <summary>The objective dialog's OK button: the hunt begins.</summary>
@@ -196,34 +197,32 @@ public sealed partial class GameplayHandlerScript : Behaviour
         var level = CL.transform;
         var opening = level.childCount > 0 ? level.GetChild(0).gameObject : null;
         var targets = level.childCount > 1 ? level.GetChild(1) : null;
-        if (curentLevel != 9) opening?.SetActive(false);
+        var rules = LevelRules.Of(LevelPlayed);
+        if (rules.targetsOnStart != TargetsOnStart.Untouched) opening?.SetActive(false);
         if (targets == null) return;
 
-        switch (curentLevel)
+        switch (rules.targetsOnStart)
         {
-            case 1:
+            case TargetsOnStart.Tutorial:
                 targets.gameObject.SetActive(true);
                 Tutorial?.SetActive(true);
                 btns?.SetActive(false);
                 break;
-            case 2:
+            case TargetsOnStart.Group:
                 targets.gameObject.SetActive(true);
                 break;
-            case 3:
-            case 7:
+            case TargetsOnStart.GroupMarkedAndSecond:
                 targets.gameObject.SetActive(true);
                 SwitchOnMarker(targets.gameObject);
                 if (targets.childCount > 1) targets.GetChild(1).gameObject.SetActive(true);
                 break;
-            case 4:
+            case TargetsOnStart.EachSecondChild:
                 foreach (var target in Children(targets)) ShowChild(target, 1);
                 break;
-            case 5:
-            case 10:
+            case TargetsOnStart.EachFirstChild:
                 foreach (var target in Children(targets)) ShowChild(target, 0);
                 break;
-            case 6:
-            case 8:
+            case TargetsOnStart.GroupEachMarked:
                 targets.gameObject.SetActive(true);
                 foreach (var target in Children(targets))
                 {
@@ -234,12 +233,12 @@ public sealed partial class GameplayHandlerScript : Behaviour
         }
     }
 
-    /// <summary>Counts kills; the level's last kill ends it 2 + 3 seconds later (not in levels 2 and 4).</summary>
+    /// <summary>Counts kills; the level's last kill ends it 2 + 3 seconds later, in the levels that hunting wins.</summary>
     public void UpdateKillCount(int val)
     {
         currentKillCount += val;
         SetText(TargetCount, Number(currentKillCount) + " / " + Number(LevelWiseTotalKillCount));
-        if (curentLevel != 2 && curentLevel != 4 && currentKillCount == LevelWiseTotalKillCount)
+        if (LevelRules.Of(LevelPlayed).killsEnd && currentKillCount == LevelWiseTotalKillCount)
             Invoke(nameof(Comp), 2f);
     }
 
@@ -259,17 +258,17 @@ public sealed partial class GameplayHandlerScript : Behaviour
         CompleteDialog?.SetActive(true);
         isGameStart = false;
 
-        int storedLevel = SaveStore.GetInt(SaveKeys.CurrentLevel, 1);
+        int storedLevel = SaveKeys.CurrentLevel.Get(world);
         int completed = LevelPlayed;
-        totalLevels = SaveStore.GetInt(SaveKeys.TotalLevels, 1);
+        totalLevels = SaveKeys.TotalLevels.Get(world);
         curentLevel = storedLevel;
         if (storedLevel <= LevelCount)
         {
             if (totalLevels < LevelCount) totalLevels++;
             // A level below 1 was played as the first level: the next is the second.
             curentLevel = Math.Max(storedLevel, 1) + 1;
-            SaveStore.SetInt(SaveKeys.CurrentLevel, curentLevel);
-            SaveStore.SetInt(SaveKeys.TotalLevels, totalLevels);
+            SaveKeys.CurrentLevel.Set(world, curentLevel);
+            SaveKeys.TotalLevels.Set(world, totalLevels);
         }
 
         int reward = Random.Range(1000, 1500);
@@ -324,7 +323,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
     }
 
     /// <summary>The run button: the first press always runs (speed 1); later presses go back to the trot
-    /// (speed 5) and run again, except in the first level, where running once chosen stays.</summary>
+    /// (speed 5) and run again, except in the tutorial, where running once chosen stays.</summary>
     public void Run()
     {
         if (RunBtnVal == 0)
@@ -332,7 +331,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
             Locomotion?.SetSpeedIndex(1);
             RunBtnVal = 1;
         }
-        else if (curentLevel != 1)
+        else if (!LevelRules.Of(LevelPlayed).tutorial)
         {
             Locomotion?.SetSpeedIndex(5);
             RunBtnVal = 0;

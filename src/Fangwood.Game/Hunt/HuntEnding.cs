@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fangwood.Game.Hunt.Levels;
 
 namespace Fangwood.Game.Hunt;
 
@@ -19,8 +20,8 @@ public sealed class HuntEnding : Behaviour
     protected override void LateUpdate()
     {
         if (shown || handler?.CompleteDialog == null || !handler.CompleteDialog.activeInHierarchy) return;
-        const int lastLevel = GameplayHandlerScript.LevelCount;
-        if (handler.LevelPlayed != lastLevel) return;
+        const int lastLevel = LevelRules.Count;
+        if (!LevelRules.IsLast(handler.LevelPlayed)) return;
         shown = true;
         if (title != null) title.text = "The Hunt Is Done!";
         if (caption != null)

@@ -81,7 +81,7 @@ public static class HuntHud
             BottomRight, new Vector2(-214, 160), new Vector2(96, 50), new Color(0.3f, 0.65f, 0.45f), 22);
         pick.gameObject.SetActive(false);
         events.PickBtn = pick.gameObject;
-        JoystickWidget.Build(buttons);
+        JoystickWidget.Build(buttons, () => handler.LevelPlayed);
 
         handler.Tutorial = TutorialPanel(canvas, events);
         var black = UiKit.Cover(canvas, "BlackImg", new Color(0, 0, 0, 1f), blocksInput: false).gameObject;

@@ -13,7 +13,7 @@ public sealed class ChosenLevelLabel : Behaviour
     protected override void Update()
     {
         // After the last level the save holds 11, and the hunt then plays the last level again.
-        int level = Math.Clamp(SaveStore.GetInt(SaveKeys.CurrentLevel, 1), 1, LevelSelectionScript.LevelCount);
+        int level = Math.Clamp(SaveKeys.CurrentLevel.Get(world), 1, LevelSelectionScript.LevelCount);
         if (level == shown || label == null) return;
         shown = level;
         label.text = "Level " + level.ToString(CultureInfo.InvariantCulture);

@@ -26,9 +26,9 @@ public sealed class EnterNameAndFlagScript : Behaviour
 
     protected override void Start()
     {
-        flagno = SaveStore.GetInt(SaveKeys.Flag, 0);
+        flagno = SaveKeys.Flag.Get(world);
         Handler?.ShowFlag(flagno);
-        if (Handler?.NameText != null) Handler.NameText.text = SaveStore.GetString(SaveKeys.Name, "abc");
+        if (Handler?.NameText != null) Handler.NameText.text = SaveKeys.Name.Get(world);
     }
 
     protected override void Update()
@@ -60,9 +60,9 @@ public sealed class EnterNameAndFlagScript : Behaviour
     public void OkBtnClicked()
     {
         var name = PlayerName.Clean(Field?.text);
-        SaveStore.SetInt(SaveKeys.Flag, flagno);
-        SaveStore.SetString(SaveKeys.Name, name);
-        SaveStore.SetInt(SaveKeys.Tutorial, 1);
+        SaveKeys.Flag.Set(world, flagno);
+        SaveKeys.Name.Set(world, name);
+        SaveKeys.Tutorial.Set(world, 1);
         if (Handler == null) return;
         Handler.HideFlags();
         Handler.ShowFlag(flagno);

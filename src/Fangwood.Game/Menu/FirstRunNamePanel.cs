@@ -24,7 +24,7 @@ public sealed class FirstRunNamePanel : Behaviour
 
     protected override void Start()
     {
-        if (SaveStore.GetInt(SaveKeys.Tutorial, 0) != 0 || panel == null) return;
+        if (SaveKeys.Tutorial.Get(world) != 0 || panel == null) return;
         profile?.SetActive(false);
         closeButton?.SetActive(false);
         if (okButton != null) okButton.anchoredPosition = new System.Numerics.Vector2(0, okButton.anchoredPosition.Y);
@@ -41,8 +41,8 @@ public sealed class FirstRunNamePanel : Behaviour
     /// <summary>The name-and-flag button: the panel again, the field holding the saved name and focused, the saved flag picked.</summary>
     public void NameBtnClicked()
     {
-        if (nameField != null) nameField.text = SaveStore.GetString(SaveKeys.Name, "abc");
-        entry?.EnterNamesFlags(SaveStore.GetInt(SaveKeys.Flag, 0));
+        if (nameField != null) nameField.text = SaveKeys.Name.Get(world);
+        entry?.EnterNamesFlags(SaveKeys.Flag.Get(world));
         closeButton?.SetActive(true);
         if (okButton != null) okButton.anchoredPosition = new System.Numerics.Vector2(okBesideClose, okButton.anchoredPosition.Y);
         panel?.Open();

@@ -24,7 +24,7 @@ public sealed class LevelSelectionScript : Behaviour
         Time.timeScale = 1f;
         // Level 1 is always open, whatever the save says; more open levels than there are (an edited save)
         // opens them all. Whether a level is open decides both its lock and its button.
-        int open = Math.Max(1, SaveStore.GetInt(SaveKeys.TotalLevels, 1));
+        int open = SaveKeys.TotalLevels.Get(world);
         for (int i = 0; i < Math.Min(LevelCount, locks.Length); i++) locks[i]?.SetActive(i >= open);
         for (int i = 0; i < levelButtons.Length; i++)
             if (levelButtons[i] != null) levelButtons[i].interactable = i < LevelCount && i < open;
@@ -33,14 +33,14 @@ public sealed class LevelSelectionScript : Behaviour
 
     private Button? FirstChoice()
     {
-        int chosen = SaveStore.GetInt(SaveKeys.CurrentLevel, 0);
+        int chosen = SaveKeys.CurrentLevel.IsSaved(world) ? SaveKeys.CurrentLevel.Get(world) : 0;
         if (chosen >= 1 && chosen <= levelButtons.Length && levelButtons[chosen - 1] is { interactable: true } picked) return picked;
         for (int i = levelButtons.Length - 1; i >= 0; i--)
             if (levelButtons[i] is { interactable: true } open) return open;
         return null;
     }
 
-    public void LevelButtonClicked(int level) => SaveStore.SetInt(SaveKeys.CurrentLevel, level);
+    public void LevelButtonClicked(int level) => SaveKeys.CurrentLevel.Set(world, level);
 
     public void LoadLevel() => SceneManager.LoadScene(2);
 }

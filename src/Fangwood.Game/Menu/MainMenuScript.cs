@@ -46,14 +46,14 @@ public sealed class MainMenuScript : Behaviour
     protected override void Start()
     {
         AdService.ShowBanner(world, AdPosition.Top, BannerKind.Standard);
-        SelectQuality(SaveStore.GetInt(SaveKeys.Quality, QualitySettings.Medium));
-        SelectSound(SaveStore.GetInt(SaveKeys.Sound, 0));
-        ShowCash(SaveStore.GetInt(SaveKeys.Cash, 0));
-        lastChestOpen = TickText.Parse(SaveStore.GetString(SaveKeys.LastChestOpen1, "0"));
-        flagno = SaveStore.GetInt(SaveKeys.Flag, 0);
+        SelectQuality(SaveKeys.Quality.Get(world));
+        SelectSound(SaveKeys.Sound.Get(world));
+        ShowCash(SaveKeys.Cash.Get(world));
+        lastChestOpen = TickText.Parse(SaveKeys.LastChestOpen1.Get(world));
+        flagno = SaveKeys.Flag.Get(world);
         HideFlags();
         ShowFlag(flagno);
-        if (NameText != null) NameText.text = SaveStore.GetString(SaveKeys.Name, "abc");
+        if (NameText != null) NameText.text = SaveKeys.Name.Get(world);
         AnalyticsService.Initialize(world);
         AnalyticsService.ProgressionEvent(world, ProgressionStatus.Start, "Main Menu");
     }
@@ -83,7 +83,7 @@ public sealed class MainMenuScript : Behaviour
             HighQ?.SetActive(val == QualitySettings.High);
         }
         QualitySettings.SetQualityLevel(val);
-        SaveStore.SetInt(SaveKeys.Quality, val);
+        SaveKeys.Quality.Set(world, val);
     }
 
     /// <summary>0 sound on, anything else off (saved as 1).</summary>
@@ -92,7 +92,7 @@ public sealed class MainMenuScript : Behaviour
         bool off = val != 0;
         SoundOn?.SetActive(!off);
         SoundOff?.SetActive(off);
-        SaveStore.SetInt(SaveKeys.Sound, off ? 1 : 0);
+        SaveKeys.Sound.Set(world, off ? 1 : 0);
         if (off) MainenuSound?.Stop();
         else MainenuSound?.Play();
     }
@@ -142,7 +142,7 @@ public sealed class MainMenuScript : Behaviour
         }
         else PayCash(Random.Range(80, 100));
         lastChestOpen = DeviceClock.nowTicks;
-        SaveStore.SetString(SaveKeys.LastChestOpen1, TickText.Format(lastChestOpen));
+        SaveKeys.LastChestOpen1.Set(world, TickText.Format(lastChestOpen));
     }
 
     public void PlayBtnClicked()
@@ -154,7 +154,7 @@ public sealed class MainMenuScript : Behaviour
     public void AddCash(int Val) => PayCash(Val);
 
     /// <summary>Shows the saved purse on every purse label of the menu (a reward paid elsewhere, the quest board's).</summary>
-    public void ShowPurse() => ShowCash(SaveStore.GetInt(SaveKeys.Cash, 0));
+    public void ShowPurse() => ShowCash(SaveKeys.Cash.Get(world));
 
     public void AdCall()
     {
@@ -181,9 +181,7 @@ public sealed class MainMenuScript : Behaviour
 
     private void PayCash(int amount)
     {
-        int cash = SaveStore.GetInt(SaveKeys.Cash, 0) + amount;
-        ShowCash(cash);
-        SaveStore.SetInt(SaveKeys.Cash, cash);
+        ShowCash(SaveKeys.Cash.Add(world, amount));
     }
 
     private void ShowCash(int cash)

@@ -58,9 +58,9 @@ public sealed partial class DailyQuestScript : Behaviour
     public readonly int[] RewardCoinsTask = new int[Tasks];
     public readonly int[] RewardDiamondTask = new int[Tasks];
 
-    private static readonly string[] CompletedKeys = PerTask(SaveKeys.TaskCompleted);
-    private static readonly string[] CollectedKeys = PerTask(SaveKeys.TaskCollected);
-    private static readonly string[] EarnedOnKeys = PerTask(SaveKeys.TaskEarnedOn);
+    private static readonly IntKey[] CompletedKeys = PerTask(SaveKeys.TaskCompleted);
+    private static readonly IntKey[] CollectedKeys = PerTask(SaveKeys.TaskCollected);
+    private static readonly IntKey[] EarnedOnKeys = PerTask(SaveKeys.TaskEarnedOn);
     private static readonly string[] TaskWords = PerTask(n => "Task" + n.ToString(CultureInfo.InvariantCulture));
 
     // What the labels show now, so that a label gets new text only when its figures change.
@@ -75,7 +75,7 @@ public sealed partial class DailyQuestScript : Behaviour
     // restarts the countdown they share on its opening: a day that ran out while the game was closed then moves
     // the quest day on as well as the calendar, instead of the calendar's restart hiding it from the board.
     protected override void Awake() =>
-        lastChestOpen = TickText.Parse(SaveStore.GetString(SaveKeys.LastChestOpen, "0"));
+        lastChestOpen = TickText.Parse(SaveKeys.LastChestOpen.Get(world));
 
     protected override void Start() => HideAllDays();
 
@@ -105,7 +105,7 @@ public sealed partial class DailyQuestScript : Behaviour
     /// <summary>Loads the day's tasks and rewards and gives every row its look.</summary>
     private void SetQuestTaskDayWaise(int day)
     {
-        TotalCompleteQuest = SaveStore.GetFloat(SaveKeys.TotalCompleteQuest, 0f);
+        TotalCompleteQuest = SaveKeys.TotalCompleteQuest.Get(world);
         if (QuestTable.IsDay(day))
         {
             for (int n = 0; n < Tasks; n++)
@@ -121,12 +121,12 @@ public sealed partial class DailyQuestScript : Behaviour
             ReadCounters(day);
             ShowProgress();
             for (int n = 1; n <= Tasks; n++) SetLook(n, Look.Open);
-            SaveStore.SetInt(SaveKeys.CompleteQuestNo, 0);
-            SaveStore.SetFloat(SaveKeys.TotalCompleteQuest, 0f);
+            SaveKeys.CompleteQuestNo.Set(world, 0);
+            SaveKeys.TotalCompleteQuest.Set(world, 0f);
             return;
         }
 
-        CompleteQuestNo = SaveStore.GetInt(SaveKeys.CompleteQuestNo, 0);
+        CompleteQuestNo = SaveKeys.CompleteQuestNo.Get(world);
         ReadCompletion();
         bool allDone = TotalCompleteQuest == 5f;
         for (int n = 1; n <= Tasks; n++)
@@ -134,7 +134,7 @@ public sealed partial class DailyQuestScript : Behaviour
             bool completed = TaskCompleted[n - 1] == 1;
             if (completed && !allDone) Debug.Log(TaskWords[n - 1]);
             if (!completed && !allDone) SetLook(n, Look.Open);
-            else SetLook(n, completed && SaveStore.GetInt(CollectedKeys[n - 1], 0) == 0 ? Look.Collectable : Look.Done);
+            else SetLook(n, completed && CollectedKeys[n - 1].Get(world) == 0 ? Look.Collectable : Look.Done);
         }
         UpdateTaskWithKills();
     }
@@ -144,8 +144,8 @@ public sealed partial class DailyQuestScript : Behaviour
     public void UpdateTaskWithKills()
     {
         DayNo = SavedDay();
-        CompleteQuestNo = SaveStore.GetInt(SaveKeys.CompleteQuestNo, 0);
-        TotalCompleteQuest = SaveStore.GetFloat(SaveKeys.TotalCompleteQuest, 0f);
+        CompleteQuestNo = SaveKeys.CompleteQuestNo.Get(world);
+        TotalCompleteQuest = SaveKeys.TotalCompleteQuest.Get(world);
         ReadCompletion();
         ReadCounters(DayNo);
         for (int n = 1; n <= Tasks; n++)
@@ -157,15 +157,15 @@ public sealed partial class DailyQuestScript : Behaviour
     /// once, so the two never show different times for the next day.</summary>
     public void FollowSharedCountdown()
     {
-        lastChestOpen = TickText.Parse(SaveStore.GetString(SaveKeys.LastChestOpen, "0"));
+        lastChestOpen = TickText.Parse(SaveKeys.LastChestOpen.Get(world));
         shownSeconds = -1;
     }
 
     /// <summary>Shows the collect control of the task completed last.</summary>
     public void CollectBtnTrue()
     {
-        float total = SaveStore.GetFloat(SaveKeys.TotalCompleteQuest, 0f);
-        int last = SaveStore.GetInt(SaveKeys.CompleteQuestNo, 0);
+        float total = SaveKeys.TotalCompleteQuest.Get(world);
+        int last = SaveKeys.CompleteQuestNo.Get(world);
         if (total is 1f or 2f or 3f or 4f or 5f && last is >= 1 and <= Tasks) SetLook(last, Look.Collectable);
     }
 
@@ -176,20 +176,18 @@ public sealed partial class DailyQuestScript : Behaviour
     /// </summary>
     public void GetReward(int val)
     {
-        Cash = SaveStore.GetInt(SaveKeys.Cash, 0);
-        Diamond = SaveStore.GetInt(SaveKeys.Diamond, 0);
-        if (val is >= 1 and <= Tasks && SaveStore.GetInt(CompletedKeys[val - 1], 0) == 1 && SaveStore.GetInt(CollectedKeys[val - 1], 0) == 0)
+        Cash = SaveKeys.Cash.Get(world);
+        Diamond = SaveKeys.Diamond.Get(world);
+        if (val is >= 1 and <= Tasks && CompletedKeys[val - 1].Get(world) == 1 && CollectedKeys[val - 1].Get(world) == 0)
         {
             // A reward left waiting into a later day pays what its own day offered, not the new day's row.
-            int earnedOn = SaveStore.GetInt(EarnedOnKeys[val - 1], 0);
+            int earnedOn = EarnedOnKeys[val - 1].Get(world);
             var earned = QuestTable.IsDay(earnedOn) ? QuestTable.Task(earnedOn, val) : null;
-            Cash = PurseAdd(Cash, earned?.Coins ?? RewardCoinsTask[val - 1]);
-            Diamond = PurseAdd(Diamond, earned?.Diamonds ?? RewardDiamondTask[val - 1]);
-            SaveStore.SetInt(CollectedKeys[val - 1], 1);
+            Cash = SaveKeys.Cash.Add(world, earned?.Coins ?? RewardCoinsTask[val - 1]);
+            Diamond = SaveKeys.Diamond.Add(world, earned?.Diamonds ?? RewardDiamondTask[val - 1]);
+            CollectedKeys[val - 1].Set(world, 1);
             SetLook(val, Look.Done);
         }
-        SaveStore.SetInt(SaveKeys.Cash, Cash);
-        SaveStore.SetInt(SaveKeys.Diamond, Diamond);
         ShowPurse();
         SetQuestTaskDayWaise(DayNo);
         if (AdService.IsInterstitialAvailable(world)) AdService.ShowInterstitial(world);
@@ -198,11 +196,11 @@ public sealed partial class DailyQuestScript : Behaviour
     private void Complete(int n)
     {
         CompleteQuestNo = n;
-        SaveStore.SetInt(SaveKeys.CompleteQuestNo, n);
+        SaveKeys.CompleteQuestNo.Set(world, n);
         TotalCompleteQuest += 1f;
-        SaveStore.SetFloat(SaveKeys.TotalCompleteQuest, TotalCompleteQuest);
-        SaveStore.SetInt(CompletedKeys[n - 1], 1);
-        SaveStore.SetInt(EarnedOnKeys[n - 1], DayNo);
+        SaveKeys.TotalCompleteQuest.Set(world, TotalCompleteQuest);
+        CompletedKeys[n - 1].Set(world, 1);
+        EarnedOnKeys[n - 1].Set(world, DayNo);
         TaskCompleted[n - 1] = 1; // a completed run stops counting at once
         CollectBtnTrue();
     }
@@ -220,7 +218,7 @@ public sealed partial class DailyQuestScript : Behaviour
             var task = QuestTable.Task(DayNo, n + 1);
             if (!task.IsDistance || TaskCompleted[n] != 0) continue;
             CurrentTask[n] += strides;
-            SaveStore.SetFloat(task.Counter, CurrentTask[n]);
+            task.Distance!.Set(world, CurrentTask[n]);
             ShowProgress(n);
             due |= CurrentTask[n] >= TaskTarget[n];
         }
@@ -245,26 +243,26 @@ public sealed partial class DailyQuestScript : Behaviour
         if (!Countdown.IsOver(now, lastChestOpen, TimeInMintues)) return false;
         int day = SavedDay();
         DayNo = day < QuestTable.Days ? day + 1 : 1;
-        SaveStore.SetInt(SaveKeys.DayNo, DayNo);
+        SaveKeys.DayNo.Set(world, DayNo);
         HideAllDays();
         lastChestOpen = now;
-        SaveStore.SetString(SaveKeys.LastChestOpen, TickText.Format(now));
+        SaveKeys.LastChestOpen.Set(world, TickText.Format(now));
         // Restarting the countdown the calendar shares would hide this day from it; where no calendar runs (the
         // hunt), it is told to count the day at its next opening.
-        if (FindObjectOfType<RealTimeScript>() == null) SaveStore.SetInt(SaveKeys.CalendarDayDue, 1);
+        if (FindObjectOfType<RealTimeScript>() == null) SaveKeys.CalendarDayDue.Set(world, 1);
         return true;
     }
 
     /// <summary>The saved day; a number outside 1 to 4 (an edited save) reads as day 1.</summary>
-    private static int SavedDay()
+    private int SavedDay()
     {
-        int day = SaveStore.GetInt(SaveKeys.DayNo, 1);
+        int day = SaveKeys.DayNo.Get(world);
         return QuestTable.IsDay(day) ? day : 1;
     }
 
     private void ReadCompletion()
     {
-        for (int n = 0; n < Tasks; n++) TaskCompleted[n] = SaveStore.GetInt(CompletedKeys[n], 0);
+        for (int n = 0; n < Tasks; n++) TaskCompleted[n] = CompletedKeys[n].Get(world);
     }
 
     private void ReadCounters(int day)
@@ -273,7 +271,7 @@ public sealed partial class DailyQuestScript : Behaviour
         for (int n = 0; n < Tasks; n++)
         {
             var task = QuestTable.Task(day, n + 1);
-            CurrentTask[n] = task.IsDistance ? SaveStore.GetFloat(task.Counter, 0f) : SaveStore.GetInt(task.Counter, 0);
+            CurrentTask[n] = task.Read(world);
             TaskTarget[n] = task.Target;
         }
     }
@@ -325,12 +323,9 @@ public sealed partial class DailyQuestScript : Behaviour
         FindObjectOfType<GameplayHandlerScript>()?.ShowPurse();
     }
 
-    /// <summary>A purse sum that stops at the ends of the saved number's range instead of wrapping round.</summary>
-    private static int PurseAdd(int held, int change) => (int)Math.Clamp((long)held + change, int.MinValue, int.MaxValue);
-
-    private static string[] PerTask(Func<int, string> key)
+    private static T[] PerTask<T>(Func<int, T> key)
     {
-        var keys = new string[Tasks];
+        var keys = new T[Tasks];
         for (int n = 0; n < Tasks; n++) keys[n] = key(n + 1);
         return keys;
     }

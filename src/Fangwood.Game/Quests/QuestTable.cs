@@ -47,9 +47,9 @@ public static class QuestTable
 
     public static bool IsDay(int day) => day is >= 1 and <= Days;
 
-    private static QuestTask Kills(string counter, int target, string prey, int coins, int diamonds) =>
-        new(counter, false, target, coins, diamonds, $"Hunt {target} {prey}");
+    private static QuestTask Kills(IntKey counter, int target, string prey, int coins, int diamonds) =>
+        new(counter, target, coins, diamonds, $"Hunt {target} {prey}");
 
-    private static QuestTask Run(string counter, int target, int coins, int diamonds) =>
-        new(counter, true, target, coins, diamonds, $"Run {target} strides");
+    private static QuestTask Run(FloatKey counter, int target, int coins, int diamonds) =>
+        new(counter, target, coins, diamonds, $"Run {target} strides");
 }

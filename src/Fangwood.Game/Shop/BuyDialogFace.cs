@@ -88,17 +88,17 @@ public sealed class BuyDialogFace : Behaviour
         {
             case Item.Wolf:
                 int wolf = Math.Clamp(shop.currentBus, 1, WolfCoats.All.Count);
-                Show("Buy this wolf?", WolfCoats.All[wolf - 1].Name + " wolf", WolfCoats.All[wolf - 1].Color, shop.WolfPrice(wolf), UiTheme.Coin, SaveStore.GetInt(SaveKeys.Cash, 0));
+                Show("Buy this wolf?", WolfCoats.All[wolf - 1].Name + " wolf", WolfCoats.All[wolf - 1].Color, shop.WolfPrice(wolf), UiTheme.Coin, SaveKeys.Cash.Get(world));
                 break;
             case Item.Skill:
                 int k = Math.Clamp(shop.skilln, 0, WolfSkills.All.Count - 1);
-                Show("Buy this skill?", WolfSkills.All[k].name, WolfSkills.All[k].color, shop.SkillPrice(k), UiTheme.Diamond, SaveStore.GetInt(SaveKeys.Diamond, 0));
+                Show("Buy this skill?", WolfSkills.All[k].name, WolfSkills.All[k].color, shop.SkillPrice(k), UiTheme.Diamond, SaveKeys.Diamond.Get(world));
                 break;
             default:
                 int g = Math.Clamp(ground, 1, Math.Max(1, shop.EnvPrices.Length));
                 string name = g <= ShopPrices.GroundCards.Count ? ShopPrices.GroundCards[g - 1].name : "Ground " + Number(g);
                 int cost = g <= shop.EnvPrices.Length ? shop.EnvPrices[g - 1] : 0;
-                Show("Buy this ground?", name, UiTheme.Calm, cost, UiTheme.Diamond, SaveStore.GetInt(SaveKeys.Diamond, 0));
+                Show("Buy this ground?", name, UiTheme.Calm, cost, UiTheme.Diamond, SaveKeys.Diamond.Get(world));
                 break;
         }
     }

@@ -92,7 +92,7 @@ public sealed class CarSelectionScript : Behaviour
     protected override void Start()
     {
         for (int k = 0; k < Math.Min(5, skillprice.Length); k++)
-            skillprice[k] = SaveStore.GetInt(SaveKeys.SkillPrice(k), skillprice[k]);
+            skillprice[k] = ShopKeys.SkillPrice(k).Get(world);
         for (int k = 0; k < Math.Min(skillPriceLabels.Length, skillprice.Length); k++)
             if (skillPriceLabels[k] is { } label) label.text = Number(skillprice[k]);
         Time.timeScale = 1f;
@@ -108,13 +108,13 @@ public sealed class CarSelectionScript : Behaviour
         ShowWolf(SavedWolf());
         ShowEnvLocks();
         for (int k = 0; k < skilllocked.Length; k++)
-            skilllocked[k]?.SetActive(k != 0 && SaveStore.GetInt(SaveKeys.SkillLocked(k + 1), 0) != 1);
+            skilllocked[k]?.SetActive(k != 0 && SaveKeys.SkillLocked(k + 1).Get(world) != 1);
         checkskillstatus(Math.Clamp(skilln, 0, Math.Max(0, skillprice.Length - 1)));
-        int mode = SaveStore.GetInt(SaveKeys.SelectedMode, 1);
+        int mode = SaveKeys.SelectedMode.Get(world);
         HideAllEnvHighlight();
         if (mode >= 1 && mode <= EnvHighLight.Length) EnvHighLight[mode - 1]?.SetActive(true);
-        ShowCash(SaveStore.GetInt(SaveKeys.Cash, 0));
-        ShowDiamonds(SaveStore.GetInt(SaveKeys.Diamond, 0));
+        ShowCash(SaveKeys.Cash.Get(world));
+        ShowDiamonds(SaveKeys.Diamond.Get(world));
     }
 
     /// <summary>The shop closed: the stand goes back to the wolf the hunt will use.</summary>
@@ -125,9 +125,9 @@ public sealed class CarSelectionScript : Behaviour
     }
 
     /// <summary>The saved wolf; a number that is no wolf (an edited save) shows wolf 1.</summary>
-    private static int SavedWolf()
+    private int SavedWolf()
     {
-        int saved = SaveStore.GetInt(SaveKeys.SelectedBus, 1);
+        int saved = SaveKeys.SelectedBus.Get(world);
         return saved >= 1 && saved <= WolfCount ? saved : 1;
     }
 
@@ -170,14 +170,14 @@ public sealed class CarSelectionScript : Behaviour
     public void BusStatus(int busNumber)
     {
         wolfShownChanges++;
-        int status = busNumber == 1 ? 1 : SaveStore.GetInt(SaveKeys.BusStatus(busNumber), 0);
+        int status = busNumber == 1 ? 1 : SaveKeys.BusStatus(busNumber).Get(world);
         if (status == 1)
         {
             Locked?.SetActive(false);
             BuyButton?.SetActive(false);
             CoinImage?.SetActive(false);
             if (VehiclePriceText != null) VehiclePriceText.text = "";
-            SaveStore.SetInt(SaveKeys.SelectedBus, busNumber);
+            SaveKeys.SelectedBus.Set(world, busNumber);
         }
         else if (status == 0)
         {
@@ -189,7 +189,7 @@ public sealed class CarSelectionScript : Behaviour
     }
 
     /// <summary>Whether wolf <paramref name="wolf"/> is owned.</summary>
-    public static bool Owns(int wolf) => wolf == 1 || SaveStore.GetInt(SaveKeys.BusStatus(wolf), 0) == 1;
+    public bool Owns(int wolf) => wolf == 1 || SaveKeys.BusStatus(wolf).Get(world) == 1;
 
     public int WolfPrice(int wolf) => wolf >= 1 && wolf <= WolfPrices.Length ? WolfPrices[wolf - 1] : 0;
 
@@ -198,10 +198,10 @@ public sealed class CarSelectionScript : Behaviour
     public void BuyButtonClicked()
     {
         if (!CanPay(WolfPrice(currentBus))) return;
-        SaveStore.SetInt(SaveKeys.BusStatus(currentBus), 1);
+        SaveKeys.BusStatus(currentBus).Set(world, 1);
         PayCash(-WolfPrice(currentBus));
         BusStatus(currentBus);
-        SaveStore.SetInt(SaveKeys.SelectedBus, currentBus);
+        SaveKeys.SelectedBus.Set(world, currentBus);
     }
 
     /// <summary>The dialog's Yes: the same purchase as the buy button, short cash included.</summary>
@@ -222,7 +222,7 @@ public sealed class CarSelectionScript : Behaviour
     /// <summary>Whether the purse holds <paramref name="price"/>; when not, the not-enough-cash dialog opens.</summary>
     private bool CanPay(int price)
     {
-        if (SaveStore.GetInt(SaveKeys.Cash, 0) >= price) return true;
+        if (SaveKeys.Cash.Get(world) >= price) return true;
         Open(NotEnoughCashDialog);
         return false;
     }
@@ -238,7 +238,7 @@ public sealed class CarSelectionScript : Behaviour
             BuyButtonClicked();
             return;
         }
-        SaveStore.SetInt(SaveKeys.SelectedBus, currentBus);
+        SaveKeys.SelectedBus.Set(world, currentBus);
         leaving = true;
         Loading?.SetActive(true);
         AdService.HideBanner(world);
@@ -263,7 +263,7 @@ public sealed class CarSelectionScript : Behaviour
     public void checkskillstatus(int val)
     {
         skilln = val;
-        bool offer = val != 0 && SaveStore.GetInt(SaveKeys.SkillLocked(val + 1), 0) == 0;
+        bool offer = val != 0 && SaveKeys.SkillLocked(val + 1).Get(world) == 0;
         buyskillbtn?.SetActive(offer);
         if (offer && skillpricettext != null) skillpricettext.text = Number(SkillPrice(val));
     }
@@ -272,18 +272,16 @@ public sealed class CarSelectionScript : Behaviour
 
     public void buyskillbtnclicked()
     {
-        int diamonds = SaveStore.GetInt(SaveKeys.Diamond, 0);
+        int diamonds = SaveKeys.Diamond.Get(world);
         if (diamonds < SkillPrice(skilln))
         {
             NotEnoughDiamonds();
             return;
         }
-        SaveStore.SetInt(SaveKeys.SkillLocked(skilln + 1), 1);
+        SaveKeys.SkillLocked(skilln + 1).Set(world, 1);
         if (skilln >= 0 && skilln < skilllocked.Length) skilllocked[skilln]?.SetActive(false);
         buyskillbtn?.SetActive(false);
-        diamonds -= SkillPrice(skilln);
-        ShowDiamonds(diamonds);
-        SaveStore.SetInt(SaveKeys.Diamond, diamonds);
+        ShowDiamonds(SaveKeys.Diamond.Add(world, -SkillPrice(skilln)));
     }
 
     // Hunting grounds
@@ -305,7 +303,7 @@ public sealed class CarSelectionScript : Behaviour
         leaving = true;
         HideAllEnvHighlight();
         if (val <= EnvHighLight.Length) EnvHighLight[val - 1]?.SetActive(true);
-        SaveStore.SetInt(SaveKeys.SelectedMode, val);
+        SaveKeys.SelectedMode.Set(world, val);
         Loading?.SetActive(true);
         SceneManager.LoadScene(1 + val);
         if (AdService.IsInterstitialAvailable(world)) AdService.ShowInterstitial(world);
@@ -319,7 +317,7 @@ public sealed class CarSelectionScript : Behaviour
             Debug.Log($"BuyEnvBtnClicked {Number(val)}: there is no hunting ground {Number(val)}; nothing is charged.");
             return;
         }
-        int diamonds = SaveStore.GetInt(SaveKeys.Diamond, 0);
+        int diamonds = SaveKeys.Diamond.Get(world);
         int open = OpenGrounds();
         if (open >= EnvironmentCount) return;
         int price = EnvPrices[val - 1];
@@ -328,15 +326,13 @@ public sealed class CarSelectionScript : Behaviour
             NotEnoughDiamonds();
             return;
         }
-        SaveStore.SetInt(SaveKeys.TotalEnv, open + 1);
+        SaveKeys.TotalEnv.Set(world, open + 1);
         ShowEnvLocks();
-        diamonds -= price;
-        ShowDiamonds(diamonds);
-        SaveStore.SetInt(SaveKeys.Diamond, diamonds);
+        ShowDiamonds(SaveKeys.Diamond.Add(world, -price));
     }
 
     /// <summary>Grounds 1 to this are unlocked; the Forest always is, whatever the save says.</summary>
-    private static int OpenGrounds() => Math.Max(1, SaveStore.GetInt(SaveKeys.TotalEnv, 1));
+    private int OpenGrounds() => Math.Max(1, SaveKeys.TotalEnv.Get(world));
 
     /// <summary>True, with a line in the log, once a hunt is on its way: a second press (or a script's call) starts nothing.</summary>
     private bool RefuseWhileLeaving(string handler)
@@ -351,7 +347,7 @@ public sealed class CarSelectionScript : Behaviour
     /// <summary>Locks on the grounds past "TotalEnv"; their buttons cannot be pressed, and the next one offers a purchase.</summary>
     private void ShowEnvLocks()
     {
-        totalEnv = SaveStore.GetInt(SaveKeys.TotalEnv, 1);
+        totalEnv = SaveKeys.TotalEnv.Get(world);
         int open = OpenGrounds();
         for (int i = 0; i < EnvLocked.Length; i++) EnvLocked[i]?.SetActive(i >= open);
         for (int i = 0; i < EnvButtons.Length; i++) if (EnvButtons[i] != null) EnvButtons[i].interactable = i < open;
@@ -381,16 +377,14 @@ public sealed class CarSelectionScript : Behaviour
 
     private void PayCash(int change)
     {
-        int cash = SaveStore.GetInt(SaveKeys.Cash, 0) + change;
-        SaveStore.SetInt(SaveKeys.Cash, cash);
-        ShowCash(cash);
+        ShowCash(SaveKeys.Cash.Add(world, change));
     }
 
     /// <summary>Shows the saved purse on the shop's cash and diamond labels (after a reward paid elsewhere on the menu).</summary>
     public void ShowPurse()
     {
-        ShowCash(SaveStore.GetInt(SaveKeys.Cash, 0));
-        ShowDiamonds(SaveStore.GetInt(SaveKeys.Diamond, 0));
+        ShowCash(SaveKeys.Cash.Get(world));
+        ShowDiamonds(SaveKeys.Diamond.Get(world));
     }
 
     private void ShowCash(int cash)

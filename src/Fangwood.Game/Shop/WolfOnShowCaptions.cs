@@ -23,7 +23,7 @@ public sealed class WolfOnShowCaptions : Behaviour
         drawnChanges = shop.wolfShownChanges;
         int wolf = shop.currentBus;
         if (wolfName != null && wolf >= 1 && wolf <= WolfCoats.All.Count) wolfName.text = WolfCoats.All[wolf - 1].Name + " wolf";
-        bool yours = CarSelectionScript.Owns(wolf);
+        bool yours = shop.Owns(wolf);
         if (owned != null) owned.text = yours ? "Yours to hunt with" : "";
         if (buyCaption != null) buyCaption.text = "Buy " + shop.WolfPrice(wolf).ToString(CultureInfo.InvariantCulture);
         var ui = world.ui;

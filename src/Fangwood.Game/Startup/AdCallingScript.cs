@@ -73,7 +73,7 @@ public sealed class AdCallingScript : Behaviour
     // The purse label on screen is its owner's to refresh.
     private static void CompleteMethod(World world, bool completed)
     {
-        if (completed) SaveStore.SetInt(SaveKeys.Cash, SaveStore.GetInt(SaveKeys.Cash, 0) + 500);
+        if (completed) SaveKeys.Cash.Add(world, 500);
     }
 
     public static void GAStart(World world) => AnalyticsService.ProgressionEvent(world, ProgressionStatus.Start, "MainMenu");

@@ -210,7 +210,7 @@ public class AnimalModelTests
             var host = Headless.Scenes(() =>
             {
                 prey = Fixture(kind);
-                prey.gameObject.AddComponent(new Fangwood.Game.Hunt.Prey.EnemyScript { AnimalTyp = Fangwood.Game.Hunt.Prey.EnemyScript.KindOf(kind) });
+                prey.gameObject.AddComponent(new Fangwood.Game.Hunt.Prey.EnemyScript { AnimalTyp = Fangwood.Game.Hunt.Prey.PreyKinds.All.First(t => Fangwood.Game.Hunt.Prey.PreyKinds.Of(t).mesh == kind) });
                 prey.transform.position = new Vector3(10f, 0f, 10f);
                 prey.transform.rotation = MathUtil.Euler(0f, 90f, 0f); // facing +x
                 wolf = new GameObject("Wolf");

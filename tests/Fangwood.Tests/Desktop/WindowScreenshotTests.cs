@@ -3,16 +3,20 @@ using Raylib_cs;
 
 namespace Fangwood.Tests.Desktop;
 
-/// <summary>Runs the real program in a window for a few seconds and checks that what it drew is a picture.</summary>
-public sealed class WindowScreenshotTests : IDisposable
+/// <summary>Runs the real program in a window for a few seconds and checks that what it drew is a picture. One
+/// class per hunting ground, so the three windows run side by side.</summary>
+public abstract class WindowScreenshotTests(string ground) : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-window-" + Guid.NewGuid().ToString("N"));
 
-    [SkippableTheory]
-    [InlineData("Forest")]
-    [InlineData("Tundra")]
-    [InlineData("Canyon")]
-    public void The_window_draws_each_hunting_ground_and_saves_a_screenshot(string ground)
+    public sealed class Forest() : WindowScreenshotTests("Forest");
+
+    public sealed class Tundra() : WindowScreenshotTests("Tundra");
+
+    public sealed class Canyon() : WindowScreenshotTests("Canyon");
+
+    [SkippableFact]
+    public void The_window_draws_the_hunting_ground_and_saves_a_screenshot()
     {
         Display.Require();
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fangwood.Game.Hunt.Prey;
 using Fangwood.Game.Save;
-using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Gameplay;
 
@@ -18,7 +17,7 @@ public sealed class BiteAimTests
         var c = hunt.Start();
         hunt.AcceptObjective();
         var wolf = c.Player!.transform;
-        var fox = PreyAnimal.Build(new GameObject("Test Herd").transform, MeshNames.Fox, "Test Fox", wolf.position + new Vector3(3, 0, 3)).Animal;
+        var fox = PreyAnimal.Build(new GameObject("Test Herd").transform, EnemyScript.AnimalType.Fox, "Test Fox", wolf.position + new Vector3(3, 0, 3)).Animal;
         hunt.Host.Step();
         fox.GetComponent<NavMeshAgent>()!.isStopped = true;
         var at = fox.transform.position;

@@ -296,12 +296,12 @@ public sealed class SceneBehaviourTests
     [InlineData(null, 1)]
     [InlineData(3, 3)]
     [InlineData(5, 5)]
-    [InlineData(0, 1)] // out of range in an edited save: the nearest coat
-    [InlineData(9, 5)]
+    [InlineData(0, 1)] // out of range in an edited save: the first wolf's coat
+    [InlineData(9, 1)]
     public void A_coated_wolf_wears_the_coat_of_the_selected_wolf(int? selected, int coat)
     {
         GameObject? wolf = null;
-        var saved = selected is int n ? new[] { (SaveKeys.SelectedBus, n) } : Array.Empty<(string, int)>();
+        var saved = selected is int n ? new[] { (SaveKeys.SelectedBus.Name, n) } : Array.Empty<(string, int)>();
         using var host = Headless.Scene(() => wolf = Effects.CoatedWolf(), saved: saved);
         var body = wolf!.GetComponent<SkinnedMeshRenderer>()!;
         Assert.Same(wolf.GetComponent<TextureChangeScript>()!.mat[coat - 1], body.material);

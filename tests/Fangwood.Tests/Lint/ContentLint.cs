@@ -31,6 +31,7 @@ public static class ContentLint
         new ShopLayout(),
         new LoadingCovers(),
         new UiBounds(),
+        new KnownNames(),
     };
 
     public static ILintPass Pass(string rule) => Passes.Single(p => p.Rule == rule);

@@ -119,11 +119,11 @@ public sealed class QuestBoardTests
 
     [Theory]
     // task, its counter on day 2, the target, the reward
-    [InlineData(1, SaveKeys.FoxKilled, 10, 150, 30)]
-    [InlineData(2, SaveKeys.Distance2, 2500, 200, 50)]
-    [InlineData(3, SaveKeys.IbexKilled, 10, 150, 30)]
-    [InlineData(4, SaveKeys.AnimalsKilled, 30, 200, 40)]
-    [InlineData(5, SaveKeys.Distance5, 5000, 300, 60)]
+    [InlineData(1, "FoxKilled", 10, 150, 30)]
+    [InlineData(2, "Distance2", 2500, 200, 50)]
+    [InlineData(3, "IbexKilled", 10, 150, 30)]
+    [InlineData(4, "AnimalsKilled", 30, 200, 40)]
+    [InlineData(5, "Distance5", 5000, 300, 60)]
     public void A_task_completes_at_the_recount_after_its_target_is_met_and_pays_once(int task, string counter, int target, int coins, int diamonds)
     {
         using var b = new Board().Running(2).Set(SaveKeys.Cash, 1000).Set(SaveKeys.Diamond, 5);
@@ -262,7 +262,7 @@ public sealed class QuestBoardTests
         // The calendar opens a day (as it does, through the save): the board's countdown starts again at its next load.
         b.Clock.Advance(TimeSpan.FromHours(1));
         b.Host.World.MakeCurrent();
-        SaveStore.SetString(SaveKeys.LastChestOpen, TickText.Format(b.Clock.NowTicks));
+        b.Host.Store.SetString(SaveKeys.LastChestOpen, TickText.Format(b.Clock.NowTicks));
         b.Open();
         Assert.Equal("24:00:00", b.Host.TextAt(Timer));
         Assert.Equal(2, b.Int(SaveKeys.DayNo));

@@ -253,7 +253,7 @@ public sealed class ShopTests
     [Fact]
     public void A_saved_skill_price_is_shown_and_charged_and_the_bought_skill_shows_unlocked_on_the_next_visit()
     {
-        using var f = new MenuFixture().Returning().With(SaveKeys.SkillPrice(3), 5).With(SaveKeys.Diamond, 12);
+        using var f = new MenuFixture().Returning().With(Fangwood.Game.Shop.ShopKeys.SkillPrice(3), 5).With(SaveKeys.Diamond, 12);
         var shop = OpenShop(f);
         f.Host.PressKey(Key.R); // skill 3
         f.Host.Step();

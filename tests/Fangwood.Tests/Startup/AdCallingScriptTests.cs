@@ -19,7 +19,7 @@ public sealed class AdCallingScriptTests
             if (state != Switch.None) SwitchFixture.Switch("", state == Switch.On);
             new GameObject("Facade").AddComponent<AdCallingScript>();
             var canvas = Fangwood.Game.Ui.UiKit.Canvas().transform;
-            Fangwood.Game.Ui.UiKit.Label(canvas, "CashText", SaveStore.GetInt(SaveKeys.Cash, 0).ToString(), new(0.5f, 0.5f), default, new(200, 40));
+            Fangwood.Game.Ui.UiKit.Label(canvas, "CashText", "0", new(0.5f, 0.5f), default, new(200, 40));
         });
         host.World.MakeCurrent();
         AdService.Initialize(host.World);

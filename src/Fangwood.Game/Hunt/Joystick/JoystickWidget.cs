@@ -16,7 +16,9 @@ public static class JoystickWidget
 
     public const float BaseSize = 150f, KnobSize = 68f;
 
-    public static SimpleJoystick Build(Transform canvas)
+    /// <summary>Builds the stick on <paramref name="canvas"/>; <paramref name="levelPlayed"/> tells its hint which
+    /// level the hunt plays.</summary>
+    public static SimpleJoystick Build(Transform canvas, Func<int>? levelPlayed = null)
     {
         var zone = new GameObject("Joystick", canvas);
         var zoneRect = zone.AddComponent<RectTransform>();
@@ -33,7 +35,7 @@ public static class JoystickWidget
             new Vector2(250, 40), new Color(0f, 0f, 0f, 0.4f), 14);
         hint.raycastTarget = false;
         UiKit.Label(hint.transform, "Text", "Drag here to move", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, 36), 24, bold: true);
-        zone.AddComponent(new TouchHint { hint = hint.gameObject });
+        zone.AddComponent(new TouchHint { hint = hint.gameObject, levelPlayed = levelPlayed });
         zone.AddComponent(new StickFade { parts = new[] { ring, knob } });
 
         return zone.AddComponent(new SimpleJoystick { JoystickBase = ring, Stick = knob, TouchZone = zoneRect });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fangwood.Game.Hunt.Levels;
 using Fangwood.Game.Save;
 
 namespace Fangwood.Game.Hunt.Joystick;
@@ -98,8 +99,8 @@ public sealed class SimpleJoystick : Behaviour, IPointerDownHandler, IDragHandle
         VirtualInput.RegisterVirtualAxis(HorizintalAxis);
         VirtualInput.RegisterVirtualAxis(VerticalAxis);
 
-        currentMode = SaveStore.GetInt(SaveKeys.SelectedMode, 1);
-        currentLevel = SaveStore.GetInt(SaveKeys.CurrentLevelOf(currentMode), 1);
+        currentMode = SaveKeys.SelectedMode.Get(world);
+        currentLevel = SaveKeys.CurrentLevelOf(currentMode).Get(world);
     }
 
     protected override void OnDisable()
@@ -164,7 +165,9 @@ public sealed class SimpleJoystick : Behaviour, IPointerDownHandler, IDragHandle
 
         Flags.IsDis = true;
 
-        if (currentLevel == 1 && GetComponent<TouchHint>() is { } hint) Destroy(hint);
+        // The key read into currentLevel is the ground's tutorial flag: it holds the first level's number until
+        // something marks the ground's tutorial as seen, and only then does the first drag keep the hint's binding.
+        if (currentLevel == LevelRules.First && GetComponent<TouchHint>() is { } hint) Destroy(hint);
     }
 
     public void OnPointerUp(PointerEventData data)

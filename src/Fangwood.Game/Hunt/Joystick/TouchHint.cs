@@ -1,22 +1,27 @@
+using Fangwood.Game.Hunt.Levels;
 using Fangwood.Game.Save;
 
 namespace Fangwood.Game.Hunt.Joystick;
 
 /// <summary>
 /// The first hunt's "drag here" hint on a touch zone: shown while no finger is down, hidden while one is.
-/// The stick removes this binding at its first drag, and the hint goes with it. Outside the first level
-/// the hint stays hidden.
+/// The stick removes this binding at its first drag, and the hint goes with it. It shows in the level the hunt
+/// plays when that level is the tutorial; in every other level the hint stays hidden.
 /// </summary>
 public sealed class TouchHint : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>The hint's label or picture.</summary>
     public GameObject? hint;
 
+    /// <summary>The level the hunt plays (the controller's choice, made from the save and kept in range).</summary>
+    public Func<int>? levelPlayed;
+
     private bool firstLevel;
 
     protected override void OnEnable()
     {
-        firstLevel = SaveStore.GetInt(SaveKeys.CurrentLevel, 1) == 1;
+        int level = levelPlayed?.Invoke() ?? Math.Clamp(SaveKeys.CurrentLevel.Get(world), LevelRules.First, LevelRules.Count);
+        firstLevel = LevelRules.Of(level).tutorial;
         Show(firstLevel);
     }
 

@@ -26,6 +26,7 @@ public sealed class GoalProgress : Behaviour
     private enum Kind { None, RaceWon, RaceLost, Race, Ghosts, MapHidden, TrailFound, Rings, RingsOrStone, Flag }
     private (Kind kind, int a, int b) shown = (Kind.None, -1, -1);
     private bool shownOnce;
+    private int ghostsNeeded;
 
     // A race's flag goes up when the race starts and comes down when the first runner touches it.
     private bool flagWasUp;
@@ -55,17 +56,19 @@ public sealed class GoalProgress : Behaviour
     private (Kind kind, int a, int b) State(int level)
     {
         if (rival != null && flag != null) return RaceState();
-        int rings = PlayerHandlerScript.CheckpointThreshold(level);
-        if (level == 4)
+        var rules = LevelRules.Of(level);
+        int rings = rules.rings;
+        ghostsNeeded = rules.ghosts;
+        if (rules.goalLine == GoalLine.Ghosts)
         {
             int ghosts = events!.GhostPickCount;
-            return (Kind.Ghosts, Math.Min(ghosts, 3), Math.Min(events.coincount, 1));
+            return (Kind.Ghosts, Math.Min(ghosts, rules.ghosts), Math.Min(events.coincount, rings));
         }
-        if (level == 8 && map != null)
-            return map.gameObject.activeSelf ? (Kind.MapHidden, 0, 0) : (Kind.TrailFound, Math.Min(events!.coincount, 1), 0);
+        if (rules.goalLine == GoalLine.MapTrail && map != null)
+            return map.gameObject.activeSelf ? (Kind.MapHidden, 0, 0) : (Kind.TrailFound, Math.Min(events!.coincount, rings), rings);
         if (rings > 0)
-            return (level == 2 ? Kind.RingsOrStone : Kind.Rings, Math.Min(events!.coincount, rings), rings);
-        if (flag != null && flag.gameObject.activeInHierarchy && handler!.Player != null)
+            return (rules.goalLine == GoalLine.RingsOrStone ? Kind.RingsOrStone : Kind.Rings, Math.Min(events!.coincount, rings), rings);
+        if (rules.goalLine == GoalLine.Flag && flag != null && flag.gameObject.activeInHierarchy && handler!.Player != null)
             return (Kind.Flag, Metres(handler.Player.transform.position, flag.position), 0);
         return (Kind.None, 0, 0);
     }
@@ -88,14 +91,14 @@ public sealed class GoalProgress : Behaviour
         return (raceEnd, 0, 0);
     }
 
-    private static string Text((Kind kind, int a, int b) s) => s.kind switch
+    private string Text((Kind kind, int a, int b) s) => s.kind switch
     {
         Kind.RaceWon => "Flag reached",
         Kind.RaceLost => "The rival reached the flag first",
         Kind.Race => "Flag: you " + N(s.a) + " m · rival " + N(s.b) + " m",
-        Kind.Ghosts => s.a < 3 ? "Ghosts " + N(s.a) + " / 3" : "Ghosts 3 / 3 · Ring " + N(s.b) + " / 1",
+        Kind.Ghosts => s.a < ghostsNeeded ? "Ghosts " + N(s.a) + " / " + N(ghostsNeeded) : "Ghosts " + N(ghostsNeeded) + " / " + N(ghostsNeeded) + " · Ring " + N(s.b) + " / 1",
         Kind.MapHidden => "Map scrap: not found yet",
-        Kind.TrailFound => "Trail found · Ring " + N(s.a) + " / 1",
+        Kind.TrailFound => "Trail found · Ring " + N(s.a) + " / " + N(s.b),
         Kind.Rings => (s.b == 1 ? "Ring " : "Rings ") + N(s.a) + " / " + N(s.b),
         Kind.RingsOrStone => (s.b == 1 ? "Ring " : "Rings ") + N(s.a) + " / " + N(s.b) + " · or the power stone",
         Kind.Flag => "Flag " + N(s.a) + " m",

@@ -5,6 +5,7 @@ using Fangwood.Game.Hunt.Prey;
 using Fangwood.Game.Hunt.Wolf;
 using Fangwood.Game.Scenery;
 using Fangwood.Game.Vocabulary;
+using AnimalType = Fangwood.Game.Hunt.Prey.EnemyScript.AnimalType;
 
 namespace Fangwood.Game.Hunt.Levels;
 
@@ -32,7 +33,7 @@ public static class HuntLevels
         public readonly GameplayHandlerScript handler = handler;
         public readonly HuntingGround ground = ground;
         public readonly List<(Vector2 at, float radius)> clearings = new();
-        private readonly Dictionary<(Transform, string), int> counts = new();
+        private readonly Dictionary<(Transform, AnimalType), int> counts = new();
 
         /// <summary>A point in level <paramref name="index"/>'s ground: <paramref name="ahead"/> units along the
         /// start heading and <paramref name="right"/> units to its right, on the ground.</summary>
@@ -47,11 +48,11 @@ public static class HuntLevels
         }
 
         /// <summary>"Fox 1", "Fox 2" ...: the next name for an animal of that kind in that group.</summary>
-        public string NameFor(Transform group, string kind)
+        public string NameFor(Transform group, AnimalType kind)
         {
             counts.TryGetValue((group, kind), out int n);
             counts[(group, kind)] = ++n;
-            return char.ToUpperInvariant(kind[0]) + kind[1..] + " " + n;
+            return kind + " " + n;
         }
     }
 
@@ -281,7 +282,7 @@ public static class HuntLevels
         var targets = level.Targets;
         targets.gameObject.SetActive(false); // shown when the objective is accepted
         MarkedPrey(b, targets, b.ground.Prey.BearCompany, b.P(7, 24, -10), 81);
-        var bear = MarkedPrey(b, targets, MeshNames.Bear, b.P(7, 30, 4), 82);
+        var bear = MarkedPrey(b, targets, AnimalType.Bear, b.P(7, 30, 4), 82);
         var trail = Group(bear.Target.transform, "Trail", active: false);
         for (int i = 0; i < 6; i++)
         {
@@ -328,7 +329,7 @@ public static class HuntLevels
         return group.transform;
     }
 
-    private static PreyParts Prey(Builder b, Transform parent, string kind, Vector3 at, int seed)
+    private static PreyParts Prey(Builder b, Transform parent, AnimalType kind, Vector3 at, int seed)
     {
         Clear(b, at, 8f);
         return PreyAnimal.Build(parent, kind, b.NameFor(parent, kind), at, b.ground.HeightAt, seed: seed);
@@ -336,7 +337,7 @@ public static class HuntLevels
 
     /// <summary>A prey animal whose target carries its own minimap marker and hides its patrol group until
     /// the hunt starts (the controller switches both on).</summary>
-    private static PreyParts MarkedPrey(Builder b, Transform parent, string kind, Vector3 at, int seed)
+    private static PreyParts MarkedPrey(Builder b, Transform parent, AnimalType kind, Vector3 at, int seed)
     {
         var prey = Prey(b, parent, kind, at, seed);
         prey.Marker.enabled = false;

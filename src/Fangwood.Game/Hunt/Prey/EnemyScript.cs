@@ -49,7 +49,8 @@ public sealed class EnemyScript : Behaviour
         Handler = FindObjectOfType<GameplayHandlerScript>();
         Player = Handler?.Player;
 
-        int barChild = AnimalTyp == AnimalType.Ibex ? 1 : 3;
+        var kind = PreyKinds.Of(AnimalTyp);
+        int barChild = kind.barChild;
         HealthBar = transform.childCount > barChild && transform.GetChild(barChild).childCount > 0
             && transform.GetChild(barChild).GetChild(0).childCount > 0
             ? transform.GetChild(barChild).GetChild(0).GetChild(0).gameObject.GetComponent<Image>()
@@ -60,9 +61,9 @@ public sealed class EnemyScript : Behaviour
         for (int i = 0; i < Points.Length; i++) Points[i] = PointsObject!.transform.GetChild(i);
         currentPoint = Random.Range(0, Points.Length);
 
-        gameObject.tag = TagOf(AnimalTyp);
+        gameObject.tag = kind.tag;
         health = 100f;
-        Defense = DefenseOf(AnimalTyp);
+        Defense = kind.defence;
         AttackPower = 5f;
 
         agent = GetComponent<NavMeshAgent>();
@@ -104,9 +105,10 @@ public sealed class EnemyScript : Behaviour
         }
         else
         {
+            var kind = PreyKinds.Of(AnimalTyp);
             if (health > 0f)
             {
-                if (AnimalTyp == AnimalType.Bear)
+                if (kind.charges)
                 {
                     if (d < ChargeDistance)
                     {
@@ -138,22 +140,16 @@ public sealed class EnemyScript : Behaviour
             bool alive = health > 0f;
             if (d < FightDistance)
             {
-                if (AnimalTyp != AnimalType.Rabbit)
+                if (kind.fights)
                 {
                     SetFlag(Moving, false);
                     SetFlag(Fighting, true);
                     islook = alive;
                     GoTo(own);
-                    switch (AnimalTyp)
-                    {
-                        case AnimalType.Bear: Handler.AttackingAnimal = "Bear"; break;
-                        case AnimalType.Deer: Handler.AttackingAnimal = "Deer"; break;
-                        case AnimalType.Fox: Handler.AttackingAnimal = "Fox"; break;
-                        case AnimalType.Pig: Handler.AttackingAnimal = "Pig"; break;
-                    }
+                    if (kind.attacker != null) Handler.AttackingAnimal = kind.attacker;
                 }
             }
-            else if (AnimalTyp != AnimalType.Bear && Points.Length > 0)
+            else if (!kind.charges && Points.Length > 0)
             {
                 SetFlag(Fighting, false);
                 SetFlag(Moving, true);
@@ -210,7 +206,7 @@ public sealed class EnemyScript : Behaviour
         }
         Raise(SaveKeys.HuntedAnimals);
         Raise(SaveKeys.AnimalsKilled);
-        string? counter = CounterOf(AnimalTyp);
+        var counter = PreyKinds.Of(AnimalTyp).counter;
         if (counter != null) Raise(counter);
         // Every kind: the board's count of all kills moves with each one.
         FindObjectOfType<DailyQuestScript>()?.UpdateTaskWithKills();
@@ -234,16 +230,17 @@ public sealed class EnemyScript : Behaviour
         else SetFlag(Attack, false);
     }
 
-    private AudioSource? DeathSound() => AnimalTyp switch
+    /// <summary>The controller's sound that plays the kind's death clip; none for the kinds that die silently.</summary>
+    private AudioSource? DeathSound()
     {
-        AnimalType.Bear => Handler?.BearDieSound,
-        AnimalType.Deer => Handler?.DeerDieSound,
-        AnimalType.Fox => Handler?.FoxDieSound,
-        AnimalType.Pig => Handler?.PigDieSound,
-        _ => null,
-    };
+        string? clip = PreyKinds.Of(AnimalTyp).deathSound;
+        if (clip == null || Handler == null) return null;
+        foreach (var sound in new[] { Handler.BearDieSound, Handler.DeerDieSound, Handler.FoxDieSound, Handler.PigDieSound })
+            if (sound != null && sound.clip == clip) return sound;
+        return null;
+    }
 
-    private static void Raise(string key) => SaveStore.SetInt(key, SaveStore.GetInt(key, 0) + 1);
+    private void Raise(IntKey key) => key.Add(world, 1);
 
     private void GoTo(Vector3 point) => agent?.SetDestination(point);
 
@@ -254,40 +251,4 @@ public sealed class EnemyScript : Behaviour
     }
 
     private void SetFlag(string flag, bool value) => animator?.SetBool(flag, value);
-
-    public static string TagOf(AnimalType kind) => kind switch
-    {
-        AnimalType.Rabbit => "Rabbits",
-        _ => kind.ToString(),
-    };
-
-    public static float DefenseOf(AnimalType kind) => kind switch
-    {
-        AnimalType.Rabbit => 100f,
-        AnimalType.Bear => 20f,
-        _ => 50f,
-    };
-
-    public static string? CounterOf(AnimalType kind) => kind switch
-    {
-        AnimalType.Rabbit => SaveKeys.RabbitsKilled,
-        AnimalType.Fox => SaveKeys.FoxKilled,
-        AnimalType.Deer => SaveKeys.DeerKilled,
-        AnimalType.Ibex => SaveKeys.IbexKilled,
-        AnimalType.Bear => SaveKeys.BearKilled,
-        AnimalType.Pig => SaveKeys.PigKilled,
-        _ => null,
-    };
-
-    public static AnimalType KindOf(string mesh) => mesh switch
-    {
-        MeshNames.Rabbit => AnimalType.Rabbit,
-        MeshNames.Fox => AnimalType.Fox,
-        MeshNames.Deer => AnimalType.Deer,
-        MeshNames.Ibex => AnimalType.Ibex,
-        MeshNames.Sheep => AnimalType.Sheep,
-        MeshNames.Bear => AnimalType.Bear,
-        MeshNames.Moose => AnimalType.Moose,
-        _ => AnimalType.Pig,
-    };
 }

@@ -19,31 +19,31 @@ public static class PreyAnimal
 
     /// <summary>Builds the animal at <paramref name="at"/>, its patrol points on <paramref name="height"/> (the
     /// world's ground when not given).</summary>
-    public static PreyParts Build(Transform parent, string kind, string name, Vector3 at, Func<float, float, float>? height = null, float patrolRadius = 7f, int seed = 0)
+    public static PreyParts Build(Transform parent, EnemyScript.AnimalType type, string name, Vector3 at, Func<float, float, float>? height = null, float patrolRadius = 7f, int seed = 0)
     {
         height ??= parent.gameObject.world.groundHeight;
         var holder = new GameObject(name, parent);
         holder.transform.localPosition = new Vector3(at.X, height(at.X, at.Z), at.Z);
-        var type = EnemyScript.KindOf(kind);
+        var kind = PreyKinds.Of(type);
 
-        var animal = new GameObject(Capitalised(kind), holder.transform) { layer = Layers.Prey };
+        var animal = new GameObject(type.ToString(), holder.transform) { layer = Layers.Prey };
         animal.transform.localRotation = MathUtil.Euler(0, seed * 73 % 360, 0);
-        animal.AddComponent(new SkinnedMeshRenderer { mesh = kind, material = new Material(kind, Color.white) });
+        animal.AddComponent(new SkinnedMeshRenderer { mesh = kind.mesh, material = new Material(kind.mesh, Color.white) });
         var animator = animal.AddComponent<Animator>();
         animator.defaultClip = new AnimationClip(ClipNames.Idle, 2f, loop: true);
         animator.AddState(EnemyScript.Dead, new AnimationClip(ClipNames.Death, 1.2f, loop: false));
         animator.AddState(EnemyScript.Fighting, new AnimationClip(ClipNames.Attack, AttackCycle, loop: true).WithEvent(BlowAt, nameof(EnemyScript.Damage)));
-        animator.AddState(EnemyScript.Moving, new AnimationClip(IsQuick(type) ? ClipNames.Run : ClipNames.Walk, IsQuick(type) ? 0.6f : 1f, loop: true));
-        var size = BodySize(kind);
+        animator.AddState(EnemyScript.Moving, new AnimationClip(kind.quick ? ClipNames.Run : ClipNames.Walk, kind.quick ? 0.6f : 1f, loop: true));
+        var size = kind.size;
         animal.AddComponent(new BoxCollider { isTrigger = true, size = size, center = new Vector3(0, size.Y * 0.5f, 0) });
-        animal.AddComponent(new NavMeshAgent { speed = SpeedOf(type), stoppingDistance = 0.4f, angularSpeed = 360f });
+        animal.AddComponent(new NavMeshAgent { speed = kind.speed, stoppingDistance = 0.4f, angularSpeed = 360f });
         var marker = animal.AddComponent(new MinimapMarker { color = MarkerColor, size = 10 });
         var behaviour = animal.AddComponent(new EnemyScript { AnimalTyp = type });
         animal.AddComponent(new CallEveryFrame { method = nameof(EnemyScript.UpdateMovement) });
 
         Shadow(animal.transform, size);
         WorldBar bar;
-        if (type == EnemyScript.AnimalType.Ibex)
+        if (kind.barChild == 1)
         {
             bar = HealthBar(animal.transform, size);
             animal.AddComponent(new HitFlash { burst = Effects.HitEffect(animal.transform) });
@@ -87,34 +87,4 @@ public static class PreyAnimal
         fill.AddComponent(new Image { color = new Color(0.9f, 0.25f, 0.2f), fillMethod = FillMethod.Horizontal, raycastTarget = false });
         return worldBar;
     }
-
-    private static bool IsQuick(EnemyScript.AnimalType t) => t is EnemyScript.AnimalType.Rabbit or EnemyScript.AnimalType.Deer;
-
-    /// <summary>Walking speed of each kind in units per second: the rabbit and the deer quick; the bear only
-    /// ever moves when it charges.</summary>
-    public static float SpeedOf(EnemyScript.AnimalType t) => t switch
-    {
-        EnemyScript.AnimalType.Rabbit => 5.5f,
-        EnemyScript.AnimalType.Deer => 5f,
-        EnemyScript.AnimalType.Fox => 3.8f,
-        EnemyScript.AnimalType.Bear => 6f,
-        EnemyScript.AnimalType.Sheep => 2.2f,
-        _ => 3f,
-    };
-
-    /// <summary>The trigger volume of each kind, about the size of its body.</summary>
-    public static Vector3 BodySize(string kind) => kind switch
-    {
-        MeshNames.Rabbit => new Vector3(0.6f, 0.6f, 0.9f),
-        MeshNames.Fox => new Vector3(0.7f, 0.8f, 1.4f),
-        MeshNames.Pig => new Vector3(0.9f, 0.9f, 1.5f),
-        MeshNames.Sheep => new Vector3(1f, 1.1f, 1.5f),
-        MeshNames.Ibex => new Vector3(0.9f, 1.4f, 1.6f),
-        MeshNames.Deer => new Vector3(0.9f, 1.7f, 1.9f),
-        MeshNames.Bear => new Vector3(1.5f, 1.8f, 2.4f),
-        MeshNames.Moose => new Vector3(1.3f, 2.3f, 2.7f),
-        _ => new Vector3(1, 1, 1.5f),
-    };
-
-    private static string Capitalised(string kind) => char.ToUpperInvariant(kind[0]) + kind[1..];
 }

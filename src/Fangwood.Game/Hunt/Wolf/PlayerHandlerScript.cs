@@ -1,4 +1,5 @@
 using Fangwood.Game.Hunt.Joystick;
+using Fangwood.Game.Hunt.Levels;
 using Fangwood.Game.Hunt.Map;
 using Fangwood.Game.Save;
 using Fangwood.Game.Vocabulary;
@@ -33,16 +34,6 @@ public sealed class PlayerHandlerScript : Behaviour
     /// start another fade and completion.</summary>
     private bool levelEndStarted, completeEventRan;
 
-    /// <summary>Checkpoints a level needs before it ends, by level number; 0 means checkpoints end nothing.</summary>
-    public static int CheckpointThreshold(int level) => level switch
-    {
-        2 => 3,
-        3 or 4 or 8 => 1,
-        6 => 2,
-        9 => 5,
-        _ => 0,
-    };
-
     protected override void Awake()
     {
         coincount = 0;
@@ -54,7 +45,9 @@ public sealed class PlayerHandlerScript : Behaviour
 
     /// <summary>The level the controller plays (a saved number with no level plays the nearest level), so that
     /// the events belong to the level on the ground.</summary>
-    private int LevelPlayed() => Handler != null ? Handler.LevelPlayed : SaveStore.GetInt(SaveKeys.CurrentLevel, 1);
+    private int LevelPlayed() => Handler != null ? Handler.LevelPlayed : Math.Clamp(SaveKeys.CurrentLevel.Get(world), LevelRules.First, LevelRules.Count);
+
+    private LevelRules.Row Rules => LevelRules.Of(curentLevel);
 
     private Transform? Targets => Handler?.CL != null && Handler.CL.transform.childCount > 1 ? Handler.CL.transform.GetChild(1) : null;
 
@@ -67,7 +60,7 @@ public sealed class PlayerHandlerScript : Behaviour
         if (o.CompareTag(Tags.Complete))
         {
             o.SetActive(false);
-            if (curentLevel == 5 || curentLevel == 10)
+            if (Rules.flag == FlagEnds.Race)
             {
                 Child(Targets, 0, 0)?.gameObject.SetActive(false);
                 if (gameObject.name == RivalName)
@@ -77,7 +70,7 @@ public sealed class PlayerHandlerScript : Behaviour
                 }
                 else CompleteEventCall();
             }
-            else if (curentLevel == 7)
+            else if (Rules.flag == FlagEnds.Level)
             {
                 CompleteEventCall();
             }
@@ -94,13 +87,13 @@ public sealed class PlayerHandlerScript : Behaviour
             o.SetActive(false);
             coincount++;
             Handler?.CoinSound?.Play();
-            int threshold = CheckpointThreshold(curentLevel);
-            if (threshold > 0 && coincount >= threshold && !levelEndStarted)
+            var rules = Rules;
+            if (rules.rings > 0 && coincount >= rules.rings && !levelEndStarted)
             {
-                if (curentLevel == 2)
+                if (rules.ringsEndAfter > 0f)
                 {
                     levelEndStarted = true;
-                    Invoke(nameof(CompleteEventCall), 1f);
+                    Invoke(nameof(CompleteEventCall), rules.ringsEndAfter);
                 }
                 else
                 {
@@ -113,7 +106,7 @@ public sealed class PlayerHandlerScript : Behaviour
             o.SetActive(false);
             JumpStopEventCall();
         }
-        if (curentLevel == 1) TutorialMarker(o);
+        if (Rules.tutorial) TutorialMarker(o);
     }
 
     private void TutorialMarker(GameObject o)
@@ -153,19 +146,20 @@ public sealed class PlayerHandlerScript : Behaviour
     public void PickBtnClicked()
     {
         curentLevel = LevelPlayed();
-        if (curentLevel == 2 && power != null)
+        var rules = Rules;
+        if (rules.powerStone && power != null)
         {
             power.SetActive(false);
             Handler?.GameComplete();
-            SaveStore.SetInt(SaveKeys.SkillLocked(2), 1);
+            SaveKeys.SkillLocked(2).Set(world, 1);
         }
-        if (curentLevel == 4 && Ghost != null)
+        if (rules.ghosts > 0 && Ghost != null)
         {
             PickBtn?.SetActive(false);
             Ghost.SetActive(false);
             GhostinJaw?.SetActive(true);
             GhostPickCount++;
-            if (GhostPickCount == 3 && Handler?.CL != null && Handler.CL.transform.childCount > 4)
+            if (GhostPickCount == rules.ghosts && Handler?.CL != null && Handler.CL.transform.childCount > 4)
             {
                 var reveal = Handler.CL.transform.GetChild(4);
                 reveal.gameObject.SetActive(true);

@@ -10,7 +10,7 @@ public sealed class TextureChangeScript : Behaviour
 
     protected override void OnEnable()
     {
-        int wolf = SaveStore.GetInt(SaveKeys.SelectedBus, 1);
+        int wolf = SaveKeys.SelectedBus.Get(world);
         var body = GetComponent<SkinnedMeshRenderer>();
         if (body == null || mat.Length == 0) return;
         // A wolf number outside the coats on hand (an edited save) wears the nearest coat rather than failing.

@@ -39,7 +39,7 @@ public sealed class WolfSkills : Behaviour
     public float[] cooling = new float[All.Count];
     private float activeLeft;
 
-    public static bool Owned(int skill) => skill == 0 || SaveStore.GetInt(SaveKeys.SkillLocked(skill + 1), 0) == 1;
+    public bool Owned(int skill) => skill == 0 || SaveKeys.SkillLocked(skill + 1).Get(world) == 1;
 
     protected override void Start()
     {
