@@ -156,8 +156,10 @@ internal sealed class FocusNavigator
         {
             if (b == Focused) continue;
             var to = RectOf(b);
-            // Only a button whose middle lies past the focused button's edge that way counts as being that way.
-            float ahead = direction.X != 0 ? direction.X * (to.center.X - Edge(from, direction).X) : direction.Y * (to.center.Y - Edge(from, direction).Y);
+            // Only a button whose middle lies past the focused button's edge that way counts as being that way; for
+            // a button inside the focused one (or round it, the gift chest's Open), past its middle.
+            var edge = Overlaps(from, to) ? from.center : Edge(from, direction);
+            float ahead = direction.X != 0 ? direction.X * (to.center.X - edge.X) : direction.Y * (to.center.Y - edge.Y);
             if (ahead <= 0f) continue;
             // Nearest first: the gap between the two edges facing each other, and the gap across (none while they overlap
             // across the way of travel), the sideways gap weighing double, so a button straight ahead wins over a nearer one off to the side.
@@ -174,6 +176,8 @@ internal sealed class FocusNavigator
     /// <summary>The middle of the rectangle's edge that faces <paramref name="direction"/>.</summary>
     private static Vector2 Edge(Rect r, Vector2 direction) =>
         r.center + new Vector2(direction.X * r.width * 0.5f, direction.Y * r.height * 0.5f);
+
+    private static bool Overlaps(Rect a, Rect b) => a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
 
     /// <summary>The distance between two intervals on one axis; 0 when they overlap.</summary>
     private static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(bMin - aMax, aMin - bMax));
