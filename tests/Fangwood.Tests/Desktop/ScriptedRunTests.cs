@@ -180,6 +180,7 @@ public sealed class ScriptedRunTests : IDisposable
     public void A_script_s_Escape_closes_an_open_full_screen_advert_as_the_key_does_and_leaves_the_hunt_running()
     {
         using var host = Headless.Game();
+        ReadyAdverts.ReturningPlayer(host);
         host.LoadScene(SceneNames.Forest);
         host.World.MakeCurrent();
         AdService.Initialize(host.World);
@@ -187,7 +188,7 @@ public sealed class ScriptedRunTests : IDisposable
         Play(host, new ScriptPlayer(InputScript.Parse("at 0 key Enter")), 0.5); // OK on the objective: the hunt runs
         Assert.Equal(1f, host.World.time.timeScale);
         var ads = host.World.FindService<AdNetwork>()!;
-        ads.Show(AdFormat.Interstitial, null);
+        ads.Show(AdFormat.AppOpen, null);
         Assert.True(ads.SwallowsPointer);
 
         Play(host, new ScriptPlayer(InputScript.Parse("at 0 key Escape")), 0.5);

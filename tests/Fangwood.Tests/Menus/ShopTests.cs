@@ -187,9 +187,12 @@ public sealed class ShopTests
         var ads = AdNetwork.Of(f.Host.World);
         Assert.NotNull(ads.MediumRectangle);
         f.Host.RunSeconds(3.9f);
-        Assert.Null(ads.Overlay);
+        Assert.DoesNotContain("IsAvailable Interstitial", ads.Calls);
         f.Host.RunSeconds(0.2f);
-        Assert.Equal(AdFormat.Interstitial, ads.Overlay!.Format); // a second before the hunt
+        // A second before the hunt the shop asks for an interstitial; in a session's first minutes the network has none.
+        Assert.Contains("IsAvailable Interstitial", ads.Calls);
+        Assert.NotEqual(AdFormat.Interstitial, ads.Overlay?.Format);
+        Assert.Contains("ads: interstitial held back: never in the first 2 minutes of a session", f.Host.LogLines);
         f.Host.RunSeconds(0.8f);
         Assert.Equal(SceneNames.MainMenu, f.Host.ActiveScene.name);
         f.Host.RunSeconds(0.2f);
