@@ -41,6 +41,10 @@ public sealed class LocomotionController : Behaviour
     /// <summary>The animator whose "Walk" and "Run" flags follow the movement; the first one below when unset.</summary>
     public Animator? animator;
 
+    /// <summary>The hunt the wolf runs in: it stands still while the hunt is held (a dialog or photo mode is up) and
+    /// once the level is over, whatever keys are held.</summary>
+    public GameplayHandlerScript? hunt;
+
     /// <summary>The wolf's bite: while its lunge runs the wolf keeps the heading the bite gave it.</summary>
     public WolfBite? bite;
 
@@ -64,7 +68,8 @@ public sealed class LocomotionController : Behaviour
         var anim = Animator;
         // The wolf waits for its hunt camera: before the hunt starts there is nothing to steer by.
         bool viewOff = view != null && !view.gameObject.activeInHierarchy;
-        if (amount < deadZone || dt <= 0f || viewOff)
+        bool standing = hunt != null && (hunt.Held || !hunt.isGameStart);
+        if (amount < deadZone || dt <= 0f || viewOff || standing)
         {
             if (dt > 0f) currentSpeed = 0f;
             SetGaitFlags(anim, moving: false);
