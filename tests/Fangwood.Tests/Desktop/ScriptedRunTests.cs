@@ -224,8 +224,7 @@ public sealed class ScriptedRunTests : IDisposable
             at 2.5 key Up
             at 2.6 key Up
             at 2.7 key Up
-            at 2.8 key Up
-            at 2.9 key Up       # Levels
+            at 2.8 key Up       # Levels
             at 3.0 key Enter    # the level panel, the ring on level 3, the highest open
             at 3.2 key Left     # level 2
             at 3.4 key Enter    # picked: the panel closes and the ring moves on to Play
@@ -243,7 +242,7 @@ public sealed class ScriptedRunTests : IDisposable
         }
         Assert.Equal(("Greyfang", 1), (host.Store.GetString(SaveKeys.Name, ""), host.Store.GetInt(SaveKeys.Flag, -1)));
         Assert.Equal(new[] { "Flag 0", "Flag 1", "Flag 6", "OKButton", "1", "PlayButton", "QuitButton", "RateButton", "MoreGamesButton",
-            "OpenButton", "GifBtn", "CalendarButton", "QuestsButton", "ShopButton", "LevelsButton", "Level 3", "Level 2", "PlayButton" }, seen);
+            "GifBtn", "CalendarButton", "QuestsButton", "ShopButton", "LevelsButton", "Level 3", "Level 2", "PlayButton" }, seen);
         Assert.Equal(2, host.Store.GetInt(SaveKeys.CurrentLevel, 0));
         Assert.Equal(SceneNames.Forest, host.ActiveScene.name);
         Assert.Equal(2, host.Find<Fangwood.Game.Hunt.GameplayHandlerScript>()!.LevelPlayed);
