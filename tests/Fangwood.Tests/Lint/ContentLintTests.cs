@@ -52,6 +52,9 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
         { "the finish flag of level 5 untagged", "race-finish", "Levels/Level 5/Targets/Finish/Complete" },
         { "the wet body shown from the start", "player-bodies", "Player/Wolf Wet" },
         { "a jump stop on the race course", "jump-stop-holder", "Levels/Level 10/AI" },
+        { "a pine spelt wrong", "known-names", "Pnie" },
+        { "a sound the desktop does not make", "known-names", "Howl" },
+        { "an icon the desktop does not draw", "known-names", "Canvas/Odd Icon" },
     };
 
     [Theory]
@@ -181,6 +184,16 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
                 break;
             case "the wet body shown from the start":
                 At("Player/Wolf Wet").gameObject.SetActive(true);
+                break;
+            case "a pine spelt wrong":
+                string misspelt = "pnie";
+                new GameObject("Pnie").AddComponent(new MeshRenderer { mesh = misspelt });
+                break;
+            case "a sound the desktop does not make":
+                new GameObject("Howl").AddComponent(new AudioSource { clip = "howl" });
+                break;
+            case "an icon the desktop does not draw":
+                new GameObject("Odd Icon", At("Canvas")).AddComponent(new Image { sprite = "feather" });
                 break;
         }
     }
