@@ -82,7 +82,32 @@ public sealed partial class GameplayHandlerScript : Behaviour
     /// would pay a second reward and open a second level, and a failed hunt must not turn into a win.</summary>
     private bool huntEnded;
 
+    /// <summary>An end of the level that came due while the hunt was held, run once nothing holds it.</summary>
+    private Action? endWaiting;
+
     protected override void Start() => SetUp();
+
+    /// <summary>True while a dialog or photo mode is up over the play, or the game stands still: the race stands
+    /// and no level ends meanwhile.</summary>
+    public bool Held => HuntHold.Of(world).held || Time.timeScale <= 0f;
+
+    // Runs whatever the time scale: a level end that waited under a dialog follows as soon as the dialog goes.
+    protected override void Update()
+    {
+        if (endWaiting == null || Held) return;
+        var end = endWaiting;
+        endWaiting = null;
+        end();
+    }
+
+    /// <summary>Whether a level end must wait: it is remembered (the first to come wins) and runs once nothing holds
+    /// the hunt.</summary>
+    private bool Waits(Action end)
+    {
+        if (!HuntHold.Of(world).held) return false;
+        endWaiting ??= end;
+        return true;
+    }
 
     private void SetUp()
     {
@@ -245,14 +270,14 @@ public sealed partial class GameplayHandlerScript : Behaviour
     /// <summary>The level is won: the completion follows in 3 seconds, the hunt goes on meanwhile.</summary>
     public void Comp()
     {
-        if (huntEnded) return;
+        if (huntEnded || Waits(Comp)) return;
         Invoke(nameof(GameComplete), 3f);
         CompleteSound?.Play();
     }
 
     public void GameComplete()
     {
-        if (huntEnded) return;
+        if (huntEnded || Waits(GameComplete)) return;
         huntEnded = true;
 
         CompleteDialog?.SetActive(true);
@@ -282,7 +307,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
 
     public void GameFail()
     {
-        if (huntEnded) return;
+        if (huntEnded || Waits(GameFail)) return;
         huntEnded = true;
 
         FailDialog?.SetActive(true);

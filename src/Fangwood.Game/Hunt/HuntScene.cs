@@ -44,13 +44,18 @@ public static class HuntScene
         handler.ManinCamera = huntCamera.AddComponent(new Camera { fieldOfView = 58f, farClipPlane = 420f });
         huntCamera.SetActive(false);
         handler.cam = huntCamera;
-        player.GetComponent<LocomotionController>()!.view = huntCamera.transform;
+        var locomotion = player.GetComponent<LocomotionController>()!;
+        locomotion.view = huntCamera.transform;
+        locomotion.hunt = handler;
         // The intro view hides small props at the same distances as the hunt camera.
         introCamera.layerCullDistances = CullDistances.PerLayer();
 
         Sounds(handler);
         var hud = HuntHud.Build(handler, player.transform, rig, events, wording.Place, wording.FailCaption, wording.RaceLostCaption);
-        QuestBoard.InHunt(hud.Canvas, handler.GameplayButtons!.transform);
+        var board = QuestBoard.InHunt(hud.Canvas, handler.GameplayButtons!.transform);
+        // The pause dialog and the quest board hold the hunt while they are up, and so does photo mode (below).
+        handler.PauseDialog?.AddComponent<HoldsTheHunt>();
+        board.gameObject.AddComponent<HoldsTheHunt>();
 
         var photoCamera = Effects.PhotoModeCamera();
         photoCamera.tag = Tags.MainCamera;
@@ -60,6 +65,7 @@ public static class HuntScene
             hud = hud.Hud.gameObject,
         });
         photo.photoBar = HuntHud.PhotoControls(hud.Canvas, handler.GameplayButtons!.transform, photo);
+        photo.photoBar.AddComponent<HoldsTheHunt>();
 
         Effects.RavenFollower(player.transform).AddComponent(new StartsBehindTarget { target = player.transform });
         return handler;

@@ -83,6 +83,13 @@ public static class SaveKeys
     /// <summary>Tick text: when the main menu's gift chest was last opened.</summary>
     public static readonly TextKey LastChestOpen1 = new("LastChestOpen1", "0");
 
+    // Adverts
+
+    /// <summary>The device clock's day (whole days since 1 January of the year 1) that <see cref="AdVideosShown"/> counts.</summary>
+    public static readonly IntKey AdVideoDay = new("AdVideoDay", 0, 0);
+    /// <summary>Rewarded videos shown on <see cref="AdVideoDay"/>; the house network shows at most 5 a day.</summary>
+    public static readonly IntKey AdVideosShown = Count("AdVideosShown");
+
     // Kill statistics, lifetime
 
     /// <summary>Prey killed, all kinds.</summary>

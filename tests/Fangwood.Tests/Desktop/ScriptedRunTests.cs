@@ -180,6 +180,7 @@ public sealed class ScriptedRunTests : IDisposable
     public void A_script_s_Escape_closes_an_open_full_screen_advert_as_the_key_does_and_leaves_the_hunt_running()
     {
         using var host = Headless.Game();
+        ReadyAdverts.ReturningPlayer(host);
         host.LoadScene(SceneNames.Forest);
         host.World.MakeCurrent();
         AdService.Initialize(host.World);
@@ -187,7 +188,7 @@ public sealed class ScriptedRunTests : IDisposable
         Play(host, new ScriptPlayer(InputScript.Parse("at 0 key Enter")), 0.5); // OK on the objective: the hunt runs
         Assert.Equal(1f, host.World.time.timeScale);
         var ads = host.World.FindService<AdNetwork>()!;
-        ads.Show(AdFormat.Interstitial, null);
+        ads.Show(AdFormat.AppOpen, null);
         Assert.True(ads.SwallowsPointer);
 
         Play(host, new ScriptPlayer(InputScript.Parse("at 0 key Escape")), 0.5);
@@ -222,8 +223,7 @@ public sealed class ScriptedRunTests : IDisposable
             at 2.5 key Up
             at 2.6 key Up
             at 2.7 key Up
-            at 2.8 key Up
-            at 2.9 key Up       # Levels
+            at 2.8 key Up       # Levels
             at 3.0 key Enter    # the level panel, the ring on level 3, the highest open
             at 3.2 key Left     # level 2
             at 3.4 key Enter    # picked: the panel closes and the ring moves on to Play
@@ -241,7 +241,7 @@ public sealed class ScriptedRunTests : IDisposable
         }
         Assert.Equal(("Greyfang", 1), (host.Store.GetString(SaveKeys.Name, ""), host.Store.GetInt(SaveKeys.Flag, -1)));
         Assert.Equal(new[] { "Flag 0", "Flag 1", "Flag 6", "OKButton", "1", "PlayButton", "QuitButton", "RateButton", "MoreGamesButton",
-            "OpenButton", "GifBtn", "CalendarButton", "QuestsButton", "ShopButton", "LevelsButton", "Level 3", "Level 2", "PlayButton" }, seen);
+            "GifBtn", "CalendarButton", "QuestsButton", "ShopButton", "LevelsButton", "Level 3", "Level 2", "PlayButton" }, seen);
         Assert.Equal(2, host.Store.GetInt(SaveKeys.CurrentLevel, 0));
         Assert.Equal(SceneNames.Forest, host.ActiveScene.name);
         Assert.Equal(2, host.Find<Fangwood.Game.Hunt.GameplayHandlerScript>()!.LevelPlayed);

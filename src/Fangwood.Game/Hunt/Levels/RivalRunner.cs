@@ -16,7 +16,8 @@ public sealed class RivalRunner : Behaviour
     protected override void Update()
     {
         var anim = GetComponentInChildren<Animator>();
-        bool running = Handler != null && Handler.isGameStart && nextPoint < route.Length;
+        // The race stands while the hunt is held (paused, the quest board, photo mode), for the rival as for the wolf.
+        bool running = Handler != null && Handler.isGameStart && !Handler.Held && nextPoint < route.Length;
         anim?.SetBool(AnimatorFlags.Run, running);
         if (!running) return;
         var target = route[nextPoint].position;
