@@ -1,5 +1,5 @@
 using Fangwood.Desktop.Scripting;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Host;
 
 namespace Fangwood.Desktop;
 

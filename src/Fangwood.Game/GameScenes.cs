@@ -1,4 +1,7 @@
-using Fangwood.Game.Content;
+using Fangwood.Game.Grounds;
+using Fangwood.Game.Menu;
+using Fangwood.Game.Showcase;
+using Fangwood.Game.Startup;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game;
@@ -14,7 +17,7 @@ public static class GameScenes
         return list;
     }
 
-    private static Action Builder(string scene) => scene switch
+    private static Action<World> Builder(string scene) => scene switch
     {
         SceneNames.Loading => LoadingScene.Build,
         SceneNames.MainMenu => MainMenuScene.Build,

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Save;
 using Microsoft.Data.Sqlite;
 
 namespace Fangwood.Benchmarks;

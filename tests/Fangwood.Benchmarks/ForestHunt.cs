@@ -1,6 +1,6 @@
-using Fangwood.Game.Content;
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Host;
+using Fangwood.Game.Hunt;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Benchmarks;

@@ -1,8 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Fangwood.Desktop.Rendering.Models;
 using Fangwood.Desktop.Rendering.Walk;
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Host;
+using Fangwood.Game.Hunt;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Benchmarks;

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Fangwood.Desktop.Rendering.Models;
 using Fangwood.Desktop.Rendering.Walk;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Host;
 
 namespace Fangwood.Benchmarks;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Fangwood.Game.Content;
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Platform;
-using Fangwood.Game.Vocabulary;
+using Fangwood.Game.Host;
+using Fangwood.Game.Hunt;
+using Fangwood.Game.Hunt.Prey;
 
 namespace Fangwood.Benchmarks;
 
@@ -42,7 +41,7 @@ public class HuntBenchmarks
             float a = i * 2.39996f, t = (i % 12) / 11f;
             float r = MathF.Sqrt(9f + (outer * outer - 9f) * t);
             var at = wolf + new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
-            PreyAnimal.Build(herd.transform, MeshNames.Prey[i % MeshNames.Prey.Count], "Animal " + i, at, seed: i);
+            PreyAnimal.Build(herd.transform, (EnemyScript.AnimalType)(i % Enum.GetValues<EnemyScript.AnimalType>().Length), "Animal " + i, at, seed: i);
         }
         host.RunSeconds(1f);
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Fangwood.Game.Content;
+using Fangwood.Game.Grounds;
 
 namespace Fangwood.Benchmarks;
 

@@ -1,8 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Fangwood.Desktop.Rendering.Models;
 using Fangwood.Desktop.Rendering.Walk;
-using Fangwood.Game.Content;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Host;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Benchmarks;

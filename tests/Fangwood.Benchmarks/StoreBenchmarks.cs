@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Save;
 
 namespace Fangwood.Benchmarks;
 

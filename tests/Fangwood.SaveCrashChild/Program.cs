@@ -1,5 +1,5 @@
 using Fangwood.Engine;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Save;
 using Microsoft.Data.Sqlite;
 
 // Plays ten frames of writes, says "committed" once the writer has them in the file, then writes again

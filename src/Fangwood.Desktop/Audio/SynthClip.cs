@@ -1,5 +1,3 @@
-using Fangwood.Game.Vocabulary;
-
 namespace Fangwood.Desktop.Audio;
 
 /// <summary>A synthesised sound: 16-bit PCM, mono. Loops are cut so their end runs straight into their start.</summary>

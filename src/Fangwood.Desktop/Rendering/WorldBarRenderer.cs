@@ -2,7 +2,7 @@ using System.Numerics;
 using Fangwood.Desktop.Rendering.Walk;
 using Fangwood.Desktop.Ui;
 using Fangwood.Engine;
-using Fangwood.Game.Controls;
+using Fangwood.Game.Hunt;
 using Raylib_cs;
 using Color = Fangwood.Engine.Color;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fangwood.Desktop.Ads;
 using Fangwood.Engine;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Save;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 

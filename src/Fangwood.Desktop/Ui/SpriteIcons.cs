@@ -1,6 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
 using Fangwood.Game.Vocabulary;
+using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
 namespace Fangwood.Desktop.Ui;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Fangwood.Engine;
-using Fangwood.Game.Controls;
+using Fangwood.Game.Hunt.Map;
 using Raylib_cs;
 using EColor = Fangwood.Engine.Color;
 using RColor = Raylib_cs.Color;

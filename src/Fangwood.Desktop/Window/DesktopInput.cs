@@ -58,6 +58,29 @@ public sealed class DesktopInput
         return list.ToArray();
     }
 
+    /// <summary>
+    /// While something else owns the keyboard and mouse (a full-screen advert): the game's held keys, the movement
+    /// and look axes and the finger all let go, so nothing steers or stays pressed under it. A key still held when
+    /// it closes steers again from the next poll; a press needs a new press.
+    /// </summary>
+    public void LetGo(World world)
+    {
+        var input = world.input;
+        foreach (var (_, key) in Keys)
+            if (input.GetKey(key)) input.QueueKey(key, false);
+        foreach (var (_, key) in PadButtons)
+            if (input.GetKey(key)) input.QueueKey(key, false);
+        foreach (var axis in LetGoAxes) input.SetAxis(axis, 0f);
+        for (int button = 0; button < 3; button++) input.SetMouseButton(button, false);
+        if (fingerDown)
+        {
+            world.ui.QueueRelease(lastFinger);
+            fingerDown = false;
+        }
+    }
+
+    private static readonly string[] LetGoAxes = { "Horizontal", "Vertical", "Mouse X", "Mouse Y" };
+
     public void Poll(World world, Viewport viewport)
     {
         var input = world.input;
@@ -109,14 +132,14 @@ public sealed class DesktopInput
             float rx = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX);
             if (MathF.Abs(rx) > 0.15f) lookX = rx * 1.5f;
         }
-        input.SetAxis("Horizontal", Math.Clamp(horizontal, -1f, 1f));
-        input.SetAxis("Vertical", Math.Clamp(vertical, -1f, 1f));
+        input.SetAxis(AxisNames.Horizontal, Math.Clamp(horizontal, -1f, 1f));
+        input.SetAxis(AxisNames.Vertical, Math.Clamp(vertical, -1f, 1f));
 
         var mouse = Raylib.GetMousePosition();
         var delta = Raylib.GetMouseDelta();
         input.mousePosition = viewport.ToLayout(mouse);
-        input.SetAxis("Mouse X", delta.X * MouseAxisPerPixel + lookX);
-        input.SetAxis("Mouse Y", -delta.Y * MouseAxisPerPixel);
+        input.SetAxis(AxisNames.MouseX, delta.X * MouseAxisPerPixel + lookX);
+        input.SetAxis(AxisNames.MouseY, -delta.Y * MouseAxisPerPixel);
         input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));

@@ -1,7 +1,7 @@
 using Fangwood.Desktop.Audio;
 using Fangwood.Desktop.Scripting;
 using Fangwood.Engine;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Save;
 using Raylib_cs;
 
 namespace Fangwood.Desktop;
@@ -42,7 +42,7 @@ public static class WindowRunner
         world.audio = audio;
         // Frames follow the clock here: an answer from the network is picked up in whichever frame it arrives.
         session.Host.WaitsForBackgroundWork = false;
-        var services = Fangwood.Game.Platform.AppServices.Of(world);
+        var services = Fangwood.Game.Host.AppServices.Of(world);
         services.DisplayFound = true;
         services.AudioDeviceFound = audio.IsReady;
         // The start scene was loaded before the sound opened: start what it already plays.
@@ -57,8 +57,9 @@ public static class WindowRunner
                 float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 world.MakeCurrent();
-                // An open advert takes the pointer (and Escape) for itself.
+                // An open advert takes the pointer and the keys for itself; what the game held lets go meanwhile.
                 if (!painter.Ads.HandlePointer(world, viewport)) input.Poll(world, viewport);
+                else if (painter.Ads.CoversGame(world)) input.LetGo(world);
                 session.Frame(dt);
                 audio.Update();
                 // The framebuffer's size, which changes only once the window has really taken a new size.

@@ -12,6 +12,10 @@ public abstract class Component
 
     public Transform transform => gameObject.transform;
 
+    /// <summary>The running world this component's object belongs to: its clock, store, random, log and scenes.
+    /// Behaviours reach their world through this handle, never through an ambient one.</summary>
+    public World world => gameObject.world;
+
     public string name => gameObject.name;
 
     public string tag => gameObject.tag;

@@ -12,7 +12,8 @@ public sealed class GameObject
     internal bool destroyed;
     internal bool destroyQueued;
     internal bool persistent;
-    internal readonly World world;
+    /// <summary>The world the object belongs to.</summary>
+    public readonly World world;
     internal readonly long id;
 
     public string name;

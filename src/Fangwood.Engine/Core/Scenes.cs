@@ -3,15 +3,19 @@ namespace Fangwood.Engine;
 /// <summary>The scenes of the build, by index and name, each made by a builder function.</summary>
 public sealed class BuildList
 {
-    private readonly List<(string name, Action build)> scenes = new();
+    private readonly List<(string name, Action<World> build)> scenes = new();
 
     public int Count => scenes.Count;
 
-    public BuildList Add(string name, Action build)
+    /// <summary>Adds a scene whose builder is handed the world it builds into.</summary>
+    public BuildList Add(string name, Action<World> build)
     {
         scenes.Add((name, build));
         return this;
     }
+
+    /// <summary>Adds a scene whose builder needs nothing of its world but the objects it makes.</summary>
+    public BuildList Add(string name, Action build) => Add(name, _ => build());
 
     public string NameOf(int index) => scenes[index].name;
 
@@ -21,7 +25,7 @@ public sealed class BuildList
         return -1;
     }
 
-    internal Action BuilderOf(int index) => scenes[index].build;
+    internal Action<World> BuilderOf(int index) => scenes[index].build;
 }
 
 /// <summary>The scene that is loaded now.</summary>

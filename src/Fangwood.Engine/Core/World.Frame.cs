@@ -75,7 +75,7 @@ public sealed partial class World
         building++;
         try
         {
-            buildList.BuilderOf(index)();
+            buildList.BuilderOf(index)(this);
         }
         finally
         {

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Fangwood.Engine;
 
 /// <summary>A view into the scene. Layers with a cull distance above 0 are not drawn beyond it.</summary>

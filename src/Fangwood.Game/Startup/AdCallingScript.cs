@@ -1,5 +1,6 @@
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Analytics;
+using Fangwood.Game.Save;
 
 namespace Fangwood.Game.Startup;
 
@@ -11,73 +12,73 @@ namespace Fangwood.Game.Startup;
 /// </summary>
 public sealed class AdCallingScript : Behaviour
 {
-    private static bool SwitchOn => JsonParsing.Instance is { ShowAds: true };
+    private static bool SwitchOn(World world) => JsonParsing.In(world) is { ShowAds: true };
 
-    public static void ShowBanner1()
+    public static void ShowBanner1(World world)
     {
-        if (SwitchOn) AdService.ShowBanner(AdPosition.TopRight, BannerKind.Standard);
+        if (SwitchOn(world)) AdService.ShowBanner(world, AdPosition.TopRight, BannerKind.Standard);
     }
 
-    public static void HideBanner1() => AdService.HideBanner();
+    public static void HideBanner1(World world) => AdService.HideBanner(world);
 
-    public static void ShowBanner2()
+    public static void ShowBanner2(World world)
     {
-        if (SwitchOn) AdService.ShowSecondBanner(AdPosition.TopLeft, BannerKind.Standard);
+        if (SwitchOn(world)) AdService.ShowSecondBanner(world, AdPosition.TopLeft, BannerKind.Standard);
     }
 
-    public static void HideBanner2() => AdService.HideSecondBanner();
+    public static void HideBanner2(World world) => AdService.HideSecondBanner(world);
 
-    public static void ShowMRecADTop()
+    public static void ShowMRecADTop(World world)
     {
-        if (SwitchOn) AdService.ShowMediumRectangle(AdPosition.Top);
+        if (SwitchOn(world)) AdService.ShowMediumRectangle(world, AdPosition.Top);
     }
 
-    public static void ShowMRecADBottomLeft()
+    public static void ShowMRecADBottomLeft(World world)
     {
-        if (SwitchOn) AdService.ShowMediumRectangle(AdPosition.BottomLeft);
+        if (SwitchOn(world)) AdService.ShowMediumRectangle(world, AdPosition.BottomLeft);
     }
 
-    public static void HideMRecAD() => AdService.HideMediumRectangle();
+    public static void HideMRecAD(World world) => AdService.HideMediumRectangle(world);
 
-    public static void ShowAppOpen()
+    public static void ShowAppOpen(World world)
     {
-        if (SwitchOn && AdService.IsAppOpenAvailable()) AdService.ShowAppOpen();
+        if (SwitchOn(world) && AdService.IsAppOpenAvailable(world)) AdService.ShowAppOpen(world);
     }
 
-    public static void ShowInterstitial()
+    public static void ShowInterstitial(World world)
     {
-        if (SwitchOn && AdService.IsInterstitialAvailable()) AdService.ShowInterstitial();
+        if (SwitchOn(world) && AdService.IsInterstitialAvailable(world)) AdService.ShowInterstitial(world);
     }
 
-    public static void ShowMRecAndHideSimpleBanner()
+    public static void ShowMRecAndHideSimpleBanner(World world)
     {
-        HideBanner1();
-        HideBanner2();
-        ShowMRecADBottomLeft();
+        HideBanner1(world);
+        HideBanner2(world);
+        ShowMRecADBottomLeft(world);
     }
 
-    public static void ShowSimpleBannerAndHideMRec()
+    public static void ShowSimpleBannerAndHideMRec(World world)
     {
-        HideMRecAD();
-        ShowBanner1();
-        ShowBanner2();
+        HideMRecAD(world);
+        ShowBanner1(world);
+        ShowBanner2(world);
     }
 
     /// <summary>A rewarded video, whatever the switch says; watched to the end it pays 500 cash.</summary>
-    public static void VideobtnClicked()
+    public static void VideobtnClicked(World world)
     {
-        if (AdService.IsRewardedVideoAvailable()) AdService.ShowRewardedVideo(CompleteMethod);
+        if (AdService.IsRewardedVideoAvailable(world)) AdService.ShowRewardedVideo(world, watched => CompleteMethod(world, watched));
     }
 
     // The purse label on screen is its owner's to refresh.
-    private static void CompleteMethod(bool completed)
+    private static void CompleteMethod(World world, bool completed)
     {
-        if (completed) SaveStore.SetInt(SaveKeys.Cash, SaveStore.GetInt(SaveKeys.Cash, 0) + 500);
+        if (completed) SaveKeys.Cash.Add(world, 500);
     }
 
-    public static void GAStart() => AnalyticsService.ProgressionEvent(ProgressionStatus.Start, "MainMenu");
+    public static void GAStart(World world) => AnalyticsService.ProgressionEvent(world, ProgressionStatus.Start, "MainMenu");
 
-    public static void GAComplete() => AnalyticsService.ProgressionEvent(ProgressionStatus.Complete, "MainMenu");
+    public static void GAComplete(World world) => AnalyticsService.ProgressionEvent(world, ProgressionStatus.Complete, "MainMenu");
 
-    public static void GAFail() => AnalyticsService.ProgressionEvent(ProgressionStatus.Fail, "MainMenu");
+    public static void GAFail(World world) => AnalyticsService.ProgressionEvent(world, ProgressionStatus.Fail, "MainMenu");
 }

@@ -1,4 +1,4 @@
-using Fangwood.Game.Platform;
+using Fangwood.Game.Host;
 
 namespace Fangwood.Game.Startup;
 
@@ -7,7 +7,6 @@ public sealed class AdManager : Behaviour
 {
     protected override void Start()
     {
-        var world = World.Current;
         var services = AppServices.Of(world);
         // The check ends off the main thread; its line reaches the log through the main thread.
         var done = services.CheckAndFixDependenciesAsync().ContinueWith(check =>

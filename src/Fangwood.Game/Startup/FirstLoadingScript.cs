@@ -1,5 +1,6 @@
 using System.Collections;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Analytics;
 
 namespace Fangwood.Game.Startup;
 
@@ -17,17 +18,17 @@ public sealed class FirstLoadingScript : Behaviour
     {
         if (SceneManager.GetActiveScene().buildIndex == 1) StartCoroutine(FirstLoadingActive());
         else StartCoroutine(SecondSplashScene());
-        AnalyticsService.Initialize();
+        AnalyticsService.Initialize(world);
     }
 
     private IEnumerator FirstLoadingActive()
     {
         FirstLoad?.SetActive(true);
         yield return new WaitForSeconds(1.5f);
-        AdCallingScript.ShowMRecADTop();
+        AdCallingScript.ShowMRecADTop(world);
         yield return new WaitForSeconds(4f);
-        AdService.HideMediumRectangle();
-        AdCallingScript.ShowAppOpen();
+        AdService.HideMediumRectangle(world);
+        AdCallingScript.ShowAppOpen(world);
         yield return new WaitForSeconds(1f);
         SceneManager.LoadScene(2);
     }

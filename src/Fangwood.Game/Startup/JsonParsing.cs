@@ -1,5 +1,7 @@
 using System.Collections;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Host;
+using Fangwood.Game.Web;
 
 namespace Fangwood.Game.Startup;
 
@@ -24,17 +26,13 @@ public sealed class JsonParsing : Behaviour
         public JsonParsing? instance;
     }
 
-    /// <summary>The switch of the running world: the one found first, for as long as its object lives; null when there is none.</summary>
-    public static JsonParsing? Instance
+    /// <summary>The switch of <paramref name="world"/>: the one found first, for as long as its object lives; null when there is none.</summary>
+    public static JsonParsing? In(World world)
     {
-        get
-        {
-            var world = World.Current;
-            var cached = world.GetService(static _ => new Cached());
-            if (cached.instance == null || cached.instance.isDestroyed || cached.instance.gameObject.isDestroyed)
-                cached.instance = world.FindObjectOfType<JsonParsing>();
-            return cached.instance;
-        }
+        var cached = world.GetService(static _ => new Cached());
+        if (cached.instance == null || cached.instance.isDestroyed || cached.instance.gameObject.isDestroyed)
+            cached.instance = world.FindObjectOfType<JsonParsing>();
+        return cached.instance;
     }
 
     protected override void Awake() => DontDestroyOnLoad(gameObject);
@@ -56,7 +54,7 @@ public sealed class JsonParsing : Behaviour
             Debug.Log($"JSON Parsing: no ad switch address is set, so nothing is fetched; ShowAds stays {Word(ShowAds)}.");
             yield break;
         }
-        var request = WebRequest.Get(getDataUrl);
+        var request = WebRequest.Get(world, getDataUrl);
         try
         {
             yield return request.SendWebRequest();
@@ -112,7 +110,7 @@ public sealed class JsonParsing : Behaviour
         }
         ShowAds = true;
         Debug.Log("True");
-        if (SceneManager.GetActiveScene().buildIndex == 0) AdService.Initialize();
+        if (SceneManager.GetActiveScene().buildIndex == 0) AdService.Initialize(world);
     }
 
     private static string Word(bool value) => value ? "True" : "False";

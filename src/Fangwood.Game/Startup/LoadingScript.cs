@@ -1,5 +1,5 @@
 using System.Collections;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Ads;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Startup;
@@ -22,7 +22,7 @@ public sealed class LoadingScript : Behaviour
     {
         if (transform.childCount > 0 && transform.GetChild(0).childCount > 0)
             bar = transform.GetChild(0).GetChild(0).gameObject.GetComponent<Image>();
-        AdService.Initialize();
+        AdService.Initialize(world);
         StartCoroutine(LT());
     }
 
@@ -38,13 +38,13 @@ public sealed class LoadingScript : Behaviour
         yield return new WaitForSeconds(1f);
         Caption("Loading Assets...");
         yield return new WaitForSeconds(1f);
-        AdService.ShowMediumRectangle(AdPosition.Top);
+        AdService.ShowMediumRectangle(world, AdPosition.Top);
         Caption("Setting Envoirnment...");
         yield return new WaitForSeconds(1f);
         Caption("Finalizing Gameplay...");
         yield return new WaitForSeconds(1f);
         Caption("Load Game...");
-        AdService.HideMediumRectangle();
+        AdService.HideMediumRectangle(world);
         ShowAppOpenAdWithDelay();
         yield return new WaitForSeconds(1f);
         isloading = false;
@@ -54,7 +54,7 @@ public sealed class LoadingScript : Behaviour
     /// <summary>An app-open advert when one is ready, at once.</summary>
     public void ShowAppOpenAdWithDelay()
     {
-        if (AdService.IsAppOpenAvailable()) AdService.ShowAppOpen();
+        if (AdService.IsAppOpenAvailable(world)) AdService.ShowAppOpen(world);
     }
 
     private void Caption(string text)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fangwood.Desktop;
 using Fangwood.Desktop.Ads;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Ads;
 
 namespace Fangwood.Tests.Desktop;
 

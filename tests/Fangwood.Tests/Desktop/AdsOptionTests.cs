@@ -1,5 +1,5 @@
 using Fangwood.Desktop;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Ads;
 
 namespace Fangwood.Tests.Desktop;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Fangwood.Desktop.Rendering.Geometry;
 using Fangwood.Desktop.Rendering.Models;
 using Fangwood.Desktop.Rendering.Walk;
-using Fangwood.Game.Content;
+using Fangwood.Game.Hunt;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Desktop;
@@ -172,7 +172,7 @@ public class AnimalModelTests
         });
         walking.SetBool(AnimatorFlags.Walk, true);
         trotting.SetBool(AnimatorFlags.Walk, true);
-        trotting.speed = 8.5f / Fangwood.Game.Controls.LocomotionController.StrideSpeed;
+        trotting.speed = 8.5f / Fangwood.Game.Hunt.Wolf.LocomotionController.StrideSpeed;
 
         float walkStride = 0f, trotStride = 0f;
         int walkSteps = 0, trotSteps = 0;
@@ -210,13 +210,13 @@ public class AnimalModelTests
             var host = Headless.Scenes(() =>
             {
                 prey = Fixture(kind);
-                prey.gameObject.AddComponent(new Fangwood.Game.Gameplay.EnemyScript { AnimalTyp = Fangwood.Game.Gameplay.EnemyScript.KindOf(kind) });
+                prey.gameObject.AddComponent(new Fangwood.Game.Hunt.Prey.EnemyScript { AnimalTyp = Fangwood.Game.Hunt.Prey.PreyKinds.All.First(t => Fangwood.Game.Hunt.Prey.PreyKinds.Of(t).mesh == kind) });
                 prey.transform.position = new Vector3(10f, 0f, 10f);
                 prey.transform.rotation = MathUtil.Euler(0f, 90f, 0f); // facing +x
                 wolf = new GameObject("Wolf");
             });
             host.Frames(1);
-            prey.GetComponent<Fangwood.Game.Gameplay.EnemyScript>()!.Player = wolf;
+            prey.GetComponent<Fangwood.Game.Hunt.Prey.EnemyScript>()!.Player = wolf;
             // (x, z) are in the prey's own frame: its right is world -z, its front world +x.
             wolf.transform.position = prey.transform.position + new Vector3(z, 0f, -x);
             AnimalPose.Compute(prey, Catalog.Rig(id), 1f, 0f, out var body, out var pose);

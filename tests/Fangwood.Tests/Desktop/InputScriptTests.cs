@@ -20,7 +20,7 @@ public class InputScriptTests
         Assert.Equal(new ScriptCommand[]
         {
             new ClickCommand(1.5, 3, "ObjectiveOkBtnClicked"),
-            new AxisCommand(2, 2, "Vertical", 1f),
+            new AxisCommand(2, 2, AxisNames.Vertical, 1f),
             new DragCommand(2, 4, 200, 600, 260, 600),
             new KeyCommand(9, 6, Key.Escape),
             new KeyCommand(9, 7, Key.Digit1),

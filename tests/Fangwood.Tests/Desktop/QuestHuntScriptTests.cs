@@ -1,5 +1,5 @@
 using Fangwood.Desktop;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Save;
 
 namespace Fangwood.Tests.Desktop;
 

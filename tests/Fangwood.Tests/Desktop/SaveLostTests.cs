@@ -1,6 +1,6 @@
 using Fangwood.Desktop;
+using Fangwood.Game.Save;
 using Fangwood.Game.Vocabulary;
-using Fangwood.Game.Progress;
 using Microsoft.Data.Sqlite;
 
 namespace Fangwood.Tests.Desktop;
@@ -25,7 +25,7 @@ public sealed class SaveLostTests : IDisposable
         using var held = other.BeginTransaction(deferred: false); // the write lock, until the test ends
 
         session.Host.World.MakeCurrent();
-        SaveStore.SetInt(SaveKeys.Cash, 500);
+        session.Host.Store.SetInt(SaveKeys.Cash, 500);
         session.Frame(1 / 60f);
         ((SqliteSaveStore)session.Host.Store).AwaitWriter();
         session.Frame(1 / 60f);

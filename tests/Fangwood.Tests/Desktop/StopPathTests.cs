@@ -1,4 +1,4 @@
-using Fangwood.Game.Progress;
+using Fangwood.Game.Save;
 using Microsoft.Data.Sqlite;
 
 namespace Fangwood.Tests.Desktop;
@@ -6,9 +6,10 @@ namespace Fangwood.Tests.Desktop;
 /// <summary>
 /// Every way to stop the game, sent to the real program right after it completes level 1 of the Forest: the
 /// completion must be in the save, the save closed cleanly (no write-ahead log left), the state dump written,
-/// and the exit code the one the stop calls for.
+/// and the exit code the one the stop calls for. The stops are in three classes (signals, the program's own ends,
+/// the window's) so their runs go side by side.
 /// </summary>
-public sealed class StopPathTests : IDisposable
+public abstract class StopPathTests : IDisposable
 {
     /// <summary>Level 1 by its paw button: the tutorial ends three seconds later and the level is complete at 6.5 s.</summary>
     private const string CompleteLevel1 = """
@@ -35,33 +36,38 @@ public sealed class StopPathTests : IDisposable
         return args.ToArray();
     }
 
-    [Theory]
-    [InlineData(GameProcess.SIGINT, 130)]
-    [InlineData(GameProcess.SIGTERM, 143)]
-    [InlineData(GameProcess.SIGHUP, 129)]
-    public void A_stop_signal_right_after_a_completion_saves_it_and_exits_with_the_signals_code(int signal, int code)
+    public sealed class Signals : StopPathTests
     {
-        using var game = GameProcess.Start(Args(CompleteLevel1, headless: true));
-        game.WaitForLine(Marker);
-        game.Signal(signal);
-        Assert.Equal(code, game.WaitForExit());
-        CheckCompletionSaved(game);
+        [Theory]
+        [InlineData(GameProcess.SIGINT, 130)]
+        [InlineData(GameProcess.SIGTERM, 143)]
+        [InlineData(GameProcess.SIGHUP, 129)]
+        public void A_stop_signal_right_after_a_completion_saves_it_and_exits_with_the_signals_code(int signal, int code)
+        {
+            using var game = GameProcess.Start(Args(CompleteLevel1, headless: true));
+            game.WaitForLine(Marker);
+            game.Signal(signal);
+            Assert.Equal(code, game.WaitForExit());
+            CheckCompletionSaved(game);
+        }
     }
 
-    [Fact]
-    public void The_end_of_seconds_right_after_a_completion_saves_it_and_exits_0()
+    public sealed class ProgramEnds : StopPathTests
     {
-        var (code, stdout, stderr) = GameProcess.Run(Args(CompleteLevel1, headless: true, seconds: "6.55"));
-        Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
-        CheckCompletion();
-    }
+        [Fact]
+        public void The_end_of_seconds_right_after_a_completion_saves_it_and_exits_0()
+        {
+            var (code, stdout, stderr) = GameProcess.Run(Args(CompleteLevel1, headless: true, seconds: "6.55"));
+            Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+            CheckCompletion();
+        }
 
-    [Fact]
-    public void Quitting_from_the_menu_after_a_completion_saves_it_and_exits_0()
-    {
-        // Home on the complete dialog; on the menu a first run's name and flag, the calendar closed, then Escape
-        // asks "Quit the game?" and Quit is pressed.
-        const string home = """
+        [Fact]
+        public void Quitting_from_the_menu_after_a_completion_saves_it_and_exits_0()
+        {
+            // Home on the complete dialog; on the menu a first run's name and flag, the calendar closed, then Escape
+            // asks "Quit the game?" and Quit is pressed.
+            const string home = """
 
             at 7   key H
             at 7.5 type Greyfang
@@ -72,31 +78,35 @@ public sealed class StopPathTests : IDisposable
             at 8.7 key Right
             at 8.9 key Enter
             """;
-        var (code, stdout, stderr) = GameProcess.Run(Args(CompleteLevel1 + home, headless: true));
-        Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
-        CheckCompletion(dumpScene: "MainMenu");
+            var (code, stdout, stderr) = GameProcess.Run(Args(CompleteLevel1 + home, headless: true));
+            Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+            CheckCompletion(dumpScene: "MainMenu");
+        }
     }
 
-    [SkippableFact]
-    public void Closing_the_window_right_after_a_completion_saves_it_and_exits_0()
+    public sealed class WindowEnds : StopPathTests
     {
-        Display.Require();
-        using var game = GameProcess.Start(Args(CompleteLevel1, headless: false, seconds: null));
-        game.WaitForLine(Marker);
-        Assert.True(WindowCloser.Close(game.Id), "the game's window was not found on the display");
-        Assert.Equal(0, game.WaitForExit());
-        CheckCompletionSaved(game);
-    }
+        [Fact]
+        public void Closing_the_window_right_after_a_completion_saves_it_and_exits_0()
+        {
+            Display.Require();
+            using var game = GameProcess.Start(Args(CompleteLevel1, headless: false, seconds: null));
+            game.WaitForLine(Marker);
+            Assert.True(WindowCloser.Close(game.Id), "the game's window was not found on the display");
+            Assert.Equal(0, game.WaitForExit());
+            CheckCompletionSaved(game);
+        }
 
-    [SkippableFact]
-    public void Ctrl_C_in_the_terminal_of_a_window_saves_and_exits_130()
-    {
-        Display.Require();
-        using var game = GameProcess.Start(Args(CompleteLevel1, headless: false, seconds: null));
-        game.WaitForLine(Marker);
-        game.Signal(GameProcess.SIGINT);
-        Assert.Equal(130, game.WaitForExit());
-        CheckCompletionSaved(game);
+        [Fact]
+        public void Ctrl_C_in_the_terminal_of_a_window_saves_and_exits_130()
+        {
+            Display.Require();
+            using var game = GameProcess.Start(Args(CompleteLevel1, headless: false, seconds: null));
+            game.WaitForLine(Marker);
+            game.Signal(GameProcess.SIGINT);
+            Assert.Equal(130, game.WaitForExit());
+            CheckCompletionSaved(game);
+        }
     }
 
     private void CheckCompletionSaved(GameProcess game)

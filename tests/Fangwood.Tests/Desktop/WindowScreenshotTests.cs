@@ -3,16 +3,20 @@ using Raylib_cs;
 
 namespace Fangwood.Tests.Desktop;
 
-/// <summary>Runs the real program in a window for a few seconds and checks that what it drew is a picture.</summary>
-public sealed class WindowScreenshotTests : IDisposable
+/// <summary>Runs the real program in a window for a few seconds and checks that what it drew is a picture. One
+/// class per hunting ground, so the three windows run side by side.</summary>
+public abstract class WindowScreenshotTests(string ground) : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-window-" + Guid.NewGuid().ToString("N"));
 
-    [SkippableTheory]
-    [InlineData("Forest")]
-    [InlineData("Tundra")]
-    [InlineData("Canyon")]
-    public void The_window_draws_each_hunting_ground_and_saves_a_screenshot(string ground)
+    public sealed class Forest() : WindowScreenshotTests("Forest");
+
+    public sealed class Tundra() : WindowScreenshotTests("Tundra");
+
+    public sealed class Canyon() : WindowScreenshotTests("Canyon");
+
+    [Fact]
+    public async Task The_window_draws_the_hunting_ground_and_saves_a_screenshot()
     {
         Display.Require();
 
@@ -26,14 +30,14 @@ public sealed class WindowScreenshotTests : IDisposable
             RedirectStandardError = true,
         };
         using var run = Process.Start(start)!;
-        var stdout = run.StandardOutput.ReadToEndAsync();
-        var stderr = run.StandardError.ReadToEndAsync();
+        var stdout = run.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+        var stderr = run.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
         if (!run.WaitForExit(90_000))
         {
             run.Kill(entireProcessTree: true);
             Assert.Fail("The program did not finish within 90 s.");
         }
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{await stdout}\n{await stderr}");
         Assert.True(File.Exists(shot), "no screenshot was written");
 
         var image = Raylib.LoadImage(shot);

@@ -12,7 +12,7 @@ public sealed class WorldDriverTests
         public void Count() => clicks++;
         protected override void Update()
         {
-            axisSeen = VirtualInput.GetAxis("Vertical");
+            axisSeen = VirtualInput.GetAxis(AxisNames.Vertical);
             if (Input.GetKeyDown(Key.Space)) typed += " ";
         }
     }
@@ -64,15 +64,15 @@ public sealed class WorldDriverTests
         // A press at the top right lands on the button.
         host.Press(1220, 20);
         host.Release(1220, 20);
-        host.HoldAxis("Vertical", 1f);
+        host.HoldAxis(AxisNames.Vertical, 1f);
         host.PressKey(Key.Space);
         host.Step();
         var counter = host.Find<Counter>()!;
         Assert.Equal(2, counter.clicks);
         Assert.Equal(1f, counter.axisSeen);
-        Assert.Equal(1f, host.Axis("Vertical"));
+        Assert.Equal(1f, host.Axis(AxisNames.Vertical));
         Assert.Equal(" ", counter.typed);
-        host.HoldAxis("Vertical", 0f);
+        host.HoldAxis(AxisNames.Vertical, 0f);
         host.Step();
         Assert.Equal(0f, counter.axisSeen);
         Assert.Equal(" ", counter.typed); // the key went down once

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Fangwood.Game.Content;
-using Fangwood.Game.Gameplay;
+using Fangwood.Game.Hunt.Birds;
+using Fangwood.Game.Scenery;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Gameplay;

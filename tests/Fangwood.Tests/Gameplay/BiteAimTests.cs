@@ -1,8 +1,6 @@
 using System.Numerics;
-using Fangwood.Game.Content;
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Vocabulary;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Hunt.Prey;
+using Fangwood.Game.Save;
 
 namespace Fangwood.Tests.Gameplay;
 
@@ -19,7 +17,7 @@ public sealed class BiteAimTests
         var c = hunt.Start();
         hunt.AcceptObjective();
         var wolf = c.Player!.transform;
-        var fox = PreyAnimal.Build(new GameObject("Test Herd").transform, MeshNames.Fox, "Test Fox", wolf.position + new Vector3(3, 0, 3)).Animal;
+        var fox = PreyAnimal.Build(new GameObject("Test Herd").transform, EnemyScript.AnimalType.Fox, "Test Fox", wolf.position + new Vector3(3, 0, 3)).Animal;
         hunt.Host.Step();
         fox.GetComponent<NavMeshAgent>()!.isStopped = true;
         var at = fox.transform.position;
@@ -67,8 +65,8 @@ public sealed class BiteAimTests
         using var _ = hunt;
         // The stick held the way the wolf faces, 40 degrees off the fox, through the whole bite.
         float relative = (wolf.eulerAngles.Y - hunt.Controller.cam!.transform.eulerAngles.Y) * MathUtil.Deg2Rad;
-        hunt.Host.HoldAxis("Horizontal", MathF.Sin(relative));
-        hunt.Host.HoldAxis("Vertical", MathF.Cos(relative));
+        hunt.Host.HoldAxis(AxisNames.Horizontal, MathF.Sin(relative));
+        hunt.Host.HoldAxis(AxisNames.Vertical, MathF.Cos(relative));
 
         hunt.Host.PressKey(Key.Space);
         hunt.Host.RunSeconds(0.3f);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Fangwood.Game.Controls;
+using Fangwood.Game.Hunt.Cameras;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Gameplay;

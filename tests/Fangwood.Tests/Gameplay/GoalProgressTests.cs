@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Hunt;
+using Fangwood.Game.Hunt.Levels;
+using Fangwood.Game.Save;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Gameplay;

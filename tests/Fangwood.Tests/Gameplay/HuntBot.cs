@@ -1,6 +1,7 @@
 using System.Numerics;
-using Fangwood.Game.Content;
-using Fangwood.Game.Gameplay;
+using Fangwood.Game.Hunt;
+using Fangwood.Game.Hunt.Joystick;
+using Fangwood.Game.Hunt.Prey;
 
 namespace Fangwood.Tests.Gameplay;
 
@@ -36,12 +37,14 @@ public sealed class HuntBot
 
     /// <summary>Steers toward a point until within <paramref name="within"/> units (flat distance), sidestepping
     /// when something blocks the way. False when it did not get there in time.</summary>
-    public bool SteerTo(Func<Vector3> goal, float within, float maxSeconds = 40f)
+    public bool SteerTo(Func<Vector3> goal, float within, float maxSeconds = 40f, Func<bool>? over = null)
     {
         float elapsed = 0, stuckFor = 0, sidestep = 0;
         var last = Wolf.position;
         while (elapsed < maxSeconds)
         {
+            // The level ended on the way: the wolf stands still under its dialog.
+            if (over?.Invoke() == true) { Hold(Vector2.Zero); return true; }
             var to = goal() - Wolf.position;
             var flat = new Vector2(to.X, to.Z);
             if (flat.Length() <= within) { Hold(Vector2.Zero); return true; }
@@ -74,9 +77,11 @@ public sealed class HuntBot
         for (int i = 0; i < marks.childCount && !over(); i++)
         {
             var mark = marks.GetChild(i);
-            if (!SteerTo(() => mark.position, 3f)) return false;
+            if (!SteerTo(() => mark.position, 3f, over: over)) return false;
         }
-        return over() || SteerTo($"Levels/Level {level}/Targets/Finish/Complete", 1.5f);
+        if (over()) return true;
+        var flag = hunt.Host.Get($"Levels/Level {level}/Targets/Finish/Complete").transform;
+        return SteerTo(() => flag.position, 1.5f, over: over);
     }
 
     /// <summary>Hunts an animal: closes in and bites until it falls.</summary>
@@ -128,8 +133,8 @@ public sealed class HuntBot
     {
         if (!UseStick)
         {
-            hunt.Host.HoldAxis("Horizontal", stick.X);
-            hunt.Host.HoldAxis("Vertical", stick.Y);
+            hunt.Host.HoldAxis(AxisNames.Horizontal, stick.X);
+            hunt.Host.HoldAxis(AxisNames.Vertical, stick.Y);
             return;
         }
         var centre = StickCentre;

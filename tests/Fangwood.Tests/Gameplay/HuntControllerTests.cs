@@ -1,8 +1,8 @@
-using Fangwood.Game.Content;
-using Fangwood.Game.Controls;
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Grounds;
+using Fangwood.Game.Hunt;
+using Fangwood.Game.Hunt.Wolf;
+using Fangwood.Game.Save;
 
 namespace Fangwood.Tests.Gameplay;
 
@@ -27,7 +27,7 @@ public sealed class HuntControllerTests
         Assert.Equal("0", hunt.Host.TextAt(DiamondLabel));
         Assert.Equal("100 / 100", hunt.Host.TextAt("Canvas/HUD/HealthBar/HealthText"));
         Assert.Equal("0 / 1000", hunt.Host.TextAt("Canvas/HUD/ExperienceBar/ExperienceText"));
-        Assert.Equal(Forest.Objectives[0], c.ObjectiveText!.GetComponent<Fangwood.Game.Gameplay.TextTyper>()!.message);
+        Assert.Equal(Forest.Objectives[0], c.ObjectiveText!.GetComponent<Fangwood.Game.Ui.TextTyper>()!.message);
         Assert.True(hunt.Shown("Canvas/ObjectiveDialog"));
         Assert.False(hunt.Shown("Canvas/GameplayButtons"));
         Assert.True(hunt.Shown("Levels/Level 1"));
@@ -136,16 +136,42 @@ public sealed class HuntControllerTests
         Assert.Equal(played, c.Player!.GetComponent<PlayerHandlerScript>()!.curentLevel);
         Assert.True(hunt.Shown($"Levels/Level {played}"));
         Assert.Equal(hunt.Host.Get($"SpawnPoints/Spawn {played}").transform.position, c.Player.transform.position);
-        string said = stored == 11
-            ? "Saved CurrentLevel = 11: every level is done; playing level 10 again."
-            : $"Saved CurrentLevel = {stored} is out of range; using {played}.";
-        Assert.Equal(said, Assert.Single(hunt.Host.LogLines, l => l.StartsWith("Saved CurrentLevel")));
+        // Past 11 the key reads as 11 (every level done), which plays the last level again.
+        if (stored >= 11) Assert.Single(hunt.Host.LogLines, l => l == "Every level is done; playing level 10 again.");
+        if (stored == 11) Assert.DoesNotContain(hunt.Host.LogLines, l => l.StartsWith("Saved CurrentLevel"));
+        else Assert.Equal($"Saved CurrentLevel = {stored} is out of range; using {Math.Clamp(stored, 1, 11)}.",
+            Assert.Single(hunt.Host.LogLines, l => l.StartsWith("Saved CurrentLevel")));
         Assert.Equal(stored, hunt.Int(SaveKeys.CurrentLevel));
 
         hunt.Call(h => h.GameComplete());
         Assert.Equal(storedAfter, hunt.Int(SaveKeys.CurrentLevel));
         Assert.Equal(10, hunt.Int(SaveKeys.TotalLevels));
         Assert.Contains(hunt.Events(), e => e.Contains($"\"Complete Level {played}\""));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(1, 1)]
+    [InlineData(11, 10)]
+    public void Every_part_of_the_hunt_plays_the_level_the_controller_chose(int stored, int played)
+    {
+        using var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, stored).With(SaveKeys.TotalLevels, 10);
+        var c = hunt.Start();
+        bool tutorial = played == 1;
+        Assert.Equal(played, c.LevelPlayed);
+        hunt.AcceptObjective();
+        Assert.Equal(tutorial, hunt.Shown("Canvas/Tutorial"));
+        // The stick's hint is for touch: it shows in the tutorial once the stick's zone is touched.
+        hunt.Host.Press(130, 600);
+        hunt.Host.Release(130, 600);
+        hunt.Host.Step();
+        Assert.Equal(tutorial, hunt.Shown("Canvas/GameplayButtons/Joystick/Hint"));
+        // The tutorial's run, once chosen, stays; elsewhere a second press trots again.
+        hunt.Host.Click(nameof(GameplayHandlerScript.Run));
+        hunt.Host.Click(nameof(GameplayHandlerScript.Run));
+        hunt.Host.Step();
+        Assert.Equal(tutorial ? 1 : 0, c.RunBtnVal);
     }
 
     [Theory]
@@ -239,13 +265,15 @@ public sealed class HuntControllerTests
     [InlineData(100, 1499, 1599)]
     [InlineData(2147483000, 1499, int.MaxValue)] // a full purse stops at the top instead of turning negative
     [InlineData(int.MaxValue, 2, int.MaxValue)]
-    [InlineData(-2147483000, -1499, int.MinValue)] // and a change below stops at the bottom
+    [InlineData(30, -1499, 0)] // and a change below stops at 0
+    [InlineData(-2147483000, 1499, 1499)] // a negative purse (an edited save) reads as 0
     public void The_purse_adds_to_what_the_save_holds_now_and_stops_at_the_ends_of_its_range(int held, int change, int expected)
     {
         using var hunt = new HuntFixture();
         hunt.Start();
         // Paid elsewhere (a quest reward) after the hunt read the purse.
-        hunt.Call(_ => { SaveStore.SetInt(SaveKeys.Cash, held); SaveStore.SetInt(SaveKeys.Diamond, held); });
+        hunt.Host.Store.SetInt(SaveKeys.Cash, held);
+        hunt.Host.Store.SetInt(SaveKeys.Diamond, held);
         hunt.Call(h => { h.AddCash(change); h.AddDiamond(change); });
         Assert.Equal(expected, hunt.Int(SaveKeys.Cash));
         Assert.Equal(expected.ToString(), hunt.Host.TextAt(CashLabel));

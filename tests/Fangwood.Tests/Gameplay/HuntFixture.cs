@@ -1,7 +1,5 @@
-using Fangwood.Game.Content;
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Host;
+using Fangwood.Game.Hunt;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Gameplay;
@@ -29,15 +27,13 @@ public sealed class HuntFixture : IDisposable
     /// <summary>Sets saved values before the hunt starts ("CurrentLevel" = 3 ...).</summary>
     public HuntFixture With(string key, int value)
     {
-        Host.World.MakeCurrent();
-        SaveStore.SetInt(key, value);
+        SavedValues.Write(Host, key, value);
         return this;
     }
 
     public HuntFixture WithFloat(string key, float value)
     {
-        Host.World.MakeCurrent();
-        SaveStore.SetFloat(key, value);
+        SavedValues.Write(Host, key, value);
         return this;
     }
 

@@ -1,7 +1,7 @@
-using Fangwood.Game.Content;
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Grounds;
+using Fangwood.Game.Hunt;
+using Fangwood.Game.Save;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Gameplay;
@@ -50,7 +50,7 @@ public sealed class HuntSceneTests
         var ads = AdNetwork.Of(hunt.Host.World);
         ads.Initialize();
         hunt.Host.World.MakeCurrent();
-        AdService.ShowBanner(AdPosition.Top, BannerKind.Standard);
+        AdService.ShowBanner(hunt.Host.World, AdPosition.Top, BannerKind.Standard);
         Assert.Single(ads.Banners);
 
         hunt.Host.PressKey(Key.P);
@@ -60,14 +60,14 @@ public sealed class HuntSceneTests
         Assert.True(hunt.Shown("Photo Camera"));
         Assert.False(hunt.Shown("Canvas/GameplayButtons"));
         Assert.False(hunt.Shown("Canvas/HUD/Minimap")); // the HUD goes, minimap and all
-        var bars = hunt.Host.FindAll<Fangwood.Game.Controls.WorldBar>();
+        var bars = hunt.Host.FindAll<Fangwood.Game.Hunt.WorldBar>();
         Assert.NotEmpty(bars);
         Assert.All(bars, bar => Assert.False(bar.enabled)); // and the animals' health bars
         Assert.Empty(ads.Banners);
         var before = hunt.Host.Get("Photo Camera").transform.position;
-        hunt.Host.World.input.SetAxis("Vertical", 1);
+        hunt.Host.World.input.SetAxis(AxisNames.Vertical, 1);
         hunt.Host.RunSeconds(1f);
-        hunt.Host.World.input.SetAxis("Vertical", 0);
+        hunt.Host.World.input.SetAxis(AxisNames.Vertical, 0);
         Assert.True(System.Numerics.Vector3.Distance(before, hunt.Host.Get("Photo Camera").transform.position) > 10f);
 
         hunt.Host.PressKey(Key.P);

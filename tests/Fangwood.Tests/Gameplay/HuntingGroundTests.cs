@@ -1,6 +1,7 @@
-using Fangwood.Game.Content;
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Grounds;
+using Fangwood.Game.Hunt.Prey;
+using Fangwood.Game.Save;
+using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Gameplay;

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Fangwood.Game.Content;
-using Fangwood.Game.Controls;
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Host;
+using Fangwood.Game.Hunt.Joystick;
+using Fangwood.Game.Hunt.Wolf;
+using Fangwood.Game.Save;
+using Fangwood.Game.Ui;
 
 namespace Fangwood.Tests.Gameplay;
 
@@ -91,14 +91,14 @@ public sealed class JoystickTests : IDisposable
         Assert.Equal(horizontal, stick.HorizintalAxis!.GetValue, 4);
         Assert.Equal(vertical, stick.VerticalAxis!.GetValue, 4);
         // What the wolf's locomotion reads.
-        Assert.Equal(horizontal, Axis("Horizontal"), 4);
-        Assert.Equal(vertical, Axis("Vertical"), 4);
+        Assert.Equal(horizontal, Axis(AxisNames.Horizontal), 4);
+        Assert.Equal(vertical, Axis(AxisNames.Vertical), 4);
 
         Release(Rest + new Vector2(dx, dy));
 
         Assert.False(Flags.IsDis);
-        Assert.Equal(0f, Axis("Horizontal"));
-        Assert.Equal(0f, Axis("Vertical"));
+        Assert.Equal(0f, Axis(AxisNames.Horizontal));
+        Assert.Equal(0f, Axis(AxisNames.Vertical));
         Near(Rest, BaseAt(stick));
         Near(Rest, KnobAt(stick));
     }
@@ -115,13 +115,13 @@ public sealed class JoystickTests : IDisposable
 
         Near(finger, BaseAt(stick));
         Near(finger, KnobAt(stick));
-        Assert.Equal(0f, Axis("Horizontal"));
-        Assert.Equal(0f, Axis("Vertical"));
+        Assert.Equal(0f, Axis(AxisNames.Horizontal));
+        Assert.Equal(0f, Axis(AxisNames.Vertical));
         Assert.False(Flags.IsDis);
 
         // The centre is where the finger went down, not where the stick rested.
         Drag(finger + new Vector2(-10, 0));
-        Assert.Equal(-0.2, Axis("Horizontal"), 4);
+        Assert.Equal(-0.2, Axis(AxisNames.Horizontal), 4);
     }
 
     [Fact]
@@ -186,7 +186,8 @@ public sealed class JoystickTests : IDisposable
         bool firstLevel = playedLevel is null or 1;
         Assert.Equal(mode ?? 1, stick.currentMode);
         Assert.Equal(levelOfMode ?? 1, stick.currentLevel);
-        Assert.Equal(firstLevel, hint.activeSelf);
+        // The game opens on the desktop's controls: no hint for a stick nobody uses yet.
+        Assert.False(hint.activeSelf);
 
         Press(Rest);
         Assert.False(hint.activeSelf);
@@ -200,7 +201,7 @@ public sealed class JoystickTests : IDisposable
         // The stick itself goes on steering.
         Press(Rest);
         Drag(Rest + new Vector2(0, 25));
-        Assert.Equal(0.5, Axis("Vertical"), 4);
+        Assert.Equal(0.5, Axis(AxisNames.Vertical), 4);
     }
 
     [Fact]
@@ -213,14 +214,14 @@ public sealed class JoystickTests : IDisposable
 
         host!.World.MakeCurrent();
         stick.gameObject.SetActive(false);
-        Assert.False(VirtualInput.AxisExists("Horizontal"));
+        Assert.False(VirtualInput.AxisExists(AxisNames.Horizontal));
         Assert.False(Flags.IsDis);
         // The release lands on a hidden zone and never reaches the stick.
         Release(Rest + new Vector2(25, 0));
 
         stick.gameObject.SetActive(true);
-        Assert.True(VirtualInput.AxisExists("Horizontal"));
-        Assert.Equal(0f, Axis("Horizontal"));
+        Assert.True(VirtualInput.AxisExists(AxisNames.Horizontal));
+        Assert.Equal(0f, Axis(AxisNames.Horizontal));
         Near(Rest, KnobAt(stick));
     }
 
@@ -235,11 +236,11 @@ public sealed class JoystickTests : IDisposable
         Press(Rest);
         Assert.True(ring.activeSelf && knob.activeSelf);
         Drag(Rest + new Vector2(0, -50));
-        Assert.Equal(-1f, Axis("Vertical"));
+        Assert.Equal(-1f, Axis(AxisNames.Vertical));
 
         Release(Rest);
         Assert.False(ring.activeSelf || knob.activeSelf);
-        Assert.Equal(0f, Axis("Vertical"));
+        Assert.Equal(0f, Axis(AxisNames.Vertical));
     }
 
     public void Dispose() => host?.Dispose();

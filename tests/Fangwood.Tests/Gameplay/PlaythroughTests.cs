@@ -1,29 +1,31 @@
 using System.Numerics;
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Hunt.Wolf;
+using Fangwood.Game.Save;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Gameplay;
 
 /// <summary>Every level of every hunting ground played to its complete dialog with input only: the stick,
-/// keys and buttons. One row per ground and level.</summary>
-public sealed class PlaythroughTests
+/// keys and buttons. One class per ground (so the grounds play side by side), one row per level.</summary>
+public abstract class PlaythroughTests(string ground)
 {
     private const string Complete = "Canvas/CompleteDialog";
 
     public static readonly string[] Grounds = { SceneNames.Forest, SceneNames.Tundra, SceneNames.Canyon };
 
-    public static TheoryData<string, int> Levels()
-    {
-        var rows = new TheoryData<string, int>();
-        foreach (var ground in Grounds)
-            for (int level = 1; level <= 10; level++) rows.Add(ground, level);
-        return rows;
-    }
+    public string Ground => ground;
+
+    public static TheoryData<int> Levels() => new(Enumerable.Range(1, 10));
+
+    public sealed class Forest() : PlaythroughTests(SceneNames.Forest);
+
+    public sealed class Tundra() : PlaythroughTests(SceneNames.Tundra);
+
+    public sealed class Canyon() : PlaythroughTests(SceneNames.Canyon);
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_level_is_won_with_input_only(string ground, int level)
+    public void The_level_is_won_with_input_only(int level)
     {
         using var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, level).With(SaveKeys.TotalLevels, level);
         hunt.Start(ground);

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Fangwood.Game.Content;
-using Fangwood.Game.Controls;
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Menus;
-using Fangwood.Game.Progress;
-using Kind = Fangwood.Game.Gameplay.EnemyScript.AnimalType;
+using Fangwood.Game.Hunt;
+using Fangwood.Game.Hunt.Prey;
+using Fangwood.Game.Hunt.Wolf;
+using Fangwood.Game.Quests;
+using Fangwood.Game.Save;
+using Kind = Fangwood.Game.Hunt.Prey.EnemyScript.AnimalType;
 
 namespace Fangwood.Tests.Gameplay;
 
@@ -63,7 +63,7 @@ public sealed class PreyTests
         /// <summary>One bite from just out of body reach: the jaws make one contact and close again.</summary>
         public void Bite()
         {
-            var size = PreyAnimal.BodySize(animal.gameObject.GetComponent<SkinnedMeshRenderer>()!.mesh);
+            var size = PreyKinds.Of(animal.AnimalTyp).size;
             PlaceWolf(size.Z / 2 + 1.6f * c.Player!.transform.localScale.X); // level 9's wolf is half size
             hunt.Host.Step();
             hunt.Host.PressKey(Key.Space);
@@ -105,12 +105,12 @@ public sealed class PreyTests
     }
 
     [Theory]
-    [InlineData(Kind.Rabbit, SaveKeys.RabbitsKilled, "0 / 10")]
-    [InlineData(Kind.Fox, SaveKeys.FoxKilled, "1 / 10")]
-    [InlineData(Kind.Deer, SaveKeys.DeerKilled, "0 / 10")]
-    [InlineData(Kind.Ibex, SaveKeys.IbexKilled, "0 / 10")]
-    [InlineData(Kind.Pig, SaveKeys.PigKilled, "0 / 10")]
-    [InlineData(Kind.Bear, SaveKeys.BearKilled, "0 / 10")]
+    [InlineData(Kind.Rabbit, "RabbitsKilled", "0 / 10")]
+    [InlineData(Kind.Fox, "FoxKilled", "1 / 10")]
+    [InlineData(Kind.Deer, "DeerKilled", "0 / 10")]
+    [InlineData(Kind.Ibex, "IbexKilled", "0 / 10")]
+    [InlineData(Kind.Pig, "PigKilled", "0 / 10")]
+    [InlineData(Kind.Bear, "BearKilled", "0 / 10")]
     [InlineData(Kind.Sheep, null, "0 / 10")]
     [InlineData(Kind.Moose, null, "0 / 10")]
     public void A_kill_pays_the_wolf_and_counts_by_kind(Kind kind, string? counter, string foxTask)
@@ -119,7 +119,7 @@ public sealed class PreyTests
         // The hunt's board is on day 2 (a fresh save's first frame moves it on): foxes first, every kill fourth.
         var board = prey.hunt.Host.Find<DailyQuestScript>()!;
         Assert.Equal("0 / 30", board.TargertText[3]!.text);
-        prey.hunt.Call(_ => SaveStore.SetInt(SaveKeys.HuntedAnimals, 7));
+        prey.hunt.Host.Store.SetInt(SaveKeys.HuntedAnimals, 7);
         prey.hunt.Call(h => { h.currenthealth = 50; h.stamina = 40; });
         string[] counters = { SaveKeys.RabbitsKilled, SaveKeys.FoxKilled, SaveKeys.DeerKilled, SaveKeys.IbexKilled, SaveKeys.PigKilled, SaveKeys.BearKilled };
 
@@ -138,7 +138,7 @@ public sealed class PreyTests
         Assert.Equal(50, prey.hunt.Int(SaveKeys.Cash));
         Assert.Equal(2, prey.hunt.Int(SaveKeys.Diamond));
         Assert.Equal(1, prey.c.currentKillCount);
-        Assert.False(prey.animal.gameObject.GetComponent<Fangwood.Game.Controls.MinimapMarker>()!.enabled);
+        Assert.False(prey.animal.gameObject.GetComponent<Fangwood.Game.Hunt.Map.MinimapMarker>()!.enabled);
     }
 
     [Theory]
@@ -222,5 +222,13 @@ public sealed class PreyTests
         Assert.Equal(at, prey.animal.transform.position);
         prey.hunt.Call(_ => prey.animal.Damage());
         Assert.Equal(100f, prey.c.currenthealth);
+    }
+
+    [Fact]
+    public void Every_kind_has_its_own_row_and_a_kind_without_one_is_an_error()
+    {
+        var meshes = PreyKinds.All.Select(k => PreyKinds.Of(k).mesh).ToList();
+        Assert.Equal(Enum.GetValues<EnemyScript.AnimalType>().Length, meshes.Distinct().Count());
+        Assert.Throws<ArgumentOutOfRangeException>(() => PreyKinds.Of((EnemyScript.AnimalType)99));
     }
 }

@@ -1,5 +1,5 @@
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Hunt.Levels;
+using Fangwood.Game.Save;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Gameplay;

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Fangwood.Game.Content;
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Hunt.Birds;
+using Fangwood.Game.Hunt.Cameras;
+using Fangwood.Game.Hunt.Wolf;
+using Fangwood.Game.Save;
+using Fangwood.Game.Scenery;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Gameplay;
@@ -88,17 +89,17 @@ public sealed class SceneBehaviourTests
         var input = host.World.input;
         var start = photo.transform.position;
 
-        input.SetAxis("Mouse X", 1f);
+        input.SetAxis(AxisNames.MouseX, 1f);
         host.Frames(1);
         // Three degrees to the right of straight ahead.
         AssertNear(new Vector3(MathF.Sin(3f * MathUtil.Deg2Rad), 0f, MathF.Cos(3f * MathUtil.Deg2Rad)), photo.transform.forward);
 
         // 90 degrees round, then 30 up: the pitch is taken within the yaw, so the view looks up along +X.
         host.Frames(29);
-        input.SetAxis("Mouse X", 0f);
-        input.SetAxis("Mouse Y", 1f);
+        input.SetAxis(AxisNames.MouseX, 0f);
+        input.SetAxis(AxisNames.MouseY, 1f);
         host.Frames(10);
-        input.SetAxis("Mouse Y", 0f);
+        input.SetAxis(AxisNames.MouseY, 0f);
         var look = photo.GetComponent<CameraMove>()!;
         Assert.Equal(90f, look.X, 3);
         Assert.Equal(30f, look.Y, 3);
@@ -106,14 +107,14 @@ public sealed class SceneBehaviourTests
         AssertNear(forward, photo.transform.forward);
         Assert.Equal(start, photo.transform.position);
 
-        input.SetAxis("Vertical", 1f);
+        input.SetAxis(AxisNames.Vertical, 1f);
         host.Frames(60);
-        input.SetAxis("Vertical", 0f);
+        input.SetAxis(AxisNames.Vertical, 0f);
         AssertNear(start + forward * 20f, photo.transform.position, 1e-3f);
 
         // Right stays level whatever the pitch.
         var afterForward = photo.transform.position;
-        input.SetAxis("Horizontal", -0.5f);
+        input.SetAxis(AxisNames.Horizontal, -0.5f);
         host.Frames(60);
         AssertNear(afterForward + new Vector3(0f, 0f, 10f), photo.transform.position, 1e-3f);
     }
@@ -295,12 +296,12 @@ public sealed class SceneBehaviourTests
     [InlineData(null, 1)]
     [InlineData(3, 3)]
     [InlineData(5, 5)]
-    [InlineData(0, 1)] // out of range in an edited save: the nearest coat
-    [InlineData(9, 5)]
+    [InlineData(0, 1)] // out of range in an edited save: the first wolf's coat
+    [InlineData(9, 1)]
     public void A_coated_wolf_wears_the_coat_of_the_selected_wolf(int? selected, int coat)
     {
         GameObject? wolf = null;
-        var saved = selected is int n ? new[] { (SaveKeys.SelectedBus, n) } : Array.Empty<(string, int)>();
+        var saved = selected is int n ? new[] { (SaveKeys.SelectedBus.Name, n) } : Array.Empty<(string, int)>();
         using var host = Headless.Scene(() => wolf = Effects.CoatedWolf(), saved: saved);
         var body = wolf!.GetComponent<SkinnedMeshRenderer>()!;
         Assert.Same(wolf.GetComponent<TextureChangeScript>()!.mat[coat - 1], body.material);

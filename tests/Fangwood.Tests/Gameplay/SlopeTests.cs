@@ -1,6 +1,5 @@
 using System.Numerics;
-using Fangwood.Game.Controls;
-using Fangwood.Game.Vocabulary;
+using Fangwood.Game.Hunt.Wolf;
 
 namespace Fangwood.Tests.Gameplay;
 

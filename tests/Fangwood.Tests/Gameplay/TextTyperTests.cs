@@ -1,6 +1,6 @@
 using System.Numerics;
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Host;
+using Fangwood.Game.Ui;
 
 namespace Fangwood.Tests.Gameplay;
 

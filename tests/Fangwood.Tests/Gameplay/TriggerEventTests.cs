@@ -1,5 +1,6 @@
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Hunt;
+using Fangwood.Game.Hunt.Wolf;
+using Fangwood.Game.Save;
 
 namespace Fangwood.Tests.Gameplay;
 

@@ -1,4 +1,5 @@
-using Fangwood.Game.Platform;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Host;
 
 namespace Fangwood.Tests;
 
@@ -36,7 +37,7 @@ internal static class Headless
     public static GameHost Scene(Action build, int seed = 1, params (string key, int value)[] saved)
     {
         var host = Game(new BuildList().Add("Fixture", build), seed);
-        foreach (var (key, value) in saved) host.Store.SetInt(key, value);
+        foreach (var (key, value) in saved) SavedValues.Write(host, key, value);
         host.LoadScene(0);
         return host;
     }

@@ -1,5 +1,4 @@
 using Fangwood.Game;
-using Fangwood.Game.Platform;
 
 namespace Fangwood.Tests.Lint;
 

@@ -30,6 +30,8 @@ public static class ContentLint
         new CalendarDays(),
         new ShopLayout(),
         new LoadingCovers(),
+        new UiBounds(),
+        new KnownNames(),
     };
 
     public static ILintPass Pass(string rule) => Passes.Single(p => p.Rule == rule);

@@ -1,6 +1,8 @@
 using Fangwood.Game;
+using Fangwood.Game.Grounds;
+using Fangwood.Game.Menu;
+using Fangwood.Game.Startup;
 using Fangwood.Game.Vocabulary;
-using Fangwood.Game.Content;
 
 namespace Fangwood.Tests.Lint;
 
@@ -36,7 +38,7 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
         Assert.Equal(GameScenes.Build().Count, game.Scenes.Count);
         var hunt = game.Scenes[SceneNames.IndexOf(ground)];
         Assert.Equal(10, hunt.Levels.Count());
-        Assert.NotEmpty(hunt.All<Fangwood.Game.Gameplay.EnemyScript>());
+        Assert.NotEmpty(hunt.All<Fangwood.Game.Hunt.Prey.EnemyScript>());
     }
 
     /// <summary>The Forest with one fault each, and the one problem the lint finds in it.</summary>
@@ -50,16 +52,19 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
         { "the finish flag of level 5 untagged", "race-finish", "Levels/Level 5/Targets/Finish/Complete" },
         { "the wet body shown from the start", "player-bodies", "Player/Wolf Wet" },
         { "a jump stop on the race course", "jump-stop-holder", "Levels/Level 10/AI" },
+        { "a pine spelt wrong", "known-names", "Pnie" },
+        { "a sound the desktop does not make", "known-names", "Howl" },
+        { "an icon the desktop does not draw", "known-names", "Canvas/Odd Icon" },
     };
 
     [Theory]
     [MemberData(nameof(Faults))]
     public void A_broken_path_is_reported_with_its_scene_path_and_rule(string fault, string rule, string path)
     {
-        var scenes = new BuildList().Add("Broken Forest", () =>
+        var scenes = new BuildList().Add("Broken Forest", world =>
         {
-            Forest.Build();
-            Break(fault);
+            Forest.Build(world);
+            Break(world, fault);
         });
         using var built = BuiltScenes.Of(scenes);
         var problems = ContentLint.RunAll(built.Scenes);
@@ -70,10 +75,10 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
     [Fact]
     public void A_menu_whose_gift_dialog_lost_its_reward_label_is_reported()
     {
-        var scenes = new BuildList().Add("Broken Menu", () =>
+        var scenes = new BuildList().Add("Broken Menu", world =>
         {
-            MainMenuScene.Build();
-            World.Current.Find("Canvas/GiftDialog/Opened/Reward")!.transform.SetParent(null);
+            MainMenuScene.Build(world);
+            world.Find("Canvas/GiftDialog/Opened/Reward")!.transform.SetParent(null);
         });
         using var built = BuiltScenes.Of(scenes);
         var problem = Assert.Single(ContentLint.RunAll(built.Scenes));
@@ -85,16 +90,16 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
     [InlineData("a collect control that grants nothing", "Canvas/CalendarPanel/Card/Days/Day 5/5")]
     public void A_menu_whose_calendar_day_is_broken_is_reported(string fault, string path)
     {
-        var scenes = new BuildList().Add("Broken Menu", () =>
+        var scenes = new BuildList().Add("Broken Menu", world =>
         {
-            MainMenuScene.Build();
-            var calendar = World.Current.FindObjectOfType<Fangwood.Game.Menus.RealTimeScript>()!;
+            MainMenuScene.Build(world);
+            var calendar = world.FindObjectOfType<Fangwood.Game.Calendar.RealTimeScript>()!;
             if (fault == "a collect control named for no day") calendar.collectButton[2]!.name = "Three";
             else
             {
                 var click = calendar.collectButton[4]!.GetComponent<Button>()!.onClick;
                 click.RemoveAllListeners();
-                click.AddListener(calendar, nameof(Fangwood.Game.Menus.RealTimeScript.lastCollectClick), calendar.collectButton[4]);
+                click.AddListener(calendar, nameof(Fangwood.Game.Calendar.RealTimeScript.lastCollectClick), calendar.collectButton[4]);
             }
         });
         using var built = BuiltScenes.Of(scenes);
@@ -102,13 +107,36 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
         Assert.Equal(("Broken Menu (scene 0)", path, "calendar-days"), (problem.Scene, problem.Path, problem.Rule));
     }
 
+    /// <summary>A button bound to a name its behaviour lacks (or lacks for that argument) fails the lint, since
+    /// the click would do nothing in any build.</summary>
+    [Theory]
+    [InlineData("PlayBtnClick", null)]
+    [InlineData(nameof(Fangwood.Game.Menu.MainMenuScript.PlayBtnClicked), "3")]
+    public void A_button_bound_to_a_handler_that_does_not_exist_is_reported(string handler, string? argument)
+    {
+        var scenes = new BuildList().Add("Broken Menu", world =>
+        {
+            MainMenuScene.Build(world);
+            var menu = world.FindObjectOfType<Fangwood.Game.Menu.MainMenuScript>()!;
+            var click = world.Roots.SelectMany(r => r.GetComponentsInChildren<Button>(true))
+                .First(b => b.onClick.Calls(nameof(Fangwood.Game.Menu.MainMenuScript.PlayBtnClicked))).onClick;
+            click.RemoveAllListeners();
+            if (argument == null) click.AddListener(menu, handler);
+            else click.AddListener(menu, handler, argument);
+        });
+        using var built = BuiltScenes.Of(scenes);
+        var problem = Assert.Single(ContentLint.RunAll(built.Scenes));
+        Assert.Equal(("Broken Menu (scene 0)", "button-handler"), (problem.Scene, problem.Rule));
+        Assert.Contains($"MainMenuScript.{handler}, which does not exist", problem.ToString());
+    }
+
     [Fact]
     public void A_shop_whose_third_wolf_wears_the_wrong_coat_is_reported()
     {
-        var scenes = new BuildList().Add("Broken Menu", () =>
+        var scenes = new BuildList().Add("Broken Menu", world =>
         {
-            MainMenuScene.Build();
-            World.Current.Find("Backdrop/Wolves/Wolf 3")!.GetComponent<SkinnedMeshRenderer>()!.material = new Material(WolfCoats.All[0].Name, WolfCoats.All[0].Color);
+            MainMenuScene.Build(world);
+            world.Find("Backdrop/Wolves/Wolf 3")!.GetComponent<SkinnedMeshRenderer>()!.material = new Material(WolfCoats.All[0].Name, WolfCoats.All[0].Color);
         });
         using var built = BuiltScenes.Of(scenes);
         var problem = Assert.Single(ContentLint.RunAll(built.Scenes));
@@ -118,19 +146,18 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
     [Fact]
     public void A_loading_screen_whose_bar_lost_its_fill_is_reported()
     {
-        var scenes = new BuildList().Add("Broken Loading", () =>
+        var scenes = new BuildList().Add("Broken Loading", world =>
         {
-            LoadingScene.Build();
-            World.Current.Find("Canvas/Loading/ProgressBar/Fill")!.transform.SetParent(null);
+            LoadingScene.Build(world);
+            world.Find("Canvas/Loading/ProgressBar/Fill")!.transform.SetParent(null);
         });
         using var built = BuiltScenes.Of(scenes);
         var problem = Assert.Single(ContentLint.RunAll(built.Scenes));
         Assert.Equal(("Broken Loading (scene 0)", "Canvas/Loading", "loading-cover"), (problem.Scene, problem.Path, problem.Rule));
     }
 
-    private static void Break(string fault)
+    private static void Break(World world, string fault)
     {
-        var world = World.Current;
         Transform At(string path) => world.Find(path)!.transform;
         switch (fault)
         {
@@ -157,6 +184,16 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
                 break;
             case "the wet body shown from the start":
                 At("Player/Wolf Wet").gameObject.SetActive(true);
+                break;
+            case "a pine spelt wrong":
+                string misspelt = "pnie";
+                new GameObject("Pnie").AddComponent(new MeshRenderer { mesh = misspelt });
+                break;
+            case "a sound the desktop does not make":
+                new GameObject("Howl").AddComponent(new AudioSource { clip = "howl" });
+                break;
+            case "an icon the desktop does not draw":
+                new GameObject("Odd Icon", At("Canvas")).AddComponent(new Image { sprite = "feather" });
                 break;
         }
     }

@@ -1,5 +1,5 @@
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Host;
+using Fangwood.Game.Hunt;
 
 namespace Fangwood.Tests.Lint;
 

@@ -1,7 +1,8 @@
+using Fangwood.Game.Calendar;
+using Fangwood.Game.Clock;
+using Fangwood.Game.Menu;
+using Fangwood.Game.Save;
 using Fangwood.Game.Vocabulary;
-using Fangwood.Game.Content;
-using Fangwood.Game.Menus;
-using Fangwood.Game.Progress;
 
 namespace Fangwood.Tests.Menus;
 

@@ -1,5 +1,6 @@
-using Fangwood.Game.Menus;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Clock;
+using Fangwood.Game.Menu;
+using Fangwood.Game.Save;
 
 namespace Fangwood.Tests.Menus;
 

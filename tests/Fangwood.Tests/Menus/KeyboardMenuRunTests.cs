@@ -1,5 +1,5 @@
-using Fangwood.Game.Menus;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Menu;
+using Fangwood.Game.Save;
 
 namespace Fangwood.Tests.Menus;
 

@@ -1,5 +1,5 @@
-using Fangwood.Game.Menus;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Menu;
+using Fangwood.Game.Save;
 
 namespace Fangwood.Tests.Menus;
 
@@ -70,7 +70,7 @@ public sealed class LevelSelectionTests
         f.Host.Step();
         Assert.Equal(2, f.Host.Store.GetInt(SaveKeys.CurrentLevel, 1));
         Assert.Equal(2, f.Host.ActiveScene.buildIndex);
-        Assert.Equal(2, f.Host.Find<Fangwood.Game.Gameplay.GameplayHandlerScript>()!.curentLevel);
+        Assert.Equal(2, f.Host.Find<Fangwood.Game.Hunt.GameplayHandlerScript>()!.curentLevel);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
-using Fangwood.Game.Menus;
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Analytics;
+using Fangwood.Game.Host;
+using Fangwood.Game.Menu;
+using Fangwood.Game.Save;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Menus;
@@ -109,7 +110,7 @@ public sealed class MainMenuTests
         f.Open();
         var click = f.Host.Get("MainMenu/ClickSound").GetComponent<AudioSource>()!;
         // The calendar's buttons click through the calendar, with its own click sound.
-        Assert.All(f.Host.FindAll<Button>(), b => Assert.True(b.onClick.Calls(nameof(AudioSource.Play)) ^ Fangwood.Game.Content.CalendarDialog.ClicksItself(b), b.name));
+        Assert.All(f.Host.FindAll<Button>(), b => Assert.True(b.onClick.Calls(nameof(AudioSource.Play)) ^ Fangwood.Game.Calendar.CalendarDialog.ClicksItself(b), b.name));
         f.Press(MenuFixture.Buttons + "/SettingsButton");
         Assert.Equal(1, click.playCount);
 
@@ -120,7 +121,7 @@ public sealed class MainMenuTests
             var canvas = new GameObject("OtherCanvas");
             canvas.AddComponent<Canvas>();
             other = new GameObject("Other", canvas.transform).AddComponent<Button>();
-            Fangwood.Game.Content.MainMenuScene.Build();
+            Fangwood.Game.Menu.MainMenuScene.Build(canvas.world);
         });
         Assert.False(other.onClick.Calls(nameof(AudioSource.Play)));
     }

@@ -1,6 +1,8 @@
-using Fangwood.Game.Menus;
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Clock;
+using Fangwood.Game.Host;
+using Fangwood.Game.Menu;
+using Fangwood.Game.Quests;
+using Fangwood.Game.Save;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Menus;
@@ -25,13 +27,13 @@ public sealed class MenuFixture : IDisposable
 
     public MenuFixture With(string key, int value)
     {
-        Host.Store.SetInt(key, value);
+        SavedValues.Write(Host, key, value);
         return this;
     }
 
     public MenuFixture WithText(string key, string value)
     {
-        Host.Store.SetString(key, value);
+        SavedValues.Write(Host, key, value);
         return this;
     }
 

@@ -14,7 +14,6 @@ public sealed class MenuRunTests : IDisposable
         Directory.CreateDirectory(folder);
         string script = Path.Combine(folder, "run.txt");
         File.WriteAllText(script, """
-            at 4.5 key Escape               # closes the app-open advert of the loading screen
             at 5.5 type Greyfang            # the menu, first run: the name field has the focus
             at 5.7 click EnterNamesFlags    # a flag
             at 5.9 click OkBtnClicked       # OK: the panel closes and the menu's keys work
@@ -34,9 +33,9 @@ public sealed class MenuRunTests : IDisposable
         Assert.Equal(SceneNames.Forest, doc.RootElement.GetProperty("scene").GetProperty("name").GetString());
         string log = File.ReadAllText(Path.Combine(folder, "fangwood.log"));
         Assert.DoesNotContain("no active, interactable button", log);
-        using var save = Fangwood.Game.Platform.GameHost.Create(new() { DataDirectory = folder });
-        Assert.Equal("Greyfang", save.Store.GetString(Fangwood.Game.Progress.SaveKeys.Name, ""));
-        Assert.Equal(1, save.Store.GetInt(Fangwood.Game.Progress.SaveKeys.CurrentLevel, -1));
+        using var save = Fangwood.Game.Host.GameHost.Create(new() { DataDirectory = folder });
+        Assert.Equal("Greyfang", save.Store.GetString(Fangwood.Game.Save.SaveKeys.Name, ""));
+        Assert.Equal(1, save.Store.GetInt(Fangwood.Game.Save.SaveKeys.CurrentLevel, -1));
     }
 
     public void Dispose()

@@ -1,7 +1,11 @@
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Menus;
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Clock;
+using Fangwood.Game.Host;
+using Fangwood.Game.Hunt;
+using Fangwood.Game.Quests;
+using Fangwood.Game.Save;
+using Fangwood.Game.Shop;
+using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
 using Fangwood.Tests.Gameplay;
 
@@ -115,11 +119,11 @@ public sealed class QuestBoardTests
 
     [Theory]
     // task, its counter on day 2, the target, the reward
-    [InlineData(1, SaveKeys.FoxKilled, 10, 150, 30)]
-    [InlineData(2, SaveKeys.Distance2, 2500, 200, 50)]
-    [InlineData(3, SaveKeys.IbexKilled, 10, 150, 30)]
-    [InlineData(4, SaveKeys.AnimalsKilled, 30, 200, 40)]
-    [InlineData(5, SaveKeys.Distance5, 5000, 300, 60)]
+    [InlineData(1, "FoxKilled", 10, 150, 30)]
+    [InlineData(2, "Distance2", 2500, 200, 50)]
+    [InlineData(3, "IbexKilled", 10, 150, 30)]
+    [InlineData(4, "AnimalsKilled", 30, 200, 40)]
+    [InlineData(5, "Distance5", 5000, 300, 60)]
     public void A_task_completes_at_the_recount_after_its_target_is_met_and_pays_once(int task, string counter, int target, int coins, int diamonds)
     {
         using var b = new Board().Running(2).Set(SaveKeys.Cash, 1000).Set(SaveKeys.Diamond, 5);
@@ -258,7 +262,7 @@ public sealed class QuestBoardTests
         // The calendar opens a day (as it does, through the save): the board's countdown starts again at its next load.
         b.Clock.Advance(TimeSpan.FromHours(1));
         b.Host.World.MakeCurrent();
-        SaveStore.SetString(SaveKeys.LastChestOpen, TickText.Format(b.Clock.NowTicks));
+        b.Host.Store.SetString(SaveKeys.LastChestOpen, TickText.Format(b.Clock.NowTicks));
         b.Open();
         Assert.Equal("24:00:00", b.Host.TextAt(Timer));
         Assert.Equal(2, b.Int(SaveKeys.DayNo));
@@ -292,7 +296,7 @@ public sealed class QuestBoardTests
         if (input == "stick")
         {
             // A finger on the stick's rest, pushed up and held there (layout coordinates, y down).
-            var rest = new System.Numerics.Vector2(Fangwood.Game.Content.JoystickWidget.RestPosition.X, 720f - Fangwood.Game.Content.JoystickWidget.RestPosition.Y);
+            var rest = new System.Numerics.Vector2(Fangwood.Game.Hunt.Joystick.JoystickWidget.RestPosition.X, 720f - Fangwood.Game.Hunt.Joystick.JoystickWidget.RestPosition.Y);
             hunt.Host.Press(rest.X, rest.Y);
             hunt.Host.Step();
             hunt.Host.Drag(rest.X, rest.Y - 45f);

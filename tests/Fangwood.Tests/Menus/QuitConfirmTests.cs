@@ -1,4 +1,5 @@
-using Fangwood.Game.Content;
+using Fangwood.Game.Menu;
+using Fangwood.Game.Ui;
 
 namespace Fangwood.Tests.Menus;
 

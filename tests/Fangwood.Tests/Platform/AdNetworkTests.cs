@@ -1,5 +1,6 @@
 using System.Numerics;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Host;
 
 namespace Fangwood.Tests.Platform;
 
@@ -14,8 +15,8 @@ public sealed class AdNetworkTests
         public void Watch()
         {
             Time.timeScale = 0f;
-            if (AdService.IsRewardedVideoAvailable())
-                AdService.ShowRewardedVideo(watched =>
+            if (AdService.IsRewardedVideoAvailable(world))
+                AdService.ShowRewardedVideo(world, watched =>
                 {
                     results.Add(watched);
                     framesAtResult = (int)Time.frameCount;
@@ -49,48 +50,60 @@ public sealed class AdNetworkTests
     [InlineData(AdFormat.Interstitial)]
     [InlineData(AdFormat.AppOpen)]
     [InlineData(AdFormat.RewardedVideo)]
-    public void A_format_is_ready_three_unscaled_seconds_after_initialize_and_again_after_each_show_closes(AdFormat format)
+    public void A_format_is_ready_three_unscaled_seconds_after_initialize_and_one_full_screen_advert_shows_at_a_time(AdFormat format)
     {
         using var host = NewHost();
+        ReadyAdverts.ReturningPlayer(host);
         var ads = Ads(host);
-        host.RunSeconds(10);
+        host.RunSeconds(ReadyAdverts.Opening);
         Assert.False(ads.IsAvailable(format)); // nothing before Initialize
 
-        host.World.MakeCurrent();
-        AdService.Initialize();
-        host.World.time.timeScale = 0f; // paused: adverts run on unscaled time
+        AdService.Initialize(host.World);
         host.RunSeconds(2.9f);
-        AdService.Initialize(); // a second call does not restart the wait
+        AdService.Initialize(host.World); // a second call does not restart the wait
         Assert.False(ads.IsAvailable(format));
         host.RunSeconds(0.2f);
         Assert.True(ads.IsAvailable(format));
 
         ads.Show(format, null);
         Assert.Equal(format, ads.Overlay!.Format);
-        Assert.Equal($"ads: {AdNetwork.FormatName(format)} shown", host.LogLines[^1]);
+        Assert.Equal($"ads: {AdNetwork.FormatName(format)} shown: {ads.Overlay.Creative.Headline}", host.LogLines[^1]);
         Assert.All(Enum.GetValues<AdFormat>(), f => Assert.False(ads.IsAvailable(f))); // one full-screen advert at a time
         Assert.True(ads.SwallowsPointer);
 
         ads.Close();
         Assert.Null(ads.Overlay);
         Assert.False(ads.SwallowsPointer);
-        host.RunSeconds(2.9f);
-        Assert.False(ads.IsAvailable(format));
-        host.RunSeconds(0.2f);
-        Assert.True(ads.IsAvailable(format));
         Assert.Single(host.LogLines, l => l.StartsWith("ads:"));
+    }
+
+    [Fact]
+    public void A_rewarded_video_is_ready_again_three_unscaled_seconds_after_one_closes_even_while_the_game_is_paused()
+    {
+        using var host = NewHost();
+        var ads = Ads(host);
+        ads.Initialize();
+        host.RunSeconds(3.1f);
+        ads.Show(AdFormat.RewardedVideo, null);
+        ads.Close();
+        host.World.time.timeScale = 0f; // paused: adverts run on unscaled time
+        host.RunSeconds(2.9f);
+        Assert.False(ads.IsAvailable(AdFormat.RewardedVideo));
+        host.RunSeconds(0.2f);
+        Assert.True(ads.IsAvailable(AdFormat.RewardedVideo));
     }
 
     [Fact]
     public void A_full_screen_advert_counts_down_five_unscaled_seconds_and_closes_itself_or_at_its_close_button()
     {
         using var host = NewHost();
+        ReadyAdverts.ReturningPlayer(host);
         var ads = Ads(host);
         ads.Initialize();
         host.RunSeconds(3.5f);
         host.World.time.timeScale = 0f;
 
-        ads.Show(AdFormat.Interstitial, null);
+        ads.Show(AdFormat.RewardedVideo, null);
         host.RunSeconds(2f);
         Assert.Equal(3f, ads.Overlay!.SecondsLeft, 2);
         Assert.True(ads.PressAt(new Vector2(640, 360))); // the card takes the press but stays open
@@ -100,7 +113,6 @@ public sealed class AdNetworkTests
         host.RunSeconds(0.2f);
         Assert.Null(ads.Overlay);
 
-        host.RunSeconds(3.5f);
         ads.Show(AdFormat.AppOpen, null);
         host.Step();
         Assert.True(ads.PressAt(CloseButton));
@@ -114,7 +126,7 @@ public sealed class AdNetworkTests
         using var host = NewHost();
         var desk = host.Find<RewardDesk>()!;
         host.World.MakeCurrent();
-        AdService.Initialize();
+        AdService.Initialize(host.World);
         host.RunSeconds(3.1f);
 
         // Watched to the end, with the game paused by the button.
@@ -153,9 +165,9 @@ public sealed class AdNetworkTests
         using var host = NewHost();
         var ads = Ads(host);
         host.World.MakeCurrent();
-        AdService.ShowSecondBanner(position, kind);
+        AdService.ShowSecondBanner(host.World, position, kind);
         Assert.Empty(ads.Banners); // asked for before the network started: it appears when it does
-        AdService.Initialize();
+        AdService.Initialize(host.World);
 
         var banner = Assert.Single(ads.Banners);
         Assert.Equal((1, position, kind), (banner.Slot, banner.Position, banner.Kind));
@@ -164,7 +176,7 @@ public sealed class AdNetworkTests
         Assert.True(ads.PressAt(new Vector2(x + w / 2, y + h / 2)));
         Assert.Null(ads.Overlay);
 
-        AdService.HideSecondBanner();
+        AdService.HideSecondBanner(host.World);
         Assert.Empty(ads.Banners);
     }
 
@@ -174,10 +186,10 @@ public sealed class AdNetworkTests
         using var host = NewHost();
         var ads = Ads(host);
         host.World.MakeCurrent();
-        AdService.Initialize();
-        AdService.ShowBanner(AdPosition.TopRight, BannerKind.Standard);
-        AdService.ShowSecondBanner(AdPosition.TopLeft, BannerKind.Standard);
-        AdService.ShowMediumRectangle(AdPosition.BottomLeft);
+        AdService.Initialize(host.World);
+        AdService.ShowBanner(host.World, AdPosition.TopRight, BannerKind.Standard);
+        AdService.ShowSecondBanner(host.World, AdPosition.TopLeft, BannerKind.Standard);
+        AdService.ShowMediumRectangle(host.World, AdPosition.BottomLeft);
 
         Assert.Equal(new[] { 0, 1 }, ads.Banners.Select(b => b.Slot));
         Assert.Equal(new AdRect(0, 470, 300, 250), ads.MediumRectangle!.Rect);
@@ -190,8 +202,8 @@ public sealed class AdNetworkTests
         host.RunSeconds(1.1f);
         Assert.NotSame(first, ads.Banners[0].Creative);
 
-        AdService.HideBanner();
-        AdService.HideMediumRectangle();
+        AdService.HideBanner(host.World);
+        AdService.HideMediumRectangle(host.World);
         Assert.Equal(AdPosition.TopLeft, Assert.Single(ads.Banners).Position);
         Assert.Null(ads.MediumRectangle);
     }
@@ -203,14 +215,14 @@ public sealed class AdNetworkTests
         var ads = Ads(host);
         var desk = host.Find<RewardDesk>()!;
         host.World.MakeCurrent();
-        AdService.Initialize();
-        AdService.ShowBanner(AdPosition.Top, BannerKind.Adaptive);
-        AdService.ShowMediumRectangle(AdPosition.Top);
+        AdService.Initialize(host.World);
+        AdService.ShowBanner(host.World, AdPosition.Top, BannerKind.Adaptive);
+        AdService.ShowMediumRectangle(host.World, AdPosition.Top);
         host.RunSeconds(10f);
 
         Assert.All(Enum.GetValues<AdFormat>(), f => Assert.False(ads.IsAvailable(f)));
-        AdService.ShowInterstitial();
-        AdService.ShowRewardedVideo(desk.results.Add);
+        AdService.ShowInterstitial(host.World);
+        AdService.ShowRewardedVideo(host.World, desk.results.Add);
         Assert.Empty(ads.Banners);
         Assert.Null(ads.MediumRectangle);
         Assert.Null(ads.Overlay);
@@ -223,9 +235,9 @@ public sealed class AdNetworkTests
     public void A_bare_world_without_a_host_has_a_network_that_shows_nothing()
     {
         var world = new World();
-        AdService.Initialize();
+        AdService.Initialize(world);
         world.Step(5f);
         Assert.Equal(AdsMode.None, AdNetwork.Of(world).Mode);
-        Assert.False(AdService.IsInterstitialAvailable());
+        Assert.False(AdService.IsInterstitialAvailable(world));
     }
 }

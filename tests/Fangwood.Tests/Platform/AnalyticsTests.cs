@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Analytics;
+using Fangwood.Game.Host;
 
 namespace Fangwood.Tests.Platform;
 
@@ -13,12 +14,12 @@ public sealed class AnalyticsTests : IDisposable
     {
         protected override void Start()
         {
-            AnalyticsService.Initialize();
-            AnalyticsService.ProgressionEvent(ProgressionStatus.Start, "Start Level 1");
+            AnalyticsService.Initialize(world);
+            AnalyticsService.ProgressionEvent(world, ProgressionStatus.Start, "Start Level 1");
         }
 
         public void Finish(bool won) =>
-            AnalyticsService.ProgressionEvent(won ? ProgressionStatus.Complete : ProgressionStatus.Fail, won ? "Complete Level 1" : "Fail Level 1");
+            AnalyticsService.ProgressionEvent(world, won ? ProgressionStatus.Complete : ProgressionStatus.Fail, won ? "Complete Level 1" : "Fail Level 1");
     }
 
     private GameHost NewHost()
@@ -42,8 +43,8 @@ public sealed class AnalyticsTests : IDisposable
         host.Find<LevelReporter>()!.Finish(won: true);
         clock.Advance(TimeSpan.FromMinutes(3));
         host.Find<LevelReporter>()!.Finish(won: false);
-        AnalyticsService.Initialize(); // again: changes nothing
-        AnalyticsService.ProgressionEvent(ProgressionStatus.Start, "Main \"Menu\"\\ \n Ülf — 狼");
+        AnalyticsService.Initialize(host.World); // again: changes nothing
+        AnalyticsService.ProgressionEvent(host.World, ProgressionStatus.Start, "Main \"Menu\"\\ \n Ülf — 狼");
 
         var lines = File.ReadAllLines(EventsFile);
         var expected = new (string time, string status, string name)[]
@@ -97,8 +98,8 @@ public sealed class AnalyticsTests : IDisposable
     public void A_bare_world_keeps_its_events_in_memory_only()
     {
         var world = new World { clock = clock };
-        AnalyticsService.Initialize();
-        AnalyticsService.ProgressionEvent(ProgressionStatus.Complete, "MainMenu");
+        AnalyticsService.Initialize(world);
+        AnalyticsService.ProgressionEvent(world, ProgressionStatus.Complete, "MainMenu");
 
         var log = AnalyticsLog.Of(world);
         Assert.Null(log.FilePath);

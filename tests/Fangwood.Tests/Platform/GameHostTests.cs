@@ -1,5 +1,5 @@
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Host;
+using Fangwood.Game.Save;
 
 namespace Fangwood.Tests.Platform;
 
@@ -7,7 +7,7 @@ public sealed class GameHostTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-host-" + Guid.NewGuid().ToString("N"));
 
-    /// <summary>Writes what a test asks for through the game's store facade, as a behaviour does, and reads back each key every way.</summary>
+    /// <summary>Writes what a test asks for through the running world's store, as a behaviour does, and reads back each key every way.</summary>
     private sealed class Ledger : Behaviour
     {
         public static readonly string[] Keys = { "Cash", "Experience", "PlayerName", "Missing" };
@@ -16,7 +16,7 @@ public sealed class GameHostTests : IDisposable
         {
             var reads = new List<string>();
             foreach (var key in Keys)
-                reads.Add($"{key}: {SaveStore.GetInt(key, -1)} {SaveStore.GetFloat(key, -1.5f)} '{SaveStore.GetString(key, "none")}'");
+                reads.Add($"{key}: {world.store.GetInt(key, -1)} {world.store.GetFloat(key, -1.5f)} '{world.store.GetString(key, "none")}'");
             return reads;
         }
     }
@@ -28,10 +28,10 @@ public sealed class GameHostTests : IDisposable
     {
         var writes = new Action[]
         {
-            () => { SaveStore.SetInt("Cash", 1599); SaveStore.SetFloat("Experience", 0.1f); },
-            () => { SaveStore.SetString("PlayerName", "Greyfang"); SaveStore.SetInt("Cash", -3); },
-            () => { SaveStore.SetFloat("Cash", float.NaN); SaveStore.SetString("Experience", null!); },
-            () => { SaveStore.SetInt("PlayerName", int.MinValue); SaveStore.SetFloat("Experience", float.NegativeInfinity); },
+            () => { World.Current.store.SetInt("Cash", 1599); World.Current.store.SetFloat("Experience", 0.1f); },
+            () => { World.Current.store.SetString("PlayerName", "Greyfang"); World.Current.store.SetInt("Cash", -3); },
+            () => { World.Current.store.SetFloat("Cash", float.NaN); World.Current.store.SetString("Experience", null!); },
+            () => { World.Current.store.SetInt("PlayerName", int.MinValue); World.Current.store.SetFloat("Experience", float.NegativeInfinity); },
         };
         host.LoadScene(0);
         var ledger = host.Find<Ledger>()!;
@@ -96,7 +96,7 @@ public sealed class GameHostTests : IDisposable
         {
             host.LoadScene(0);
             host.World.MakeCurrent();
-            SaveStore.SetInt("Cash", 1599);
+            World.Current.store.SetInt("Cash", 1599);
             host.Step();
         }
         using var again = Headless.Saving(folder, LedgerScene());

@@ -1,4 +1,4 @@
-using Fangwood.Game.Platform;
+using Fangwood.Game.Host;
 
 namespace Fangwood.Tests.Platform;
 

@@ -1,5 +1,4 @@
-using Fangwood.Game.Progress;
-using Microsoft.Data.Sqlite;
+using Fangwood.Game.Save;
 
 namespace Fangwood.Tests.Progress;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Fangwood.Game.Progress;
 
 namespace Fangwood.Tests.Progress;
 

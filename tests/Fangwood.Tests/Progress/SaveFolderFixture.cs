@@ -1,4 +1,4 @@
-using Fangwood.Game.Progress;
+using Fangwood.Game.Save;
 using Microsoft.Data.Sqlite;
 
 namespace Fangwood.Tests.Progress;

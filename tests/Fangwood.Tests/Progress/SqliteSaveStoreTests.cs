@@ -1,4 +1,4 @@
-using Fangwood.Game.Progress;
+using Fangwood.Game.Save;
 
 namespace Fangwood.Tests.Progress;
 

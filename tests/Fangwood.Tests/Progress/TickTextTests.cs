@@ -1,4 +1,4 @@
-using Fangwood.Game.Progress;
+using Fangwood.Game.Clock;
 
 namespace Fangwood.Tests.Progress;
 

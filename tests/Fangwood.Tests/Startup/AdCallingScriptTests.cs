@@ -1,5 +1,7 @@
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Analytics;
+using Fangwood.Game.Host;
+using Fangwood.Game.Save;
 using Fangwood.Game.Startup;
 
 namespace Fangwood.Tests.Startup;
@@ -9,28 +11,26 @@ public sealed class AdCallingScriptTests
 {
     public enum Switch { None, Off, On }
 
-    /// <summary>A scene with the switch as asked (no address: it fetches nothing) and a purse label; the network started and its adverts ready.</summary>
+    /// <summary>A scene with the switch as asked (no address: it fetches nothing) and a purse label; the network started for a
+    /// returning player, the session's opening past, and its adverts ready.</summary>
     private static GameHost Host(Switch state)
     {
         var host = Headless.Scene(() =>
         {
             if (state != Switch.None) SwitchFixture.Switch("", state == Switch.On);
             new GameObject("Facade").AddComponent<AdCallingScript>();
-            var canvas = Fangwood.Game.Content.UiKit.Canvas().transform;
-            Fangwood.Game.Content.UiKit.Label(canvas, "CashText", SaveStore.GetInt(SaveKeys.Cash, 0).ToString(), new(0.5f, 0.5f), default, new(200, 40));
+            var canvas = Fangwood.Game.Ui.UiKit.Canvas().transform;
+            Fangwood.Game.Ui.UiKit.Label(canvas, "CashText", "0", new(0.5f, 0.5f), default, new(200, 40));
         });
-        host.World.MakeCurrent();
-        AdService.Initialize();
-        host.RunSeconds(AdNetwork.ReadyDelay + 0.1f);
+        ReadyAdverts.Start(host);
         return host;
     }
 
-    private static List<string> CallsOf(GameHost host, Action operation)
+    private static List<string> CallsOf(GameHost host, Action<World> operation)
     {
         var ads = host.World.FindService<AdNetwork>()!;
         int before = ads.Calls.Count;
-        host.World.MakeCurrent();
-        operation();
+        operation(host.World);
         return ads.Calls.Skip(before).ToList();
     }
 
@@ -58,7 +58,7 @@ public sealed class AdCallingScriptTests
         foreach (var state in Enum.GetValues<Switch>())
         {
             using var host = Host(state);
-            Assert.Equal(state == Switch.On ? on : off, CallsOf(host, () => call.Invoke(null, null)));
+            Assert.Equal(state == Switch.On ? on : off, CallsOf(host, world => call.Invoke(null, [world])));
         }
     }
 
@@ -100,9 +100,9 @@ public sealed class AdCallingScriptTests
     {
         using var host = Host(Switch.None);
         host.World.MakeCurrent();
-        AdCallingScript.GAStart();
-        AdCallingScript.GAComplete();
-        AdCallingScript.GAFail();
+        AdCallingScript.GAStart(host.World);
+        AdCallingScript.GAComplete(host.World);
+        AdCallingScript.GAFail(host.World);
         var events = host.World.FindService<AnalyticsLog>()!.Events;
         Assert.Equal([(ProgressionStatus.Start, "MainMenu"), (ProgressionStatus.Complete, "MainMenu"), (ProgressionStatus.Fail, "MainMenu")],
             events.Select(e => (e.Status, e.Name)));

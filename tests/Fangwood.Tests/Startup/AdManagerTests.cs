@@ -1,4 +1,4 @@
-using Fangwood.Game.Platform;
+using Fangwood.Game.Host;
 using Fangwood.Game.Startup;
 
 namespace Fangwood.Tests.Startup;

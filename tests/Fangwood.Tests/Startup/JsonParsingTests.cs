@@ -1,6 +1,8 @@
 using System.Text;
-using Fangwood.Game.Platform;
+using Fangwood.Game.Ads;
+using Fangwood.Game.Host;
 using Fangwood.Game.Startup;
+using Fangwood.Game.Web;
 using Answer = Fangwood.Tests.SwitchServer.Answer;
 
 namespace Fangwood.Tests.Startup;

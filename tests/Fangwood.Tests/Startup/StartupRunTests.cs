@@ -1,4 +1,4 @@
-using Fangwood.Game.Platform;
+using Fangwood.Game.Host;
 using Fangwood.Tests.Desktop;
 using Answer = Fangwood.Tests.SwitchServer.Answer;
 

@@ -1,5 +1,6 @@
-using Fangwood.Game.Platform;
+using Fangwood.Game.Host;
 using Fangwood.Game.Startup;
+using Fangwood.Game.Web;
 
 namespace Fangwood.Tests.Startup;
 
@@ -44,8 +45,7 @@ internal static class SwitchFixture
 
     public static JsonParsing? Instance(GameHost host)
     {
-        host.World.MakeCurrent();
-        return JsonParsing.Instance;
+        return JsonParsing.In(host.World);
     }
 
     /// <summary>What the fetch said: every line of the log but the switch's start line ("JSON ParsingFalse").</summary>

@@ -55,7 +55,7 @@ public static class AnimalPose
     /// </summary>
     public static float LookAtWolf(Animator? animator)
     {
-        var wolf = animator?.GetComponent<Fangwood.Game.Gameplay.EnemyScript>()?.Player;
+        var wolf = animator?.GetComponent<Fangwood.Game.Hunt.Prey.EnemyScript>()?.Player;
         if (animator == null || wolf == null) return 0f;
         var own = animator.transform;
         var local = Vector3.Transform(wolf.transform.position - own.position, Quaternion.Inverse(own.rotation));

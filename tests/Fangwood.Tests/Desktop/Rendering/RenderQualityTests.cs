@@ -1,9 +1,8 @@
 using Fangwood.Desktop;
-using Fangwood.Desktop.Rendering;
 using Fangwood.Desktop.Rendering.Models;
 using Fangwood.Desktop.Rendering.Walk;
-using Fangwood.Game.Platform;
-using Fangwood.Game.Progress;
+using Fangwood.Game.Host;
+using Fangwood.Game.Save;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Desktop.Rendering;

@@ -1,4 +1,4 @@
-using Fangwood.Game.Menus;
+using Fangwood.Game.Calendar;
 
 namespace Fangwood.Tests.Lint.Passes;
 

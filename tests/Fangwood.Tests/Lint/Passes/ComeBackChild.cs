@@ -1,4 +1,4 @@
-using Fangwood.Game.Gameplay;
+using Fangwood.Game.Scenery;
 
 namespace Fangwood.Tests.Lint.Passes;
 

@@ -1,5 +1,5 @@
+using Fangwood.Game.Hunt.Wolf;
 using Fangwood.Game.Vocabulary;
-using Fangwood.Game.Gameplay;
 
 namespace Fangwood.Tests.Lint.Passes;
 

@@ -1,4 +1,4 @@
-using Fangwood.Game.Menus;
+using Fangwood.Game.Menu;
 using Fangwood.Game.Startup;
 
 namespace Fangwood.Tests.Lint.Passes;

@@ -1,4 +1,4 @@
-using Fangwood.Game.Gameplay;
+using Fangwood.Game.Hunt;
 
 namespace Fangwood.Tests.Lint.Passes;
 

@@ -1,5 +1,5 @@
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Controls;
+using Fangwood.Game.Hunt;
+using Fangwood.Game.Hunt.Prey;
 
 namespace Fangwood.Tests.Lint.Passes;
 

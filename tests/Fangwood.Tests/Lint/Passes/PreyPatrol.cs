@@ -1,4 +1,4 @@
-using Fangwood.Game.Gameplay;
+using Fangwood.Game.Hunt.Prey;
 
 namespace Fangwood.Tests.Lint.Passes;
 

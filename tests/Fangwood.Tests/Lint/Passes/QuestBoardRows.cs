@@ -1,4 +1,5 @@
-using Fangwood.Game.Menus;
+using Fangwood.Game.Menu;
+using Fangwood.Game.Quests;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Lint.Passes;

@@ -1,5 +1,6 @@
-using Fangwood.Game.Gameplay;
-using Fangwood.Game.Menus;
+using Fangwood.Game.Hunt.Wolf;
+using Fangwood.Game.Menu;
+using Fangwood.Game.Shop;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Lint.Passes;

@@ -1,5 +1,6 @@
+using Fangwood.Game.Hunt.Levels;
+using Fangwood.Game.Hunt.Prey;
 using Fangwood.Game.Vocabulary;
-using Fangwood.Game.Gameplay;
 
 namespace Fangwood.Tests.Lint.Passes;
 

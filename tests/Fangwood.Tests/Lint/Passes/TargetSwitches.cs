@@ -1,4 +1,4 @@
-using Fangwood.Game.Controls;
+using Fangwood.Game.Hunt.Map;
 
 namespace Fangwood.Tests.Lint.Passes;
 

@@ -1,0 +1,17 @@
+using System.Globalization;
+
+namespace Fangwood.Game.Clock;
+
+/// <summary>
+/// The day countdown of the quest board and the reward calendar: hours, then minutes and seconds as two digits
+/// ("23:05:09", "0:00:59", "25:01:01"). The seconds are cut toward zero, so ":60" never shows.
+/// </summary>
+public static class DayCountdownText
+{
+    public static string Format(float secondsLeft)
+    {
+        long total = Countdown.WholeSeconds(secondsLeft);
+        long hours = total / 3600, minutes = total % 3600 / 60, seconds = total % 60;
+        return string.Create(CultureInfo.InvariantCulture, $"{hours}:{minutes:00}:{seconds:00}");
+    }
+}

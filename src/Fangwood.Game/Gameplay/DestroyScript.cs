@@ -1,7 +1,0 @@
-namespace Fangwood.Game.Gameplay;
-
-/// <summary>Removes its object one second of game time after it is created (one-shot effects).</summary>
-public sealed class DestroyScript : Behaviour
-{
-    protected override void Awake() => Destroy(gameObject, 1f);
-}

@@ -1,6 +1,0 @@
-namespace Fangwood.Game.Gameplay;
-
-/// <summary>Marks the objects that belong to the first level's tutorial; it does nothing itself.</summary>
-public sealed class TutorialScript : Behaviour
-{
-}

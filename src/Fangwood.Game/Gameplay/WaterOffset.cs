@@ -1,4 +1,0 @@
-namespace Fangwood.Game.Gameplay;
-
-/// <summary>Called after every frame by each water surface (see <see cref="WaterEvent.Water"/>).</summary>
-public delegate void WaterOffset();

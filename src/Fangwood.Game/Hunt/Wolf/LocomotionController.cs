@@ -1,0 +1,193 @@
+using System.Numerics;
+using Fangwood.Game.Hunt.Cameras;
+using Fangwood.Game.Vocabulary;
+
+namespace Fangwood.Game.Hunt.Wolf;
+
+/// <summary>
+/// Moves the player's wolf over the ground from the joystick (the virtual axes "Horizontal" and "Vertical")
+/// or the keyboard, relative to the camera's heading, turning smoothly toward where it goes; or, when the player
+/// chose to steer by the wolf, A and D turn it and W and S walk it along its heading. Against solid obstacles
+/// (trees, rocks, walls) it slides along them. The gait is a speed index: 1 runs, 3 walks, 5 trots.
+/// </summary>
+public sealed class LocomotionController : Behaviour
+{
+    /// <summary>Speed in units per second of each gait by speed index; 0, 2 and 4 are unused.</summary>
+    public float[] speeds = { 0f, 13f, 0f, 5f, 0f, 8.5f };
+
+    /// <summary>The walking speed the walk cycle is timed for; faster walking (a trot) plays it faster.</summary>
+    public const float StrideSpeed = 5f;
+
+    /// <summary>How fast the wolf turns toward its direction of travel, in degrees per second.</summary>
+    public float turnSpeed = 540f;
+
+    /// <summary>Radius of the body for obstacle tests, in units at scale 1.</summary>
+    public float bodyRadius = 0.6f;
+
+    /// <summary>How fast A and D turn the wolf when the player steers by the wolf, in degrees per second.</summary>
+    public float wolfTurnSpeed = 150f;
+
+    /// <summary>Inputs smaller than this are treated as none.</summary>
+    public float deadZone = 0.1f;
+
+    /// <summary>The steepest ground the wolf walks up, as rise per unit of run (1: 45 degrees). Rock faces and the
+    /// canyon's terrace walls are steeper: the wolf slides along them instead of climbing. Downhill is never held.</summary>
+    public float maxClimb = 1f;
+
+    /// <summary>The camera whose heading "forward" means; the main camera when unset. While it is
+    /// switched off the wolf stands still.</summary>
+    public Transform? view;
+
+    /// <summary>The animator whose "Walk" and "Run" flags follow the movement; the first one below when unset.</summary>
+    public Animator? animator;
+
+    /// <summary>The hunt the wolf runs in: it stands still while the hunt is held (a dialog or photo mode is up) and
+    /// once the level is over, whatever keys are held.</summary>
+    public GameplayHandlerScript? hunt;
+
+    /// <summary>The wolf's bite: while its lunge runs the wolf keeps the heading the bite gave it.</summary>
+    public WolfBite? bite;
+
+    public int speedIndex { get; private set; } = 5;
+
+    /// <summary>Movement of the last frame, in units per second (0 while standing).</summary>
+    public float currentSpeed { get; private set; }
+
+    public void SetSpeedIndex(int index) => speedIndex = Math.Clamp(index, 0, speeds.Length - 1);
+
+    public float Speed => speeds[speedIndex];
+
+    private SteeringState? steering;
+    private FreeLookRig? rig;
+
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        var input = new Vector2(VirtualInput.GetAxis(AxisNames.Horizontal), VirtualInput.GetAxis(AxisNames.Vertical));
+        float amount = Math.Min(input.Length(), 1f);
+        var anim = Animator;
+        // The wolf waits for its hunt camera: before the hunt starts there is nothing to steer by.
+        bool viewOff = view != null && !view.gameObject.activeInHierarchy;
+        bool standing = hunt != null && (hunt.Held || !hunt.isGameStart);
+        if (amount < deadZone || dt <= 0f || viewOff || standing)
+        {
+            if (dt > 0f) currentSpeed = 0f;
+            SetGaitFlags(anim, moving: false);
+            return;
+        }
+
+        // Steered, even against a trunk: the quest board counts this as running.
+        (steering ??= SteeringState.Of(world)).Steered(world.time.frameCount);
+
+        var t = transform;
+        Vector3 direction;
+        bool lunging = bite != null && bite.lunging;
+        if (ViewOptions.SteerByWolf(world))
+        {
+            // A and D turn the wolf on the spot or on the move; W and S walk it along its heading.
+            float turned = t.eulerAngles.Y + (lunging ? 0f : input.X * wolfTurnSpeed * dt);
+            t.rotation = MathUtil.Euler(0, turned, 0);
+            float yaw = turned * MathUtil.Deg2Rad;
+            direction = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw)) * MathF.Sign(input.Y);
+            amount = MathF.Abs(input.Y) < deadZone ? 0f : Math.Min(MathF.Abs(input.Y), 1f) * (input.Y < 0 ? 0.5f : 1f);
+            if (amount <= 0f)
+            {
+                currentSpeed = 0f;
+                SetGaitFlags(anim, moving: false);
+                return;
+            }
+        }
+        else
+        {
+            direction = WorldDirection(input / input.Length());
+            float target = MathF.Atan2(direction.X, direction.Z) * MathUtil.Rad2Deg;
+            float heading = t.eulerAngles.Y;
+            float delta = MathUtil.Wrap360(target - heading + 180f) - 180f;
+            float step = Math.Clamp(delta, -turnSpeed * dt, turnSpeed * dt);
+            if (!lunging) t.rotation = MathUtil.Euler(0, heading + step, 0);
+        }
+
+        float scale = Math.Max(t.lossyScale.X, 0.1f);
+        float distance = Speed * amount * dt * Math.Max(scale, 0.5f);
+        var from = t.position;
+        var to = from + direction * distance;
+        to = Blocked(from, to, scale) ? Slide(from, direction, distance, scale) : to;
+        to.Y = world.groundHeight(to.X, to.Z);
+        t.position = to;
+        currentSpeed = dt > 0f ? Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z)) / dt : 0f;
+        SetGaitFlags(anim, moving: currentSpeed > 0.05f);
+    }
+
+    // After the jump stop the body changes: follow whichever body is shown.
+    private Animator? Animator => animator != null && animator.isActiveAndEnabled ? animator : animator = GetComponentInChildren<Animator>();
+
+    private Vector3 WorldDirection(Vector2 input)
+    {
+        var cameraTransform = view ?? Camera.main?.transform;
+        // The orbit's own heading where there is one: a camera come in close looks almost straight down, and the
+        // heading of its view alone would then swing with every small move of the wolf.
+        rig ??= cameraTransform?.parent?.gameObject.GetComponent<FreeLookRig>();
+        float degrees = rig != null && rig.isActiveAndEnabled ? rig.m_XAxisValue : cameraTransform?.eulerAngles.Y ?? 0f;
+        float yaw = degrees * MathUtil.Deg2Rad;
+        var forward = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw));
+        var right = new Vector3(forward.Z, 0, -forward.X);
+        var d = forward * input.Y + right * input.X;
+        return d.LengthSquared() > 0f ? Vector3.Normalize(d) : Vector3.UnitZ;
+    }
+
+    private bool Blocked(Vector3 from, Vector3 at, float scale) =>
+        TooSteep(from, at) ||
+        world.physics.CheckSolid(at + new Vector3(0, bodyRadius * scale + 0.3f, 0), bodyRadius * scale, gameObject);
+
+    private bool TooSteep(Vector3 from, Vector3 at)
+    {
+        float run = Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(at.X, at.Z));
+        if (run <= 1e-5f) return false;
+        var ground = world.groundHeight;
+        float rise = ground(at.X, at.Z) - ground(from.X, from.Z);
+        if (rise <= 0f) return false;
+        if (rise > maxClimb * run) return true;
+        // Going up at all, across a face too steep to climb: a slant along a rock face still climbs it.
+        const float h = 0.25f;
+        float gx = (ground(at.X + h, at.Z) - ground(at.X - h, at.Z)) / (2 * h);
+        float gz = (ground(at.X, at.Z + h) - ground(at.X, at.Z - h)) / (2 * h);
+        return gx * gx + gz * gz > maxClimb * maxClimb * 1.05f;
+    }
+
+    /// <summary>The angles, in degrees either side of the way pressed, at which a blocked wolf tries to go on.</summary>
+    private static readonly float[] SlideAngles = { 15f, 30f, 45f, 60f, 75f, 85f };
+
+    // The side the wolf slid to last, tried first next time, so that it keeps going round a trunk the same way.
+    private float slideSide = 1f;
+
+    /// <summary>Along a trunk, a rock or a wall: the nearest way to either side of the one pressed that is open,
+    /// as far as the part of the move along it (so a wolf pressed into a wall at an angle runs along it, and one
+    /// pressed straight into a trunk goes round it).</summary>
+    private Vector3 Slide(Vector3 from, Vector3 direction, float distance, float scale)
+    {
+        for (int i = 0; i < SlideAngles.Length; i++)
+        {
+            float along = MathF.Cos(SlideAngles[i] * MathUtil.Deg2Rad) * distance;
+            for (int side = 0; side < 2; side++)
+            {
+                float sign = side == 0 ? slideSide : -slideSide;
+                float a = sign * SlideAngles[i] * MathUtil.Deg2Rad;
+                var turned = new Vector3(direction.X * MathF.Cos(a) + direction.Z * MathF.Sin(a), 0, -direction.X * MathF.Sin(a) + direction.Z * MathF.Cos(a));
+                var to = from + turned * along;
+                if (Blocked(from, to, scale)) continue;
+                slideSide = sign;
+                return to;
+            }
+        }
+        return from;
+    }
+
+    private void SetGaitFlags(Animator? anim, bool moving)
+    {
+        if (anim == null) return;
+        bool running = moving && speedIndex == 1;
+        anim.SetBool(AnimatorFlags.Run, running);
+        anim.SetBool(AnimatorFlags.Walk, moving && !running);
+        anim.speed = moving && !running ? Math.Max(1f, Speed / StrideSpeed) : 1f;
+    }
+}

@@ -1,0 +1,16 @@
+using System.Globalization;
+using Fangwood.Game.Clock;
+
+namespace Fangwood.Game.Menu;
+
+/// <summary>The gift chest's countdown as the menu shows it: "23:59:59", "1:05:30", "05:30", "00:00".</summary>
+public static class ChestTimerText
+{
+    /// <summary>Seconds left, cut toward zero to whole seconds (so ":60" never shows); hours only when there are some.</summary>
+    public static string Format(float secondsLeft)
+    {
+        long total = Countdown.WholeSeconds(secondsLeft);
+        if (total >= 3600) return DayCountdownText.Format(secondsLeft);
+        return string.Create(CultureInfo.InvariantCulture, $"{total / 60:00}:{total % 60:00}");
+    }
+}

@@ -1,4 +1,0 @@
-namespace Fangwood.Game.Platform;
-
-/// <summary>The reader refused the text; the message says why.</summary>
-public sealed class JsonReaderException(string message, Exception inner) : Exception(message, inner);

@@ -1,7 +1,0 @@
-namespace Fangwood.Game.Progress;
-
-/// <summary>The player's sound setting as the desktop's audio reads it: off silences every sound of the game, in every scene.</summary>
-public static class SoundSetting
-{
-    public static bool IsOff(World world) => world.store.GetInt(SaveKeys.Sound, 0) != 0;
-}
