@@ -36,6 +36,8 @@ public static class StateDump
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllText(file, ToJson(world));
+        using var stream = RegularFile.Create(file);
+        using var writer = new StreamWriter(stream);
+        writer.Write(ToJson(world));
     }
 }

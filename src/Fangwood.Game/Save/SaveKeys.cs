@@ -68,6 +68,9 @@ public static class SaveKeys
     public static readonly FloatKey Distance2 = new("Distance2", 0f, 0f);
     /// <summary>Running distance counted for task 5.</summary>
     public static readonly FloatKey Distance5 = new("Distance5", 0f, 0f);
+    /// <summary>The keys written in every frame the wolf runs: the save commits them a few times a second, not sixty.</summary>
+    public static readonly IReadOnlySet<string> EveryFrame = new HashSet<string>(StringComparer.Ordinal) { Distance2.Name, Distance5.Name };
+
     /// <summary>Tick text: start of the 24-hour countdown shared by the quest board and the calendar.</summary>
     public static readonly TextKey LastChestOpen = new("LastChestOpen", "0");
 
