@@ -29,23 +29,26 @@ public sealed class AdOverlayRenderer : IDisposable
 
     /// <summary>
     /// Hands this frame's click to the adverts. True while the adverts own the pointer: a full-screen advert
-    /// is open (it takes every click, and Escape or the gamepad's right button presses its close button), or the click landed on a banner
-    /// or the medium rectangle. While true, the game should not poll its own input this frame.
+    /// is open (it takes every click and key, and Escape or the gamepad's right button presses its close button), the
+    /// click landed on a banner or the medium rectangle, or Escape came just as an advert closed itself (it meant the
+    /// advert). While true, the game should not poll its own input this frame.
     /// </summary>
     public bool HandlePointer(World world, Viewport viewport)
     {
         if (world.FindService<AdNetwork>() is not { } ads) return false;
         world.MakeCurrent();
-        // Escape, or the gamepad's right face button that stands for it, presses the open advert's close button.
-        if (ads.SwallowsPointer && (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)))
-        {
-            ads.Close();
+        // Escape, or the gamepad's right face button that stands for it, presses the open advert's close button,
+        // and does nothing else.
+        if (ads.WantsEscape && (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight))
+            && ads.TakeEscape())
             return true;
-        }
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) && ads.PressAt(ToAdLayout(viewport, Raylib.GetMousePosition())))
             return true;
         return ads.SwallowsPointer;
     }
+
+    /// <summary>True while a full-screen advert is open: the game gets no keys, clicks or held axes then.</summary>
+    public bool CoversGame(World world) => world.FindService<AdNetwork>() is { SwallowsPointer: true };
 
     /// <summary>Draws whatever the world's ad network shows; call after the UI.</summary>
     public void Draw(World world, Viewport viewport)
@@ -54,12 +57,28 @@ public sealed class AdOverlayRenderer : IDisposable
         var banners = ads.Banners;
         var medium = ads.MediumRectangle;
         var overlay = ads.Overlay;
-        if (banners.Count == 0 && medium == null && overlay == null) return;
+        var notice = ads.Notice;
+        if (banners.Count == 0 && medium == null && overlay == null && notice == null) return;
         font.EnsureLoaded(world.log);
 
         for (int i = 0; i < banners.Count; i++) DrawBanner(viewport, banners[i]);
         if (medium != null) DrawMediumRectangle(viewport, medium);
         if (overlay != null) DrawOverlay(viewport, overlay);
+        if (notice != null) DrawNotice(viewport, notice);
+    }
+
+    /// <summary>What a cap that held an advert back tells the player, on a dark strip above the bottom banner's place.</summary>
+    private void DrawNotice(Viewport viewport, string text)
+    {
+        float s = viewport.Scale;
+        float size = 26 * s;
+        var measured = font.Measure(text, size);
+        float width = measured.X + 48 * s, height = measured.Y + 24 * s;
+        var centre = viewport.ToWindow(new Vector2(Canvas.ReferenceWidth / 2f, 130));
+        var box = new Rectangle(centre.X - width / 2, centre.Y - height / 2, width, height);
+        Raylib.DrawRectangleRounded(box, 0.35f, 8, new Color(16, 18, 22, 235));
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.35f, 8, MathF.Max(1f, 2 * s), Badge);
+        font.Draw(text, new Vector2(box.X + 24 * s, box.Y + 12 * s), size, Light);
     }
 
     /// <summary>A window pixel to an ad layout point (y down).</summary>

@@ -8,10 +8,12 @@ using Transform = Fangwood.Engine.Transform;
 namespace Fangwood.Desktop.Ui;
 
 /// <summary>
-/// The round top-down map, north up: world +Z is up on the map and +X is right. It centres on the
-/// minimap's <see cref="Minimap.follow"/> and shows every active, enabled marker within its range;
-/// player markers are arrows pointing along their heading. When no player marker is in view, the
-/// followed object itself gets the arrow, so the map always shows where you are and which way you face.
+/// The round top-down map. It turns so that the minimap's <see cref="Minimap.upHeading"/> is up (the camera's
+/// heading, or north when the player keeps north up), with an N badge on the rim where north lies. It centres on
+/// the minimap's <see cref="Minimap.follow"/> and shows every active, enabled marker within its range; goals
+/// beyond it stay on the rim as arrows pointing their way. Player markers are arrows pointing along their heading.
+/// When no player marker is in view, the followed object itself gets the arrow, so the map always shows where you
+/// are and which way you face.
 /// </summary>
 internal sealed class MinimapDrawer
 {
@@ -36,10 +38,9 @@ internal sealed class MinimapDrawer
         if (radius < 4) return;
         float rim = MathF.Max(1.5f, RimWidth * scale);
         float inside = radius - rim;
-        float range = MathF.Max(map.range, 0.001f);
-        float pixelsPerUnit = inside / range;
 
         Vector3 origin = map.follow != null ? map.follow.position : FirstPlayerPosition();
+        float upHeading = map.upHeading;
         var rimColor = UiColors.ToRaylib(map.rim, alpha);
         var faint = UiColors.ToRaylib(map.rim, alpha * 0.18f);
 
@@ -47,8 +48,10 @@ internal sealed class MinimapDrawer
         // Half-range ring and a cross, so distance and north read at a glance.
         UiShapes.Ring(centre, inside * 0.5f - MathF.Max(0.5f, scale * 0.6f), inside * 0.5f + MathF.Max(0.5f, scale * 0.6f), faint);
         float line = MathF.Max(1f, scale);
-        Raylib.DrawLineEx(new Vector2(centre.X - inside, centre.Y), new Vector2(centre.X + inside, centre.Y), line, faint);
-        Raylib.DrawLineEx(new Vector2(centre.X, centre.Y - inside), new Vector2(centre.X, centre.Y + inside), line, faint);
+        var northOnMap = OnMap(0f, 1f, upHeading);
+        var eastOnMap = OnMap(1f, 0f, upHeading);
+        Raylib.DrawLineEx(centre - eastOnMap * inside, centre + eastOnMap * inside, line, faint);
+        Raylib.DrawLineEx(centre - northOnMap * inside, centre + northOnMap * inside, line, faint);
 
         bool playerShown = false;
         for (int pass = 0; pass < 2; pass++)
@@ -58,15 +61,23 @@ internal sealed class MinimapDrawer
             {
                 var m = markers[i];
                 if (m.isPlayer != (pass == 1)) continue;
-                var p = m.transform.position;
-                float dx = p.X - origin.X, dz = p.Z - origin.Z;
-                if (dx * dx + dz * dz > range * range) continue;
+                if (MinimapProjection.Of(map, m, origin) is not { } placement) continue;
                 float size = MathF.Max(2f, m.size * scale * 0.5f);
-                var at = Place(centre, dx, dz, pixelsPerUnit, inside - size);
                 var color = UiColors.ToRaylib(m.color, alpha);
+                // The projection counts y up; the window counts it down.
+                var offset = new Vector2(placement.offset.X, -placement.offset.Y) * inside;
+                if (placement.onRim)
+                {
+                    // Beyond the edge: an arrow on the rim pointing the goal's way.
+                    var dir = Vector2.Normalize(offset);
+                    float arrow = MathF.Max(6f, 9f * scale);
+                    Arrow(centre + dir * (inside - arrow * 0.9f), dir, arrow, color, alpha);
+                    continue;
+                }
+                var at = Place(centre, offset, inside - size);
                 if (m.isPlayer)
                 {
-                    Arrow(at, Heading(m.transform), size * 2f, color, alpha);
+                    Arrow(at, Turned(Heading(m.transform), upHeading), size * 2f, color, alpha);
                     playerShown = true;
                 }
                 else
@@ -77,10 +88,10 @@ internal sealed class MinimapDrawer
             }
         }
         if (!playerShown && map.follow != null)
-            Arrow(centre, Heading(map.follow), MathF.Max(8f, 11f * scale), new RColor((byte)255, (byte)255, (byte)255, (byte)(255 * alpha)), alpha);
+            Arrow(centre, Turned(Heading(map.follow), upHeading), MathF.Max(8f, 11f * scale), new RColor((byte)255, (byte)255, (byte)255, (byte)(255 * alpha)), alpha);
 
         UiShapes.Ring(centre, radius - rim, radius, rimColor);
-        North(centre, radius, rim, scale, fonts, world.log, rimColor, alpha);
+        North(centre, northOnMap, radius, rim, scale, fonts, world.log, rimColor, alpha);
     }
 
     private Vector3 FirstPlayerPosition()
@@ -99,10 +110,19 @@ internal sealed class MinimapDrawer
         for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i).gameObject);
     }
 
-    /// <summary>A map offset (east, north) to a window pixel, kept inside the map's disc.</summary>
-    private static Vector2 Place(Vector2 centre, float east, float north, float pixelsPerUnit, float limit)
+    /// <summary>A world offset (east, north) as a direction on the turned map in window pixels (y down).</summary>
+    private static Vector2 OnMap(float east, float north, float upHeading)
     {
-        var offset = new Vector2(east * pixelsPerUnit, -north * pixelsPerUnit);
+        var d = MinimapProjection.Turn(east, north, upHeading);
+        return new Vector2(d.X, -d.Y);
+    }
+
+    /// <summary>A north-up map direction (window pixels, y down) on the turned map.</summary>
+    private static Vector2 Turned(Vector2 northUp, float upHeading) => OnMap(northUp.X, -northUp.Y, upHeading);
+
+    /// <summary>A map offset in window pixels to a window pixel, kept inside the map's disc.</summary>
+    private static Vector2 Place(Vector2 centre, Vector2 offset, float limit)
+    {
         float length = offset.Length();
         if (length > limit && length > 0) offset *= MathF.Max(0, limit) / length;
         return centre + offset;
@@ -140,12 +160,12 @@ internal sealed class MinimapDrawer
         UiShapes.Triangle(tip, notch, right, color);
     }
 
-    private static void North(Vector2 centre, float radius, float rim, float scale, UiFonts fonts, ILogSink log, RColor rimColor, float alpha)
+    private static void North(Vector2 centre, Vector2 north, float radius, float rim, float scale, UiFonts fonts, ILogSink log, RColor rimColor, float alpha)
     {
         float px = MathF.Max(9f, 13f * scale);
         var face = fonts.Face(px, bold: true, log);
         float badge = face.PixelSize * 0.72f;
-        var at = new Vector2(centre.X, centre.Y - radius + rim * 0.5f);
+        var at = centre + north * (radius - rim * 0.5f);
         UiShapes.Circle(at, badge, rimColor);
         float w = face.Advance('N') - face.Spacing;
         var pos = new Vector2(MathF.Round(at.X - w * 0.5f), MathF.Round(at.Y - face.PixelSize * 0.5f));

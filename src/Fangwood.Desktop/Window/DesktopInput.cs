@@ -60,6 +60,29 @@ public sealed class DesktopInput
         return list.ToArray();
     }
 
+    /// <summary>
+    /// While something else owns the keyboard and mouse (a full-screen advert): the game's held keys, the movement
+    /// and look axes and the finger all let go, so nothing steers or stays pressed under it. A key still held when
+    /// it closes steers again from the next poll; a press needs a new press.
+    /// </summary>
+    public void LetGo(World world)
+    {
+        var input = world.input;
+        foreach (var (_, key) in Keys)
+            if (input.GetKey(key)) input.QueueKey(key, false);
+        foreach (var (_, key) in PadButtons)
+            if (input.GetKey(key)) input.QueueKey(key, false);
+        foreach (var axis in LetGoAxes) input.SetAxis(axis, 0f);
+        for (int button = 0; button < 3; button++) input.SetMouseButton(button, false);
+        if (fingerDown)
+        {
+            world.ui.QueueRelease(lastFinger);
+            fingerDown = false;
+        }
+    }
+
+    private static readonly string[] LetGoAxes = { "Horizontal", "Vertical", "Mouse X", "Mouse Y" };
+
     public void Poll(World world, Viewport viewport)
     {
         var input = world.input;

@@ -60,8 +60,9 @@ public static class WindowRunner
                 float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 world.MakeCurrent();
-                // An open advert takes the pointer (and Escape) for itself.
+                // An open advert takes the pointer and the keys for itself; what the game held lets go meanwhile.
                 if (!painter.Ads.HandlePointer(world, viewport)) input.Poll(world, viewport);
+                else if (painter.Ads.CoversGame(world)) input.LetGo(world);
                 session.Frame(dt);
                 audio.Update();
                 // The framebuffer's size, which changes only once the window has really taken a new size.

@@ -149,18 +149,23 @@ internal sealed class FocusNavigator
             Focus(Focused != null && scope.Contains(Focused) ? Focused : scope[0]);
             return true;
         }
-        var from = Centre(Focused);
+        var from = RectOf(Focused);
         Button? best = null;
         float bestScore = float.MaxValue;
         foreach (var b in scope)
         {
             if (b == Focused) continue;
-            var d = Centre(b) - from;
-            float along = Vector2.Dot(d, direction);
-            if (along <= 1f) continue;
-            float across = MathF.Abs(direction.X * d.Y - direction.Y * d.X);
-            // Buttons straight ahead win over nearer ones off to the side.
-            float score = along + 2f * across;
+            var to = RectOf(b);
+            // Only a button whose middle lies past the focused button's edge that way counts as being that way; for
+            // a button inside the focused one (or round it, the gift chest's Open), past its middle.
+            var edge = Overlaps(from, to) ? from.center : Edge(from, direction);
+            float ahead = direction.X != 0 ? direction.X * (to.center.X - edge.X) : direction.Y * (to.center.Y - edge.Y);
+            if (ahead <= 0f) continue;
+            // Nearest first: the gap between the two edges facing each other, and the gap across (none while they overlap
+            // across the way of travel), the sideways gap weighing double, so a button straight ahead wins over a nearer one off to the side.
+            float gapAlong = direction.X != 0 ? Gap(from.x, from.x + from.width, to.x, to.x + to.width) : Gap(from.y, from.y + from.height, to.y, to.y + to.height);
+            float gapAcross = direction.X != 0 ? Gap(from.y, from.y + from.height, to.y, to.y + to.height) : Gap(from.x, from.x + from.width, to.x, to.x + to.width);
+            float score = gapAlong + 2f * gapAcross;
             if (score < bestScore) { bestScore = score; best = b; }
         }
         if (best != null) Focus(best);
@@ -168,5 +173,15 @@ internal sealed class FocusNavigator
         return true;
     }
 
-    private static Vector2 Centre(Button b) => b.gameObject.GetComponent<RectTransform>()?.rect.center ?? Vector2.Zero;
+    /// <summary>The middle of the rectangle's edge that faces <paramref name="direction"/>.</summary>
+    private static Vector2 Edge(Rect r, Vector2 direction) =>
+        r.center + new Vector2(direction.X * r.width * 0.5f, direction.Y * r.height * 0.5f);
+
+    private static bool Overlaps(Rect a, Rect b) => a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
+
+    /// <summary>The distance between two intervals on one axis; 0 when they overlap.</summary>
+    private static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(bMin - aMax, aMin - bMax));
+
+    private static Rect RectOf(Button b) => b.gameObject.GetComponent<RectTransform>()?.rect ?? default;
+
 }

@@ -10,7 +10,9 @@ public enum AdFormat { Interstitial, AppOpen, RewardedVideo }
 /// skills and hunting grounds; the desktop draws what it exposes and hands it the player's clicks.
 /// Every clock here is unscaled time, so adverts run while the game is paused. Nothing is available
 /// before <see cref="Initialize"/>; each full-screen format becomes available <see cref="ReadyDelay"/>
-/// seconds after it, and again that long after each of its shows closes.
+/// seconds after it, and again that long after each of its shows closes, within the frequency caps of
+/// <see cref="AdCaps.House"/>: a format a cap holds back is not available, and the log says which cap.
+/// No advert promotes what the player owns.
 /// </summary>
 public sealed class AdNetwork
 {
@@ -22,6 +24,15 @@ public sealed class AdNetwork
 
     /// <summary>Seconds (unscaled) a banner shows one advert before it turns to the next.</summary>
     public const float BannerRefreshSeconds = 30f;
+
+    /// <summary>
+    /// Seconds (unscaled) after a full-screen advert closed itself during which Escape still belongs to it: a player
+    /// who pressed Escape to close it as it closed by itself meant that advert, not the screen beneath.
+    /// </summary>
+    public const float EscapeGrace = 0.4f;
+
+    /// <summary>Seconds (unscaled) a cap's notice stays on screen.</summary>
+    public const float NoticeSeconds = 3f;
 
     // Float time after many frames lands a hair either side of a whole second.
     private const float Slack = 1e-4f;
@@ -43,6 +54,9 @@ public sealed class AdNetwork
     }
 
     private readonly World world;
+    private readonly AdPacing pacing;
+    private float? closedItselfAt;
+    private (string text, float at)? notice;
     private readonly Slot?[] banners = new Slot?[2];
     private Slot? mediumRectangle;
     private readonly float[] readyAt = new float[3];
@@ -61,6 +75,7 @@ public sealed class AdNetwork
     {
         this.world = world;
         Mode = mode;
+        pacing = new AdPacing(world, AdCaps.House);
         world.AddAfterFrame(AfterFrame);
     }
 
@@ -94,6 +109,7 @@ public sealed class AdNetwork
         Record("Initialize");
         if (IsInitialized) return;
         IsInitialized = true;
+        pacing.NoteLaunch();
         Array.Fill(readyAt, Now + ReadyDelay);
         bannersDirty = true;
     }
@@ -160,11 +176,28 @@ public sealed class AdNetwork
     /// <summary>True while a full-screen advert is open: the game should get no pointer input then.</summary>
     public bool SwallowsPointer => open != null;
 
-    /// <summary>Whether a show of that format would open now. Never while another full-screen advert is open.</summary>
+    /// <summary>
+    /// Whether a show of that format would open now. Never while another full-screen advert is open, nor while a
+    /// frequency cap holds the format back (one log line names the cap).
+    /// </summary>
     public bool IsAvailable(AdFormat format)
     {
         Record($"IsAvailable {format}");
-        return Available(format);
+        return Available(format) && !HeldBack(format);
+    }
+
+    /// <summary>Rewarded videos shown on the device clock's day so far (at most the daily cap).</summary>
+    public int RewardedVideosToday => pacing.ShownToday();
+
+    /// <summary>What a cap that just held an advert back tells the player ("No more videos today ..."), or null.</summary>
+    public string? Notice => notice is { } n && Now - n.at < NoticeSeconds ? n.text : null;
+
+    private bool HeldBack(AdFormat format)
+    {
+        if (pacing.Refusal(format) is not { } cap) return false;
+        world.log.Write($"ads: {FormatName(format)} held back: {cap.Says}");
+        if (cap.Notice != null) notice = (cap.Notice, Now);
+        return true;
     }
 
     private bool Available(AdFormat format) => Serving && open == null && Now >= readyAt[(int)format] - Slack;
@@ -177,17 +210,36 @@ public sealed class AdNetwork
     public void Show(AdFormat format, Action<bool>? completed)
     {
         Record($"Show {format}");
-        if (!Available(format))
+        if (!Available(format) || HeldBack(format))
         {
             if (completed != null) pending.Add((completed, false));
             return;
         }
         open = new OpenAd(format, NextCreative(), Now, completed);
-        world.log.Write($"ads: {FormatName(format)} shown");
+        pacing.Shown(format);
+        world.log.Write($"ads: {FormatName(format)} shown: {open.creative.Headline}");
     }
 
     /// <summary>Closes the open full-screen advert; a rewarded video closed this way was not watched.</summary>
     public void Close() => Finish(watched: false);
+
+    /// <summary>
+    /// The player pressed Escape (or the gamepad's button for it). True when it belongs to the adverts: it closes
+    /// the open full-screen advert, or comes within <see cref="EscapeGrace"/> of one closing itself; then the
+    /// game must not see it.
+    /// </summary>
+    public bool TakeEscape()
+    {
+        if (open != null)
+        {
+            Close();
+            return true;
+        }
+        return closedItselfAt is { } at && Now - at < EscapeGrace;
+    }
+
+    /// <summary>True while a full-screen advert is open, or has just closed itself: Escape then goes to the advert.</summary>
+    public bool WantsEscape => open != null || closedItselfAt is { } at && Now - at < EscapeGrace;
 
     /// <summary>
     /// The player pressed at a layout point. On an open full-screen advert the close button closes it and
@@ -215,20 +267,26 @@ public sealed class AdNetwork
         _ => "rewarded video",
     };
 
-    private void Finish(bool watched)
+    private void Finish(bool watched, bool itself = false)
     {
         if (open is not { } o) return;
         open = null;
+        closedItselfAt = itself ? Now : null;
         readyAt[(int)o.format] = Now + ReadyDelay;
         if (o.completed != null) pending.Add((o.completed, watched));
     }
 
+    /// <summary>The next advert in turn that suits the player (none promotes what the player owns).</summary>
     private AdCreative NextCreative()
     {
         var all = AdCreatives.All;
-        var creative = all[nextCreative % all.Count];
-        nextCreative = (nextCreative + 1) % all.Count;
-        return creative;
+        for (int tried = 0; tried < all.Count; tried++)
+        {
+            var creative = all[nextCreative % all.Count];
+            nextCreative = (nextCreative + 1) % all.Count;
+            if (AdAudience.Suits(world, creative)) return creative;
+        }
+        return all[nextCreative]; // nothing suits: cannot happen while the quests and the calendar advertise
     }
 
     /// <summary>Once a frame, after LateUpdate: times out the open advert, turns banners, and runs completions.</summary>
@@ -236,7 +294,7 @@ public sealed class AdNetwork
     {
         float now = Now;
         if (open is { } o && now - o.openedAt >= ShowSeconds - Slack)
-            Finish(watched: o.format == AdFormat.RewardedVideo);
+            Finish(watched: o.format == AdFormat.RewardedVideo, itself: true);
 
         if (Serving)
         {
@@ -252,9 +310,10 @@ public sealed class AdNetwork
         delivering.Clear();
     }
 
+    /// <summary>A banner turns after its time, or at once when what it promotes no longer suits (just bought, or the ground entered).</summary>
     private void Refresh(Slot? slot, float now)
     {
-        if (slot == null || now - slot.shownAt < BannerRefreshSeconds) return;
+        if (slot == null || (now - slot.shownAt < BannerRefreshSeconds && AdAudience.Suits(world, slot.creative))) return;
         slot.creative = NextCreative();
         slot.shownAt = now;
         bannersDirty = true;

@@ -31,6 +31,10 @@ public static class HuntHud
         handler.DamageEffect.SetActive(false);
 
         var hud = UiKit.Group(canvas, "HUD").transform;
+        var layout = canvas.gameObject.AddComponent<HudLayout>();
+        int topLeft = layout.AddGroup(HudLayout.Edge.Top), topCentre = layout.AddGroup(HudLayout.Edge.Top), topRight = layout.AddGroup(HudLayout.Edge.Top);
+        int bottomRight = layout.AddGroup(HudLayout.Edge.Bottom), bottomLeft = layout.AddGroup(HudLayout.Edge.Bottom);
+        int dialogs = layout.AddGroup(HudLayout.Edge.Centre), tutorialGroup = layout.AddGroup(HudLayout.Edge.Bottom);
         var health = UiKit.Bar(hud, "HealthBar", TopLeft, new Vector2(24, -24), new Vector2(300, 30), new Color(0.85f, 0.22f, 0.2f));
         handler.HealthBar = health.Fill;
         handler.HealthText = UiKit.Label(health.Track.transform, "HealthText", "100 / 100", Center, Vector2.Zero, new Vector2(290, 30), 20, bold: true);
@@ -44,61 +48,79 @@ public static class HuntHud
         BarWord(health, "Health", 16);
         BarWord(stamina, "Stamina", 14);
         BarWord(experience, "XP", 13);
+        foreach (var bar in new[] { health, stamina, experience }) layout.Add(topLeft, bar.Track.gameObject);
 
         var purse = UiKit.Panel(hud, "Purse", TopRight, new Vector2(-340, -46), new Vector2(220, 84), new Color(0, 0, 0, 0.4f), 14).transform;
         UiKit.Panel(purse, "CoinIcon", TopLeft, new Vector2(26, -22), new Vector2(22, 22), Coin, 11);
         handler.CashText = UiKit.Label(purse, "CashText", "0", TopLeft, new Vector2(130, -22), new Vector2(150, 32), 24, TextAnchor.MiddleLeft, true);
+        layout.Add(topRight, purse.gameObject);
         UiKit.Panel(purse, "DiamondIcon", TopLeft, new Vector2(26, -60), new Vector2(20, 20), new Color(0.4f, 0.85f, 1f), 4);
         handler.DiamondText = UiKit.Label(purse, "DiamondText", "0", TopLeft, new Vector2(130, -60), new Vector2(150, 32), 24, TextAnchor.MiddleLeft, true);
 
         // The level's name sits on a dark band, readable over a pale sky or snow.
-        UiKit.Panel(hud, "LevelTitleBand", Top, new Vector2(0, -22), new Vector2(250, 30), new Color(0, 0, 0, 0.4f), 12).raycastTarget = false;
+        var band = UiKit.Panel(hud, "LevelTitleBand", Top, new Vector2(0, -22), new Vector2(250, 30), new Color(0, 0, 0, 0.4f), 12);
+        band.raycastTarget = false;
         var levelLabel = UiKit.Label(hud, "LevelTitle", "", Top, new Vector2(0, -22), new Vector2(360, 28), 20, bold: true);
+        layout.Add(topCentre, band.gameObject);
+        layout.Add(topCentre, levelLabel.gameObject);
         var kills = UiKit.Panel(hud, "Kills", Top, new Vector2(0, -74), new Vector2(190, 62), new Color(0, 0, 0, 0.4f), 14).transform;
         UiKit.Label(kills, "Caption", "Targets", Top, new Vector2(0, -12), new Vector2(180, 20), 16);
         handler.TargetCount = UiKit.Label(hud, "TargetCount", "0 / 0", Top, new Vector2(0, -84), new Vector2(180, 36), 30, bold: true);
         hud.gameObject.AddComponent(new KillCounterPanel { handler = handler, panel = kills.gameObject, label = handler.TargetCount.gameObject });
         var goalPanel = UiKit.Panel(hud, "Goal", Top, new Vector2(0, -132), new Vector2(420, 38), new Color(0, 0, 0, 0.4f), 12);
         var goal = UiKit.Label(goalPanel.transform, "GoalProgress", "", Center, Vector2.Zero, new Vector2(410, 34), 21, bold: true);
+        layout.Add(topCentre, kills.gameObject);
+        layout.Add(topCentre, handler.TargetCount.gameObject);
+        layout.Add(topCentre, goalPanel.gameObject);
         hud.gameObject.AddComponent(new GoalProgress { handler = handler, events = events, label = goal, panel = goalPanel.gameObject });
 
         var map = new GameObject("Minimap", hud);
         UiKit.Place(map, TopRight, new Vector2(-24, -24), new Vector2(190, 190));
-        map.AddComponent(new Minimap { follow = player, range = 60f });
+        map.AddComponent(new Minimap { follow = player, view = rig.transform, range = 60f });
+        layout.Add(topRight, map);
 
         var buttons = UiKit.Group(canvas, "GameplayButtons").transform;
         handler.GameplayButtons = buttons.gameObject;
-        // Desktop-sized controls: small, in the corners, each with room under its face for its key's caption.
-        UiKit.Button(buttons, "PauseButton", "II", handler, nameof(GameplayHandlerScript.PauseBtnClicked), Key.Escape,
+        // Each with room under its face for its key's caption. For touch, thumb-sized in the lower corners; on the
+        // keys, compact and hard against the right edge.
+        var pause = UiKit.Button(buttons, "PauseButton", "II", handler, nameof(GameplayHandlerScript.PauseBtnClicked), Key.Escape,
             TopLeft, new Vector2(364, -42), new Vector2(52, 52), new Color(0.2f, 0.25f, 0.22f, 0.85f), 24);
-        UiKit.Button(buttons, "RunButton", "Run", handler, nameof(GameplayHandlerScript.Run), Key.LeftShift,
+        layout.Add(topLeft, pause.gameObject);
+        var run = UiKit.Button(buttons, "RunButton", "Run", handler, nameof(GameplayHandlerScript.Run), Key.LeftShift,
             BottomRight, new Vector2(-80, 56), new Vector2(112, 56), new Color(0.3f, 0.55f, 0.85f), 24);
+        layout.Add(bottomRight, run.gameObject, new Vector2(-62, 34), new Vector2(100, 42));
         var bite = player.gameObject.GetComponent<WolfBite>()!;
         var biteButton = UiKit.Button(buttons, "BiteButton", "Bite", bite, nameof(WolfBite.Bite), Key.Space,
             BottomRight, new Vector2(-214, 68), new Vector2(96, 96), new Color(0.8f, 0.3f, 0.22f), 26);
-        BiteFeedback(buttons, biteButton, bite, player.gameObject.GetComponent<BiteAim>()!);
+        layout.Add(bottomRight, biteButton.gameObject, new Vector2(-172, 40), new Vector2(92, 56));
+        BiteFeedback(buttons, biteButton, bite, player.gameObject.GetComponent<BiteAim>()!, layout, bottomRight);
         handler.btns = UiKit.Group(buttons, "Skills");
-        SkillButtons(handler.btns.transform, player.gameObject.GetComponent<WolfSkills>()!);
+        SkillButtons(handler.btns.transform, player.gameObject.GetComponent<WolfSkills>()!, layout, bottomRight);
         var pick = UiKit.Button(buttons, "PickButton", "Pick", events, nameof(PlayerHandlerScript.PickBtnClicked), Key.E,
             BottomRight, new Vector2(-214, 160), new Vector2(96, 50), new Color(0.3f, 0.65f, 0.45f), 22);
+        layout.Add(bottomRight, pick.gameObject, new Vector2(-172, 104), new Vector2(92, 42));
         pick.gameObject.SetActive(false);
         events.PickBtn = pick.gameObject;
-        JoystickWidget.Build(buttons, () => handler.LevelPlayed);
+        layout.Add(bottomLeft, JoystickWidget.Build(buttons, () => handler.LevelPlayed).gameObject);
 
+        // Clear of the wolf, who stands in the middle of the lower third: on the keys in the bottom-left corner
+        // (no stick there), for touch on the left above the stick.
         handler.Tutorial = TutorialPanel(canvas, events);
+        layout.Add(tutorialGroup, handler.Tutorial, TutorialDesktop);
         var black = UiKit.Cover(canvas, "BlackImg", new Color(0, 0, 0, 1f), blocksInput: false).gameObject;
         black.SetActive(false);
         events.BlackImg = black;
-        handler.ObjectiveDialog = ObjectiveDialog(canvas, handler, levelLabel, place);
-        handler.PauseDialog = PauseDialog(canvas, handler);
-        handler.CompleteDialog = CompleteDialog(canvas, handler, place);
-        handler.FailDialog = FailDialog(canvas, handler, failCaption, raceLostCaption);
+        var panels = new DialogPanels(layout, dialogs);
+        handler.ObjectiveDialog = ObjectiveDialog(panels, canvas, handler, levelLabel, place);
+        handler.PauseDialog = PauseDialog(panels, canvas, handler);
+        handler.CompleteDialog = CompleteDialog(panels, canvas, handler, place);
+        handler.FailDialog = FailDialog(panels, canvas, handler, failCaption, raceLostCaption);
         return new HuntHudParts(canvas, hud);
     }
 
     /// <summary>The bite's cooldown shade on its button, the line saying what a bite did, and the lock-on button
     /// (key T; the desktop gives it the middle mouse button and the gamepad's right stick press too).</summary>
-    private static void BiteFeedback(Transform buttons, ButtonParts biteButton, WolfBite bite, BiteAim aim)
+    private static void BiteFeedback(Transform buttons, ButtonParts biteButton, WolfBite bite, BiteAim aim, HudLayout layout, int layoutGroup)
     {
         var shade = new GameObject("Cooldown", biteButton.transform);
         shade.AddComponent<RectTransform>().Stretch();
@@ -109,12 +131,14 @@ public static class HuntHud
         var caption = UiKit.Label(buttons, "BiteCaption", "", BottomRight, new Vector2(-420, 112), new Vector2(260, 34), 24, TextAnchor.MiddleRight, bold: true);
         caption.gameObject.SetActive(false);
         bite.caption = caption;
-        UiKit.Button(buttons, "LockButton", "Lock", aim, nameof(BiteAim.LockOn), Key.T,
+        layout.Add(layoutGroup, caption.gameObject, new Vector2(-300, 100), new Vector2(260, 34));
+        var lockOn = UiKit.Button(buttons, "LockButton", "Lock", aim, nameof(BiteAim.LockOn), Key.T,
             BottomRight, new Vector2(-318, 44), new Vector2(84, 44), new Color(0.55f, 0.25f, 0.2f, 0.9f), 19);
+        layout.Add(layoutGroup, lockOn.gameObject, new Vector2(-266, 34), new Vector2(80, 42));
     }
 
     /// <summary>A column of skill buttons above the run button, keys 1 to 5; each shows its cool-down.</summary>
-    private static void SkillButtons(Transform group, WolfSkills skills)
+    private static void SkillButtons(Transform group, WolfSkills skills, HudLayout layout, int layoutGroup)
     {
         int n = WolfSkills.All.Count;
         skills.buttons = new GameObject[n];
@@ -135,6 +159,7 @@ public static class HuntHud
                 color = new Color(0, 0, 0, 0.55f), fillMethod = FillMethod.Radial360, fillAmount = 0f, raycastTarget = false, cornerRadius = 14,
             });
             skills.buttons[k] = button.gameObject;
+            layout.Add(layoutGroup, button.gameObject, new Vector2(-62, 92 + 44 * k), new Vector2(100, 36));
         }
     }
 
@@ -149,8 +174,13 @@ public static class HuntHud
     /// <summary>The photo button among the play controls, and the strip shown while photo mode is on.</summary>
     public static GameObject PhotoControls(Transform canvas, Transform buttons, PhotoMode photo)
     {
-        UiKit.Button(buttons, "PhotoButton", "Photo", photo, nameof(PhotoMode.PhotoBtnClicked), Key.P,
+        var button = UiKit.Button(buttons, "PhotoButton", "Photo", photo, nameof(PhotoMode.PhotoBtnClicked), Key.P,
             TopLeft, new Vector2(364, -112), new Vector2(84, 42), new Color(0.2f, 0.25f, 0.22f, 0.85f), 19);
+        var layout = canvas.gameObject.GetComponent<HudLayout>()!;
+        // On the keys, the photo and quest buttons sit in a row under the bars, out of the play area.
+        int row = layout.AddGroup(HudLayout.Edge.Top);
+        layout.Add(row, button.gameObject, new Vector2(64, -136), new Vector2(80, 36));
+        if (buttons.Find("QuestsButton") is { } quests) layout.Add(row, quests.gameObject, new Vector2(156, -136), new Vector2(88, 36));
         var bar = UiKit.Panel(canvas, "PhotoBar", Bottom, new Vector2(0, 60), new Vector2(760, 76), new Color(0, 0, 0, 0.55f), 16).transform;
         UiKit.Label(bar, "Hint", "Photo mode: move the mouse to look, WASD to fly", Left, new Vector2(270, 0), new Vector2(520, 40), 22);
         UiKit.Button(bar, "BackButton", "Back (P)", photo, nameof(PhotoMode.PhotoBtnClicked), Key.P,
@@ -159,21 +189,26 @@ public static class HuntHud
         return bar.gameObject;
     }
 
-    private static (GameObject root, Transform panel) Dialog(Transform canvas, string name, string title, Vector2 size, bool active = false) =>
-        Dialog(canvas, name, title, size, out _, active);
+    /// <summary>Where the dialogs' panels go to keep clear of a banner.</summary>
+    private readonly record struct DialogPanels(HudLayout layout, int group);
 
-    private static (GameObject root, Transform panel) Dialog(Transform canvas, string name, string title, Vector2 size, out Text titleLabel, bool active = false)
+    private static (GameObject root, Transform panel) Dialog(DialogPanels panels, Transform canvas, string name, string title, Vector2 size, bool active = false) =>
+        Dialog(panels, canvas, name, title, size, out _, active);
+
+    private static (GameObject root, Transform panel) Dialog(DialogPanels panels, Transform canvas, string name, string title, Vector2 size, out Text titleLabel, bool active = false)
     {
         var dialog = UiKit.Group(canvas, name, active).transform;
-        UiKit.Cover(dialog, "Shade", new Color(0, 0, 0, 0.45f));
-        var panel = UiKit.Panel(dialog, "Panel", Center, Vector2.Zero, size).transform;
+        UiKit.Cover(dialog, "Shade", new Color(0, 0, 0, 0.5f));
+        // Opaque, so nothing of the hunt's screen reads through the dialog's text.
+        var panel = UiKit.Panel(dialog, "Panel", Center, Vector2.Zero, size, PanelColor.WithAlpha(1f)).transform;
+        panels.layout.Add(panels.group, panel.gameObject);
         titleLabel = UiKit.Label(panel, "Title", title, Top, new Vector2(0, -48), new Vector2(size.X - 40, 60), 44, bold: true, color: TitleGold);
         return (dialog.gameObject, panel);
     }
 
-    private static GameObject ObjectiveDialog(Transform canvas, GameplayHandlerScript handler, Text levelLabel, string place)
+    private static GameObject ObjectiveDialog(DialogPanels panels, Transform canvas, GameplayHandlerScript handler, Text levelLabel, string place)
     {
-        var (root, panel) = Dialog(canvas, "ObjectiveDialog", "Your hunt", new Vector2(720, 360), out var title, active: true);
+        var (root, panel) = Dialog(panels, canvas, "ObjectiveDialog", "Your hunt", new Vector2(720, 360), out var title, active: true);
         panel.gameObject.AddComponent(new LevelTitle { handler = handler, place = place, labels = new[] { title, levelLabel } });
         handler.ObjectiveText = UiKit.Label(panel, "ObjectiveText", "", Center, new Vector2(0, 16), new Vector2(640, 170), 28);
         var ok = UiKit.Button(panel, "OkButton", "OK", handler, nameof(GameplayHandlerScript.ObjectiveOkBtnClicked), Key.Enter,
@@ -184,21 +219,29 @@ public static class HuntHud
         return root;
     }
 
-    private static GameObject PauseDialog(Transform canvas, GameplayHandlerScript handler)
+    private static GameObject PauseDialog(DialogPanels panels, Transform canvas, GameplayHandlerScript handler)
     {
-        var (root, panel) = Dialog(canvas, "PauseDialog", "Paused", new Vector2(520, 420));
+        var (root, panel) = Dialog(panels, canvas, "PauseDialog", "Paused", new Vector2(560, 500));
         UiKit.Button(panel, "ResumeButton", "Resume", handler, nameof(GameplayHandlerScript.ResumeBtnClicked), Key.Escape,
-            Center, new Vector2(0, 50), new Vector2(300, 72), Calm);
+            Center, new Vector2(0, 84), new Vector2(300, 66), Calm);
         UiKit.Button(panel, "RestartButton", "Restart", handler, nameof(GameplayHandlerScript.RestartBtnClicked), Key.R,
-            Center, new Vector2(0, -40), new Vector2(300, 72));
+            Center, new Vector2(0, 4), new Vector2(300, 66));
         UiKit.Button(panel, "HomeButton", "Home", handler, nameof(GameplayHandlerScript.HomeBtnClicked), Key.H,
-            Center, new Vector2(0, -130), new Vector2(300, 72), new Color(0.35f, 0.38f, 0.36f));
+            Center, new Vector2(0, -76), new Vector2(300, 66), new Color(0.35f, 0.38f, 0.36f));
+        // How the hunt steers and how the map turns, switched here and kept in the save.
+        var toggles = panel.gameObject.AddComponent<ViewOptionToggles>();
+        var steer = UiKit.Button(panel, "SteeringButton", ViewOptionToggles.SteerByCamera, toggles, nameof(ViewOptionToggles.ToggleSteering), Key.T,
+            Center, new Vector2(-128, -170), new Vector2(250, 54), new Color(0.22f, 0.3f, 0.4f), 19);
+        var map = UiKit.Button(panel, "MapButton", ViewOptionToggles.MapTurns, toggles, nameof(ViewOptionToggles.ToggleMap), Key.M,
+            Center, new Vector2(128, -170), new Vector2(250, 54), new Color(0.22f, 0.3f, 0.4f), 19);
+        toggles.steeringLabel = steer.Caption;
+        toggles.mapLabel = map.Caption;
         return root;
     }
 
-    private static GameObject CompleteDialog(Transform canvas, GameplayHandlerScript handler, string place)
+    private static GameObject CompleteDialog(DialogPanels panels, Transform canvas, GameplayHandlerScript handler, string place)
     {
-        var (root, panel) = Dialog(canvas, "CompleteDialog", "Level Complete!", new Vector2(620, 440), out var title);
+        var (root, panel) = Dialog(panels, canvas, "CompleteDialog", "Level Complete!", new Vector2(620, 440), out var title);
         UiKit.Label(panel, "RewardCaption", "Reward", Center, new Vector2(0, 96), new Vector2(400, 36), 26);
         // The coin stands clear to the left of the figure, which starts where the coin ends.
         UiKit.Panel(panel, "CoinIcon", Center, new Vector2(-74, 46), new Vector2(34, 34), Coin, 17);
@@ -215,9 +258,9 @@ public static class HuntHud
         return root;
     }
 
-    private static GameObject FailDialog(Transform canvas, GameplayHandlerScript handler, string caption, string raceLost)
+    private static GameObject FailDialog(DialogPanels panels, Transform canvas, GameplayHandlerScript handler, string caption, string raceLost)
     {
-        var (root, panel) = Dialog(canvas, "FailDialog", "Level Failed", new Vector2(620, 380));
+        var (root, panel) = Dialog(panels, canvas, "FailDialog", "Level Failed", new Vector2(620, 380));
         var label = UiKit.Label(panel, "Caption", caption, Center, new Vector2(0, 30), new Vector2(560, 60), 26);
         label.gameObject.AddComponent(new FailCaption { handler = handler, label = label, lostHere = caption, raceLost = raceLost });
         UiKit.Button(panel, "RetryButton", "Retry", handler, nameof(GameplayHandlerScript.RestartBtnClicked), Key.Enter,
@@ -227,12 +270,15 @@ public static class HuntHud
         return root;
     }
 
+    /// <summary>The tutorial panel's place on the keys: the bottom-left corner.</summary>
+    private static readonly Vector2 TutorialDesktop = new(-336, 84);
+
     /// <summary>The first level's tutorial panel; its text label is child 4.</summary>
     private static GameObject TutorialPanel(Transform canvas, PlayerHandlerScript events)
     {
         var tutorial = new GameObject("Tutorial", canvas);
-        UiKit.Place(tutorial, Bottom, new Vector2(-20, 190), new Vector2(560, 120), Center);
-        tutorial.AddComponent(new Image { color = new Color(0.08f, 0.11f, 0.1f, 0.8f), cornerRadius = 16, raycastTarget = false });
+        UiKit.Place(tutorial, Bottom, new Vector2(-336, 460), new Vector2(560, 120), Center);
+        tutorial.AddComponent(new Image { color = new Color(0.08f, 0.11f, 0.1f, 0.9f), cornerRadius = 16, raycastTarget = false });
         tutorial.AddComponent<TutorialScript>();
         UiKit.Panel(tutorial.transform, "Frame", Center, Vector2.Zero, new Vector2(548, 108), new Color(1, 1, 1, 0.06f), 12).raycastTarget = false;
         UiKit.Label(tutorial.transform, "Title", "Tutorial", Top, new Vector2(0, -18), new Vector2(300, 26), 20, bold: true, color: TitleGold);

@@ -16,6 +16,8 @@ public sealed class EnterNameAndFlagScript : Behaviour
     public GameObject? OKBtn;
     /// <summary>The menu whose flag pictures and name label show the choice.</summary>
     public MainMenuScript? Handler;
+    /// <summary>Says what OK still needs while it is off.</summary>
+    public Text? hint;
 
     private int flagno;
     private int Count;
@@ -31,7 +33,11 @@ public sealed class EnterNameAndFlagScript : Behaviour
 
     protected override void Update()
     {
-        if (OKBtn?.GetComponent<Button>() is { } ok) ok.interactable = Count == 1 && (Field?.text ?? "") != "";
+        bool named = (Field?.text ?? "") != "", picked = Count == 1;
+        if (OKBtn?.GetComponent<Button>() is { } ok) ok.interactable = picked && named;
+        if (hint == null) return;
+        string needs = picked ? (named ? "" : "Type your name for OK.") : named ? "Pick a flag for OK." : "Type your name and pick a flag for OK.";
+        if (hint.text != needs) hint.text = needs;
     }
 
     public void EnterNamesFlags(int no)

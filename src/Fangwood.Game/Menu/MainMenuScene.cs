@@ -21,10 +21,9 @@ public static class MainMenuScene
         var menu = menuObject.AddComponent<MainMenuScript>();
         var music = new GameObject("Music", menuObject.transform);
         menu.MainenuSound = music.AddComponent(new AudioSource { clip = SoundNames.MenuMusic, loop = true });
-        var quit = menuObject.AddComponent<QuitScript>();
 
         var canvas = UiKit.Canvas().transform;
-        Header(canvas, menu);
+        var profile = Header(canvas, menu);
         var buttons = UiKit.Group(canvas, "Buttons").transform;
 
         // The menu's own buttons are its root panel: the arrows and the D-pad move over them, and Escape asks
@@ -35,9 +34,9 @@ public static class MainMenuScene
         var levels = MenuPanels.Levels(canvas);
         var shop = ShopPanel.Build(canvas, menu, backdrop.Wolves, out var wolfShop);
         var quests = QuestBoard.Build(canvas);
-        var name = NameAndFlagPanel.Build(canvas, menu);
+        var name = NameAndFlagPanel.Build(canvas, menu, profile);
         var calendar = CalendarDialog.Build(canvas, menu, name.panel!);
-        QuitConfirmDialog.Add(canvas);
+        var quit = QuitConfirmDialog.Add(canvas);
         menu.Loading = MenuPanels.Loading(canvas);
 
         var main = MainButtons(buttons, menu, quit, name, settings, gift, levels, shop, quests, calendar.ChestDialouge!.GetComponent<MenuPanel>()!);
@@ -53,7 +52,7 @@ public static class MainMenuScene
     }
 
     /// <summary>Always shown: the player's flag and name (top left) and the purse (top right).</summary>
-    private static void Header(Transform canvas, MainMenuScript menu)
+    private static GameObject Header(Transform canvas, MainMenuScript menu)
     {
         var header = UiKit.Group(canvas, "Header").transform;
         var card = UiKit.Panel(header, "Profile", TopLeft, new Vector2(24 + 180, -24 - 44), new Vector2(360, 88), Badge, 16).transform;
@@ -66,9 +65,10 @@ public static class MainMenuScene
 
         var purse = UiKit.Panel(header, "Purse", TopRight, new Vector2(-24 - 110, -24 - 32), new Vector2(220, 64), Badge, 16).transform;
         menu.CashText = MenuPanels.Purse(purse, "CashText", Vector2.Zero);
+        return card.gameObject;
     }
 
-    private static (ButtonParts quests, ButtonParts calendar) MainButtons(Transform buttons, MainMenuScript menu, QuitScript quit, FirstRunNamePanel name,
+    private static (ButtonParts quests, ButtonParts calendar) MainButtons(Transform buttons, MainMenuScript menu, QuitConfirm quit, FirstRunNamePanel name,
         MenuPanel settings, MenuPanel gift, MenuPanel levels, MenuPanel shop, MenuPanel quests, MenuPanel calendar)
     {
         UiKit.Button(buttons, "NameButton", "Edit", name, nameof(FirstRunNamePanel.NameBtnClicked), Key.N,
@@ -105,7 +105,8 @@ public static class MainMenuScene
         {
             ("MoreGamesButton", "More games", menu, nameof(MainMenuScript.MoreAppsBtn), Key.M, Quiet),
             ("RateButton", "Rate us", menu, nameof(MainMenuScript.RateUsBtn), Key.R, Quiet),
-            ("QuitButton", "Quit", quit, nameof(QuitScript.QuitBtnClicked), Key.None, Danger),
+            // The button asks the same question as Escape at the menu's root.
+            ("QuitButton", "Quit", quit, nameof(QuitConfirm.AskQuit), Key.None, Danger),
         };
         for (int i = 0; i < row.Length; i++)
         {

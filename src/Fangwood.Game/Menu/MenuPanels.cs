@@ -13,25 +13,25 @@ public static class MenuPanels
     /// <summary>Quality 1 to 3 and sound on or off; the marker behind a button shows the setting in force.</summary>
     public static MenuPanel Settings(Transform canvas, MainMenuScript menu)
     {
-        var parts = ModalCard.Build(canvas, "SettingsPanel", "Settings", new Vector2(640, 420));
+        var parts = ModalCard.Build(canvas, "SettingsPanel", "Settings", new Vector2(700, 420));
         var panel = parts.Panel;
         var card = parts.Card;
-        UiKit.Label(card, "QualityCaption", "Graphics", Top, new Vector2(-200, -130), new Vector2(180, 40), 28, TextAnchor.MiddleLeft);
+        UiKit.Label(card, "QualityCaption", "Graphics", Top, new Vector2(-240, -130), new Vector2(180, 40), 28, TextAnchor.MiddleLeft);
         string[] qualities = { "Low", "Medium", "High" };
         var markers = new GameObject[3];
         var buttons = new Button[3];
         for (int q = 0; q < 3; q++)
             (markers[q], buttons[q]) = Choice_(card, "Quality " + (q + 1), qualities[q], menu, nameof(MainMenuScript.SelectQuality), q + 1, Key.Digit1 + q,
-                new Vector2(-20 + 150 * q, -130));
+                new Vector2(-50 + 150 * q, -130));
         (menu.LowQ, menu.MedQ, menu.HighQ) = (markers[0], markers[1], markers[2]);
         panel.firstChoice = buttons[0];
-        var notice = UiKit.Label(card, "RestartNotice", RestartNotice.Caption, Top, new Vector2(80, -182), new Vector2(460, 30), 18);
+        var notice = UiKit.Label(card, "RestartNotice", RestartNotice.Caption, Top, new Vector2(50, -182), new Vector2(460, 30), FineSize);
         notice.gameObject.SetActive(false);
         card.gameObject.AddComponent(new RestartNotice { label = notice });
 
-        UiKit.Label(card, "SoundCaption", "Sound", Top, new Vector2(-200, -230), new Vector2(180, 40), 28, TextAnchor.MiddleLeft);
-        (menu.SoundOn, _) = Choice_(card, "Sound On", "On", menu, nameof(MainMenuScript.SelectSound), 0, Key.Y, new Vector2(-20, -230));
-        (menu.SoundOff, _) = Choice_(card, "Sound Off", "Off", menu, nameof(MainMenuScript.SelectSound), 1, Key.U, new Vector2(130, -230));
+        UiKit.Label(card, "SoundCaption", "Sound", Top, new Vector2(-240, -230), new Vector2(180, 40), 28, TextAnchor.MiddleLeft);
+        (menu.SoundOn, _) = Choice_(card, "Sound On", "On", menu, nameof(MainMenuScript.SelectSound), 0, Key.Y, new Vector2(-50, -230));
+        (menu.SoundOff, _) = Choice_(card, "Sound Off", "Off", menu, nameof(MainMenuScript.SelectSound), 1, Key.U, new Vector2(100, -230));
         return panel;
     }
 

@@ -7,9 +7,9 @@ namespace Fangwood.Game.Menu;
 /// <summary>The name-and-flag panel: the name field, a grid of flags to pick from, and OK. Shown first on the first run.</summary>
 public static class NameAndFlagPanel
 {
-    public static FirstRunNamePanel Build(Transform canvas, MainMenuScript menu)
+    public static FirstRunNamePanel Build(Transform canvas, MainMenuScript menu, GameObject profile)
     {
-        var parts = ModalCard.Build(canvas, "NamePanel", "Your name and flag", new Vector2(760, 500), closeButton: false);
+        var parts = ModalCard.Build(canvas, "NamePanel", "Your name and flag", new Vector2(760, 540), closeButton: false);
         var panel = parts.Panel;
         var card = parts.Card;
         var entry = panel.gameObject.AddComponent(new EnterNameAndFlagScript { Handler = menu });
@@ -43,6 +43,7 @@ public static class NameAndFlagPanel
             FlagArt.Build(button.transform, "Picture", i, Center, Vector2.Zero, new Vector2(96, 64));
         }
 
+        entry.hint = UiKit.Label(card, "Hint", "", Bottom, new Vector2(0, 100), new Vector2(700, 30), FineSize, color: Muted);
         var ok = UiKit.Button(card, "OKButton", "OK", entry, nameof(EnterNameAndFlagScript.OkBtnClicked), Key.Enter,
             Bottom, new Vector2(100, 50), new Vector2(180, 60), Calm, LargeSize);
         ok.Button.onClick.AddListener(panel, nameof(MenuPanel.Close));
@@ -54,7 +55,7 @@ public static class NameAndFlagPanel
         // On the menu's object, which is active from the start (the panel is not).
         return menu.gameObject.AddComponent(new FirstRunNamePanel
         {
-            panel = panel, nameField = input, closeButton = close.gameObject,
+            panel = panel, nameField = input, closeButton = close.gameObject, entry = entry, profile = profile,
             okButton = ok.Rect,
         });
     }

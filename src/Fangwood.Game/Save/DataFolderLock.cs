@@ -22,21 +22,26 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock Take(string folder)
     {
         string path = Path.Combine(Path.GetFullPath(folder), FileName);
+        string shown = EchoedText.Clip(folder);
         FileStream stream;
         try
         {
-            // FileShare.None makes .NET take an exclusive advisory lock (flock on Linux) on the open file.
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
+            // Only a plain file: a link is not followed out of the folder (its target would be overwritten with
+            // the id), and a named pipe is refused rather than waited on.
+            stream = RegularFile.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1);
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
-            string who = HolderOf(path) is { } pid ? $"process {pid}" : "a process whose id it could not read";
-            throw new SaveFolderException(
-                $"The data folder '{folder}' is in use by another running game ({who}); close that game first, or pick another folder with --data-dir.");
+            throw InUse(shown, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new SaveFolderException($"Cannot take the data folder '{folder}' for this game: cannot write '{path}': {e.Message}", e);
+            throw new SaveFolderException($"Cannot take the data folder '{shown}' for this game: cannot write '{EchoedText.Clip(path)}': {EchoedText.ClipQuoted(e.Message)}", e);
+        }
+        if (!RegularFile.TryLock(stream))
+        {
+            stream.Dispose();
+            throw InUse(shown, path);
         }
 
         try
@@ -52,6 +57,13 @@ public sealed class DataFolderLock : IDisposable
             // The lock is what matters; the id is only there to name the holder.
         }
         return new DataFolderLock(stream);
+    }
+
+    private static SaveFolderException InUse(string shownFolder, string path)
+    {
+        string who = HolderOf(path) is { } pid ? $"process {pid}" : "a process whose id it could not read";
+        return new SaveFolderException(
+            $"The data folder '{shownFolder}' is in use by another running game ({who}); close that game first, or pick another folder with --data-dir.");
     }
 
     /// <summary>Lets the folder go; the file stays, unlocked, and the next game reuses it.</summary>

@@ -37,6 +37,9 @@ public sealed class CarSelectionScript : Behaviour
     /// <summary>Lock marker of each skill, by skill number.</summary>
     public GameObject[] skilllocked = Array.Empty<GameObject>();
 
+    /// <summary>The price on each skill's lock, by skill number: it shows the price in force, a saved one included.</summary>
+    public Text?[] skillPriceLabels = Array.Empty<Text?>();
+
     /// <summary>Wolf prices in cash, entry n - 1 for wolf n.</summary>
     public int[] WolfPrices = Array.Empty<int>();
 
@@ -90,6 +93,8 @@ public sealed class CarSelectionScript : Behaviour
     {
         for (int k = 0; k < Math.Min(5, skillprice.Length); k++)
             skillprice[k] = ShopKeys.SkillPrice(k).Get(world);
+        for (int k = 0; k < Math.Min(skillPriceLabels.Length, skillprice.Length); k++)
+            if (skillPriceLabels[k] is { } label) label.text = Number(skillprice[k]);
         Time.timeScale = 1f;
         Visit();
     }

@@ -8,26 +8,29 @@ namespace Fangwood.Game.Shop;
 /// (OK, Enter or Escape) and the floating diamond shortfall.</summary>
 public static class ShopDialogs
 {
-    /// <summary>Low on the screen, so the wolf on the stand stays in view above it.</summary>
-    public static MenuPanel Buy(Transform canvas, CarSelectionScript shop)
+    /// <summary>The one question every purchase asks first (a wolf, a skill, a hunting ground): what it is, its
+    /// price and the purse. Low on the screen, so the wolf on the stand stays in view above it.</summary>
+    public static (MenuPanel panel, BuyDialogFace face) Buy(Transform canvas, CarSelectionScript shop)
     {
         var parts = LowDialog(canvas, "BuyDialog", "Buy this wolf?", new Vector2(560, 280));
         var panel = parts.Panel;
         var card = parts.Card;
-        var face = panel.gameObject.AddComponent(new BuyDialogFace { shop = shop });
+        var face = panel.gameObject.AddComponent(new BuyDialogFace { shop = shop, title = parts.Title });
         face.coat = UiKit.Panel(card, "Coat", Top, new Vector2(-200, -112), new Vector2(56, 56), Color.white, 28);
         face.coat.raycastTarget = false;
         face.wolfName = UiKit.Label(card, "WolfName", "", Top, new Vector2(20, -100), new Vector2(360, 40), 30, TextAnchor.MiddleLeft, bold: true);
-        UiKit.Panel(card, "Coin", Top, new Vector2(-142, -146), new Vector2(26, 26), Coin, 13).raycastTarget = false;
+        face.currency = UiKit.Panel(card, "Coin", Top, new Vector2(-142, -146), new Vector2(26, 26), Coin, 13);
+        face.currency.raycastTarget = false;
         face.price = UiKit.Label(card, "Price", "", Top, new Vector2(-44, -146), new Vector2(140, 36), 28, TextAnchor.MiddleLeft, bold: true);
         face.balance = UiKit.Label(card, "Balance", "", Top, new Vector2(120, -146), new Vector2(220, 36), 22, TextAnchor.MiddleLeft);
         var yes = UiKit.Button(card, "YesButton", "Yes", shop, nameof(CarSelectionScript.YesButtonClickedBuyDialog), Key.Y,
             Bottom, new Vector2(-110, 46), new Vector2(180, 56), Calm, 26);
+        face.yes = yes.Button;
         var no = UiKit.Button(card, "NoButton", "No", shop, nameof(CarSelectionScript.NoButtonClickedBuyDialog), Key.N,
             Bottom, new Vector2(110, 46), new Vector2(180, 56), Back, 26);
         panel.gameObject.GetComponent<Panel>()!.onClose.AddListener(no.Button, nameof(Button.Click));
         panel.firstChoice = yes.Button;
-        return panel;
+        return (panel, face);
     }
 
     public static MenuPanel NotEnoughCash(Transform canvas, CarSelectionScript shop)
@@ -43,14 +46,16 @@ public static class ShopDialogs
         return panel;
     }
 
-    /// <summary>The hidden template of the message that rises when diamonds are short; each failed purchase shows a copy.</summary>
+    /// <summary>The hidden template of the notice shown when diamonds are short: light words on a dark band over the
+    /// stand, clear of the header and the cards; each failed purchase shows a copy, which replaces the one before.</summary>
     public static GameObject NotEnoughDiamonds(Transform canvas)
     {
-        var label = UiKit.Label(canvas, "NotEnoughText", "Not enough diamonds", Center, new Vector2(0, 60), new Vector2(600, 60), 40, bold: true,
-            color: Diamond);
-        label.gameObject.AddComponent(new FloatingNotice { label = label });
-        label.gameObject.SetActive(false);
-        return label.gameObject;
+        var band = UiKit.Panel(canvas, "NotEnoughText", Center, new Vector2(0, -60), new Vector2(440, 64), new Color(0.04f, 0.06f, 0.08f, 0.9f), 18);
+        band.raycastTarget = false;
+        var label = UiKit.Label(band.transform, "Text", "Not enough diamonds", Center, Vector2.Zero, new Vector2(420, 56), HeadingSize, bold: true, color: Diamond);
+        band.gameObject.AddComponent(new FloatingNotice { label = label, band = band, rise = 12f });
+        band.gameObject.SetActive(false);
+        return band.gameObject;
     }
 
     /// <summary>A menu dialog whose card sits in the lower part of the screen over a light shade.</summary>

@@ -13,7 +13,7 @@ public static class ShopGrounds
 {
     private static readonly Key[] Keys = { Key.Z, Key.X, Key.C };
 
-    public static void Build(Transform root, CarSelectionScript shop)
+    public static void Build(Transform root, CarSelectionScript shop, BuyDialogFace question)
     {
         var card = ShopPanel.SideCard(root, "Grounds", "Grounds", left: false);
         shop.DiamondText = ShopPanel.DiamondPurse(card, "DiamondText", Top, new Vector2(120, -32));
@@ -35,7 +35,7 @@ public static class ShopGrounds
             var (name, line) = ShopPrices.GroundCards[i];
             var button = UiKit.Button(rows, "Ground " + ground, name, shop, nameof(CarSelectionScript.EnvSelectionClicked), Keys[i],
                 Top, at, new Vector2(344, 120), GroundColour(i), 32, argument: ground);
-            button.CaptionRect.anchoredPosition = new Vector2(0, 32);
+            button.CaptionRect.Set(Center, new Vector2(0, 32), new Vector2(336, 44));
             UiKit.Label(button.transform, "Line", line, Center, new Vector2(0, 2), new Vector2(320, 26), 20);
             shop.EnvButtons[i] = button.Button;
 
@@ -48,7 +48,7 @@ public static class ShopGrounds
             UiKit.Place(icon, new Vector2(0, 0), new Vector2(34, 27), new Vector2(24, 24), Center);
             icon.AddComponent(new Image { color = LockIcon, sprite = SpriteNames.Lock, raycastTarget = false });
             ShopPanel.DiamondPurse(cover.transform, "Price", new Vector2(0, 0), new Vector2(110, 27)).text = ShopPrices.Grounds[i].ToString(CultureInfo.InvariantCulture);
-            var buy = UiKit.Button(cover.transform, "BuyButton", "Buy", shop, nameof(CarSelectionScript.BuyEnvBtnClicked), Key.G,
+            var buy = UiKit.Button(cover.transform, "BuyButton", "Buy", question, nameof(BuyDialogFace.AskGround), Key.G,
                 new Vector2(1, 0), new Vector2(-66, 27), new Vector2(110, 34), Calm, 22, argument: ground);
             buy.gameObject.SetActive(false);
             shop.EnvBuyButtons[i] = buy.gameObject;

@@ -34,14 +34,14 @@ public static class ShopPanel
         UiKit.Cover(root.transform, "Shade", new Color(0, 0, 0, 0.18f));
 
         // The dialogs come after the panel on the canvas, so they sit above it.
-        var buyDialog = ShopDialogs.Buy(canvas, shop);
+        var (buyDialog, question) = ShopDialogs.Buy(canvas, shop);
         shop.BuyDialog = buyDialog.gameObject;
         shop.NotEnoughCashDialog = ShopDialogs.NotEnoughCash(canvas, shop).gameObject;
         shop.NotEnoughText = ShopDialogs.NotEnoughDiamonds(canvas);
 
-        ShopSkills.Build(root.transform, shop);
-        ShopGrounds.Build(root.transform, shop);
-        panel.firstChoice = WolfControls(root.transform, shop, panel, buyDialog, out var arrows);
+        ShopSkills.Build(root.transform, shop, question);
+        ShopGrounds.Build(root.transform, shop, question);
+        panel.firstChoice = WolfControls(root.transform, shop, panel, question, out var arrows);
         // Left and Right browse the wolves while the ring is hidden or on an arrow; anywhere else they move the
         // ring, so the D-pad alone reaches every button.
         browsing.leftRightArea = arrows;
@@ -52,7 +52,7 @@ public static class ShopPanel
 
     /// <summary>The wolf on show: its name, lock and price above the stand, the arrows beside it, its coat buttons
     /// and the buy, select, back and close buttons below it. Returns the select button, and the arrows' group.</summary>
-    private static Button WolfControls(Transform root, CarSelectionScript shop, MenuPanel panel, MenuPanel buyDialog, out Transform arrows)
+    private static Button WolfControls(Transform root, CarSelectionScript shop, MenuPanel panel, BuyDialogFace face, out Transform arrows)
     {
         var wolf = UiKit.Group(root, "Wolf").transform;
         var title = UiKit.Panel(wolf, "Title", Top, new Vector2(0, -150), new Vector2(440, 120), CardColor, 18).transform;
@@ -93,16 +93,18 @@ public static class ShopPanel
         }
 
         shop.CashTextShop = MenuPanels.Purse(strip, "CashTextShop", new Vector2(-20, -10));
-        var buy = UiKit.Button(strip, "BuyButton", "Buy", buyDialog, nameof(MenuPanel.Open), Key.B,
-            Bottom, new Vector2(150, 82), new Vector2(120, 48), Calm, BodySize);
-        shop.BuyButton = buy.gameObject;
 
         UiKit.Button(strip, "BackButton", "Back", shop, nameof(CarSelectionScript.BackBtnClicked), Key.Backspace,
             Bottom, new Vector2(-170, 34), new Vector2(104, 48), Choice, 22);
         var select = UiKit.Button(strip, "SelectButton", "Hunt", shop, nameof(CarSelectionScript.SelectButtonClicked), Key.Enter,
             Bottom, new Vector2(0, 34), new Vector2(200, 52), Accent, LargeSize);
+        // The one Buy: in the select button's place while the wolf on show is not owned, and it asks first.
+        var buy = UiKit.Button(strip, "BuyButton", "Buy", face, nameof(BuyDialogFace.AskWolf), Key.Enter,
+            Bottom, new Vector2(0, 34), new Vector2(200, 52), Calm, LargeSize);
+        buy.gameObject.SetActive(false);
+        shop.BuyButton = buy.gameObject;
         ModalCard.CloseButton(strip, panel, new Vector2(170, 34), new Vector2(104, 48));
-        wolf.gameObject.AddComponent(new WolfOnShowCaptions { shop = shop, wolfName = name, owned = owned, selectCaption = select.Caption });
+        wolf.gameObject.AddComponent(new WolfOnShowCaptions { shop = shop, wolfName = name, owned = owned, select = select.Button, buy = buy.Button, buyCaption = buy.Caption });
         return select.Button;
     }
 
@@ -115,10 +117,10 @@ public static class ShopPanel
     }
 
     /// <summary>A diamond and a balance label beside it (returned).</summary>
-    internal static Text DiamondPurse(Transform parent, string name, Vector2 anchor, Vector2 at)
+    internal static Text DiamondPurse(Transform parent, string name, Vector2 anchor, Vector2 at, float width = 90)
     {
         var gem = UiKit.Panel(parent, "Diamond", anchor, at + new Vector2(-40, 0), new Vector2(22, 22), Diamond, 4);
         gem.raycastTarget = false;
-        return UiKit.Label(parent, name, "0", anchor, at + new Vector2(20, 0), new Vector2(90, 36), 26, TextAnchor.MiddleLeft, bold: true);
+        return UiKit.Label(parent, name, "0", anchor, at + new Vector2(-25 + width / 2, 0), new Vector2(width, 36), 26, TextAnchor.MiddleLeft, bold: true);
     }
 }

@@ -4,15 +4,16 @@ using Fangwood.Game.Vocabulary;
 namespace Fangwood.Game.Shop;
 
 /// <summary>
-/// The words around the wolf on show: its coat's name, and the select button's caption, which reads "Buy"
-/// with the price while the wolf is not owned (pressing it then buys the wolf) and "Hunt" once it is, and a
-/// line in place of the lock and price on a wolf the player owns. They are redrawn only when the shop shows
-/// another wolf or the one on show is bought.
+/// The words and the main button under the wolf on show: its coat's name; "Hunt" while the wolf is owned, and in
+/// its place the one Buy, with the price, while it is not (Buy asks before it buys); and a line in place of the
+/// lock and price on a wolf the player owns. The focus ring follows from one button to the other. Redrawn only
+/// when the shop shows another wolf or the one on show is bought.
 /// </summary>
 public sealed class WolfOnShowCaptions : Behaviour
 {
     public CarSelectionScript? shop;
-    public Text? wolfName, selectCaption, owned;
+    public Text? wolfName, owned, buyCaption;
+    public Button? select, buy;
 
     private int drawnChanges = -1;
 
@@ -24,7 +25,11 @@ public sealed class WolfOnShowCaptions : Behaviour
         if (wolfName != null && wolf >= 1 && wolf <= WolfCoats.All.Count) wolfName.text = WolfCoats.All[wolf - 1].Name + " wolf";
         bool yours = shop.Owns(wolf);
         if (owned != null) owned.text = yours ? "Yours to hunt with" : "";
-        if (selectCaption != null)
-            selectCaption.text = yours ? "Hunt" : "Buy " + shop.WolfPrice(wolf).ToString(CultureInfo.InvariantCulture);
+        if (buyCaption != null) buyCaption.text = "Buy " + shop.WolfPrice(wolf).ToString(CultureInfo.InvariantCulture);
+        var ui = world.ui;
+        bool ringOnMain = ui.focusedButton != null && (ui.focusedButton == select || ui.focusedButton == buy);
+        select?.gameObject.SetActive(yours);
+        var main = yours ? select : buy;
+        if (ringOnMain && main != null && main.isActiveAndEnabled) ui.FocusButton(main, ui.focusShown);
     }
 }

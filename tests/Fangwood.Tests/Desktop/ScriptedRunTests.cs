@@ -113,7 +113,8 @@ public sealed class ScriptedRunTests : IDisposable
         { "text:at 1 click Howl\rat 2 wiggle\r", "does not parse at line 2: unknown command 'wiggle'" },
         { "text:at 1 click " + new string('H', 5000), "does not parse at line 1: the line is 5011 characters long; a script line may have at most 4096" },
         { "text:" + string.Concat(Enumerable.Repeat("at 1 click Howl\n", 70_000)), "is larger than 1 MiB; nothing was run." },
-        { "file:/dev/urandom", "'/dev/urandom' is larger than 1 MiB; nothing was run." },
+        { "file:/dev/urandom", "'/dev/urandom' is a device, not a plain file" }, // only a plain file or standard input is read
+        { "text:at 1 key Q,R\n", "does not parse at line 1: 'Q,R' is not a key" }, // one key per command, never an OR of two
         { "text:at 1 " + LongWord + "\n", $"unknown command '{ClippedLongWord}'" },
         { "text:at 1 axis vertical 1\n", "does not parse at line 1: 'vertical' is not an axis (known: Horizontal, Vertical)" },
         { "text:at 0.5 click Howl\nat 1 axis Sideways 1\n", "does not parse at line 2: 'Sideways' is not an axis" },
@@ -180,6 +181,7 @@ public sealed class ScriptedRunTests : IDisposable
     public void A_script_s_Escape_closes_an_open_full_screen_advert_as_the_key_does_and_leaves_the_hunt_running()
     {
         using var host = Headless.Game();
+        ReadyAdverts.ReturningPlayer(host);
         host.LoadScene(SceneNames.Forest);
         host.World.MakeCurrent();
         AdService.Initialize(host.World);
@@ -187,7 +189,7 @@ public sealed class ScriptedRunTests : IDisposable
         Play(host, new ScriptPlayer(InputScript.Parse("at 0 key Enter")), 0.5); // OK on the objective: the hunt runs
         Assert.Equal(1f, host.World.time.timeScale);
         var ads = host.World.FindService<AdNetwork>()!;
-        ads.Show(AdFormat.Interstitial, null);
+        ads.Show(AdFormat.AppOpen, null);
         Assert.True(ads.SwallowsPointer);
 
         Play(host, new ScriptPlayer(InputScript.Parse("at 0 key Escape")), 0.5);
@@ -222,8 +224,7 @@ public sealed class ScriptedRunTests : IDisposable
             at 2.5 key Up
             at 2.6 key Up
             at 2.7 key Up
-            at 2.8 key Up
-            at 2.9 key Up       # Levels
+            at 2.8 key Up       # Levels
             at 3.0 key Enter    # the level panel, the ring on level 3, the highest open
             at 3.2 key Left     # level 2
             at 3.4 key Enter    # picked: the panel closes and the ring moves on to Play
@@ -241,7 +242,7 @@ public sealed class ScriptedRunTests : IDisposable
         }
         Assert.Equal(("Greyfang", 1), (host.Store.GetString(SaveKeys.Name, ""), host.Store.GetInt(SaveKeys.Flag, -1)));
         Assert.Equal(new[] { "Flag 0", "Flag 1", "Flag 6", "OKButton", "1", "PlayButton", "QuitButton", "RateButton", "MoreGamesButton",
-            "OpenButton", "GifBtn", "CalendarButton", "QuestsButton", "ShopButton", "LevelsButton", "Level 3", "Level 2", "PlayButton" }, seen);
+            "GifBtn", "CalendarButton", "QuestsButton", "ShopButton", "LevelsButton", "Level 3", "Level 2", "PlayButton" }, seen);
         Assert.Equal(2, host.Store.GetInt(SaveKeys.CurrentLevel, 0));
         Assert.Equal(SceneNames.Forest, host.ActiveScene.name);
         Assert.Equal(2, host.Find<Fangwood.Game.Hunt.GameplayHandlerScript>()!.LevelPlayed);

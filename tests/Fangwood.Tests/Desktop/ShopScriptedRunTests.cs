@@ -8,7 +8,7 @@ namespace Fangwood.Tests.Desktop;
 
 /// <summary>
 /// Into the shop and out to the hunt by keys alone, as a player would: the calendar closed (Escape), the shop (S), the next wolf (Right), its
-/// Buy (B), Yes (Y), then Hunt (Enter). With 2,000 cash saved, the Arctic wolf costs 1,500 and the hunt opens
+/// Buy (Enter, in the place of Hunt), Yes (Y), then Hunt (Enter). With 2,000 cash saved, the Arctic wolf costs 1,500 and the hunt opens
 /// five seconds later with that wolf in its white coat.
 /// </summary>
 public sealed class ShopScriptedRunTests : IDisposable
@@ -17,7 +17,7 @@ public sealed class ShopScriptedRunTests : IDisposable
         at 0.3 key Escape  # close the reward calendar, which opens on a new day
         at 0.5 key S       # the shop
         at 0.8 key Right   # wolf 2, the Arctic wolf, locked
-        at 1.0 key B       # its Buy: the dialog
+        at 1.0 key Enter   # its Buy, in Hunt's place: the dialog
         at 1.2 key Y       # Yes
         at 1.5 key Enter   # Hunt: the loading cover, the hunt 5 s later
         """;

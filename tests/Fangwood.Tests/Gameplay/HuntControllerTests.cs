@@ -160,9 +160,12 @@ public sealed class HuntControllerTests
         var c = hunt.Start();
         bool tutorial = played == 1;
         Assert.Equal(played, c.LevelPlayed);
-        Assert.Equal(tutorial, hunt.Host.Get("Canvas/GameplayButtons/Joystick/Hint").activeSelf);
         hunt.AcceptObjective();
         Assert.Equal(tutorial, hunt.Shown("Canvas/Tutorial"));
+        // The stick's hint is for touch: it shows in the tutorial once the stick's zone is touched.
+        hunt.Host.Press(130, 600);
+        hunt.Host.Release(130, 600);
+        hunt.Host.Step();
         Assert.Equal(tutorial, hunt.Shown("Canvas/GameplayButtons/Joystick/Hint"));
         // The tutorial's run, once chosen, stays; elsewhere a second press trots again.
         hunt.Host.Click(nameof(GameplayHandlerScript.Run));

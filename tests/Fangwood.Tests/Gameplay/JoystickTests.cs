@@ -186,7 +186,8 @@ public sealed class JoystickTests : IDisposable
         bool firstLevel = playedLevel is null or 1;
         Assert.Equal(mode ?? 1, stick.currentMode);
         Assert.Equal(levelOfMode ?? 1, stick.currentLevel);
-        Assert.Equal(firstLevel, hint.activeSelf);
+        // The game opens on the desktop's controls: no hint for a stick nobody uses yet.
+        Assert.False(hint.activeSelf);
 
         Press(Rest);
         Assert.False(hint.activeSelf);

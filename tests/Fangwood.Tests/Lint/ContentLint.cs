@@ -30,6 +30,7 @@ public static class ContentLint
         new CalendarDays(),
         new ShopLayout(),
         new LoadingCovers(),
+        new UiBounds(),
         new KnownNames(),
     };
 

@@ -14,7 +14,6 @@ public sealed class MenuRunTests : IDisposable
         Directory.CreateDirectory(folder);
         string script = Path.Combine(folder, "run.txt");
         File.WriteAllText(script, """
-            at 4.5 key Escape               # closes the app-open advert of the loading screen
             at 5.5 type Greyfang            # the menu, first run: the name field has the focus
             at 5.7 click EnterNamesFlags    # a flag
             at 5.9 click OkBtnClicked       # OK: the panel closes and the menu's keys work

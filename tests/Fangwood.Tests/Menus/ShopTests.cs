@@ -151,7 +151,8 @@ public sealed class ShopTests
         using var f = new MenuFixture().Returning().With(SaveKeys.Cash, 9000);
         var shop = OpenShop(f);
         shop.LeftButtonClicked();
-        f.Host.PressKey(Key.B);
+        f.Host.Step();
+        f.Host.PressKey(Key.Enter); // the one Buy, in Hunt's place on a wolf not owned
         f.Host.Step();
         Assert.Equal("Sand wolf", f.Host.TextAt("Canvas/BuyDialog/Card/WolfName"));
         f.Host.PressKey(Key.N);
@@ -161,16 +162,20 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void Select_on_a_locked_wolf_buys_it_and_stays_and_a_second_select_loads_the_hunt_5_s_later()
+    public void A_locked_wolf_shows_one_Buy_that_asks_buys_and_stays_and_then_Hunt_loads_the_hunt_5_s_later()
     {
         using var f = new MenuFixture().Returning().With(SaveKeys.Cash, 4000);
         var shop = OpenShop(f);
         AdNetwork.Of(f.Host.World).Initialize();
         shop.PlayerTextureBtnClicked(3);
         f.Host.Step();
-        Assert.Equal("Buy 3000", f.Host.TextAt(Strip + "/SelectButton/Text"));
+        Assert.Equal("Buy 3000", f.Host.TextAt(Strip + "/BuyButton/Text"));
+        Assert.False(f.Shown(Strip + "/SelectButton")); // one Buy: Hunt makes way for it
 
-        Assert.True(f.Press(Strip + "/SelectButton"));
+        f.Host.PressKey(Key.Enter);
+        f.Host.Step();
+        Assert.True(f.Shown("Canvas/BuyDialog"));
+        Assert.True(f.Press("Canvas/BuyDialog/Card/YesButton"));
         f.Host.RunSeconds(6);
         Assert.Equal(SceneNames.MainMenu, f.Host.ActiveScene.name);
         Assert.Equal((1, 3, 1000), (Int(f, SaveKeys.BusStatus(3)), Int(f, SaveKeys.SelectedBus), Int(f, SaveKeys.Cash)));
@@ -182,9 +187,12 @@ public sealed class ShopTests
         var ads = AdNetwork.Of(f.Host.World);
         Assert.NotNull(ads.MediumRectangle);
         f.Host.RunSeconds(3.9f);
-        Assert.Null(ads.Overlay);
+        Assert.DoesNotContain("IsAvailable Interstitial", ads.Calls);
         f.Host.RunSeconds(0.2f);
-        Assert.Equal(AdFormat.Interstitial, ads.Overlay!.Format); // a second before the hunt
+        // A second before the hunt the shop asks for an interstitial; in a session's first minutes the network has none.
+        Assert.Contains("IsAvailable Interstitial", ads.Calls);
+        Assert.NotEqual(AdFormat.Interstitial, ads.Overlay?.Format);
+        Assert.Contains("ads: interstitial held back: never in the first 2 minutes of a session", f.Host.LogLines);
         f.Host.RunSeconds(0.8f);
         Assert.Equal(SceneNames.MainMenu, f.Host.ActiveScene.name);
         f.Host.RunSeconds(0.2f);
@@ -223,12 +231,12 @@ public sealed class ShopTests
         }
         Assert.Equal(5, shop.currentBus);
         Assert.Null(Ring(f)); // browsing showed no ring
-        f.Host.PressKey(Key.Up); // the ring shows on Hunt
+        f.Host.PressKey(Key.Up); // the ring shows on the main button: Buy, as wolf 5 is not owned
         f.Host.Step();
-        Assert.Equal("SelectButton", Ring(f));
+        Assert.Equal("BuyButton", Ring(f));
         f.Host.PressKey(Key.Up);
         f.Host.Step();
-        Assert.NotEqual("SelectButton", Ring(f));
+        Assert.NotEqual("BuyButton", Ring(f));
         Assert.Equal(5, shop.currentBus);
     }
 
@@ -253,7 +261,12 @@ public sealed class ShopTests
         f.Host.PressKey(Key.R); // skill 3
         f.Host.Step();
         Assert.Equal("5", shop.skillpricettext!.text);
+        Assert.Equal("5", f.Host.TextAt(Panel + "/Skills/Rows/Skill 3/Lock/Price")); // the row shows the saved price too
         f.Host.PressKey(Key.K);
+        f.Host.Step();
+        Assert.Equal(("Buy this skill?", "Frenzy", "5"), (f.Host.TextAt("Canvas/BuyDialog/Card/Title"), f.Host.TextAt("Canvas/BuyDialog/Card/WolfName"), f.Host.TextAt("Canvas/BuyDialog/Card/Price")));
+        Assert.Equal(0, Int(f, SaveKeys.SkillLocked(4), 0)); // asked, not bought yet
+        f.Host.PressKey(Key.Y);
         f.Host.Step();
         Assert.Equal((1, 7), (Int(f, SaveKeys.SkillLocked(4)), Int(f, SaveKeys.Diamond)));
         Assert.Equal("7", shop.DiamondText!.text);
@@ -268,21 +281,23 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void Too_few_diamonds_raise_a_message_that_rises_fades_and_is_gone_after_2_s_and_charge_nothing()
+    public void Too_few_diamonds_raise_one_notice_that_fades_and_is_gone_after_2_s_and_charge_nothing()
     {
         using var f = new MenuFixture().Returning().With(SaveKeys.Diamond, 10);
         var shop = OpenShop(f);
         shop.checkskillstatus(1);
         shop.buyskillbtnclicked();
+        f.Host.Step();
         shop.BuyEnvBtnClicked(2);
+        f.Host.Step();
         var copies = Shown(f);
-        Assert.Equal(2, copies.Count);
-        var first = copies[0];
-        float y0 = first.GetComponent<RectTransform>()!.anchoredPosition.Y;
-        f.Host.RunSeconds(1f);
-        Assert.True(first.GetComponent<RectTransform>()!.anchoredPosition.Y > y0 + 30);
-        Assert.InRange(first.label!.color.a, 0.3f, 0.7f);
-        f.Host.RunSeconds(1.1f);
+        Assert.Single(copies); // the second notice takes the first one's place instead of piling on it
+        var notice = copies[0];
+        float y0 = notice.GetComponent<RectTransform>()!.anchoredPosition.Y;
+        f.Host.RunSeconds(1.5f);
+        Assert.True(notice.GetComponent<RectTransform>()!.anchoredPosition.Y > y0 + 5);
+        Assert.InRange(notice.label!.color.a, 0.3f, 0.7f);
+        f.Host.RunSeconds(0.6f);
         Assert.Empty(Shown(f));
         Assert.False(shop.NotEnoughText!.activeSelf); // the template stays, hidden
         Assert.Equal((10, 0, 1), (Int(f, SaveKeys.Diamond), Int(f, SaveKeys.SkillLocked(2), 0), Int(f, SaveKeys.TotalEnv, 1)));
@@ -320,6 +335,9 @@ public sealed class ShopTests
         var shop = OpenShop(f);
         Assert.Equal(new[] { false, true, false }, shop.EnvBuyButtons.Select(b => b.activeInHierarchy).ToArray());
         f.Host.PressKey(Key.G);
+        f.Host.Step();
+        Assert.Equal(("Buy this ground?", "Tundra", "50"), (f.Host.TextAt("Canvas/BuyDialog/Card/Title"), f.Host.TextAt("Canvas/BuyDialog/Card/WolfName"), f.Host.TextAt("Canvas/BuyDialog/Card/Price")));
+        f.Host.PressKey(Key.Y);
         f.Host.Step();
         Assert.Equal((2, 450), (Int(f, SaveKeys.TotalEnv), Int(f, SaveKeys.Diamond)));
         Assert.Equal(new[] { false, false, true }, shop.EnvBuyButtons.Select(b => b.activeInHierarchy).ToArray());

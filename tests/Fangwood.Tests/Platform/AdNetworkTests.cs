@@ -50,16 +50,15 @@ public sealed class AdNetworkTests
     [InlineData(AdFormat.Interstitial)]
     [InlineData(AdFormat.AppOpen)]
     [InlineData(AdFormat.RewardedVideo)]
-    public void A_format_is_ready_three_unscaled_seconds_after_initialize_and_again_after_each_show_closes(AdFormat format)
+    public void A_format_is_ready_three_unscaled_seconds_after_initialize_and_one_full_screen_advert_shows_at_a_time(AdFormat format)
     {
         using var host = NewHost();
+        ReadyAdverts.ReturningPlayer(host);
         var ads = Ads(host);
-        host.RunSeconds(10);
+        host.RunSeconds(ReadyAdverts.Opening);
         Assert.False(ads.IsAvailable(format)); // nothing before Initialize
 
-        host.World.MakeCurrent();
         AdService.Initialize(host.World);
-        host.World.time.timeScale = 0f; // paused: adverts run on unscaled time
         host.RunSeconds(2.9f);
         AdService.Initialize(host.World); // a second call does not restart the wait
         Assert.False(ads.IsAvailable(format));
@@ -68,30 +67,43 @@ public sealed class AdNetworkTests
 
         ads.Show(format, null);
         Assert.Equal(format, ads.Overlay!.Format);
-        Assert.Equal($"ads: {AdNetwork.FormatName(format)} shown", host.LogLines[^1]);
+        Assert.Equal($"ads: {AdNetwork.FormatName(format)} shown: {ads.Overlay.Creative.Headline}", host.LogLines[^1]);
         Assert.All(Enum.GetValues<AdFormat>(), f => Assert.False(ads.IsAvailable(f))); // one full-screen advert at a time
         Assert.True(ads.SwallowsPointer);
 
         ads.Close();
         Assert.Null(ads.Overlay);
         Assert.False(ads.SwallowsPointer);
-        host.RunSeconds(2.9f);
-        Assert.False(ads.IsAvailable(format));
-        host.RunSeconds(0.2f);
-        Assert.True(ads.IsAvailable(format));
         Assert.Single(host.LogLines, l => l.StartsWith("ads:"));
+    }
+
+    [Fact]
+    public void A_rewarded_video_is_ready_again_three_unscaled_seconds_after_one_closes_even_while_the_game_is_paused()
+    {
+        using var host = NewHost();
+        var ads = Ads(host);
+        ads.Initialize();
+        host.RunSeconds(3.1f);
+        ads.Show(AdFormat.RewardedVideo, null);
+        ads.Close();
+        host.World.time.timeScale = 0f; // paused: adverts run on unscaled time
+        host.RunSeconds(2.9f);
+        Assert.False(ads.IsAvailable(AdFormat.RewardedVideo));
+        host.RunSeconds(0.2f);
+        Assert.True(ads.IsAvailable(AdFormat.RewardedVideo));
     }
 
     [Fact]
     public void A_full_screen_advert_counts_down_five_unscaled_seconds_and_closes_itself_or_at_its_close_button()
     {
         using var host = NewHost();
+        ReadyAdverts.ReturningPlayer(host);
         var ads = Ads(host);
         ads.Initialize();
         host.RunSeconds(3.5f);
         host.World.time.timeScale = 0f;
 
-        ads.Show(AdFormat.Interstitial, null);
+        ads.Show(AdFormat.RewardedVideo, null);
         host.RunSeconds(2f);
         Assert.Equal(3f, ads.Overlay!.SecondsLeft, 2);
         Assert.True(ads.PressAt(new Vector2(640, 360))); // the card takes the press but stays open
@@ -101,7 +113,6 @@ public sealed class AdNetworkTests
         host.RunSeconds(0.2f);
         Assert.Null(ads.Overlay);
 
-        host.RunSeconds(3.5f);
         ads.Show(AdFormat.AppOpen, null);
         host.Step();
         Assert.True(ads.PressAt(CloseButton));

@@ -9,7 +9,7 @@ public sealed class DataFolderTests : SaveFolderFixture
     {
         string nested = Path.Combine(Folder, "a", "b", "fangwood");
 
-        Assert.Null(SqliteSaveStore.CheckDataFolder(nested));
+        Assert.Null(SaveFolderCheck.Problem(nested));
         Assert.Empty(Directory.EnumerateFileSystemEntries(nested));
 
         using (new SqliteSaveStore(nested, Log)) { }
@@ -24,7 +24,7 @@ public sealed class DataFolderTests : SaveFolderFixture
         File.WriteAllText(file, "");
         string folder = Path.Combine(file, "fangwood");
 
-        string? reason = SqliteSaveStore.CheckDataFolder(folder);
+        string? reason = SaveFolderCheck.Problem(folder);
         Assert.NotNull(reason);
         Assert.Contains(folder, reason);
 

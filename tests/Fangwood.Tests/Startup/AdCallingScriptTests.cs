@@ -11,7 +11,8 @@ public sealed class AdCallingScriptTests
 {
     public enum Switch { None, Off, On }
 
-    /// <summary>A scene with the switch as asked (no address: it fetches nothing) and a purse label; the network started and its adverts ready.</summary>
+    /// <summary>A scene with the switch as asked (no address: it fetches nothing) and a purse label; the network started for a
+    /// returning player, the session's opening past, and its adverts ready.</summary>
     private static GameHost Host(Switch state)
     {
         var host = Headless.Scene(() =>
@@ -21,9 +22,7 @@ public sealed class AdCallingScriptTests
             var canvas = Fangwood.Game.Ui.UiKit.Canvas().transform;
             Fangwood.Game.Ui.UiKit.Label(canvas, "CashText", "0", new(0.5f, 0.5f), default, new(200, 40));
         });
-        host.World.MakeCurrent();
-        AdService.Initialize(host.World);
-        host.RunSeconds(AdNetwork.ReadyDelay + 0.1f);
+        ReadyAdverts.Start(host);
         return host;
     }
 

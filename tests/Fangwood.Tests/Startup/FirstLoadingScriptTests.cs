@@ -30,6 +30,7 @@ public sealed class FirstLoadingScriptTests
     public void In_scene_1_the_adverts_come_at_1_5_and_5_5_s_and_scene_2_loads_at_6_5_s_with_the_switch_on_or_off(bool showAds)
     {
         using var host = Splashes(showAds);
+        ReadyAdverts.ReturningPlayer(host);
         host.LoadScene(1);
         var ads = host.World.FindService<AdNetwork>()!;
         host.World.MakeCurrent();

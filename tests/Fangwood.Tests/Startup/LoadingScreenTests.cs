@@ -43,6 +43,7 @@ public sealed class LoadingScreenTests
     public void The_first_scene_shows_the_medium_rectangle_from_2_to_4_s_an_app_open_advert_at_4_and_the_menu_at_5()
     {
         using var host = Headless.Game();
+        ReadyAdverts.ReturningPlayer(host);
         host.LoadScene(0);
         var ads = host.World.FindService<AdNetwork>()!;
         Assert.True(ads.IsInitialized);

@@ -8,11 +8,31 @@ namespace Fangwood.Game.Hunt.Cameras;
 /// dragging on the right half of the screen (a touch zone feeds <see cref="Turn"/>) or by moving the mouse
 /// with the right button held. The horizontal axis value is the orbit's heading in degrees. The camera stays
 /// clear of the ground, the trees' foliage and the rocks: whatever stands between the wolf and the camera pulls
-/// it in at once to just in front of it, and it eases back out when the view is open again.
+/// it in at once to just in front of it, and it eases back out when the view is open again; a tree the wolf
+/// stands under is faded (<see cref="PropFade"/>). The wolf is framed a little below the middle of the view, in
+/// the lower third, however near the camera comes. While the player steers without turning the camera, it settles
+/// behind the wolf's heading; while <see cref="lookAtTarget"/> is set, it turns to keep that target in view beyond
+/// the wolf.
 /// </summary>
 public sealed class FreeLookRig : Behaviour
 {
     public Transform? follow;
+
+    /// <summary>What the camera keeps in view beyond the wolf (a locked-on prey animal), or none. While it is set
+    /// and shown, the orbit turns to look from behind the wolf toward it.</summary>
+    public Transform? lookAtTarget;
+
+    /// <summary>How far below the middle of the view the wolf's body is framed, in degrees.</summary>
+    public float frameBelowDegrees = 13f;
+
+    /// <summary>How quickly the camera settles behind the wolf's heading while the player steers without turning
+    /// it (1/s), how long after a turn of the camera by hand it waits before it does (s), and how quickly it turns
+    /// toward a look-at target (1/s).</summary>
+    public float settleSharpness = 1.2f, settleDelay = 1f, targetSharpness = 5f;
+
+    /// <summary>A wolf heading more than this far from the camera's (walking toward the camera) is left alone:
+    /// the camera does not swing round a wolf that comes back.</summary>
+    public float settleWithin = 135f;
 
     /// <summary>Heading of the orbit in degrees; 0 looks along +z.</summary>
     public float m_XAxisValue;
@@ -43,11 +63,14 @@ public sealed class FreeLookRig : Behaviour
 
     private Vector3 focus;
     private bool placed;
+    private float sinceTurnedByHand = float.PositiveInfinity;
+    private Vector3 lastFollow;
     private readonly List<(Vector2 at, float radius, float bottom, float top, GameObject prop)> obstacles = new(512);
     private bool obstaclesRead;
 
     public void Turn(Vector2 layoutDelta)
     {
+        sinceTurnedByHand = 0f;
         m_XAxisValue = MathUtil.Wrap360(m_XAxisValue + layoutDelta.X * dragDegrees);
         m_YAxisValue = Math.Clamp(m_YAxisValue - layoutDelta.Y * dragDegrees, minPitch, maxPitch);
     }
@@ -80,8 +103,11 @@ public sealed class FreeLookRig : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Input.GetMouseButton(1))
+        float dt = world.time.unscaledDeltaTime;
+        sinceTurnedByHand += dt;
+        if (world.input.GetMouseButton(1))
         {
+            if (world.input.GetAxis(AxisNames.MouseX) != 0f || world.input.GetAxis(AxisNames.MouseY) != 0f) sinceTurnedByHand = 0f;
             m_XAxisValue = MathUtil.Wrap360(m_XAxisValue + Input.GetAxis(AxisNames.MouseX) * mouseDegrees);
             m_YAxisValue = Math.Clamp(m_YAxisValue - Input.GetAxis(AxisNames.MouseY) * mouseDegrees, minPitch, maxPitch);
         }
@@ -89,32 +115,93 @@ public sealed class FreeLookRig : Behaviour
 
         float scale = Math.Max(follow.lossyScale.Y, 0.3f);
         var target = follow.position + new Vector3(0, height * scale, 0);
-        float k = 1f - MathF.Exp(-followSharpness * Time.unscaledDeltaTime);
+        float k = 1f - MathF.Exp(-followSharpness * dt);
         bool wasPlaced = placed;
+        if (wasPlaced) Settle(follow, dt);
+        lastFollow = follow.position;
         focus = placed ? Vector3.Lerp(focus, target, k) : target;
         placed = true;
 
         float yaw = m_XAxisValue * MathUtil.Deg2Rad, pitch = m_YAxisValue * MathUtil.Deg2Rad;
         var back = new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch));
         float full = distance * MathF.Max(scale, 0.6f);
-        float open = ClearDistance(focus, back, full);
+        float open = ClearDistance(focus, back, full, ground: true);
+        open = ClearOfBody(follow.position + new Vector3(0, 0.6f * scale, 0), back, open);
         if (!wasPlaced || open < currentDistance || currentDistance <= 0f) currentDistance = open;
-        else currentDistance += (open - currentDistance) * (1f - MathF.Exp(-easeOutSharpness * Time.unscaledDeltaTime));
+        else currentDistance += (open - currentDistance) * (1f - MathF.Exp(-easeOutSharpness * dt));
         var eye = focus + back * currentDistance;
         float ground = world.groundHeight(eye.X, eye.Z) + 0.8f;
         if (eye.Y < ground) eye.Y = ground;
         transform.position = eye;
-        transform.LookAt(focus);
+        transform.LookAt(LookPoint(eye, scale));
+    }
+
+    /// <summary>The wolf's body, framed <see cref="frameBelowDegrees"/> below the middle of the view.</summary>
+    private Vector3 LookPoint(Vector3 eye, float scale)
+    {
+        var body = follow!.position + new Vector3(0, 0.6f * scale, 0);
+        var toBody = body - eye;
+        if (toBody.LengthSquared() < 1e-6f) return body + Vector3.UnitY;
+        var dir = Vector3.Normalize(toBody);
+        var axis = Vector3.Cross(dir, Vector3.UnitY);
+        if (axis.LengthSquared() < 1e-6f) return body;
+        // The view turned up from the wolf by the framing angle, about its own horizontal axis.
+        var look = Vector3.Transform(dir, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), frameBelowDegrees * MathUtil.Deg2Rad));
+        return eye + look * toBody.Length();
+    }
+
+    /// <summary>Turns the orbit toward the look-at target, or behind the wolf's heading while it is steered and
+    /// the camera has not been turned by hand for a moment.</summary>
+    private void Settle(Transform wolf, float dt)
+    {
+        if (dt <= 0f) return;
+        if (lookAtTarget != null && lookAtTarget.gameObject.activeInHierarchy)
+        {
+            var to = lookAtTarget.position - wolf.position;
+            if (to.X * to.X + to.Z * to.Z > 0.25f)
+                TurnToward(MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg, targetSharpness, dt);
+            return;
+        }
+        if (world.time.deltaTime <= 0f || sinceTurnedByHand < settleDelay) return;
+        var moved = wolf.position - lastFollow;
+        if (moved.X * moved.X + moved.Z * moved.Z < 0.25f * dt * dt) return; // standing, or nearly
+        float heading = wolf.eulerAngles.Y;
+        bool byWolf = ViewOptions.SteerByWolf(world);
+        if (!byWolf && MathF.Abs(MathUtil.Wrap360(heading - m_XAxisValue + 180f) - 180f) > settleWithin) return;
+        TurnToward(heading, byWolf ? settleSharpness * 3f : settleSharpness, dt);
+    }
+
+    private void TurnToward(float heading, float sharpness, float dt)
+    {
+        float delta = MathUtil.Wrap360(heading - m_XAxisValue + 180f) - 180f;
+        m_XAxisValue = MathUtil.Wrap360(m_XAxisValue + delta * (1f - MathF.Exp(-sharpness * dt)));
+    }
+
+    /// <summary>The distance, at most <paramref name="open"/>, at which nothing stands on the line from the camera to
+    /// the wolf's body either: the focus rides above the wolf and trails it a little, so a trunk can cross the one
+    /// line and not the other.</summary>
+    private float ClearOfBody(Vector3 body, Vector3 back, float open)
+    {
+        for (int pass = 0; pass < 3; pass++)
+        {
+            var toEye = focus + back * open - body;
+            float length = toEye.Length();
+            if (length < 1e-3f) break;
+            float clear = ClearDistance(body, toEye / length, length, ground: false);
+            if (clear >= length - 1e-3f) break;
+            open = MathF.Max(NearLimit, open * clear / length - clearance * 0.5f);
+        }
+        return open;
     }
 
     /// <summary>How far back from the focus the camera can stand, up to <paramref name="full"/>, before the
     /// ground, a tree or a rock would come between it and the wolf.</summary>
-    private float ClearDistance(Vector3 from, Vector3 back, float full)
+    private float ClearDistance(Vector3 from, Vector3 back, float full, bool ground)
     {
         if (!obstaclesRead) ReadObstacles();
         float clear = full;
         // The ground: the line of sight must stay above it (checked every half unit or so).
-        int samples = Math.Max(4, (int)(full * 2f));
+        int samples = ground ? Math.Max(4, (int)(full * 2f)) : 0;
         for (int i = 1; i <= samples; i++)
         {
             float d = full * i / samples;

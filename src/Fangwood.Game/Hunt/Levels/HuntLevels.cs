@@ -132,7 +132,7 @@ public static class HuntLevels
     {
         var targets = level.Targets;
         targets.gameObject.SetActive(false); // shown when the objective is accepted
-        targets.gameObject.AddComponent(new MinimapMarker { color = Gold, size = 22, enabled = false });
+        targets.gameObject.AddComponent(new MinimapMarker { color = Gold, size = 22, enabled = false, goal = true });
         Prey(b, targets, b.ground.Prey.Raiders, b.P(2, 22, -8), 31).Target.SetActive(true);
         Prey(b, targets, b.ground.Prey.Raiders, b.P(2, 26, 2), 32).Target.SetActive(false);
         Prey(b, targets, b.ground.Prey.Raiders, b.P(2, 22, 10), 33);
@@ -336,7 +336,7 @@ public static class HuntLevels
     {
         var targets = level.Targets;
         targets.gameObject.SetActive(false); // shown when the objective is accepted
-        targets.gameObject.AddComponent(new MinimapMarker { color = Gold, size = 22, enabled = false });
+        targets.gameObject.AddComponent(new MinimapMarker { color = Gold, size = 22, enabled = false, goal = true });
         Prey(b, targets, b.ground.Prey.ClearingPair, b.P(6, 20, -8), 71);
         Prey(b, targets, b.ground.Prey.ClearingOne, b.P(6, 26, 4), 72).Target.SetActive(false);
         Prey(b, targets, b.ground.Prey.ClearingPair, b.P(6, 20, 12), 73);
@@ -408,7 +408,7 @@ public static class HuntLevels
     {
         var prey = Prey(b, parent, kind, at, seed);
         prey.Marker.enabled = false;
-        prey.Target.AddComponent(new MinimapMarker { color = Gold, size = 14, enabled = false });
+        prey.Target.AddComponent(new MinimapMarker { color = Gold, size = 14, enabled = false, goal = true });
         prey.Patrol.SetActive(false);
         return prey;
     }
@@ -420,7 +420,7 @@ public static class HuntLevels
         ring.AddComponent(new MeshRenderer { mesh = MeshNames.CheckpointRing, material = new Material("Checkpoint", Gold) });
         // The hoop stands on the ground with its centre about two units up; running through it touches it.
         ring.AddComponent(new SphereCollider { isTrigger = true, radius = 1.5f, center = new Vector3(0, 1.6f, 0) });
-        ring.AddComponent(new MinimapMarker { color = Gold, size = 12 });
+        ring.AddComponent(new MinimapMarker { color = Gold, size = 12, goal = true });
         ring.AddComponent(new Spin { degreesPerSecond = 60f });
         Clear(b, at, 5f);
         return ring;
@@ -433,7 +433,7 @@ public static class HuntLevels
         pickup.AddComponent(new MeshRenderer { mesh = mesh, material = new Material(name, color) });
         pickup.AddComponent(new SphereCollider { isTrigger = true, radius = radius, center = new Vector3(0, 0.8f, 0) });
         // What the wolf goes for shows on the minimap (the tutorial's markers add their own).
-        if (tag != Tags.Untagged && tag != Tags.Plant) pickup.AddComponent(new MinimapMarker { color = color.WithAlpha(1f), size = 12 });
+        if (tag != Tags.Untagged && tag != Tags.Plant) pickup.AddComponent(new MinimapMarker { color = color.WithAlpha(1f), size = 12, goal = true });
         Clear(b, at, 5f);
         return pickup;
     }
@@ -442,7 +442,7 @@ public static class HuntLevels
     {
         var marker = Pickup(b, parent, name, Tags.Untagged, MeshNames.CheckpointRing, at, new Color(0.45f, 0.9f, 1f, 0.85f), radius: 1.7f);
         marker.GetComponent<SphereCollider>()!.center = new Vector3(0, 1.6f, 0);
-        marker.AddComponent(new MinimapMarker { color = new Color(0.45f, 0.9f, 1f), size = 12 });
+        marker.AddComponent(new MinimapMarker { color = new Color(0.45f, 0.9f, 1f), size = 12, goal = true });
         marker.AddComponent(new Spin { degreesPerSecond = 45f });
     }
 

@@ -10,4 +10,8 @@ public sealed class MinimapMarker : Behaviour
 
     /// <summary>The player's own marker is drawn as an arrow showing the heading.</summary>
     public bool isPlayer;
+
+    /// <summary>A goal of the level (a flag, a ring, a checkpoint, a pickup, a target): beyond the map's edge it
+    /// stays on the rim as an arrow pointing its way, where other markers simply leave the map.</summary>
+    public bool goal;
 }

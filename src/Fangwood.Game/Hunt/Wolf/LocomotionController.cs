@@ -1,12 +1,14 @@
 using System.Numerics;
+using Fangwood.Game.Hunt.Cameras;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Hunt.Wolf;
 
 /// <summary>
 /// Moves the player's wolf over the ground from the joystick (the virtual axes "Horizontal" and "Vertical")
-/// or the keyboard, relative to the camera's heading, turning smoothly toward where it goes. Solid
-/// obstacles (trees, rocks) stop it. The gait is a speed index: 1 runs, 3 walks, 5 trots.
+/// or the keyboard, relative to the camera's heading, turning smoothly toward where it goes; or, when the player
+/// chose to steer by the wolf, A and D turn it and W and S walk it along its heading. Against solid obstacles
+/// (trees, rocks, walls) it slides along them. The gait is a speed index: 1 runs, 3 walks, 5 trots.
 /// </summary>
 public sealed class LocomotionController : Behaviour
 {
@@ -21,6 +23,9 @@ public sealed class LocomotionController : Behaviour
 
     /// <summary>Radius of the body for obstacle tests, in units at scale 1.</summary>
     public float bodyRadius = 0.6f;
+
+    /// <summary>How fast A and D turn the wolf when the player steers by the wolf, in degrees per second.</summary>
+    public float wolfTurnSpeed = 150f;
 
     /// <summary>Inputs smaller than this are treated as none.</summary>
     public float deadZone = 0.1f;
@@ -53,6 +58,7 @@ public sealed class LocomotionController : Behaviour
     public float Speed => speeds[speedIndex];
 
     private SteeringState? steering;
+    private FreeLookRig? rig;
 
     protected override void Update()
     {
@@ -73,13 +79,33 @@ public sealed class LocomotionController : Behaviour
         // Steered, even against a trunk: the quest board counts this as running.
         (steering ??= SteeringState.Of(world)).Steered(world.time.frameCount);
 
-        var direction = WorldDirection(input / input.Length());
         var t = transform;
-        float target = MathF.Atan2(direction.X, direction.Z) * MathUtil.Rad2Deg;
-        float heading = t.eulerAngles.Y;
-        float delta = MathUtil.Wrap360(target - heading + 180f) - 180f;
-        float step = Math.Clamp(delta, -turnSpeed * dt, turnSpeed * dt);
-        if (bite == null || !bite.lunging) t.rotation = MathUtil.Euler(0, heading + step, 0);
+        Vector3 direction;
+        bool lunging = bite != null && bite.lunging;
+        if (ViewOptions.SteerByWolf(world))
+        {
+            // A and D turn the wolf on the spot or on the move; W and S walk it along its heading.
+            float turned = t.eulerAngles.Y + (lunging ? 0f : input.X * wolfTurnSpeed * dt);
+            t.rotation = MathUtil.Euler(0, turned, 0);
+            float yaw = turned * MathUtil.Deg2Rad;
+            direction = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw)) * MathF.Sign(input.Y);
+            amount = MathF.Abs(input.Y) < deadZone ? 0f : Math.Min(MathF.Abs(input.Y), 1f) * (input.Y < 0 ? 0.5f : 1f);
+            if (amount <= 0f)
+            {
+                currentSpeed = 0f;
+                SetGaitFlags(anim, moving: false);
+                return;
+            }
+        }
+        else
+        {
+            direction = WorldDirection(input / input.Length());
+            float target = MathF.Atan2(direction.X, direction.Z) * MathUtil.Rad2Deg;
+            float heading = t.eulerAngles.Y;
+            float delta = MathUtil.Wrap360(target - heading + 180f) - 180f;
+            float step = Math.Clamp(delta, -turnSpeed * dt, turnSpeed * dt);
+            if (!lunging) t.rotation = MathUtil.Euler(0, heading + step, 0);
+        }
 
         float scale = Math.Max(t.lossyScale.X, 0.1f);
         float distance = Speed * amount * dt * Math.Max(scale, 0.5f);
@@ -98,7 +124,11 @@ public sealed class LocomotionController : Behaviour
     private Vector3 WorldDirection(Vector2 input)
     {
         var cameraTransform = view ?? Camera.main?.transform;
-        float yaw = cameraTransform != null ? cameraTransform.eulerAngles.Y * MathUtil.Deg2Rad : 0f;
+        // The orbit's own heading where there is one: a camera come in close looks almost straight down, and the
+        // heading of its view alone would then swing with every small move of the wolf.
+        rig ??= cameraTransform?.parent?.gameObject.GetComponent<FreeLookRig>();
+        float degrees = rig != null && rig.isActiveAndEnabled ? rig.m_XAxisValue : cameraTransform?.eulerAngles.Y ?? 0f;
+        float yaw = degrees * MathUtil.Deg2Rad;
         var forward = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw));
         var right = new Vector3(forward.Z, 0, -forward.X);
         var d = forward * input.Y + right * input.X;
@@ -114,16 +144,41 @@ public sealed class LocomotionController : Behaviour
         float run = Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(at.X, at.Z));
         if (run <= 1e-5f) return false;
         var ground = world.groundHeight;
-        return ground(at.X, at.Z) - ground(from.X, from.Z) > maxClimb * run;
+        float rise = ground(at.X, at.Z) - ground(from.X, from.Z);
+        if (rise <= 0f) return false;
+        if (rise > maxClimb * run) return true;
+        // Going up at all, across a face too steep to climb: a slant along a rock face still climbs it.
+        const float h = 0.25f;
+        float gx = (ground(at.X + h, at.Z) - ground(at.X - h, at.Z)) / (2 * h);
+        float gz = (ground(at.X, at.Z + h) - ground(at.X, at.Z - h)) / (2 * h);
+        return gx * gx + gz * gz > maxClimb * maxClimb * 1.05f;
     }
 
-    /// <summary>Along a trunk, a rock or a wall: tries the two sideways parts of the move before giving up.</summary>
+    /// <summary>The angles, in degrees either side of the way pressed, at which a blocked wolf tries to go on.</summary>
+    private static readonly float[] SlideAngles = { 15f, 30f, 45f, 60f, 75f, 85f };
+
+    // The side the wolf slid to last, tried first next time, so that it keeps going round a trunk the same way.
+    private float slideSide = 1f;
+
+    /// <summary>Along a trunk, a rock or a wall: the nearest way to either side of the one pressed that is open,
+    /// as far as the part of the move along it (so a wolf pressed into a wall at an angle runs along it, and one
+    /// pressed straight into a trunk goes round it).</summary>
     private Vector3 Slide(Vector3 from, Vector3 direction, float distance, float scale)
     {
-        var alongX = from + new Vector3(direction.X * distance, 0, 0);
-        if (Math.Abs(direction.X) > 0.2f && !Blocked(from, alongX, scale)) return alongX;
-        var alongZ = from + new Vector3(0, 0, direction.Z * distance);
-        if (Math.Abs(direction.Z) > 0.2f && !Blocked(from, alongZ, scale)) return alongZ;
+        for (int i = 0; i < SlideAngles.Length; i++)
+        {
+            float along = MathF.Cos(SlideAngles[i] * MathUtil.Deg2Rad) * distance;
+            for (int side = 0; side < 2; side++)
+            {
+                float sign = side == 0 ? slideSide : -slideSide;
+                float a = sign * SlideAngles[i] * MathUtil.Deg2Rad;
+                var turned = new Vector3(direction.X * MathF.Cos(a) + direction.Z * MathF.Sin(a), 0, -direction.X * MathF.Sin(a) + direction.Z * MathF.Cos(a));
+                var to = from + turned * along;
+                if (Blocked(from, to, scale)) continue;
+                slideSide = sign;
+                return to;
+            }
+        }
         return from;
     }
 
