@@ -83,6 +83,8 @@ public sealed class DesktopInput
 
     private static readonly string[] LetGoAxes = { "Horizontal", "Vertical", "Mouse X", "Mouse Y" };
 
+    public static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
     public void Poll(World world, Viewport viewport)
     {
         var input = world.input;
@@ -90,8 +92,11 @@ public sealed class DesktopInput
         bool typing = ui.focused != null;
 
         // Keys: typing goes to the focused field; everything else presses buttons and is readable by behaviours.
+        bool alt = AltHeld();
         foreach (var (raylib, key) in Keys)
         {
+            // Alt+Enter switches the window to fullscreen and back, and presses nothing in the game.
+            if (alt && key == Key.Enter) continue;
             if (Raylib.IsKeyPressed(raylib))
             {
                 if (typing && key == Key.Backspace) ui.QueueBackspace();

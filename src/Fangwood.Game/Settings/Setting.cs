@@ -1,0 +1,28 @@
+namespace Fangwood.Game.Settings;
+
+/// <summary>The player's settings, each one row of <see cref="SettingsTable"/>.</summary>
+public enum Setting
+{
+    WindowMode,
+    VSync,
+    FrameCap,
+    UnfocusedFrameCap,
+    PauseOnFocusLoss,
+    MasterVolume,
+    MusicVolume,
+    EffectsVolume,
+    MuteUnfocused,
+    GamepadDeadzone,
+    MouseSensitivity,
+    StickSensitivity,
+    InvertY,
+    CameraDistance,
+    ReducedMotion,
+    Captions,
+    ShapeMarkers,
+    HighContrastHud,
+    WindowWidth,
+    WindowHeight,
+    WindowX,
+    WindowY,
+}
