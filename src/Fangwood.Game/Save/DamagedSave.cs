@@ -70,7 +70,7 @@ internal static class DamagedSave
     /// </summary>
     public static List<Row> ReadableRows(SqliteConnection save, TimeSpan? budget = null)
     {
-        var found = new SortedDictionary<long, Row>();
+        var found = new Found();
         var candidates = new SortedSet<long>();
         using var deadline = Deadline.On(save, budget ?? Budget);
 
@@ -78,19 +78,30 @@ internal static class DamagedSave
         Walk(save, deadline, "SELECT rowid, key, kind, value FROM prefs ORDER BY rowid DESC", found);
         Collect(save, deadline, "SELECT rowid FROM prefs INDEXED BY sqlite_autoindex_prefs_1", candidates);
 
-        long highest = Math.Max(found.Count > 0 ? found.Keys.Max() : 0, candidates.Count > 0 ? candidates.Max : 0);
+        // Row numbers up to the highest seen, and at least up to as many rows as the file could hold (a damaged
+        // page high in the table can hide every higher number from the walks).
+        long highest = Math.Max(Math.Max(found.Highest, candidates.Count > 0 ? candidates.Max : 0), RowsTheFileCouldHold(save));
         for (long rowid = 1; rowid <= Math.Min(highest, MaxRowProbes); rowid++) candidates.Add(rowid);
         Probe(save, deadline, candidates, found);
 
-        var newest = new Dictionary<object, long>();
-        foreach (var (rowid, row) in found) newest[row.Key] = rowid; // row order: the last one wins
-        var rows = new List<Row>(newest.Count);
-        foreach (var (rowid, row) in found)
-            if (newest[row.Key] == rowid) rows.Add(row);
-        return rows;
+        return found.NewestOfEachKey();
     }
 
-    private static void Walk(SqliteConnection save, Deadline deadline, string sql, SortedDictionary<long, Row> into)
+    private static long RowsTheFileCouldHold(SqliteConnection save)
+    {
+        try
+        {
+            using var command = save.CreateCommand();
+            command.CommandText = "SELECT page_count * page_size / 16 FROM pragma_page_count(), pragma_page_size()";
+            return command.ExecuteScalar() is long rows ? rows : 0;
+        }
+        catch (SqliteException)
+        {
+            return 0;
+        }
+    }
+
+    private static void Walk(SqliteConnection save, Deadline deadline, string sql, Found into)
     {
         if (deadline.Passed) return;
         try
@@ -122,7 +133,7 @@ internal static class DamagedSave
         }
     }
 
-    private static void Probe(SqliteConnection save, Deadline deadline, SortedSet<long> rowids, SortedDictionary<long, Row> into)
+    private static void Probe(SqliteConnection save, Deadline deadline, SortedSet<long> rowids, Found into)
     {
         using var command = save.CreateCommand();
         command.CommandText = "SELECT rowid, key, kind, value FROM prefs WHERE rowid = $rowid";
@@ -130,7 +141,6 @@ internal static class DamagedSave
         foreach (long rowid in rowids)
         {
             if (deadline.Passed) return;
-            if (into.ContainsKey(rowid)) continue;
             parameter.Value = rowid;
             try
             {
@@ -144,12 +154,43 @@ internal static class DamagedSave
         }
     }
 
-    private static void Keep(SqliteDataReader reader, SortedDictionary<long, Row> into)
+    private static void Keep(SqliteDataReader reader, Found into)
     {
         long rowid = reader.GetInt64(0);
         object key = reader.GetValue(1), kind = reader.GetValue(2), value = reader.GetValue(3);
         if (key is DBNull || kind is DBNull || value is DBNull || IsFiller(key) || IsFiller(kind)) return;
-        into[rowid] = new Row(key, kind, value);
+        into.Add(rowid, new Row(key, kind, value));
+    }
+
+    /// <summary>The rows found so far. In a damaged table one row number can hold two rows (found by different
+    /// ways in), so a row is known by its number and its key together.</summary>
+    private sealed class Found
+    {
+        private readonly Dictionary<(long, object), Row> rows = new();
+
+        public long Highest { get; private set; }
+
+        public void Add(long rowid, Row row)
+        {
+            rows[(rowid, row.Key)] = row;
+            Highest = Math.Max(Highest, rowid);
+        }
+
+        /// <summary>Of two rows with one key, the one written last (the higher row number), a row the game can read
+        /// before one whose kind or value the damage garbled.</summary>
+        public List<Row> NewestOfEachKey()
+        {
+            var newest = new Dictionary<object, (long rowid, Row row, bool readable)>();
+            foreach (var ((rowid, key), row) in rows)
+            {
+                bool readable = SaveFileFormat.Decode(row.Kind, row.Value).Kind != SavedKind.Unusable;
+                if (!newest.TryGetValue(key, out var kept) || (readable, rowid).CompareTo((kept.readable, kept.rowid)) > 0)
+                    newest[key] = (rowid, row, readable);
+            }
+            var ordered = newest.Values.ToList();
+            ordered.Sort((a, b) => a.rowid.CompareTo(b.rowid));
+            return ordered.ConvertAll(r => r.row);
+        }
     }
 
     /// <summary>Interrupts any statement on the connection once the time is up, so no file can hold the start.</summary>
