@@ -33,7 +33,7 @@ public sealed class HuntHoldTests
         hunt.AcceptObjective();
         var rival = hunt.Host.Get(RivalPath).transform;
         var flag = hunt.Host.Get(FlagPath).transform.position;
-        foreach (var (_, open, close, shown) in Holders.Select(r => ((string)r[0], (Key)r[1], (Key)r[2], (string)r[3])))
+        foreach (var (_, open, close, shown) in Holders.Select(r => r.Data))
         {
             hunt.Host.RunSeconds(1.5f);
             Press(hunt, open);

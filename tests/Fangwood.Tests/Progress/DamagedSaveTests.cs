@@ -24,7 +24,7 @@ public sealed class DamagedSaveTests : SaveFolderFixture
         { "a write lock held by another process", 2, "cannot be written: SQLite Error 5: 'database is locked'", false, Survive.All },
     };
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Damages))]
     public void A_damaged_or_unwritable_save(string damage, int exitCode, string told, bool keptAside, Survive survive)
     {
@@ -132,16 +132,16 @@ public sealed class DamagedSaveTests : SaveFolderFixture
     {
         if (OperatingSystem.IsWindows())
         {
-            Skip.If(true, "file modes are a Unix matter");
+            Assert.SkipWhen(true, "file modes are a Unix matter");
             return null;
         }
         File.SetUnixFileMode(SavePath, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
         if (Environment.UserName != "root" && geteuid() != 0) return null;
-        Skip.IfNot(File.Exists("/usr/bin/setpriv"), "running as root without setpriv: the save cannot be made read-only for the game");
+        Assert.SkipUnless(File.Exists("/usr/bin/setpriv"), "running as root without setpriv: the save cannot be made read-only for the game");
         string[] asNobody = ["/usr/bin/setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"];
         string program = Path.Combine(AppContext.BaseDirectory, "fangwood.dll");
         string host = GameProcess.DotnetHost();
-        Skip.IfNot(RunsAs(asNobody, "/usr/bin/test", "-r", program) && (!Path.IsPathRooted(host) || RunsAs(asNobody, "/usr/bin/test", "-x", host)),
+        Assert.SkipUnless(RunsAs(asNobody, "/usr/bin/test", "-r", program) && (!Path.IsPathRooted(host) || RunsAs(asNobody, "/usr/bin/test", "-x", host)),
             "running as root from a folder the unprivileged user cannot read: the game cannot be run as that user");
         File.Delete(Path.Combine(Folder, DataFolderLock.FileName));
         File.SetUnixFileMode(Folder, (UnixFileMode)0x1FF);
