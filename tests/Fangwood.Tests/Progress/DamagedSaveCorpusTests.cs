@@ -123,7 +123,7 @@ public sealed class DamagedSaveCorpusTests : SaveFolderFixture
         var readable = ReadableOneByOne(copy);
 
         var opening = Task.Run(() => new SqliteSaveStore(Folder, Log));
-        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(Deadline)));
+        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(Deadline, TestContext.Current.CancellationToken)));
         if (opening.IsFaulted) return; // a file too damaged to be a save is set aside; the test is that it ended
         using var store = await opening;
         if (Log.Lines.Any(l => l.Contains("is not a readable save"))) return; // its tables are gone: nothing to keep
