@@ -49,7 +49,8 @@ public sealed class AdCapsTests
         return shown;
     }
 
-    private static int Lines(GameHost host, string line) => host.LogLines.Count(l => l == line);
+    /// <summary>Log lines that are <paramref name="line"/>, or (for a show) begin with it and name the advert.</summary>
+    private static int Lines(GameHost host, string line) => host.LogLines.Count(l => l == line || l.StartsWith(line + ": "));
 
     [Fact]
     public void Over_an_hour_interstitials_come_at_most_every_3_minutes_never_in_the_first_2_and_never_while_paused()

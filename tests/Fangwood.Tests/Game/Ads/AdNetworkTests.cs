@@ -67,7 +67,7 @@ public sealed class AdNetworkTests
 
         ads.Show(format, null);
         Assert.Equal(format, ads.Overlay!.Format);
-        Assert.Equal($"ads: {AdNetwork.FormatName(format)} shown", host.LogLines[^1]);
+        Assert.Equal($"ads: {AdNetwork.FormatName(format)} shown: {ads.Overlay.Creative.Headline}", host.LogLines[^1]);
         Assert.All(Enum.GetValues<AdFormat>(), f => Assert.False(ads.IsAvailable(f))); // one full-screen advert at a time
         Assert.True(ads.SwallowsPointer);
 
