@@ -17,6 +17,9 @@ public sealed record RunSettings(string DataDirectory, int StartScene, bool Head
     public int? Seed { get; init; }
     public AdsMode Ads { get; init; } = AdsMode.House;
 
+    /// <summary>How large the 3D picture is drawn against the window, in percent (50 to 100); null for 100.</summary>
+    public int? RenderScale { get; init; }
+
     /// <summary>An absolute http or https address for the remote ad switch, or null for the game's own.</summary>
     public string? AdSwitchUrl { get; init; }
 
@@ -102,6 +105,7 @@ public static class CommandLine
             Ads = parsed.GetValue(options.Ads),
             AdSwitchUrl = parsed.GetValue(options.AdSwitchUrl),
             Seed = parsed.GetValue(options.Seed),
+            RenderScale = parsed.GetValue(options.RenderScale),
         };
         try
         {

@@ -80,9 +80,9 @@ public static class SaveKeys
     public static readonly IntKey Collect = new("collect", 0, 0, 7);
     /// <summary>Calendar days collected in the current cycle, 0 to 7.</summary>
     public static readonly IntKey CollectClick = new("CollectClick", 0, 0, 7);
-    /// <summary>1 when the shared countdown ran out and was restarted where no calendar was running (in a
-    /// hunt); the calendar then counts its countdown as over once, at its next opening.</summary>
-    public static readonly IntKey CalendarDayDue = Flagged("CalendarDayDue");
+    /// <summary>Days that began on the shared countdown and that the calendar has not unlocked yet (it was not
+    /// running: a hunt), 0 to 7; the calendar unlocks one for each when it next runs.</summary>
+    public static readonly IntKey CalendarDayDue = new("CalendarDayDue", 0, 0, 7, nearest: true);
     /// <summary>Tick text: when the main menu's gift chest was last opened.</summary>
     public static readonly TextKey LastChestOpen1 = new("LastChestOpen1", "0");
 

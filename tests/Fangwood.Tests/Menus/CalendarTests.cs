@@ -84,8 +84,8 @@ public sealed class CalendarTests
         { 3, 23.5, 3, false, false },
         { 3, 24.01, 4, true, true },
         { 5, 30, 6, true, true },
-        { 6, 24.01, 7, false, true }, // day 7: the countdown stays over
-        { 7, 50, 7, false, true }, // all open: reopens, unlocks nothing
+        { 6, 24.01, 7, true, true }, // day 7; the day the quest board shares starts again all the same
+        { 7, 50, 7, true, true }, // all open: reopens, unlocks nothing
         { 3, -5, 4, true, true }, // a start later than now (the clock was set back) counts as over
     };
 
@@ -107,7 +107,7 @@ public sealed class CalendarTests
     }
 
     [Fact]
-    public void With_day_7_open_the_countdown_stays_over_every_visit_reopens_the_dialog_and_nothing_more_is_logged()
+    public void With_day_7_open_every_visit_reopens_the_dialog_and_later_days_unlock_and_log_nothing_more()
     {
         using var f = Unlocked(6, 1, 2, 3, 4, 5, 6).WithText(SaveKeys.LastChestOpen, Ago(25)).WithoutQuestBoard();
         f.Open();
@@ -119,9 +119,10 @@ public sealed class CalendarTests
 
         Assert.True(f.Shown(Dialog));
         Assert.Equal(7, Int(f, SaveKeys.Collect));
-        Assert.Equal(Ago(25), f.Host.Store.GetString(SaveKeys.LastChestOpen, ""));
+        // The shared day went on (restarted at the opening and again 30 hours later), the calendar with nothing left to unlock.
+        Assert.Equal(TickText.Format(f.Clock.NowTicks), f.Host.Store.GetString(SaveKeys.LastChestOpen, ""));
         Assert.Equal(new[] { "collect7" }, f.Host.LogLines.Where(l => l.StartsWith("collect", StringComparison.Ordinal)));
-        Assert.Equal("0:00:00", f.Host.TextAt(Dialog + "/Card/chestTimer"));
+        Assert.Equal("24:00:00", f.Host.TextAt(Dialog + "/Card/chestTimer"));
     }
 
     [Fact]

@@ -208,6 +208,39 @@ public sealed class QuestBoardTests
         Assert.Equal((false, true, false), b.Looks(day, 3));
     }
 
+    [Theory]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.Forest)]
+    public void A_new_quest_day_renews_the_collected_tasks_keeps_a_reward_still_owed_and_counts_stop_at_the_target(string scene)
+    {
+        using var b = new Board().Running(2).Set(SaveKeys.FoxKilled, 13).Set(SaveKeys.IbexKilled, 10).Set(SaveKeys.Cash, 0).Set(SaveKeys.Diamond, 0);
+        var board = b.Open(scene);
+        board.UpdateTaskWithKills();
+        Assert.Equal("10 / 10", b.Progress(2, 1)); // 13 foxes, but the count stops at the target
+        Assert.True(b.Collect(1));
+        Assert.Equal((false, false, true), b.Looks(2, 3)); // task 3 done, its reward left waiting
+
+        b.Clock.Advance(TimeSpan.FromHours(24) + TimeSpan.FromMinutes(1));
+        b.Host.Step();
+        Assert.Equal(3, b.Script.DayNo);
+        if (b.Host.Shown("Canvas/CalendarPanel"))
+        {
+            // The same new day opened the reward calendar; the player closes it first.
+            b.Host.PressKey(Key.Escape);
+            b.Host.Step();
+        }
+        // Task 1 renewed: day 3 asks for 12 foxes, which the lifetime count of 13 already meets, so it offers
+        // its reward again at once; task 3 still owes day 2's reward.
+        Assert.Equal(0, b.Int(SaveKeys.TaskCollected(1)));
+        Assert.Equal("12 / 12", b.Progress(3, 1));
+        Assert.Equal((false, false, true), b.Looks(3, 1));
+        Assert.Equal((false, false, true), b.Looks(3, 3));
+        Assert.True(b.Collect(3));
+        Assert.True(b.Collect(1));
+        Assert.Equal((150 + 150 + 150, 30 + 30 + 30), (b.Int(SaveKeys.Cash), b.Int(SaveKeys.Diamond)));
+        Assert.Equal((false, true, false), b.Looks(3, 1));
+    }
+
     [Fact]
     public void A_reward_left_waiting_into_the_next_day_pays_what_its_own_day_offered()
     {
