@@ -42,4 +42,10 @@ public sealed class DataFolderTests : SaveFolderFixture
         string folder = DataFolder.Default(name => name == "XDG_DATA_HOME" ? dataHome : null, "/home/grey");
         Assert.Equal(expected, folder);
     }
+
+    [Fact]
+    public void On_macOS_the_default_folder_is_in_the_user_s_application_support()
+    {
+        Assert.Equal("/Users/grey/Library/Application Support/fangwood", DataFolder.MacOs("/Users/grey"));
+    }
 }
