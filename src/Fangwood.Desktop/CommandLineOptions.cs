@@ -63,6 +63,7 @@ internal sealed class Options
         CustomParser = ParseSeed,
     };
 
+    public readonly Option<bool> Verbose = new("--verbose") { Description = "Show the game's debug lines on the terminal too (they always go to the log file)." };
     public readonly Option<bool> Version = new("--version") { Description = "Print the application identifier and version." };
 
     public readonly RootCommand Root = new("Fangwood: hunt as a wolf through forest, tundra and canyon.\\n\\n" + CommandLine.ExitCodes);
@@ -80,7 +81,7 @@ internal sealed class Options
         AdSwitchUrl.Validators.Add(r => Check(r, static url => CommandLine.IsWebAddress(url)
             ? null
             : $"--ad-switch-url needs an absolute http or https address, not '{EchoedText.Clip(url)}'."));
-        foreach (var o in new Option[] { DataDir, Scene, Headless, Seconds, Script, Screenshot, DumpState, Ads, AdSwitchUrl, Seed, Version }) Root.Options.Add(o);
+        foreach (var o in new Option[] { DataDir, Scene, Headless, Seconds, Script, Screenshot, DumpState, Ads, AdSwitchUrl, Seed, Verbose, Version }) Root.Options.Add(o);
     }
 
     /// <summary>A text option's value: refused when it is another option's name ("--data-dir --headless" would otherwise
