@@ -19,6 +19,9 @@ public sealed record RunSettings(string DataDirectory, int StartScene, bool Head
     /// <summary>The game's debug lines on the terminal as well as in the log file.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>How large the 3D picture is drawn against the window, in percent (50 to 100); null for 100.</summary>
+    public int? RenderScale { get; init; }
+
     /// <summary>An absolute http or https address for the remote ad switch, or null for the game's own.</summary>
     public string? AdSwitchUrl { get; init; }
 
@@ -105,6 +108,7 @@ public static class CommandLine
             AdSwitchUrl = parsed.GetValue(options.AdSwitchUrl),
             Seed = parsed.GetValue(options.Seed),
             Verbose = parsed.GetValue(options.Verbose),
+            RenderScale = parsed.GetValue(options.RenderScale),
         };
         try
         {

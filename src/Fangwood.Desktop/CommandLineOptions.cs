@@ -64,6 +64,13 @@ internal sealed class Options
     };
 
     public readonly Option<bool> Verbose = new("--verbose") { Description = "Show the game's debug lines on the terminal too (they always go to the log file)." };
+    public readonly Option<int?> RenderScale = new("--render-scale")
+    {
+        Description = "Draw the 3D scene at this percentage of the window's size (50 to 100), then stretch it; the UI stays sharp. Without it, 100.",
+        HelpName = "PERCENT",
+        CustomParser = ParseRenderScale,
+    };
+
     public readonly Option<bool> Version = new("--version") { Description = "Print the application identifier and version." };
 
     public readonly RootCommand Root = new("Fangwood: hunt as a wolf through forest, tundra and canyon.\\n\\n" + CommandLine.ExitCodes);
@@ -81,7 +88,7 @@ internal sealed class Options
         AdSwitchUrl.Validators.Add(r => Check(r, static url => CommandLine.IsWebAddress(url)
             ? null
             : $"--ad-switch-url needs an absolute http or https address, not '{EchoedText.Clip(url)}'."));
-        foreach (var o in new Option[] { DataDir, Scene, Headless, Seconds, Script, Screenshot, DumpState, Ads, AdSwitchUrl, Seed, Verbose, Version }) Root.Options.Add(o);
+        foreach (var o in new Option[] { DataDir, Scene, Headless, Seconds, Script, Screenshot, DumpState, Ads, AdSwitchUrl, Seed, RenderScale, Verbose, Version }) Root.Options.Add(o);
     }
 
     /// <summary>A text option's value: refused when it is another option's name ("--data-dir --headless" would otherwise
@@ -109,7 +116,7 @@ internal sealed class Options
 
     private static bool IsOptionName(string value) =>
         value is "--data-dir" or "--scene" or "--headless" or "--seconds" or "--script" or "--screenshot" or "--dump-state"
-            or "--ads" or "--ad-switch-url" or "--seed" or "--version" or "--help" or "-h" or "-?";
+            or "--ads" or "--ad-switch-url" or "--seed" or "--render-scale" or "--version" or "--help" or "-h" or "-?";
 
     private static int ParseScene(ArgumentResult result)
     {
@@ -142,6 +149,14 @@ internal sealed class Options
         if (Token(result) is not { } text) return null;
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return n;
         result.AddError($"--seed needs a whole number from 0 to {int.MaxValue}, not '{EchoedText.Clip(text)}'.");
+        return null;
+    }
+
+    private static int? ParseRenderScale(ArgumentResult result)
+    {
+        if (Token(result) is not { } text) return null;
+        if (int.TryParse(text.TrimEnd('%'), NumberStyles.None, CultureInfo.InvariantCulture, out int percent) && percent is >= 50 and <= 100) return percent;
+        result.AddError($"--render-scale needs a whole percentage from 50 to 100, not '{EchoedText.Clip(text)}'.");
         return null;
     }
 

@@ -89,7 +89,7 @@ public sealed class GameHost : WorldDriver, IDisposable
         var health = SaveHealth;
         World.SetService(new AppServices(World, options.DataDirectory, saveWorking: () => !health.Failing));
         Layers.IgnoreUnfeltContacts(World.physics);
-        // The saved quality holds from the first frame (a window chooses its multisampling from it too).
+        // The saved quality holds from the first frame.
         World.application.qualityLevel = QualitySettings.Normalize(SaveKeys.Quality.Get(World));
     }
 

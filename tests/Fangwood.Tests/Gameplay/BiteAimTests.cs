@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fangwood.Game.Hunt.Prey;
+using Fangwood.Game.Hunt.Wolf;
 using Fangwood.Game.Save;
 
 namespace Fangwood.Tests.Gameplay;
@@ -75,7 +76,7 @@ public sealed class BiteAimTests
 
     [Theory]
     [InlineData(120f, 2.4f)]   // beside and behind the wolf
-    [InlineData(-75f, 2.4f)]   // just outside the cone
+    [InlineData(-130f, 2.4f)]  // behind on the other side
     [InlineData(0f, 7f)]       // straight ahead, out of reach
     public void Prey_outside_the_cone_or_out_of_reach_is_not_aimed_at(float offAngle, float distance)
     {
@@ -102,5 +103,60 @@ public sealed class BiteAimTests
         }
         Assert.True(fox.health <= 0f);
         Assert.False(hunt.Shown("Bite Target"));
+    }
+
+    [Theory]
+    [InlineData(0f, 1.2f, false)]    // nose to nose
+    [InlineData(90f, 1.5f, false)]   // standing beside the wolf
+    [InlineData(-60f, 3.2f, false)]
+    [InlineData(0f, 3.6f, false)]    // at the edge of reach
+    [InlineData(20f, 2.4f, true)]    // a fox on the move across the wolf's path
+    [InlineData(-30f, 2f, true)]
+    public void Every_bite_at_prey_in_reach_and_in_front_lands_and_shows_it(float offAngle, float distance, bool moving)
+    {
+        var (hunt, fox, wolf) = WolfBeside(offAngle, distance);
+        using var _ = hunt;
+        var agent = fox.GetComponent<NavMeshAgent>()!;
+        var bite = wolf.gameObject.GetComponent<WolfBite>()!;
+        var bar = fox.HealthBar!;
+        if (moving)
+        {
+            // It darts off sideways at its own pace, a wolf's length a second.
+            agent.isStopped = false;
+            agent.SetDestination(fox.transform.position + new Vector3(-6, 0, 6));
+        }
+        hunt.Host.PressKey(Key.Space);
+        hunt.Host.Step();
+        Assert.Equal(100f - fox.Defense, fox.health);
+        Assert.Equal(fox.health / 100f, bar.fillAmount, 3);
+        Assert.True(fox.GetComponent<HitFlash>()!.flinching > 0f);
+        Assert.True(hunt.Controller.AngrySound!.isPlaying);
+        Assert.True(hunt.Shown("Canvas/GameplayButtons/BiteCaption"));
+        Assert.Equal("Bite! Fox", bite.caption!.text);
+        Assert.True(bite.cooldownShade!.fillAmount > 0.5f);
+
+        hunt.Host.RunSeconds(0.45f);
+        Assert.Equal(0f, bite.cooldownShade.fillAmount);
+        hunt.Host.PressKey(Key.Space);
+        hunt.Host.Step();
+        Assert.True(fox.health <= 0f);
+        Assert.Equal("Fox down!", bite.caption.text);
+        Assert.Equal(2, bite.landed);
+    }
+
+    [Theory]
+    [InlineData(0f, 7f, "Too far")]
+    [InlineData(180f, 2f, "Turn to face it")]
+    public void A_bite_that_cannot_land_says_why(float offAngle, float distance, string said)
+    {
+        var (hunt, fox, wolf) = WolfBeside(offAngle, distance);
+        using var _ = hunt;
+        hunt.Host.PressKey(Key.Space);
+        hunt.Host.Step();
+        Assert.Equal(100f, fox.health);
+        Assert.Equal(said, wolf.gameObject.GetComponent<WolfBite>()!.caption!.text);
+        Assert.True(hunt.Shown("Canvas/GameplayButtons/BiteCaption"));
+        hunt.Host.RunSeconds(WolfBite.CaptionSeconds + 0.1f);
+        Assert.False(hunt.Shown("Canvas/GameplayButtons/BiteCaption"));
     }
 }
