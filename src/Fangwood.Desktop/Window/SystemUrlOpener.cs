@@ -2,8 +2,9 @@ using Fangwood.Engine;
 
 namespace Fangwood.Desktop;
 
-/// <summary>Hands the game's fixed links to the desktop's browser. A link that no browser takes (xdg-open missing,
-/// or giving up for want of a browser) is reported to the game, which tells the player.</summary>
+/// <summary>Hands the game's fixed links to the desktop's browser, through the OS's shell (the default
+/// browser on Windows and macOS, xdg-open or the desktop's own opener on Linux). A link that nothing takes (no
+/// opener to start, or one that gives up for want of a browser) is reported to the game, which tells the player.</summary>
 internal sealed class SystemUrlOpener : IUrlOpener
 {
     private readonly ApplicationState app;
@@ -14,14 +15,9 @@ internal sealed class SystemUrlOpener : IUrlOpener
     {
         try
         {
-            var info = new System.Diagnostics.ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            info.ArgumentList.Add(url);
+            var info = new System.Diagnostics.ProcessStartInfo(url) { UseShellExecute = true };
             var process = System.Diagnostics.Process.Start(info);
-            if (process == null)
-            {
-                app.LinkNotOpened();
-                return;
-            }
+            if (process == null) return; // the shell took it over: nothing left to watch
             process.EnableRaisingEvents = true;
             process.Exited += (_, _) =>
             {
@@ -29,7 +25,7 @@ internal sealed class SystemUrlOpener : IUrlOpener
                 process.Dispose();
             };
         }
-        catch (System.ComponentModel.Win32Exception e)
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Debug.Log($"Could not open '{url}': {e.Message}");
             app.LinkNotOpened();
