@@ -111,7 +111,7 @@ public static class HuntScene
         ring.transform.localPosition = new Vector3(0, 0.3f, 0);
         ring.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Skill", new Color(1, 1, 1, 0.5f)) });
         aura.SetActive(false);
-        player.AddComponent(new WolfSkills { aura = aura, ring = ring.transform });
+        player.AddComponent(new WolfSkills { aura = aura, ring = ring.transform, bite = bite });
         player.AddComponent<SparkleOnCollect>();
         return new PlayerWolfParts { Root = player, GhostinJaw = ghost, PlantinJaw = plant };
     }

@@ -85,7 +85,8 @@ public static class HuntLevels
     }
 
     // Level 1: the tutorial. Marker "1" shows step 2, marker "2" shows step 3; marker "3" (or "4") ends the
-    // tutorial, and so does the panel's paw button, which brings the pine cones of child 3 down.
+    // tutorial, and so does the panel's paw button, which brings the pine cones of child 3 down. Beside the way
+    // graze two sheep to learn the bite and a skill on.
     private static void Level1(Builder b, LevelParts level)
     {
         var targets = level.Targets;
@@ -109,7 +110,15 @@ public static class HuntLevels
             cone.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Cone", new Color(0.45f, 0.3f, 0.16f)) });
             cone.AddComponent(new Rigidbody { isKinematic = true, groundOffset = 0.25f });
         }
-        level.Root.gameObject.AddComponent(new TutorialGuide { Handler = b.handler, step1 = step1.gameObject, step2 = step2.gameObject, step3 = step3.gameObject });
+        // Two sheep beside the way to practise on: the first to bite, the second to fell with a skill.
+        var practice = Group(level.Root, "Practice");
+        var biteLesson = Prey(b, practice, AnimalType.Sheep, b.P(0, 20, 12), 11).Animal;
+        var skillLesson = Prey(b, practice, AnimalType.Sheep, b.P(0, 32, -12), 12).Animal;
+        level.Root.gameObject.AddComponent(new TutorialGuide
+        {
+            Handler = b.handler, step1 = step1.gameObject, step2 = step2.gameObject, step3 = step3.gameObject,
+            biteLesson = biteLesson, skillLesson = skillLesson,
+        });
     }
 
     // Level 2: three checkpoints end it a second after the third; the power stone ends it at once.

@@ -53,19 +53,22 @@ public sealed class BiteAim : Behaviour
         return new Vector2(at.X - here.X, at.Z - here.Z);
     }
 
-    private bool InFront(Vector2 to, float distance)
+    private bool InFront(Vector2 to, float distance, float halfAngle)
     {
         var forward = transform.forward;
         var ahead = Vector2.Normalize(new Vector2(forward.X, forward.Z));
         // An animal the wolf stands on is in front whatever the heading.
-        return distance <= 0.3f || Vector2.Dot(to / distance, ahead) >= MathF.Cos(coneHalfAngle * MathUtil.Deg2Rad);
+        return distance <= 0.3f || Vector2.Dot(to / distance, ahead) >= MathF.Cos(halfAngle * MathUtil.Deg2Rad);
     }
 
     /// <summary>The animal a bite now would take: the one locked on to when it is in reach, else the nearest living
     /// prey in the cone and within reach, or null.</summary>
-    public EnemyScript? FindTarget()
+    public EnemyScript? FindTarget() => FindTarget(reach * Scale, coneHalfAngle);
+
+    /// <summary>The same with another reach (units) and cone (half its opening, degrees): Pounce looks further and
+    /// narrower.</summary>
+    public EnemyScript? FindTarget(float reachHere, float halfAngle)
     {
-        float reachHere = reach * Scale;
         if (Living(lockedOn) && Flat(lockedOn!).Length() <= reachHere) return lockedOn;
         EnemyScript? best = null;
         float bestDistance = float.MaxValue;
@@ -76,7 +79,7 @@ public sealed class BiteAim : Behaviour
             if (!Living(animal)) continue;
             var to = Flat(animal);
             float distance = to.Length();
-            if (distance > reachHere || distance >= bestDistance || !InFront(to, distance)) continue;
+            if (distance > reachHere || distance >= bestDistance || !InFront(to, distance, halfAngle)) continue;
             best = animal;
             bestDistance = distance;
         }

@@ -96,7 +96,8 @@ public sealed class WolfBite : Behaviour
         Say(target.health <= 0f ? name + " down!" : "Bite! " + name);
     }
 
-    private void Say(string text)
+    /// <summary>Shows <paramref name="text"/> on the caption for a moment (the skills name themselves there too).</summary>
+    public void Say(string text)
     {
         if (caption == null) return;
         caption.text = text;
