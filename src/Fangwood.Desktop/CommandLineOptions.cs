@@ -95,11 +95,7 @@ internal sealed class Options
         AdSwitchUrl.Validators.Add(r => Check(r, static url => CommandLine.IsWebAddress(url)
             ? null
             : $"--ad-switch-url needs an absolute http or https address, not '{EchoedText.Clip(url)}'."));
-<<<<<<< HEAD
-        foreach (var o in new Option[] { DataDir, ConfigDir, Scene, Headless, Seconds, Script, Screenshot, DumpState, Ads, AdSwitchUrl, Seed, RenderScale, Version }) Root.Options.Add(o);
-=======
-        foreach (var o in new Option[] { DataDir, Scene, Headless, Seconds, Script, Screenshot, DumpState, Ads, AdSwitchUrl, Seed, RenderScale, Verbose, Version }) Root.Options.Add(o);
->>>>>>> main
+        foreach (var o in new Option[] { DataDir, ConfigDir, Scene, Headless, Seconds, Script, Screenshot, DumpState, Ads, AdSwitchUrl, Seed, RenderScale, Verbose, Version }) Root.Options.Add(o);
     }
 
     /// <summary>A text option's value: refused when it is another option's name ("--data-dir --headless" would otherwise

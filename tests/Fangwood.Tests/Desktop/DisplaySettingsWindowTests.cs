@@ -1,18 +1,17 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Fangwood.Game.Settings;
-using Fangwood.Tests.Desktop;
 using Raylib_cs;
 
-namespace Fangwood.Tests.Settings;
+namespace Fangwood.Tests.Desktop;
 
 /// <summary>The display settings in the real program's window: the frame caps measured, F11, the size kept, a hunt
 /// paused when the window loses focus.</summary>
-public sealed partial class SettingsWindowTests : IDisposable
+public sealed partial class DisplaySettingsWindowTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-display-" + Guid.NewGuid().ToString("N"));
 
-    public SettingsWindowTests() => Directory.CreateDirectory(folder);
+    public DisplaySettingsWindowTests() => Directory.CreateDirectory(folder);
 
     private string Data => Path.Combine(folder, "data");
 

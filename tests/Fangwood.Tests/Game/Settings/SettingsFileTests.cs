@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Fangwood.Game.Settings;
 
-namespace Fangwood.Tests.Settings;
+namespace Fangwood.Tests.Game.Settings;
 
 /// <summary>The settings file: read per field, what is wrong back to its default with one log line, and written whole.</summary>
 public sealed class SettingsFileTests : IDisposable

@@ -1,7 +1,7 @@
 using Fangwood.Game.Settings;
-using Fangwood.Tests.Gameplay;
+using Fangwood.Tests.Game.Hunt;
 
-namespace Fangwood.Tests.Settings;
+namespace Fangwood.Tests.Game.Settings;
 
 /// <summary>A hunt left for another program pauses, unless the player turned that off.</summary>
 public sealed class FocusPauseTests
