@@ -90,6 +90,8 @@ public sealed partial class DisplaySettingsWindowTests : IDisposable
     public void A_hunt_pauses_when_the_window_loses_focus()
     {
         Display.Require();
+        // The background frame cap off: other tests' windows on this display take the focus now and then.
+        WriteSettings(s => s[Setting.UnfocusedFrameCap] = 0);
         string dump = Path.Combine(folder, "state.json");
         string script = Path.Combine(folder, "script.txt");
         // The objective's OK shows two seconds of game time in; Enter presses it, then the player looks away.

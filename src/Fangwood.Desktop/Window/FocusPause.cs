@@ -1,6 +1,8 @@
+using Fangwood.Engine;
 using Fangwood.Game.Hunt;
+using Fangwood.Game.Settings;
 
-namespace Fangwood.Game.Settings;
+namespace Fangwood.Desktop;
 
 /// <summary>
 /// A hunt that the player leaves (the window loses focus) pauses, as the pause button does, so nothing bites the

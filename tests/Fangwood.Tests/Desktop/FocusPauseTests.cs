@@ -1,7 +1,8 @@
+using Fangwood.Desktop;
 using Fangwood.Game.Settings;
 using Fangwood.Tests.Game.Hunt;
 
-namespace Fangwood.Tests.Game.Settings;
+namespace Fangwood.Tests.Desktop;
 
 /// <summary>A hunt left for another program pauses, unless the player turned that off.</summary>
 public sealed class FocusPauseTests
