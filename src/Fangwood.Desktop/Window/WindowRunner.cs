@@ -42,7 +42,8 @@ public static class WindowRunner
         FramePainter? painter = null;
         var scripted = new ScriptedWindow(world.log);
         session.AttachWindow(scripted);
-        var audio = DesktopAudio.Open(world.log, soundOff: () => SoundSetting.IsOff(world) || (!display.Focused && session.PlayerSettings.On(Setting.MuteUnfocused)));
+        var audio = DesktopAudio.Open(world.log, soundOff: () => SoundSetting.IsOff(world) || (!display.Focused && session.PlayerSettings.On(Setting.MuteUnfocused)),
+            level: music => SoundLevels.Of(session.PlayerSettings, music));
         world.audio = audio;
         // Frames follow the clock here: an answer from the network is picked up in whichever frame it arrives.
         session.Host.WaitsForBackgroundWork = false;

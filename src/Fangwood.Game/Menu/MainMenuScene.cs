@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fangwood.Game.Calendar;
 using Fangwood.Game.Quests;
-using Fangwood.Game.Settings;
 using Fangwood.Game.Shop;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
@@ -31,7 +30,7 @@ public static class MainMenuScene
         // The menu's own buttons are its root panel: the arrows and the D-pad move over them, and Escape asks
         // whether to quit (the question sits above every other panel).
         buttons.gameObject.AddComponent<Panel>();
-        var settings = MenuPanels.Settings(canvas, menu, SettingsPanel.Build(canvas));
+        var settings = MenuPanels.Settings(canvas, menu);
         var gift = MenuPanels.Gift(canvas, menu);
         var levels = MenuPanels.Levels(canvas);
         var shop = ShopPanel.Build(canvas, menu, backdrop.Wolves, out var wolfShop);

@@ -18,8 +18,8 @@ public sealed class SettingsPages : Behaviour
     /// <summary>The value labels, by <see cref="Setting"/> (null for the settings no page shows).</summary>
     public Text?[] values = Array.Empty<Text?>();
 
-    /// <summary>The first button of each page, where the focus goes when the page opens from its tab.</summary>
-    public Button?[] firstOnPage = Array.Empty<Button?>();
+    /// <summary>The tabs' buttons, by page: the focus follows the page opened by its key.</summary>
+    public Button?[] tabButtons = Array.Empty<Button?>();
 
     public SettingsPage page = SettingsPage.Display;
 
@@ -33,6 +33,7 @@ public sealed class SettingsPages : Behaviour
         if (index < 0 || index >= pages.Length) return;
         page = (SettingsPage)index;
         Show();
+        if (index < tabButtons.Length && tabButtons[index] is { } tab) world.ui.FocusButton(tab, world.ui.focusShown);
     }
 
     /// <summary>A row's buttons: the argument is the setting times two, plus one for up.</summary>

@@ -26,23 +26,26 @@ public static class SettingsPanel
         int count = (int)SettingsPage.None;
         pages.pages = new GameObject?[count];
         pages.tabs = new Image?[count];
-        pages.firstOnPage = new Button?[count];
+        pages.tabButtons = new Button?[count];
         pages.values = new Text?[SettingsTable.Rows.Count];
         for (int p = 0; p < count; p++)
         {
             var tab = UiKit.Button(card, "Tab " + (SettingsPage)p, ((SettingsPage)p).ToString(), pages, nameof(SettingsPages.OpenPage), Key.Digit1 + p,
                 Top, new Vector2(-404 + 202 * p, -112), new Vector2(192, 54), SettingsPages.TabColor, BodySize, argument: p);
             pages.tabs[p] = tab.Face;
+            pages.tabButtons[p] = tab.Button;
             if (p == 0) parts.Panel.firstChoice = tab.Button;
             var group = UiKit.Group(card, ((SettingsPage)p) + " Page", active: p == 0).transform;
             pages.pages[p] = group.gameObject;
             int row = 0;
             foreach (var setting in SettingsTable.On((SettingsPage)p))
             {
-                var first = Row(group, pages, setting, RowTop - RowStep * row);
-                pages.firstOnPage[p] ??= first;
+                Row(group, pages, setting, RowTop - RowStep * row);
                 row++;
             }
+            if ((SettingsPage)p == SettingsPage.Accessibility)
+                UiKit.Label(group, "Note", "Every on-screen action has a key, shown on its button.", Top,
+                    new Vector2(0, RowTop - RowStep * row - 10), new Vector2(900, 40), SmallSize, color: Muted);
             if ((SettingsPage)p == SettingsPage.Controls)
                 UiKit.Label(group, "KeysNote", "The keys of every screen: F1 shows them where you are.", Top,
                     new Vector2(0, RowTop - RowStep * row - 10), new Vector2(900, 40), SmallSize, color: Muted);
@@ -53,14 +56,13 @@ public static class SettingsPanel
     }
 
     /// <summary>One setting: its label, then down, its value, up.</summary>
-    private static Button Row(Transform page, SettingsPages pages, SettingRow setting, float y)
+    private static void Row(Transform page, SettingsPages pages, SettingRow setting, float y)
     {
         var row = UiKit.Group(page, setting.Label).transform;
         UiKit.Label(row, "Label", setting.Label, Top, new Vector2(-190, y), new Vector2(560, 50), BodySize, TextAnchor.MiddleLeft);
         int argument = (int)setting.Id * 2;
-        var down = UiKit.Button(row, "Down", "<", pages, nameof(SettingsPages.Change), Key.None, Top, new Vector2(150, y), new Vector2(60, 52), Choice, BodySize, argument: argument);
+        UiKit.Button(row, "Down", "<", pages, nameof(SettingsPages.Change), Key.None, Top, new Vector2(150, y), new Vector2(60, 52), Choice, BodySize, argument: argument);
         pages.values[(int)setting.Id] = UiKit.Label(row, "Value", setting.Show(setting.Default), Top, new Vector2(290, y), new Vector2(200, 50), BodySize, bold: true, color: TitleGold);
         UiKit.Button(row, "Up", ">", pages, nameof(SettingsPages.Change), Key.None, Top, new Vector2(430, y), new Vector2(60, 52), Choice, BodySize, argument: argument + 1);
-        return down.Button;
     }
 }
