@@ -1,5 +1,5 @@
 using System.Globalization;
-using Fangwood.Game.Hunt.Levels;
+using Fangwood.Game.Hunt.Levels.Rules;
 
 namespace Fangwood.Game.Hunt;
 

@@ -71,11 +71,11 @@ public class ScreenAllocationTests
             case "menu":
             case "shop":
             {
-                var menu = new Fangwood.Tests.Menus.MenuFixture().Returning();
+                var menu = new Fangwood.Tests.Game.Menu.MenuFixture().Returning();
                 menu.Open();
                 if (screen == "shop")
                 {
-                    Assert.True(menu.Press(Fangwood.Tests.Menus.MenuFixture.Buttons + "/ShopButton"));
+                    Assert.True(menu.Press(Fangwood.Tests.Game.Menu.MenuFixture.Buttons + "/ShopButton"));
                     menu.Host.Step();
                     Assert.NotNull(menu.Host.Find<Fangwood.Game.Shop.CarSelectionScript>());
                 }
@@ -84,7 +84,7 @@ public class ScreenAllocationTests
             default:
             {
                 // The quest board's running tasks done, so that no count on it changes while the wolf runs.
-                var hunt = new Fangwood.Tests.Gameplay.HuntFixture().With(SaveKeys.CurrentLevel, 3).With(SaveKeys.DayNo, 2);
+                var hunt = new Fangwood.Tests.Game.Hunt.HuntFixture().With(SaveKeys.CurrentLevel, 3).With(SaveKeys.DayNo, 2);
                 hunt.Host.Store.SetString(SaveKeys.LastChestOpen, TickText.Format(hunt.Clock.NowTicks));
                 hunt.With(SaveKeys.TaskCompleted(2), 1).With(SaveKeys.TaskCompleted(5), 1).WithFloat(SaveKeys.TotalCompleteQuest, 2f);
                 var controller = hunt.Start();
