@@ -17,11 +17,12 @@ public static class WindowRunner
     /// <summary>Frames longer than this (a stall, a dragged window) are run as this long.</summary>
     public const float MaxFrameTime = 0.1f;
 
-    public static int Run(RunSettings settings, InputScript? script, TextWriter stdout, TextWriter stderr)
+    /// <param name="openGlLibraries">The OpenGL libraries to look for; null for this OS's usual ones.</param>
+    public static int Run(RunSettings settings, InputScript? script, TextWriter stdout, TextWriter stderr, IReadOnlyList<string>? openGlLibraries = null)
     {
-        if (!HasDisplay())
+        if (GraphicsCheck.Problem(openGlLibraries) is string missing)
         {
-            stderr.WriteLine("fangwood: there is no display to open a window on (set DISPLAY, or run with --headless).");
+            stderr.WriteLine($"fangwood: the window cannot be opened: {missing}.");
             return 1;
         }
         using var signals = new StopSignals(); // Ctrl+C in the terminal too: the run ends as if the window closed
@@ -33,7 +34,7 @@ public static class WindowRunner
             return 1;
         }
         // The store links open in the desktop's browser only while there is a window to come back to.
-        world.application.urlOpener = new SystemUrlOpener();
+        world.application.urlOpener = new SystemUrlOpener(world.application);
         var input = new DesktopInput();
         FramePainter? painter = null;
         var scripted = new ScriptedWindow(world.log);
@@ -63,6 +64,13 @@ public static class WindowRunner
                 session.Frame(dt);
                 audio.Update();
                 // The framebuffer's size, which changes only once the window has really taken a new size.
+                // A frame that just loaded a scene is not drawn: the next one shows it set up (the window keeps the
+                // loading cover meanwhile). A screenshot asked for then waits for that next frame.
+                if (world.sceneLoadedInFrame)
+                {
+                    Raylib.PollInputEvents(); // as drawing would: a key pressed in this frame is not pressed again in the next
+                    continue;
+                }
                 var shot = scripted.TakeShot(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 bool saved = painter.Draw(world, viewport, screenshot: shot);
                 if (shot != null) scripted.ReportShot(shot, saved);
@@ -102,7 +110,12 @@ public static class WindowRunner
     /// <summary>After a headless run: draws its last state once in a hidden window and saves it.</summary>
     public static int ScreenshotOnce(GameSession session, string file, TextWriter stderr)
     {
-        if (!HasDisplay() || !OpenWindow(hidden: true))
+        if (GraphicsCheck.Problem() is string missing)
+        {
+            stderr.WriteLine($"fangwood: --screenshot needs a window to draw in, and {missing}.");
+            return 1;
+        }
+        if (!OpenWindow(hidden: true))
         {
             stderr.WriteLine("fangwood: --screenshot needs a display to draw on (set DISPLAY, for example with xvfb-run).");
             return 1;
@@ -129,11 +142,6 @@ public static class WindowRunner
         return 0;
     }
 
-    private static bool HasDisplay() =>
-        !OperatingSystem.IsLinux() ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
     /// <summary>
     /// Opens the window, never multisampled: high quality smooths the 3D picture's edges in a pass of its own,
     /// which costs a fraction of multisampling on software GL and follows a change of quality at once.
@@ -148,6 +156,7 @@ public static class WindowRunner
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        WindowIcon.Set();
         return true;
     }
 }
