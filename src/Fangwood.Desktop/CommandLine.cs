@@ -1,11 +1,9 @@
 using System.CommandLine;
-using System.Globalization;
 using Fangwood.Desktop.Scripting;
 using Fangwood.Engine;
 using Fangwood.Game.Ads;
 using Fangwood.Game.Host;
 using Fangwood.Game.Save;
-using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Desktop;
 
@@ -18,6 +16,9 @@ public sealed record RunSettings(string DataDirectory, int StartScene, bool Head
     /// <summary>The seed of every random draw of the run; null takes one from the clock (and logs it).</summary>
     public int? Seed { get; init; }
     public AdsMode Ads { get; init; } = AdsMode.House;
+
+    /// <summary>How large the 3D picture is drawn against the window, in percent (50 to 100); null for 100.</summary>
+    public int? RenderScale { get; init; }
 
     /// <summary>An absolute http or https address for the remote ad switch, or null for the game's own.</summary>
     public string? AdSwitchUrl { get; init; }
@@ -49,89 +50,32 @@ public static class CommandLine
         stdout ??= Console.Out;
         stderr ??= Console.Error;
 
-        var dataDir = new Option<string>("--data-dir") { Description = "Folder for the save, the log and the events (default: $XDG_DATA_HOME/fangwood, or ~/.local/share/fangwood).", HelpName = "DIR" };
-        var scene = new Option<string>("--scene") { Description = "Build index or name of the scene to start in (default 0).", HelpName = "N" };
-        var headless = new Option<bool>("--headless") { Description = "No window: fixed 60 frames per second of game time, as fast as it can." };
-        var seconds = new Option<string>("--seconds") { Description = "Stop after this many seconds of unscaled time.", HelpName = "S" };
-        var script = new Option<string>("--script") { Description = "Scripted input, one command a line: 'at 1.5 click Handler', 'at 2 axis Vertical 1', 'at 2 drag x1 y1 x2 y2', 'at 9 key Escape'.", HelpName = "FILE" };
-        var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the last frame.", HelpName = "FILE" };
-        var dumpState = new Option<string>("--dump-state") { Description = "At exit, write the scene, the time scale and every shown label as JSON.", HelpName = "FILE" };
-        var ads = new Option<string>("--ads") { Description = "The advert network: 'house' (the game's own adverts, the default) or 'none' (never an advert).", HelpName = "house|none" };
-        var adSwitchUrl = new Option<string>("--ad-switch-url") { Description = "Fetch the remote ad switch from this http or https address.", HelpName = "URL" };
-        var seed = new Option<string>("--seed") { Description = "Seed every random draw of the run with N (0 to 2147483647), so a scripted run repeats exactly; without it the seed comes from the clock and is written to the log.", HelpName = "N" };
-        var version = new Option<bool>("--version") { Description = "Print the application identifier and version." };
-
-        var root = new RootCommand("Fangwood: hunt as a wolf through forest, tundra and canyon.\n\n" + ExitCodes);
-        for (int i = root.Options.Count - 1; i >= 0; i--)
-            if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
-        foreach (var o in new Option[] { dataDir, scene, headless, seconds, script, screenshot, dumpState, ads, adSwitchUrl, seed, version }) root.Options.Add(o);
-
-        var parsed = root.Parse(args);
+        var options = new Options();
+        // "@FILE" is a file name like any other here, never a list of options read from it.
+        var parsed = options.Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors.Count > 0)
         {
             foreach (var e in parsed.Errors) stderr.WriteLine($"fangwood: {EchoedText.ClipQuoted(e.Message)}");
             stderr.WriteLine("Try 'fangwood --help'.");
             return BadUsage;
         }
-        // "--data-dir --headless" would otherwise make a folder named "--headless" and run without a window.
-        foreach (var option in new Option<string>[] { dataDir, scene, seconds, script, screenshot, dumpState, ads, adSwitchUrl, seed })
-        {
-            if (parsed.GetValue(option) is { } given && IsOptionName(root, given))
-                return Fail(stderr, $"{option.Name} needs a value, not the option '{EchoedText.Clip(given)}'.");
-        }
         if (args.Any(a => a is "--help" or "-h" or "-?"))
             return parsed.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
-        if (parsed.GetValue(version))
+        if (parsed.GetValue(options.Version))
         {
             stdout.WriteLine($"{GameIdentity.ApplicationIdentifier} {new ApplicationState().version}");
             return 0;
         }
 
-        double? runSeconds = null;
-        if (parsed.GetValue(seconds) is { } secondsText)
-        {
-            if (!double.TryParse(secondsText, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || s < 0 || !double.IsFinite(s))
-                return Fail(stderr, $"--seconds needs a number of seconds, 0 or more, not '{EchoedText.Clip(secondsText)}'.");
-            runSeconds = s;
-        }
-
-        var adsMode = AdsMode.House;
-        if (parsed.GetValue(ads) is { } adsText)
-        {
-            if (!TryParseAds(adsText, out adsMode))
-                return Fail(stderr, $"--ads needs 'house' or 'none', not '{EchoedText.Clip(adsText)}'.");
-        }
-
-        string? switchUrl = parsed.GetValue(adSwitchUrl);
-        if (switchUrl != null && !IsWebAddress(switchUrl))
-            return Fail(stderr, $"--ad-switch-url needs an absolute http or https address, not '{EchoedText.Clip(switchUrl)}'.");
-
-        int? runSeed = null;
-        if (parsed.GetValue(seed) is { } seedText)
-        {
-            if (!int.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
-                return Fail(stderr, $"--seed needs a whole number from 0 to {int.MaxValue}, not '{EchoedText.Clip(seedText)}'.");
-            runSeed = n;
-        }
-
-        var scenes = SceneNames.BuildOrder;
-        int startScene = 0;
-        if (parsed.GetValue(scene) is { } sceneText)
-        {
-            if (int.TryParse(sceneText, NumberStyles.None, CultureInfo.InvariantCulture, out int index) && index < scenes.Count) startScene = index;
-            else if (SceneNames.IndexOf(sceneText) is var named and >= 0) startScene = named;
-            else return Fail(stderr, $"--scene '{EchoedText.Clip(sceneText)}' is not a scene of the game; use 0 to {scenes.Count - 1} or one of: {string.Join(", ", scenes)}.");
-        }
-
         InputScript? inputScript = null;
-        string? scriptFile = parsed.GetValue(script);
+        string? scriptFile = parsed.GetValue(options.Script);
         if (scriptFile != null)
         {
             string shownFile = EchoedText.Clip(scriptFile);
             string? text;
             try
             {
-                text = ReadScript(scriptFile);
+                text = ScriptFile.Read(scriptFile, MaxScriptBytes, Console.OpenStandardInput);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
@@ -149,18 +93,19 @@ public static class CommandLine
             }
         }
 
-        string folder = parsed.GetValue(dataDir) ?? DataFolder.Default();
-        if (SqliteSaveStore.CheckDataFolder(folder) is { } problem)
+        string folder = parsed.GetValue(options.DataDir) ?? DataFolder.Default();
+        if (SaveFolderCheck.Problem(folder) is { } problem)
             return Fail(stderr, $"cannot use the data folder: {problem}");
 
-        var settings = new RunSettings(folder, startScene, parsed.GetValue(headless), runSeconds)
+        var settings = new RunSettings(folder, parsed.GetValue(options.Scene), parsed.GetValue(options.Headless), parsed.GetValue(options.Seconds))
         {
             ScriptFile = scriptFile,
-            Screenshot = parsed.GetValue(screenshot),
-            DumpState = parsed.GetValue(dumpState),
-            Ads = adsMode,
-            AdSwitchUrl = switchUrl,
-            Seed = runSeed,
+            Screenshot = parsed.GetValue(options.Screenshot),
+            DumpState = parsed.GetValue(options.DumpState),
+            Ads = parsed.GetValue(options.Ads),
+            AdSwitchUrl = parsed.GetValue(options.AdSwitchUrl),
+            Seed = parsed.GetValue(options.Seed),
+            RenderScale = parsed.GetValue(options.RenderScale),
         };
         try
         {
@@ -172,23 +117,6 @@ public static class CommandLine
         {
             return Fail(stderr, e.Message);
         }
-    }
-
-    /// <summary>The script's text, or null when it is larger than <see cref="MaxScriptBytes"/> (a device such as /dev/urandom never ends).</summary>
-    private static string? ReadScript(string file)
-    {
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
-        var bytes = new byte[MaxScriptBytes + 1];
-        int read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-        if (read > MaxScriptBytes) return null;
-        return new System.Text.UTF8Encoding(false).GetString(bytes, 0, read).TrimStart('\uFEFF');
-    }
-
-    private static bool IsOptionName(RootCommand root, string value)
-    {
-        foreach (var option in root.Options)
-            if (option.Name == value || option.Aliases.Contains(value)) return true;
-        return value is "--help" or "-h" or "-?" or "--version";
     }
 
     private static int Fail(TextWriter stderr, string message)

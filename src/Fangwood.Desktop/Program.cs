@@ -1,3 +1,4 @@
 using Fangwood.Desktop;
 
+WindowsConsole.AttachToParent();
 return CommandLine.Run(args);

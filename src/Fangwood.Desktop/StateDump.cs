@@ -8,27 +8,39 @@ public static class StateDump
 {
     public static string ToJson(World world)
     {
-        var texts = new List<object>();
-        foreach (var root in world.Roots) Collect(root, root.name, texts);
-        var doc = new Dictionary<string, object>
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
-            ["scene"] = new Dictionary<string, object> { ["index"] = world.activeScene.buildIndex, ["name"] = world.activeScene.name },
-            ["timeScale"] = world.time.timeScale,
-            ["texts"] = texts,
-        };
-        return JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true });
+            json.WriteStartObject();
+            json.WriteStartObject("scene");
+            json.WriteNumber("index", world.activeScene.buildIndex);
+            json.WriteString("name", world.activeScene.name);
+            json.WriteEndObject();
+            json.WriteNumber("timeScale", world.time.timeScale);
+            json.WriteStartArray("texts");
+            foreach (var root in world.Roots) Collect(root, root.name, json);
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    private static void Collect(GameObject go, string path, List<object> into)
+    private static void Collect(GameObject go, string path, Utf8JsonWriter json)
     {
         if (!go.activeInHierarchy) return;
         var text = go.GetComponent<Text>();
-        if (text != null && text.enabled) into.Add(new Dictionary<string, string> { ["path"] = path, ["text"] = text.text });
+        if (text != null && text.enabled)
+        {
+            json.WriteStartObject();
+            json.WriteString("path", path);
+            json.WriteString("text", text.text);
+            json.WriteEndObject();
+        }
         var t = go.transform;
         for (int i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i).gameObject;
-            Collect(child, path + "/" + child.name, into);
+            Collect(child, path + "/" + child.name, json);
         }
     }
 
@@ -36,6 +48,8 @@ public static class StateDump
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllText(file, ToJson(world));
+        using var stream = RegularFile.Create(file);
+        using var writer = new StreamWriter(stream);
+        writer.Write(ToJson(world));
     }
 }

@@ -7,9 +7,9 @@ using Color = Raylib_cs.Color;
 namespace Fangwood.Desktop.Ads;
 
 /// <summary>
-/// The adverts' typeface: the system's bold sans-serif, from the UI's face cache (<see cref="UiFonts"/>), so
+/// The adverts' typeface: the game's bold face, from the UI's face cache (<see cref="UiFonts"/>), so
 /// it is rasterised at each pixel size it is drawn at and captions and headlines land 1:1 on the window's
-/// pixels at every window size. Without a system font, Raylib's own. Used inside a frame, after the UI
+/// pixels at every window size. Should it fail to load, Raylib's own. Used inside a frame, after the UI
 /// was drawn (which finds the font files and ages the cache).
 /// </summary>
 internal sealed class AdFont : IDisposable

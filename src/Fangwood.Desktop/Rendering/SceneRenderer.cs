@@ -34,6 +34,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Func<int, Geometry.MeshData> staticMesh;
     private readonly WorldBarRenderer worldBars = new();
     private readonly WeatherRenderer weather = new();
+    private readonly SceneTarget target = new();
     private bool disposed;
 
     public SceneRenderer()
@@ -52,12 +53,22 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls issued in the last frame.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>The render scale asked for on the command line (0.5 to 1), or null for the full scale.</summary>
+    public float? RenderScale { get; set; }
+
     /// <summary>Draws the scene into the given viewport (window pixels).</summary>
     public void Draw(World world, Viewport viewport)
     {
         // The walk follows what this renderer can draw: without a shadow map, high keeps the discs and casts nothing.
-        if (shadowMap == null && !shadowsUnavailable && RenderQuality.For(world.application.qualityLevel).Shadows) PrepareShadows(world.log);
+        int mapSize = SunShadow.MapSizeFor(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (shadowMap != null && shadowMap.Size != mapSize)
+        {
+            shadowMap.Dispose(); // the window changed size: a map to match
+            shadowMap = null;
+        }
+        if (shadowMap == null && !shadowsUnavailable && RenderQuality.For(world.application.qualityLevel).Shadows) PrepareShadows(world.log, mapSize);
         walker.CanDrawShadows = !shadowsUnavailable;
+        walker.ShadowMapSize = mapSize;
         var list = walker.Walk(world, Canvas.ReferenceWidth / Canvas.ReferenceHeight);
         LastDrawCalls = 0;
         if (!list.HasCamera) return;
@@ -66,6 +77,9 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
+        var quality = RenderQuality.For(world.application.qualityLevel);
+        float scale = Math.Clamp(RenderScale ?? RenderQuality.MaxRenderScale, RenderQuality.MinRenderScale, RenderQuality.MaxRenderScale);
+        var area = PixelArea(viewport, renderWidth, renderHeight);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
@@ -76,30 +90,48 @@ public sealed class SceneRenderer : IDisposable
             scene = shadowedShader!;
             shadowMap!.Bind();
         }
-        SetViewport(viewport, renderWidth, renderHeight, list.ClearColor);
+        // The picture goes through the off-screen target only when it is drawn smaller.
+        bool offscreen = scale < 0.999f &&
+            target.Begin((int)MathF.Round(area.Width * scale), (int)MathF.Round(area.Height * scale));
+        if (offscreen) Clear(list.ClearColor);
+        else SetViewport(area, renderWidth, renderHeight, list.ClearColor);
 
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront); // the view mirrors z (see CameraMath)
+        var identity = Matrix4x4.Identity;
+        var white = Vector4.One;
+        if (scene != shader)
+        {
+            // What lies beyond the shadows' reach (and the sky) is drawn plain: the same picture for less work.
+            shader.Use();
+            shader.SetFrame(list);
+            shader.SetObject(identity, identity, white, Vector4.Zero);
+            foreach (int chunk in list.FarTerrainChunks.Span) terrain[chunk].Draw();
+            foreach (ref readonly var range in list.FarStaticRanges.Span) statics[range.Mesh].Draw(range.First, range.Count);
+        }
         current = scene;
         scene.Use();
         scene.SetFrame(list);
         if (scene != shader) scene.SetShadow(list);
-
-        var identity = Matrix4x4.Identity;
-        var white = Vector4.One;
         scene.SetObject(identity, identity, white, Vector4.Zero);
         foreach (int chunk in list.TerrainChunks.Span) terrain[chunk].Draw();
         // Let the rasteriser threads fill the ground (most of the screen) while the rest is submitted.
         GlFlush.Now();
         foreach (ref readonly var range in list.StaticRanges.Span) statics[range.Mesh].Draw(range.First, range.Count);
-        if (list.Horizon >= 0) terrain[list.Horizon].Draw();
         foreach (ref readonly var item in list.Opaque.Span) DrawItem(item);
         bool weatherDrawn = weather.Draw(walker.Weather, world.time.time, list, scene);
 
-        // The sky last of the opaque things, behind everything: the depth test spares the covered pixels.
-        scene.SetObject(identity, identity, white, Vector4.Zero);
+        // The horizon and the sky last of the opaque things, plain, behind everything: the depth test spares the
+        // covered pixels. Low leaves the sky to the clear colour (a dome costs a third of the screen's pixels).
+        if (current != shader)
+        {
+            current = shader;
+            shader.Use();
+        }
+        shader.SetObject(identity, identity, white, Vector4.Zero);
+        if (list.Horizon >= 0) terrain[list.Horizon].Draw();
         Rlgl.DisableDepthMask();
-        sky.Draw();
+        if (quality.Sky) sky.Draw();
         Rlgl.EnableDepthMask();
 
         if (list.Transparent.Count > 0)
@@ -107,11 +139,22 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableColorBlend();
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
+            if (current != scene)
+            {
+                current = scene;
+                scene.Use();
+            }
             foreach (ref readonly var item in list.Transparent.Span) DrawItem(item);
             Rlgl.EnableDepthMask();
         }
-        LastDrawCalls = list.DrawCalls + 1 + (weatherDrawn ? 1 : 0);
+        LastDrawCalls = list.DrawCalls + (quality.Sky ? 1 : 0) + (weatherDrawn ? 1 : 0);
         if (scene != shader) ShadowMap.Unbind();
+        // A stretched picture is softened by its filtering; one drawn at the window's size is smoothed along its edges.
+        if (quality.EdgeSmoothing && !offscreen && Smoothing() is { } smoothing)
+        {
+            smoothing.Apply(area.X, area.Y, area.Width, area.Height, SmoothingDepth(list));
+            LastDrawCalls++;
+        }
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -119,10 +162,38 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, renderWidth, renderHeight);
+        if (offscreen)
+        {
+            var (x, y, w, h) = viewport.Area;
+            target.Present(new Rectangle(x, y, w, h), renderWidth, renderHeight);
+        }
         worldBars.Draw(world, viewport, list);
     }
 
     private SceneShader current;
+
+    /// <summary>How far from the camera edges are smoothed (metres): beyond, the fog and the distance soften them.</summary>
+    public const float SmoothingReach = 120f;
+
+    private EdgeSmoothing? smoothing;
+    private bool smoothingUnavailable;
+
+    private EdgeSmoothing? Smoothing()
+    {
+        if (smoothing == null && !smoothingUnavailable)
+        {
+            smoothing = EdgeSmoothing.TryCreate();
+            smoothingUnavailable = smoothing == null;
+        }
+        return smoothing;
+    }
+
+    /// <summary>The depth (normalised, -1 to 1) of a point <see cref="SmoothingReach"/> ahead of the camera.</summary>
+    private static float SmoothingDepth(DrawList list)
+    {
+        var clip = Vector4.Transform(new Vector4(list.CameraPosition + list.CameraForward * SmoothingReach, 1f), list.ViewProjection);
+        return clip.W <= 1e-6f ? 1f : Math.Clamp(clip.Z / clip.W, -1f, 1f);
+    }
 
     private void DrawItem(in MeshDraw item)
     {
@@ -135,15 +206,26 @@ public sealed class SceneRenderer : IDisposable
     /// this GL cannot compile them or make the map, what was made is freed, the log says so once, and every frame
     /// after is drawn as at medium (the walk is told, so the discs under the animals stay).
     /// </summary>
-    private void PrepareShadows(ILogSink log)
+    private void PrepareShadows(ILogSink log, int mapSize)
     {
+        if (shadowedShader != null)
+        {
+            shadowMap = ShadowMap.Create(mapSize);
+            if (shadowMap != null) return;
+            shadowedShader.Dispose();
+            depthShader?.Dispose();
+            shadowedShader = depthShader = null;
+            shadowsUnavailable = true;
+            log.Write("Renderer: this GL cannot make a shadow map; drawing without sun shadows.");
+            return;
+        }
         SceneShader? shadowed = null, depth = null;
         string? problem = null;
         try
         {
             shadowed = new SceneShader(SceneShaderVariant.Shadowed);
             depth = new SceneShader(SceneShaderVariant.Depth);
-            shadowMap = ShadowMap.Create(SunShadow.MapSize);
+            shadowMap = ShadowMap.Create(mapSize);
             if (shadowMap == null) problem = "this GL cannot make a shadow map";
         }
         catch (InvalidOperationException)
@@ -181,16 +263,22 @@ public sealed class SceneRenderer : IDisposable
         shadowMap.End();
     }
 
-    /// <summary>Limits drawing to the letterboxed layout area and clears it to the camera's background.</summary>
-    private static void SetViewport(Viewport viewport, int renderWidth, int renderHeight, Vector4 clear)
+    /// <summary>The letterboxed layout area in framebuffer pixels (GL's origin, bottom left).</summary>
+    private static (int X, int Y, int Width, int Height) PixelArea(Viewport viewport, int renderWidth, int renderHeight)
     {
         var (x, y, w, h) = viewport.Area;
         float sx = renderWidth / (float)Math.Max(1, viewport.WindowWidth);
         float sy = renderHeight / (float)Math.Max(1, viewport.WindowHeight);
         int vx = (int)MathF.Round(x * sx), vw = (int)MathF.Round(w * sx);
         int vh = (int)MathF.Round(h * sy), vy = renderHeight - (int)MathF.Round(y * sy) - vh;
+        return (vx, vy, vw, vh);
+    }
+
+    /// <summary>Limits drawing to the letterboxed layout area and clears it to the camera's background.</summary>
+    private static void SetViewport((int X, int Y, int Width, int Height) area, int renderWidth, int renderHeight, Vector4 clear)
+    {
+        var (vx, vy, vw, vh) = area;
         Rlgl.Viewport(vx, vy, vw, vh);
-        Rlgl.ClearColor(Byte(clear.X), Byte(clear.Y), Byte(clear.Z), 255);
         // A clear of the whole window is the renderer's fast path; a letterboxed one is cut to the layout area.
         bool whole = vx == 0 && vy == 0 && vw == renderWidth && vh == renderHeight;
         if (!whole)
@@ -198,8 +286,14 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(vx, vy, vw, vh);
         }
-        Rlgl.ClearScreenBuffers();
+        Clear(clear);
         if (!whole) Rlgl.DisableScissorTest();
+    }
+
+    private static void Clear(Vector4 clear)
+    {
+        Rlgl.ClearColor(Byte(clear.X), Byte(clear.Y), Byte(clear.Z), 255);
+        Rlgl.ClearScreenBuffers();
     }
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
@@ -212,6 +306,8 @@ public sealed class SceneRenderer : IDisposable
         foreach (var m in models) m.Unload();
         sky.Unload();
         weather.Dispose();
+        target.Dispose();
+        smoothing?.Dispose();
         terrain.Dispose();
         statics.Dispose();
         shader.Dispose();

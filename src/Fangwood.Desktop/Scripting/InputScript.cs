@@ -122,7 +122,9 @@ public sealed class InputScript
         string name = word.Length == 1 && char.IsDigit(word[0]) ? "Digit" + word : word;
         if (name.Equals("Esc", StringComparison.OrdinalIgnoreCase)) name = nameof(Key.Escape);
         if (name.Equals("Return", StringComparison.OrdinalIgnoreCase)) name = nameof(Key.Enter);
-        return Enum.TryParse(name, ignoreCase: true, out Key key) && key != Key.None && !int.TryParse(name, out _)
+        // One key per command: the enum's parser would OR a list such as "Q,R" into another key.
+        bool oneName = name.Length > 0 && name.All(char.IsAsciiLetterOrDigit) && char.IsAsciiLetter(name[0]);
+        return oneName && Enum.TryParse(name, ignoreCase: true, out Key key) && key != Key.None && Enum.IsDefined(key)
             ? key
             : throw new ScriptException(line, $"'{EchoedText.Clip(word)}' is not a key (for example Escape, Space, Enter, W, Up, Digit1)");
     }

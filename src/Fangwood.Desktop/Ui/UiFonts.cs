@@ -4,11 +4,11 @@ using Raylib_cs;
 namespace Fangwood.Desktop.Ui;
 
 /// <summary>
-/// The UI's fonts: the system's sans-serif font (regular and bold, <see cref="SystemFonts"/>),
+/// The UI's fonts: the game's own typeface (regular and bold, <see cref="GameFonts"/>),
 /// rasterised lazily at each pixel size the layout asks for so text is drawn 1:1 and stays crisp. The
 /// code-point set covers Latin-1, Latin Extended-A and common typographic signs, and grows when the game
-/// writes a character outside it. Without fontconfig or the font file, Raylib's default font is used
-/// and that is logged once.
+/// writes a character outside it. Should a face fail to load, Raylib's default font is used and that is
+/// logged once.
 /// </summary>
 internal sealed class UiFonts : IDisposable
 {
@@ -21,18 +21,18 @@ internal sealed class UiFonts : IDisposable
     public const int MinPixelSize = 6;
     public const int MaxPixelSize = 200;
 
-    private readonly SystemFonts system;
+    private readonly GameFonts system;
     private readonly Dictionary<int, FontFace> faces = new();
     private readonly HashSet<int> codepointSet = new();
     private readonly List<int> evict = new();
     private int[] codepoints;
     private int generation;
     private bool resolved;
-    private string? regularFile;
-    private string? boldFile;
+    private byte[]? regularFile;
+    private byte[]? boldFile;
     private long frame;
 
-    public UiFonts(SystemFonts system)
+    public UiFonts(GameFonts system)
     {
         this.system = system;
         foreach (var cp in BaseCodepoints()) codepointSet.Add(cp);
@@ -62,7 +62,7 @@ internal sealed class UiFonts : IDisposable
         regularFile = system.Regular;
         boldFile = system.Bold;
         if (regularFile == null)
-            log.Write($"UI: no sans-serif TrueType font ({system.Problem}); drawing text with Raylib's default font.");
+            log.Write($"UI: no font of its own ({system.Problem}); drawing text with Raylib's default font.");
     }
 
     /// <summary>The pixel size text of <paramref name="pixels"/> is drawn at: exact when small, in small steps when large.</summary>
@@ -116,12 +116,12 @@ internal sealed class UiFonts : IDisposable
 
     private FontFace Load(int px, bool bold, ILogSink log)
     {
-        string? file = bold ? boldFile ?? regularFile : regularFile;
+        byte[]? file = bold ? boldFile ?? regularFile : regularFile;
         if (file != null)
         {
             // Raylib warns about every accented capital taller than the size asked for; that is expected here.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            var font = Raylib.LoadFontEx(file, px, codepoints, codepoints.Length);
+            var font = Raylib.LoadFontFromMemory(".ttf", file, px, codepoints, codepoints.Length);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // the window's level (WindowRunner.OpenWindow)
             if (font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id && font.GlyphCount > 0)
             {
@@ -129,7 +129,7 @@ internal sealed class UiFonts : IDisposable
                 return new FontFace(font, px, bold, fauxBold: bold && boldFile == null, isDefault: false, generation);
             }
             // The file did not load as a font: fall back for good, and say so once.
-            log.Write($"UI: the font '{file}' could not be loaded; drawing text with Raylib's default font.");
+            log.Write($"UI: the game's {(bold ? "bold" : "regular")} face could not be loaded; drawing text with Raylib's default font.");
             regularFile = boldFile = null;
         }
         return new FontFace(Raylib.GetFontDefault(), px, bold, fauxBold: bold, isDefault: true, generation);

@@ -30,6 +30,8 @@ public sealed class DesktopInput
         (GamepadButton.MiddleRight, Key.Enter),
         (GamepadButton.RightTrigger1, Key.E),
         (GamepadButton.LeftTrigger1, Key.Q),
+        // The right stick's press locks on to prey, as the T key and the middle mouse button do.
+        (GamepadButton.RightThumb, Key.T),
     };
 
     private Key padSouth = Key.Space;
@@ -143,6 +145,9 @@ public sealed class DesktopInput
         input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        // The middle button is the lock-on key.
+        if (!typing && Raylib.IsMouseButtonPressed(MouseButton.Middle)) input.QueueKey(Key.T, true);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Middle)) input.QueueKey(Key.T, false);
 
         // The left button is the finger.
         var finger = viewport.ToLayout(mouse);

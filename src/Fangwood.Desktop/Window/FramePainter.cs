@@ -15,11 +15,12 @@ internal sealed class FramePainter : IDisposable
 
     public Ads.AdOverlayRenderer Ads { get; }
 
-    public FramePainter()
+    public FramePainter(int? renderScalePercent = null)
     {
+        if (renderScalePercent is int percent) scene.RenderScale = percent / 100f;
         // The UI and the adverts draw with the same system font, looked up once, from one cache of faces
         // rasterised at the pixel sizes the window needs.
-        fonts = new UiFonts(new SystemFonts());
+        fonts = new UiFonts(new GameFonts());
         ui = new UiRenderer(fonts);
         Ads = new Ads.AdOverlayRenderer(fonts);
         saveNotice = new SaveNoticeRenderer(Ads.Font);

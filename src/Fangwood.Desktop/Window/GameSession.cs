@@ -93,7 +93,18 @@ public sealed class GameSession : IDisposable
     {
         Host.World.WriteQueuedLog(); // what background work said after the last frame
         int lost = Host.CloseSave();
-        if (Settings.DumpState != null) StateDump.Write(Host.World, Settings.DumpState);
+        if (Settings.DumpState != null)
+        {
+            try
+            {
+                StateDump.Write(Host.World, Settings.DumpState);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Checked before the run; a disk that filled up since costs the document, never the save's own end.
+                Host.World.log.Write($"Cannot write the state document '{EchoedText.Clip(Settings.DumpState)}': {EchoedText.ClipQuoted(e.Message)}");
+            }
+        }
         return lost;
     }
 

@@ -17,25 +17,24 @@ public static class WindowRunner
     /// <summary>Frames longer than this (a stall, a dragged window) are run as this long.</summary>
     public const float MaxFrameTime = 0.1f;
 
-    public static int Run(RunSettings settings, InputScript? script, TextWriter stdout, TextWriter stderr)
+    /// <param name="openGlLibraries">The OpenGL libraries to look for; null for this OS's usual ones.</param>
+    public static int Run(RunSettings settings, InputScript? script, TextWriter stdout, TextWriter stderr, IReadOnlyList<string>? openGlLibraries = null)
     {
-        if (!HasDisplay())
+        if (GraphicsCheck.Problem(openGlLibraries) is string missing)
         {
-            stderr.WriteLine("fangwood: there is no display to open a window on (set DISPLAY, or run with --headless).");
+            stderr.WriteLine($"fangwood: the window cannot be opened: {missing}.");
             return 1;
         }
         using var signals = new StopSignals(); // Ctrl+C in the terminal too: the run ends as if the window closed
         using var session = GameSession.Open(settings, script);
         var world = session.Host.World;
-        bool antiAliased = QualitySettings.IsAntiAliased(world.application.qualityLevel);
-        if (!OpenWindow(hidden: false, antiAliased))
+        if (!OpenWindow(hidden: false))
         {
             stderr.WriteLine("fangwood: the window could not be opened (no usable OpenGL 3.3 display).");
             return 1;
         }
         // The store links open in the desktop's browser only while there is a window to come back to.
         world.application.urlOpener = new SystemUrlOpener();
-        world.application.windowAntiAliasing = antiAliased;
         var input = new DesktopInput();
         FramePainter? painter = null;
         var scripted = new ScriptedWindow(world.log);
@@ -50,11 +49,10 @@ public static class WindowRunner
         // The start scene was loaded before the sound opened: start what it already plays.
         foreach (var source in world.FindAll<AudioSource>())
             if (source.isPlaying) audio.Play(source, source.clip);
-        var sinceFirstFrame = new System.Diagnostics.Stopwatch();
-        long frames = 0;
+        var stats = new FrameStats();
         try
         {
-            painter = new FramePainter(); // uploads the models: a GL that cannot draw them still closes the window
+            painter = new FramePainter(settings.RenderScale); // uploads the models: a GL that cannot draw them still closes the window
             while (!Raylib.WindowShouldClose() && !session.Done && !signals.StopRequested)
             {
                 float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
@@ -69,17 +67,16 @@ public static class WindowRunner
                 var shot = scripted.TakeShot(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 bool saved = painter.Draw(world, viewport, screenshot: shot);
                 if (shot != null) scripted.ReportShot(shot, saved);
-                if (frames++ == 0)
+                stats.FrameDrawn();
+                if (stats.Frames == 1)
                 {
-                    sinceFirstFrame.Start();
                     var startup = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
                     world.log.Write($"Window: first frame drawn {startup.TotalSeconds:0.00} s after start");
                 }
             }
             scripted.ReportUntaken();
-            if (frames > 1)
-                world.log.Write($"Window: {frames - 1} frames in {sinceFirstFrame.Elapsed.TotalSeconds:0.00} s after the first, {(frames - 1) / sinceFirstFrame.Elapsed.TotalSeconds:0.0} fps on average " +
-                    $"(quality {QualitySettings.Normalize(world.application.qualityLevel)} at exit, {(antiAliased ? "4x multisampling" : "no multisampling")})");
+            if (stats.Summary() is { } summary)
+                world.log.Write($"Window: {summary} (quality {QualitySettings.Normalize(world.application.qualityLevel)} at exit)");
             int lost = session.Finish();
             int failed = 0;
             if (settings.Screenshot != null)
@@ -97,7 +94,6 @@ public static class WindowRunner
         {
             world.audio = null;
             world.application.urlOpener = null;
-            world.application.windowAntiAliasing = null;
             audio.Dispose();
             painter?.Dispose(); // GL objects and fonts go before the window does
             Raylib.CloseWindow();
@@ -107,7 +103,12 @@ public static class WindowRunner
     /// <summary>After a headless run: draws its last state once in a hidden window and saves it.</summary>
     public static int ScreenshotOnce(GameSession session, string file, TextWriter stderr)
     {
-        if (!HasDisplay() || !OpenWindow(hidden: true, QualitySettings.IsAntiAliased(session.Host.World.application.qualityLevel)))
+        if (GraphicsCheck.Problem() is string missing)
+        {
+            stderr.WriteLine($"fangwood: --screenshot needs a window to draw in, and {missing}.");
+            return 1;
+        }
+        if (!OpenWindow(hidden: true))
         {
             stderr.WriteLine("fangwood: --screenshot needs a display to draw on (set DISPLAY, for example with xvfb-run).");
             return 1;
@@ -115,7 +116,7 @@ public static class WindowRunner
         FramePainter? painter = null;
         try
         {
-            painter = new FramePainter();
+            painter = new FramePainter(session.Settings.RenderScale);
             var world = session.Host.World;
             world.MakeCurrent();
             var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -134,23 +135,21 @@ public static class WindowRunner
         return 0;
     }
 
-    private static bool HasDisplay() =>
-        !OperatingSystem.IsLinux() ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
-    /// <summary>Opens the window; 4x multisampling only when asked (it costs about half a frame on software GL).</summary>
-    private static bool OpenWindow(bool hidden, bool antiAliased)
+    /// <summary>
+    /// Opens the window, never multisampled: high quality smooths the 3D picture's edges in a pass of its own,
+    /// which costs a fraction of multisampling on software GL and follows a change of quality at once.
+    /// </summary>
+    private static bool OpenWindow(bool hidden)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (antiAliased) flags |= ConfigFlags.Msaa4xHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow((int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight, Title);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        WindowIcon.Set();
         return true;
     }
 }

@@ -1,19 +1,24 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Fangwood.Engine;
 
-/// <summary>Resolves methods by name once per class and calls them without further allocation.</summary>
+/// <summary>Finds the methods that are called by name in the registered members of a class and its bases,
+/// once per class and name; calls then allocate nothing.</summary>
 internal static class MethodCache
 {
-    private const BindingFlags Any = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
-
     private static readonly ConcurrentDictionary<(Type, string, bool), Action<object>?> noArg = new();
-    private static readonly ConcurrentDictionary<(Type, string, Type?), MethodInfo?> withArg = new();
+    private static readonly ConcurrentDictionary<(Type, string, Type?), Action<object, object?>?> withArg = new();
 
-    /// <summary>An action that calls the parameterless method of that name, or null when the class has none.</summary>
+    /// <summary>An action that calls the method of that name without parameters, or null when the class has none
+    /// (<paramref name="publicOnly"/>: only a public one).</summary>
     public static Action<object>? Resolve(Type type, string name, bool publicOnly) =>
-        noArg.GetOrAdd((type, name, publicOnly), static key => Build(key.Item1, key.Item2, key.Item3));
+        noArg.GetOrAdd((type, name, publicOnly), static key =>
+        {
+            for (Type? t = key.Item1; t != null; t = t.BaseType)
+                if (ComponentRegistry.Of(t)?.calls.TryGetValue(key.Item2, out var found) == true && (found.isPublic || !key.Item3))
+                    return found.call;
+            return null;
+        });
 
     public static bool TryCall(object target, string name, bool publicOnly)
     {
@@ -23,51 +28,34 @@ internal static class MethodCache
         return true;
     }
 
-    /// <summary>The method of that name taking one argument assignable from <paramref name="argType"/>
-    /// (or none when <paramref name="argType"/> is null).</summary>
-    public static MethodInfo? ResolveWithArgument(Type type, string name, Type? argType) =>
+    /// <summary>The public method of that name taking one argument assignable from <paramref name="argType"/>
+    /// (or none when <paramref name="argType"/> is null, the argument then ignored).</summary>
+    public static Action<object, object?>? ResolveWithArgument(Type type, string name, Type? argType) =>
         withArg.GetOrAdd((type, name, argType), static key =>
         {
-            for (var t = key.Item1; t != null; t = t.BaseType)
+            for (Type? t = key.Item1; t != null; t = t.BaseType)
             {
-                foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+                var members = ComponentRegistry.Of(t);
+                if (members == null) continue;
+                if (key.Item3 == null)
                 {
-                    if (m.Name != key.Item2 || m.ContainsGenericParameters) continue;
-                    var ps = m.GetParameters();
-                    if (key.Item3 == null && ps.Length == 0) return m;
-                    if (key.Item3 != null && ps.Length == 1 && ps[0].ParameterType.IsAssignableFrom(key.Item3)) return m;
+                    if (members.calls.TryGetValue(key.Item2, out var found) && found.isPublic)
+                    {
+                        var call = found.call;
+                        return (target, _) => call(target);
+                    }
+                    continue;
                 }
+                if (!members.callsWithArgument.TryGetValue(key.Item2, out var overloads)) continue;
+                foreach (var (parameter, call) in overloads)
+                    if (parameter.IsAssignableFrom(key.Item3)) return call;
             }
             return null;
         });
-
-    private static Action<object>? Build(Type type, string name, bool publicOnly)
-    {
-        MethodInfo? method = null;
-        for (var t = type; t != null && method == null; t = t.BaseType)
-        {
-            var flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly | (publicOnly ? 0 : BindingFlags.NonPublic);
-            method = t.GetMethod(name, flags, Type.EmptyTypes);
-        }
-        if (method == null || method.ContainsGenericParameters) return null;
-        var make = typeof(MethodCache).GetMethod(nameof(MakeCaller), BindingFlags.NonPublic | BindingFlags.Static)!
-            .MakeGenericMethod(method.DeclaringType!);
-        return (Action<object>)make.Invoke(null, new object[] { method })!;
-    }
-
-    private static Action<object> MakeCaller<T>(MethodInfo method) where T : class
-    {
-        if (method.ReturnType == typeof(void))
-        {
-            var call = method.CreateDelegate<Action<T>>();
-            return target => call((T)target);
-        }
-        // Methods with a result (a sequence started by name, say) are called and the result dropped.
-        return target => method.Invoke(target, null);
-    }
 }
 
-/// <summary>Which lifecycle methods a behaviour class overrides, found once per class.</summary>
+/// <summary>Which lifecycle methods a behaviour class overrides, found once per class. A class that nothing
+/// describes is taken to have both.</summary>
 internal sealed class BehaviourTraits
 {
     private static readonly ConcurrentDictionary<Type, BehaviourTraits> cache = new();
@@ -75,15 +63,15 @@ internal sealed class BehaviourTraits
     public bool HasUpdate { get; private init; }
     public bool HasLateUpdate { get; private init; }
 
-    public static BehaviourTraits Of(Type type) => cache.GetOrAdd(type, static t => new BehaviourTraits
+    public static BehaviourTraits Of(Type type) => cache.GetOrAdd(type, static t =>
     {
-        HasUpdate = Overrides(t, "Update"),
-        HasLateUpdate = Overrides(t, "LateUpdate"),
+        bool update = false, lateUpdate = false;
+        for (Type? c = t; c != null && c != typeof(Behaviour); c = c.BaseType)
+        {
+            var members = ComponentRegistry.Of(c);
+            update |= members?.declaresUpdate ?? true;
+            lateUpdate |= members?.declaresLateUpdate ?? true;
+        }
+        return new BehaviourTraits { HasUpdate = update, HasLateUpdate = lateUpdate };
     });
-
-    private static bool Overrides(Type t, string name)
-    {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        return m != null && m.DeclaringType != typeof(Behaviour);
-    }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 
 namespace Fangwood.Engine;
 
@@ -256,16 +255,8 @@ public sealed partial class World
 
     private static void RemapReferences(Component c, Dictionary<object, object> map)
     {
-        for (var t = c.GetType(); t != null && t != typeof(Component); t = t.BaseType)
-        {
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (f.FieldType.IsValueType || f.IsInitOnly) continue;
-                var value = f.GetValue(c);
-                if (value is UiEvent ev) f.SetValue(c, ev.CopyRemapped(map));
-                else if (value != null && map.TryGetValue(value, out var replacement)) f.SetValue(c, replacement);
-            }
-        }
+        for (Type? t = c.GetType(); t != null && t != typeof(Component); t = t.BaseType)
+            ComponentRegistry.Of(t)?.remap?.Invoke(c, map);
     }
 }
 

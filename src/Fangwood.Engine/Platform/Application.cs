@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Fangwood.Engine;
 
 /// <summary>Opens an external link; the desktop hands it to the system.</summary>
@@ -9,9 +11,13 @@ public interface IUrlOpener
 /// <summary>What the world knows of the running application.</summary>
 public sealed class ApplicationState
 {
+    public static readonly string BuildVersion =
+        typeof(ApplicationState).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
     /// <summary>Set by the game that runs in this world.</summary>
     public string identifier = "";
-    public string version = "0.1.0";
+    /// <summary>The build's one version (Directory.Build.props), shared with --version and the release archives.</summary>
+    public string version = BuildVersion;
     public int qualityLevel = QualitySettings.Medium;
 
     /// <summary>

@@ -23,7 +23,8 @@ public sealed class ConsoleFileLogSink : ILogSink, IDisposable
         {
             try
             {
-                file = new StreamWriter(new FileStream(logFilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                // Only a plain file: a link out of the folder is not followed, and a named pipe would hang the start.
+                file = new StreamWriter(RegularFile.Append(logFilePath)) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -62,7 +63,18 @@ public sealed class ConsoleFileLogSink : ILogSink, IDisposable
         }
     }
 
-    public void Dispose() => file?.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Text a full disk refused is still in the writer's buffer, and closing tries it once more: the game's
+            // end must not fail on its log.
+        }
+    }
 }
 
 /// <summary>Keeps the most recent lines in memory (tests read them), optionally passing them on.</summary>

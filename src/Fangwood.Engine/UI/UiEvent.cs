@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Fangwood.Engine;
 
 /// <summary>
@@ -23,8 +21,9 @@ public sealed class UiEvent
             this.hasArgument = hasArgument;
         }
 
-        /// <summary>The method this binding calls, or null when the target has no such public method.</summary>
-        public MethodInfo? Resolve(Type? dynamicArgument = null)
+        /// <summary>A call of the method this binding names (target, argument), or null when the target has no
+        /// such public method.</summary>
+        public Action<object, object?>? Resolve(Type? dynamicArgument = null)
         {
             Type? argType = hasArgument ? argument?.GetType() ?? typeof(object) : dynamicArgument;
             return MethodCache.ResolveWithArgument(target.GetType(), method, argType);
@@ -74,28 +73,27 @@ public sealed class UiEvent
         {
             var b = bindings[i];
             if (b.target.destroyed) continue;
-            object?[]? args = null;
-            var m = b.hasArgument ? b.Resolve() : null;
-            if (b.hasArgument) args = new[] { b.argument };
+            object? arg = null;
+            var call = b.hasArgument ? b.Resolve() : null;
+            if (b.hasArgument) arg = b.argument;
             else
             {
-                m = valueType != null ? b.Resolve(valueType) : null;
-                if (m != null) args = new[] { value };
-                else m = b.Resolve();
+                call = valueType != null ? b.Resolve(valueType) : null;
+                if (call != null) arg = value;
+                else call = b.Resolve();
             }
-            if (m == null)
+            if (call == null)
             {
                 world.log.Write($"A control is bound to '{b.method}', which {b.target.GetType().Name} does not have.");
                 continue;
             }
             try
             {
-                m.Invoke(b.target, args);
+                call(b.target, arg);
             }
-            catch (TargetInvocationException e) when (e.InnerException != null)
+            catch (Exception e) when (!world.rethrowExceptions)
             {
-                if (world.rethrowExceptions) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-                world.log.Write($"Error: {b.target.GetType().Name}.{b.method}: {e.InnerException}");
+                world.log.Write($"Error: {b.target.GetType().Name}.{b.method}: {e}");
             }
         }
     }

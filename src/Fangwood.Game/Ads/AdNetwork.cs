@@ -217,7 +217,7 @@ public sealed class AdNetwork
         }
         open = new OpenAd(format, NextCreative(), Now, completed);
         pacing.Shown(format);
-        world.log.Write($"ads: {FormatName(format)} shown");
+        world.log.Write($"ads: {FormatName(format)} shown: {open.creative.Headline}");
     }
 
     /// <summary>Closes the open full-screen advert; a rewarded video closed this way was not watched.</summary>

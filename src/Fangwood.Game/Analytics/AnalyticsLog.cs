@@ -77,7 +77,7 @@ public sealed class AnalyticsLog
         line.WriteByte((byte)'\n');
         try
         {
-            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            using var file = RegularFile.Append(path);
             file.Write(line.GetBuffer(), 0, (int)line.Length);
             file.Flush();
             failing = false;

@@ -61,8 +61,6 @@ public sealed class RealTimeScript : Behaviour
     private bool openPending;
     private bool stopMusicOnOpen;
     private bool enabling;
-    // A day that ran out in a hunt, where the quest board restarted the countdown this calendar shares.
-    private bool dayDue;
     // The whole seconds the countdown label shows; -1 before it shows any.
     private long shownSeconds = -1;
 
@@ -72,8 +70,7 @@ public sealed class RealTimeScript : Behaviour
         bool noCycle = SaveKeys.Collect.StoredOutOfRange(world) || SaveKeys.CollectClick.StoredOutOfRange(world);
         collect = SaveKeys.Collect.Get(world);
         collectClick = SaveKeys.CollectClick.Get(world);
-        lastChestOpen = TickText.Parse(SaveKeys.LastChestOpen.Get(world));
-        dayDue = SaveKeys.CalendarDayDue.Get(world) == 1;
+        lastChestOpen = SharedDay.Start(world);
         if (noCycle) ClearCycle();
         for (int d = 1; d <= Days; d++)
         {
@@ -87,7 +84,8 @@ public sealed class RealTimeScript : Behaviour
         }
         if (UserCash != null) UserCash.text = Number(SaveKeys.UserCash.Get(world));
         enabling = true;
-        if (isChestReady())
+        // A day unlocked now, or every day open and waiting: the dialog opens.
+        if (isChestReady() || collect == Days)
         {
             stopMusicOnOpen = true;
             ShowDialog();
@@ -98,9 +96,10 @@ public sealed class RealTimeScript : Behaviour
     protected override void Update()
     {
         if (openPending && !Waiting()) OpenNow();
-        bool ready = isChestReady();
+        isChestReady();
         if (chestTimer == null) return;
-        float left = ready ? 0f : Countdown.SecondsLeft(DeviceClock.nowTicks, lastChestOpen, TimeInMintues);
+        // The same countdown as the quest board's: the one shared day.
+        float left = SharedDay.SecondsLeft(world, TimeInMintues);
         // A new label only when the whole second shown changes.
         long whole = Countdown.WholeSeconds(left);
         if (whole == shownSeconds) return;
@@ -108,30 +107,28 @@ public sealed class RealTimeScript : Behaviour
         chestTimer.text = DayCountdownText.Format(left);
     }
 
-    /// <summary>Whether the countdown is over; when it is, unlocks the next day (days 1 to 6 restart it).</summary>
+    /// <summary>
+    /// Whether a day unlocked now: the shared day ran out (here, or in a hunt, or on the quest board of this
+    /// screen), and each day that began since the calendar last ran unlocks the next slot, until day 7. A day
+    /// beginning with every slot open already unlocks nothing.
+    /// </summary>
     private bool isChestReady()
     {
-        ulong now = DeviceClock.nowTicks;
-        if (!dayDue && !Countdown.IsOver(now, lastChestOpen, TimeInMintues)) return false;
-        if (dayDue)
-        {
-            dayDue = false;
-            SaveKeys.CalendarDayDue.Set(world, 0);
-        }
-        if (collect <= 5)
-        {
-            lastChestOpen = now;
-            SaveKeys.LastChestOpen.Set(world, TickText.Format(now));
-        }
-        if (collect <= 6)
+        SharedDay.Check(world, TimeInMintues);
+        int due = SaveKeys.CalendarDayDue.Get(world);
+        if (due == 0) return false;
+        SaveKeys.CalendarDayDue.Set(world, 0);
+        lastChestOpen = SharedDay.Start(world);
+        bool unlocked = false;
+        for (; due > 0 && collect < Days; due--)
         {
             ChestClicked();
             collect++;
             SaveKeys.Collect.Set(world, collect);
-            // Once per unlock: with day 7 open the countdown stays over and is checked every frame.
             Debug.Log("collect" + Number(collect));
+            unlocked = true;
         }
-        return true;
+        return unlocked;
     }
 
     /// <summary>Unlocks the next day and shows the dialog.</summary>
@@ -168,9 +165,8 @@ public sealed class RealTimeScript : Behaviour
         }
         SaveKeys.Collect.Set(world, 0);
         SaveKeys.CollectClick.Set(world, 0);
-        lastChestOpen = DeviceClock.nowTicks;
-        SaveKeys.LastChestOpen.Set(world, TickText.Format(lastChestOpen));
-        FindObjectOfType<DailyQuestScript>()?.FollowSharedCountdown();
+        SharedDay.Restart(world);
+        lastChestOpen = SharedDay.Start(world);
         collect = SaveKeys.Collect.Get(world);
         collectClick = SaveKeys.CollectClick.Get(world);
         for (int d = 1; d <= Days; d++) SaveKeys.CalendarDay(d).Set(world, Locked);

@@ -51,7 +51,7 @@ public sealed class AppServices
     private static DependencyStatus Check(string folder, bool saveOpen, bool? display, bool? audio)
     {
         // The folder is probed again, as it is now: it may have been made read-only or removed since the save opened.
-        if (folder.Length > 0 && SqliteSaveStore.CheckDataFolder(folder) != null) return DependencyStatus.UnavailableDataFolder;
+        if (folder.Length > 0 && SaveFolderCheck.Problem(folder) != null) return DependencyStatus.UnavailableDataFolder;
         if (!saveOpen) return DependencyStatus.UnavailableSave;
         if (display == false) return DependencyStatus.UnavailableDisplay;
         if (audio == false) return DependencyStatus.UnavailableAudioDevice;

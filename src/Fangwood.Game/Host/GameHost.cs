@@ -89,7 +89,7 @@ public sealed class GameHost : WorldDriver, IDisposable
         var health = SaveHealth;
         World.SetService(new AppServices(World, options.DataDirectory, saveWorking: () => !health.Failing));
         Layers.IgnoreUnfeltContacts(World.physics);
-        // The saved quality holds from the first frame (a window chooses its multisampling from it too).
+        // The saved quality holds from the first frame.
         World.application.qualityLevel = QualitySettings.Normalize(SaveKeys.Quality.Get(World));
     }
 
@@ -100,7 +100,7 @@ public sealed class GameHost : WorldDriver, IDisposable
     /// <summary>A save kept in memory; a data folder, when there is one, is still made ready for the log and events.</summary>
     private static MemoryKeyValueStore InMemory(string dataDirectory)
     {
-        if (dataDirectory.Length > 0 && SqliteSaveStore.CheckDataFolder(dataDirectory) is { } reason)
+        if (dataDirectory.Length > 0 && SaveFolderCheck.Problem(dataDirectory) is { } reason)
             throw new SaveFolderException(reason);
         return new MemoryKeyValueStore();
     }

@@ -89,9 +89,11 @@ public static class HuntHud
         var run = UiKit.Button(buttons, "RunButton", "Run", handler, nameof(GameplayHandlerScript.Run), Key.LeftShift,
             BottomRight, new Vector2(-80, 56), new Vector2(112, 56), new Color(0.3f, 0.55f, 0.85f), 24);
         layout.Add(bottomRight, run.gameObject, new Vector2(-62, 34), new Vector2(100, 42));
-        var bite = UiKit.Button(buttons, "BiteButton", "Bite", player.gameObject.GetComponent<WolfBite>()!, nameof(WolfBite.Bite), Key.Space,
+        var bite = player.gameObject.GetComponent<WolfBite>()!;
+        var biteButton = UiKit.Button(buttons, "BiteButton", "Bite", bite, nameof(WolfBite.Bite), Key.Space,
             BottomRight, new Vector2(-214, 68), new Vector2(96, 96), new Color(0.8f, 0.3f, 0.22f), 26);
-        layout.Add(bottomRight, bite.gameObject, new Vector2(-172, 40), new Vector2(92, 56));
+        layout.Add(bottomRight, biteButton.gameObject, new Vector2(-172, 40), new Vector2(92, 56));
+        BiteFeedback(buttons, biteButton, bite, player.gameObject.GetComponent<BiteAim>()!, layout, bottomRight);
         handler.btns = UiKit.Group(buttons, "Skills");
         SkillButtons(handler.btns.transform, player.gameObject.GetComponent<WolfSkills>()!, layout, bottomRight);
         var pick = UiKit.Button(buttons, "PickButton", "Pick", events, nameof(PlayerHandlerScript.PickBtnClicked), Key.E,
@@ -114,6 +116,25 @@ public static class HuntHud
         handler.CompleteDialog = CompleteDialog(panels, canvas, handler, place);
         handler.FailDialog = FailDialog(panels, canvas, handler, failCaption, raceLostCaption);
         return new HuntHudParts(canvas, hud);
+    }
+
+    /// <summary>The bite's cooldown shade on its button, the line saying what a bite did, and the lock-on button
+    /// (key T; the desktop gives it the middle mouse button and the gamepad's right stick press too).</summary>
+    private static void BiteFeedback(Transform buttons, ButtonParts biteButton, WolfBite bite, BiteAim aim, HudLayout layout, int layoutGroup)
+    {
+        var shade = new GameObject("Cooldown", biteButton.transform);
+        shade.AddComponent<RectTransform>().Stretch();
+        bite.cooldownShade = shade.AddComponent(new Image
+        {
+            color = new Color(0, 0, 0, 0.55f), fillMethod = FillMethod.Radial360, fillAmount = 0f, raycastTarget = false, cornerRadius = 18,
+        });
+        var caption = UiKit.Label(buttons, "BiteCaption", "", BottomRight, new Vector2(-420, 112), new Vector2(260, 34), 24, TextAnchor.MiddleRight, bold: true);
+        caption.gameObject.SetActive(false);
+        bite.caption = caption;
+        layout.Add(layoutGroup, caption.gameObject, new Vector2(-300, 100), new Vector2(260, 34));
+        var lockOn = UiKit.Button(buttons, "LockButton", "Lock", aim, nameof(BiteAim.LockOn), Key.T,
+            BottomRight, new Vector2(-318, 44), new Vector2(84, 44), new Color(0.55f, 0.25f, 0.2f, 0.9f), 19);
+        layout.Add(layoutGroup, lockOn.gameObject, new Vector2(-266, 34), new Vector2(80, 42));
     }
 
     /// <summary>A column of skill buttons above the run button, keys 1 to 5; each shows its cool-down.</summary>

@@ -51,6 +51,7 @@ public static class HuntScene
         introCamera.layerCullDistances = CullDistances.PerLayer();
 
         Sounds(handler);
+        player.GetComponent<WolfBite>()!.snarl = handler.AngrySound;
         var hud = HuntHud.Build(handler, player.transform, rig, events, wording.Place, wording.FailCaption, wording.RaceLostCaption);
         var board = QuestBoard.InHunt(hud.Canvas, handler.GameplayButtons!.transform);
         // The pause dialog and the quest board hold the hunt while they are up, and so does photo mode (below).
@@ -98,12 +99,9 @@ public static class HuntScene
         var second = Wolf("Wolf Wet", player.transform, wet);
         second.SetActive(false);
 
-        // Child 3: the jaws, open only while biting. Child 4: the skill ring.
-        var jaws = new GameObject("Jaws", player.transform) { tag = Tags.Player };
-        jaws.transform.localPosition = new Vector3(0, 0.8f, 1.3f);
-        var jawCollider = jaws.AddComponent(new SphereCollider { isTrigger = true, radius = 0.8f, enabled = false });
-        var aim = new BiteAim { ring = BiteTargetRing() };
-        var bite = player.AddComponent(new WolfBite { jaws = jawCollider, aim = aim });
+        // Child 3: the skill ring.
+        var aim = new BiteAim { ring = BiteTargetRing("Bite Target", new Color(1f, 0.93f, 0.7f, 0.55f)), lockRing = BiteTargetRing("Lock Target", new Color(1f, 0.35f, 0.25f, 0.8f)) };
+        var bite = player.AddComponent(new WolfBite { aim = aim });
         player.AddComponent(aim);
         player.GetComponent<LocomotionController>()!.bite = bite;
 
@@ -113,17 +111,17 @@ public static class HuntScene
         ring.transform.localPosition = new Vector3(0, 0.3f, 0);
         ring.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Skill", new Color(1, 1, 1, 0.5f)) });
         aura.SetActive(false);
-        player.AddComponent(new WolfSkills { aura = aura, ring = ring.transform });
+        player.AddComponent(new WolfSkills { aura = aura, ring = ring.transform, bite = bite });
         player.AddComponent<SparkleOnCollect>();
         return new PlayerWolfParts { Root = player, GhostinJaw = ghost, PlantinJaw = plant };
     }
 
-    /// <summary>The faint ring laid under the animal the bite would take; on its own in the scene, since it
-    /// follows the animal, not the wolf.</summary>
-    private static GameObject BiteTargetRing()
+    /// <summary>A ring laid under an animal (the one the bite would take, the one locked on to); on its own in the
+    /// scene, since it follows the animal, not the wolf.</summary>
+    private static GameObject BiteTargetRing(string name, Color color)
     {
-        var ring = new GameObject("Bite Target");
-        ring.AddComponent(new MeshRenderer { mesh = MeshNames.TargetRing, material = new Material("Bite Target", new Color(1f, 0.93f, 0.7f, 0.55f)) });
+        var ring = new GameObject(name);
+        ring.AddComponent(new MeshRenderer { mesh = MeshNames.TargetRing, material = new Material(name, color) });
         ring.SetActive(false);
         return ring;
     }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Fangwood.Game.Ads;
-using Fangwood.Game.Calendar;
 using Fangwood.Game.Clock;
 using Fangwood.Game.Hunt;
 using Fangwood.Game.Hunt.Wolf;
@@ -68,14 +67,12 @@ public sealed partial class DailyQuestScript : Behaviour
     private readonly int[] shownTarget = new int[Tasks];
     private long shownSeconds = -1;
     private SteeringState? steering;
+    // The day whose page is shown.
+    private int shownDay;
 
     private enum Look { Open, Collectable, Done }
 
-    // The start of the day is read when the board wakes, before the reward calendar (woken after it in the menu)
-    // restarts the countdown they share on its opening: a day that ran out while the game was closed then moves
-    // the quest day on as well as the calendar, instead of the calendar's restart hiding it from the board.
-    protected override void Awake() =>
-        lastChestOpen = TickText.Parse(SaveKeys.LastChestOpen.Get(world));
+    protected override void Awake() => lastChestOpen = SharedDay.Start(world);
 
     protected override void Start() => HideAllDays();
 
@@ -91,6 +88,7 @@ public sealed partial class DailyQuestScript : Behaviour
     {
         foreach (var page in TotalDays) page?.SetActive(false);
         DayNo = SavedDay();
+        shownDay = DayNo;
         CurrentDay = DayNo <= TotalDays.Length ? TotalDays[DayNo - 1] : null;
         CurrentDay?.SetActive(true);
         for (int n = 0; n < Tasks; n++)
@@ -151,14 +149,6 @@ public sealed partial class DailyQuestScript : Behaviour
         for (int n = 1; n <= Tasks; n++)
             if (CurrentTask[n - 1] >= TaskTarget[n - 1] && TaskCompleted[n - 1] == 0) Complete(n);
         ShowProgress();
-    }
-
-    /// <summary>The countdown shared with the reward calendar was restarted on this screen: the board follows it at
-    /// once, so the two never show different times for the next day.</summary>
-    public void FollowSharedCountdown()
-    {
-        lastChestOpen = TickText.Parse(SaveKeys.LastChestOpen.Get(world));
-        shownSeconds = -1;
     }
 
     /// <summary>Shows the collect control of the task completed last.</summary>
@@ -229,27 +219,20 @@ public sealed partial class DailyQuestScript : Behaviour
     {
         // A new day shows its full length at once.
         if (isChestReady()) shownSeconds = -1;
-        float left = Countdown.SecondsLeft(DeviceClock.nowTicks, lastChestOpen, TimeInMintues);
+        lastChestOpen = SharedDay.Start(world);
+        float left = SharedDay.SecondsLeft(world, TimeInMintues);
         long whole = Countdown.WholeSeconds(left);
         if (whole == shownSeconds || chestTimer == null) return;
         shownSeconds = whole;
         chestTimer.text = DayCountdownText.Format(left);
     }
 
-    /// <summary>Whether the day is over; if so the next day begins now.</summary>
+    /// <summary>Whether a new day has begun: the shared day ran out now, or the calendar began one on this screen;
+    /// the board then shows the new day's page, its tasks renewed.</summary>
     private bool isChestReady()
     {
-        ulong now = DeviceClock.nowTicks;
-        if (!Countdown.IsOver(now, lastChestOpen, TimeInMintues)) return false;
-        int day = SavedDay();
-        DayNo = day < QuestTable.Days ? day + 1 : 1;
-        SaveKeys.DayNo.Set(world, DayNo);
+        if (!SharedDay.Check(world, TimeInMintues) && shownDay == SavedDay()) return false;
         HideAllDays();
-        lastChestOpen = now;
-        SaveKeys.LastChestOpen.Set(world, TickText.Format(now));
-        // Restarting the countdown the calendar shares would hide this day from it; where no calendar runs (the
-        // hunt), it is told to count the day at its next opening.
-        if (FindObjectOfType<RealTimeScript>() == null) SaveKeys.CalendarDayDue.Set(world, 1);
         return true;
     }
 
@@ -281,11 +264,12 @@ public sealed partial class DailyQuestScript : Behaviour
         for (int n = 0; n < Tasks; n++) ShowProgress(n);
     }
 
-    /// <summary>"1234 / 3000": both cut toward zero to whole numbers; new text only when one of them changes.</summary>
+    /// <summary>"1234 / 3000": both cut toward zero to whole numbers, the count no further than the target; new text
+    /// only when one of them changes.</summary>
     private void ShowProgress(int n)
     {
         var label = TargertText[n];
-        int count = (int)CurrentTask[n], target = (int)TaskTarget[n];
+        int target = (int)TaskTarget[n], count = Math.Min((int)CurrentTask[n], target);
         if (label == null || (count == shownCount[n] && target == shownTarget[n])) return;
         shownCount[n] = count;
         shownTarget[n] = target;

@@ -14,6 +14,7 @@ public sealed class DataFolderLock : IDisposable
     public const string FileName = "game.lock";
 
     private readonly FileStream held;
+    private bool released;
 
     private DataFolderLock(FileStream held) => this.held = held;
 
@@ -22,21 +23,26 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock Take(string folder)
     {
         string path = Path.Combine(Path.GetFullPath(folder), FileName);
+        string shown = EchoedText.Clip(folder);
         FileStream stream;
         try
         {
-            // FileShare.None makes .NET take an exclusive advisory lock (flock on Linux) on the open file.
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
+            // Only a plain file: a link is not followed out of the folder (its target would be overwritten with
+            // the id), and a named pipe is refused rather than waited on.
+            stream = RegularFile.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1);
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
-            string who = HolderOf(path) is { } pid ? $"process {pid}" : "a process whose id it could not read";
-            throw new SaveFolderException(
-                $"The data folder '{folder}' is in use by another running game ({who}); close that game first, or pick another folder with --data-dir.");
+            throw InUse(shown, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new SaveFolderException($"Cannot take the data folder '{folder}' for this game: cannot write '{path}': {e.Message}", e);
+            throw new SaveFolderException($"Cannot take the data folder '{shown}' for this game: cannot write '{EchoedText.Clip(path)}': {EchoedText.ClipQuoted(e.Message)}", e);
+        }
+        if (!RegularFile.TryLock(stream))
+        {
+            stream.Dispose();
+            throw InUse(shown, path);
         }
 
         try
@@ -54,8 +60,21 @@ public sealed class DataFolderLock : IDisposable
         return new DataFolderLock(stream);
     }
 
+    private static SaveFolderException InUse(string shownFolder, string path)
+    {
+        string who = HolderOf(path) is { } pid ? $"process {pid}" : "a process whose id it could not read";
+        return new SaveFolderException(
+            $"The data folder '{shownFolder}' is in use by another running game ({who}); close that game first, or pick another folder with --data-dir.");
+    }
+
     /// <summary>Lets the folder go; the file stays, unlocked, and the next game reuses it.</summary>
-    public void Dispose() => held.Dispose();
+    public void Dispose()
+    {
+        if (released) return;
+        released = true;
+        RegularFile.Unlock(held);
+        held.Dispose();
+    }
 
     private static bool IsHeldElsewhere(IOException e) =>
         // EWOULDBLOCK from flock on Linux (11) and macOS (35); a sharing violation (32) on Windows.

@@ -68,6 +68,9 @@ public static class SaveKeys
     public static readonly FloatKey Distance2 = new("Distance2", 0f, 0f);
     /// <summary>Running distance counted for task 5.</summary>
     public static readonly FloatKey Distance5 = new("Distance5", 0f, 0f);
+    /// <summary>The keys written in every frame the wolf runs: the save commits them a few times a second, not sixty.</summary>
+    public static readonly IReadOnlySet<string> EveryFrame = new HashSet<string>(StringComparer.Ordinal) { Distance2.Name, Distance5.Name };
+
     /// <summary>Tick text: start of the 24-hour countdown shared by the quest board and the calendar.</summary>
     public static readonly TextKey LastChestOpen = new("LastChestOpen", "0");
 
@@ -77,9 +80,9 @@ public static class SaveKeys
     public static readonly IntKey Collect = new("collect", 0, 0, 7);
     /// <summary>Calendar days collected in the current cycle, 0 to 7.</summary>
     public static readonly IntKey CollectClick = new("CollectClick", 0, 0, 7);
-    /// <summary>1 when the shared countdown ran out and was restarted where no calendar was running (in a
-    /// hunt); the calendar then counts its countdown as over once, at its next opening.</summary>
-    public static readonly IntKey CalendarDayDue = Flagged("CalendarDayDue");
+    /// <summary>Days that began on the shared countdown and that the calendar has not unlocked yet (it was not
+    /// running: a hunt), 0 to 7; the calendar unlocks one for each when it next runs.</summary>
+    public static readonly IntKey CalendarDayDue = new("CalendarDayDue", 0, 0, 7, nearest: true);
     /// <summary>Tick text: when the main menu's gift chest was last opened.</summary>
     public static readonly TextKey LastChestOpen1 = new("LastChestOpen1", "0");
 

@@ -113,7 +113,8 @@ public sealed class ScriptedRunTests : IDisposable
         { "text:at 1 click Howl\rat 2 wiggle\r", "does not parse at line 2: unknown command 'wiggle'" },
         { "text:at 1 click " + new string('H', 5000), "does not parse at line 1: the line is 5011 characters long; a script line may have at most 4096" },
         { "text:" + string.Concat(Enumerable.Repeat("at 1 click Howl\n", 70_000)), "is larger than 1 MiB; nothing was run." },
-        { "file:/dev/urandom", "'/dev/urandom' is larger than 1 MiB; nothing was run." },
+        { "file:/dev/urandom", "'/dev/urandom' is a device, not a plain file" }, // only a plain file or standard input is read
+        { "text:at 1 key Q,R\n", "does not parse at line 1: 'Q,R' is not a key" }, // one key per command, never an OR of two
         { "text:at 1 " + LongWord + "\n", $"unknown command '{ClippedLongWord}'" },
         { "text:at 1 axis vertical 1\n", "does not parse at line 1: 'vertical' is not an axis (known: Horizontal, Vertical)" },
         { "text:at 0.5 click Howl\nat 1 axis Sideways 1\n", "does not parse at line 2: 'Sideways' is not an axis" },

@@ -86,7 +86,7 @@ public abstract class StopPathTests : IDisposable
 
     public sealed class WindowEnds : StopPathTests
     {
-        [SkippableFact]
+        [Fact]
         public void Closing_the_window_right_after_a_completion_saves_it_and_exits_0()
         {
             Display.Require();
@@ -97,7 +97,7 @@ public abstract class StopPathTests : IDisposable
             CheckCompletionSaved(game);
         }
 
-        [SkippableFact]
+        [Fact]
         public void Ctrl_C_in_the_terminal_of_a_window_saves_and_exits_130()
         {
             Display.Require();

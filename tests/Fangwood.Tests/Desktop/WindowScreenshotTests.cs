@@ -15,8 +15,8 @@ public abstract class WindowScreenshotTests(string ground) : IDisposable
 
     public sealed class Canyon() : WindowScreenshotTests("Canyon");
 
-    [SkippableFact]
-    public void The_window_draws_the_hunting_ground_and_saves_a_screenshot()
+    [Fact]
+    public async Task The_window_draws_the_hunting_ground_and_saves_a_screenshot()
     {
         Display.Require();
 
@@ -30,14 +30,14 @@ public abstract class WindowScreenshotTests(string ground) : IDisposable
             RedirectStandardError = true,
         };
         using var run = Process.Start(start)!;
-        var stdout = run.StandardOutput.ReadToEndAsync();
-        var stderr = run.StandardError.ReadToEndAsync();
+        var stdout = run.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+        var stderr = run.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
         if (!run.WaitForExit(90_000))
         {
             run.Kill(entireProcessTree: true);
             Assert.Fail("The program did not finish within 90 s.");
         }
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{await stdout}\n{await stderr}");
         Assert.True(File.Exists(shot), "no screenshot was written");
 
         var image = Raylib.LoadImage(shot);

@@ -20,7 +20,7 @@ public sealed class WindowTextTests : IDisposable
     // Shown and still while the objective card is up: its title and the health and stamina bars' numbers.
     private static readonly string[] Labels = { "Level 1 · Forest", "100 / 100" };
 
-    [SkippableFact]
+    [Fact]
     public void Bold_labels_draw_as_the_same_glyphs_at_every_window_size_and_after_each_resize()
     {
         Display.Require();

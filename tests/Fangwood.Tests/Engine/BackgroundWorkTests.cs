@@ -40,7 +40,7 @@ public sealed class BackgroundWorkTests
         {
             await gate.Task;
             Debug.Log("from the background");
-        });
+        }, TestContext.Current.CancellationToken);
         waiter.Await(work, TimeSpan.FromMinutes(1));
 
         host.Frames(3); // a minute's limit, and no frame waited for it
@@ -49,7 +49,7 @@ public sealed class BackgroundWorkTests
         // Blocking, not awaiting: an await would hand this thread, the world's main thread, to the pool, which could
         // then run the work's last step on it. The work needs no context of ours, so the wait cannot deadlock.
 #pragma warning disable xUnit1031
-        work.Wait();
+        work.Wait(TestContext.Current.CancellationToken);
 #pragma warning restore xUnit1031
         Assert.DoesNotContain("from the background", host.LogLines); // queued for the main thread
         host.Step();
@@ -62,7 +62,7 @@ public sealed class BackgroundWorkTests
     {
         var host = Headless.Scenes(() => new GameObject("Waiter").AddComponent<Waiter>());
         var waiter = host.Find<Waiter>()!;
-        var work = Task.Run(async () => await Task.Delay(50)); // slower than a frame
+        var work = Task.Run(async () => await Task.Delay(50), TestContext.Current.CancellationToken); // slower than a frame
         waiter.Await(work, TimeSpan.FromSeconds(5));
         long asked = host.World.time.frameCount;
         host.Step();

@@ -9,6 +9,6 @@ internal static class Display
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
         if (!hasDisplay && ci) Assert.Fail("CI=true but there is no DISPLAY: run the tests under xvfb-run.");
-        Skip.IfNot(hasDisplay, "No display to open a window on (run under xvfb-run to include this test).");
+        Assert.SkipUnless(hasDisplay, "No display to open a window on (run under xvfb-run to include this test).");
     }
 }

@@ -107,6 +107,29 @@ public sealed class ContentLintTests : IClassFixture<BuiltScenes>
         Assert.Equal(("Broken Menu (scene 0)", path, "calendar-days"), (problem.Scene, problem.Path, problem.Rule));
     }
 
+    /// <summary>A button bound to a name its behaviour lacks (or lacks for that argument) fails the lint, since
+    /// the click would do nothing in any build.</summary>
+    [Theory]
+    [InlineData("PlayBtnClick", null)]
+    [InlineData(nameof(Fangwood.Game.Menu.MainMenuScript.PlayBtnClicked), "3")]
+    public void A_button_bound_to_a_handler_that_does_not_exist_is_reported(string handler, string? argument)
+    {
+        var scenes = new BuildList().Add("Broken Menu", world =>
+        {
+            MainMenuScene.Build(world);
+            var menu = world.FindObjectOfType<Fangwood.Game.Menu.MainMenuScript>()!;
+            var click = world.Roots.SelectMany(r => r.GetComponentsInChildren<Button>(true))
+                .First(b => b.onClick.Calls(nameof(Fangwood.Game.Menu.MainMenuScript.PlayBtnClicked))).onClick;
+            click.RemoveAllListeners();
+            if (argument == null) click.AddListener(menu, handler);
+            else click.AddListener(menu, handler, argument);
+        });
+        using var built = BuiltScenes.Of(scenes);
+        var problem = Assert.Single(ContentLint.RunAll(built.Scenes));
+        Assert.Equal(("Broken Menu (scene 0)", "button-handler"), (problem.Scene, problem.Rule));
+        Assert.Contains($"MainMenuScript.{handler}, which does not exist", problem.ToString());
+    }
+
     [Fact]
     public void A_shop_whose_third_wolf_wears_the_wrong_coat_is_reported()
     {

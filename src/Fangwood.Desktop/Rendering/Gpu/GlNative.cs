@@ -18,6 +18,7 @@ internal static unsafe class GlNative
     public const int TextureCompareFunc = 0x884D;
     public const int CompareRefToTexture = 0x884E;
     public const int LessOrEqual = 0x0203;
+    public const int Greater = 0x0204;
     public const int Triangles = 0x0004;
     public const int UnsignedInt = 0x1405;
 
@@ -26,6 +27,8 @@ internal static unsafe class GlNative
 
     public static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)Resolve("glFlush");
     public static readonly delegate* unmanaged<int, int, int, void*, void> DrawElements = (delegate* unmanaged<int, int, int, void*, void>)Resolve("glDrawElements");
+    public static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void> CopyTexSubImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void>)Resolve("glCopyTexSubImage2D");
+    public static readonly delegate* unmanaged<int, void> DepthFunc = (delegate* unmanaged<int, void>)Resolve("glDepthFunc");
     public static readonly delegate* unmanaged<int, int, int, void> TexParameteri = (delegate* unmanaged<int, int, int, void>)Resolve("glTexParameteri");
 
     private static IntPtr LoadRaylib() =>

@@ -31,6 +31,9 @@ public sealed class DrawList
 
     public Matrix4x4 ViewProjection;
     public Vector3 CameraPosition;
+
+    /// <summary>The way the camera looks (unit length).</summary>
+    public Vector3 CameraForward;
     public Vector4 ClearColor;
 
     public Vector3 SunDirection;
@@ -59,13 +62,20 @@ public sealed class DrawList
     /// <summary>The sun's view-projection for the shadow map (see <see cref="SunShadow"/>).</summary>
     public Matrix4x4 LightViewProjection;
 
+    /// <summary>
+    /// With shadows, the terrain chunks and static ranges wholly beyond the shadows' reach: drawn with the plain
+    /// shader, which gives the same picture there for less work per pixel. Empty without shadows.
+    /// </summary>
+    public readonly ItemBuffer<int> FarTerrainChunks = new(64);
+    public readonly ItemBuffer<RangeDraw> FarStaticRanges = new(128);
+
     /// <summary>Static ranges and single opaque meshes inside the sun's view.</summary>
     public readonly ItemBuffer<RangeDraw> ShadowRanges = new(128);
     public readonly ItemBuffer<MeshDraw> ShadowCasters = new(128);
 
     /// <summary>Draws the list asks for (the renderer adds one for the sky).</summary>
     public int DrawCalls => TerrainChunks.Count + StaticRanges.Count + Opaque.Count + Transparent.Count + (Horizon >= 0 ? 1 : 0) +
-        ShadowRanges.Count + ShadowCasters.Count;
+        ShadowRanges.Count + ShadowCasters.Count + FarTerrainChunks.Count + FarStaticRanges.Count;
 
     public void Clear()
     {
@@ -76,6 +86,8 @@ public sealed class DrawList
         ShadowCasters.Clear();
         TerrainChunks.Clear();
         StaticRanges.Clear();
+        FarTerrainChunks.Clear();
+        FarStaticRanges.Clear();
         Opaque.Clear();
         Transparent.Clear();
     }

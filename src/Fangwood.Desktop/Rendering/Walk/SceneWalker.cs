@@ -52,6 +52,9 @@ public sealed class SceneWalker
     /// </summary>
     public bool CanDrawShadows { get; set; } = true;
 
+    /// <summary>The shadow map's texels along a side (the sun's view moves in whole texels of it).</summary>
+    public int ShadowMapSize { get; set; } = SunShadow.MaxMapSize;
+
     /// <summary>The scene's weather as the last walk found it, or null.</summary>
     public Weather? Weather => weather;
 
@@ -187,6 +190,7 @@ public sealed class SceneWalker
         list.HasCamera = true;
         list.ViewProjection = viewProjection;
         list.CameraPosition = eye;
+        list.CameraForward = Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, ct.rotation));
         list.ClearColor = ToVector(camera.backgroundColor);
         var rs = world.renderSettings;
         list.SunDirection = rs.sunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(rs.sunDirection) : -Vector3.UnitY;
@@ -208,7 +212,7 @@ public sealed class SceneWalker
         list.Shadows = quality.Shadows;
         if (quality.Shadows)
         {
-            list.LightViewProjection = SunShadow.Fit(eye, ct.rotation, camera.fieldOfView, aspect, camera.nearClipPlane, far, list.SunDirection);
+            list.LightViewProjection = SunShadow.Fit(eye, ct.rotation, camera.fieldOfView, aspect, camera.nearClipPlane, far, list.SunDirection, ShadowMapSize);
             light = Frustum.FromViewProjection(list.LightViewProjection);
         }
 
@@ -220,15 +224,19 @@ public sealed class SceneWalker
             {
                 ref readonly var b = ref TerrainChunks.BoundsOf(c);
                 float d = b.DistanceTo(eye);
-                if (d <= limit && frustum.Box(b)) list.TerrainChunks.Add(TerrainChunks.MeshIndex(c, TerrainChunks.LevelAt(d, detail)));
+                if (d > limit || !frustum.Box(b)) continue;
+                var into = quality.Shadows && d > SunShadow.Reach ? list.FarTerrainChunks : list.TerrainChunks;
+                into.Add(TerrainChunks.MeshIndex(c, TerrainChunks.LevelAt(d, detail)));
             }
         }
 
         for (int c = 0; c < Statics.Count; c++)
         {
             var cell = Statics[c];
-            int level = cell.Bounds.DistanceTo(eye) > StaticBatches.CoarseBeyond * detail ? 1 : 0;
-            if (frustum.Box(cell.Bounds)) AddRanges(cell, 2 * c + level, level, eye, frustum, cull, list.StaticRanges, casters: false);
+            float d = cell.Bounds.DistanceTo(eye);
+            int level = d > StaticBatches.CoarseBeyond * detail ? 1 : 0;
+            var into = quality.Shadows && d > SunShadow.Reach ? list.FarStaticRanges : list.StaticRanges;
+            if (frustum.Box(cell.Bounds)) AddRanges(cell, 2 * c + level, level, eye, frustum, cull, into, casters: false);
             if (quality.Shadows && light.Box(cell.Bounds) && CastsWithinReach(cell.Bounds, eye))
                 AddRanges(cell, 2 * c + level, level, eye, light, cull, list.ShadowRanges, casters: true);
         }

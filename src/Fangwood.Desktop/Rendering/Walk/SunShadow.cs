@@ -19,7 +19,19 @@ public static class SunShadow
     /// <summary>How far behind the fitted sphere (toward the sun) casters are still caught.</summary>
     public const float CasterReach = 60f;
 
-    public const int MapSize = 2048;
+    /// <summary>The shadow map's sides: the smallest and largest, and the step between sizes.</summary>
+    public const int MinMapSize = 512, MaxMapSize = 2048, MapSizeStep = 256;
+
+    /// <summary>
+    /// The shadow map's side for a picture of that many pixels: about as many texels across as the picture has
+    /// pixels along its longer side (the shadowed ground spans it), so a shadow's edge is about a pixel wide
+    /// near the camera and no texel is drawn that the screen cannot show.
+    /// </summary>
+    public static int MapSizeFor(int width, int height)
+    {
+        int wanted = (int)MathF.Ceiling(0.8f * Math.Max(width, height) / MapSizeStep) * MapSizeStep;
+        return Math.Clamp(wanted, MinMapSize, MaxMapSize);
+    }
 
     /// <summary>How much of the sun a shadow takes away at a distance from the camera (1 near, 0 from the reach on); the shadowed shader fades the same way.</summary>
     public static float Strength(float distance)
@@ -35,7 +47,7 @@ public static class SunShadow
     public static bool CanShadowWithinReach(float distance, float height) => distance <= Reach + height;
 
     /// <summary>The light's view-projection (row-vector convention, GL depth -1 to 1).</summary>
-    public static Matrix4x4 Fit(Vector3 eye, Quaternion rotation, float fieldOfViewDegrees, float aspect, float near, float far, Vector3 sunDirection)
+    public static Matrix4x4 Fit(Vector3 eye, Quaternion rotation, float fieldOfViewDegrees, float aspect, float near, float far, Vector3 sunDirection, int mapSize = MaxMapSize)
     {
         float reach = MathF.Min(Reach, MathF.Max(far, near + 1f));
         float tanY = MathF.Tan(Math.Clamp(fieldOfViewDegrees, 1f, 179f) * MathF.PI / 360f), tanX = tanY * aspect;
@@ -53,7 +65,7 @@ public static class SunShadow
         var up = MathF.Abs(sun.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var view = Matrix4x4.CreateLookAt(Vector3.Zero, sun, up);
         var c = Vector3.Transform(centre, view);
-        float texel = 2f * radius / MapSize;
+        float texel = 2f * radius / Math.Max(1, mapSize);
         c.X = MathF.Floor(c.X / texel) * texel;
         c.Y = MathF.Floor(c.Y / texel) * texel;
         return view * Orthographic(c.X - radius, c.X + radius, c.Y - radius, c.Y + radius, -c.Z - radius - CasterReach, -c.Z + radius);

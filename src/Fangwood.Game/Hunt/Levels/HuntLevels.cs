@@ -85,7 +85,8 @@ public static class HuntLevels
     }
 
     // Level 1: the tutorial. Marker "1" shows step 2, marker "2" shows step 3; marker "3" (or "4") ends the
-    // tutorial, and so does the panel's paw button, which brings the pine cones of child 3 down.
+    // tutorial, and so does the panel's paw button, which brings the pine cones of child 3 down. Beside the way
+    // graze two sheep to learn the bite and a skill on.
     private static void Level1(Builder b, LevelParts level)
     {
         var targets = level.Targets;
@@ -109,7 +110,15 @@ public static class HuntLevels
             cone.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Cone", new Color(0.45f, 0.3f, 0.16f)) });
             cone.AddComponent(new Rigidbody { isKinematic = true, groundOffset = 0.25f });
         }
-        level.Root.gameObject.AddComponent(new TutorialGuide { Handler = b.handler, step1 = step1.gameObject, step2 = step2.gameObject, step3 = step3.gameObject });
+        // Two sheep beside the way to practise on: the first to bite, the second to fell with a skill.
+        var practice = Group(level.Root, "Practice");
+        var biteLesson = Prey(b, practice, AnimalType.Sheep, b.P(0, 20, 12), 11).Animal;
+        var skillLesson = Prey(b, practice, AnimalType.Sheep, b.P(0, 32, -12), 12).Animal;
+        level.Root.gameObject.AddComponent(new TutorialGuide
+        {
+            Handler = b.handler, step1 = step1.gameObject, step2 = step2.gameObject, step3 = step3.gameObject,
+            biteLesson = biteLesson, skillLesson = skillLesson,
+        });
     }
 
     // Level 2: three checkpoints end it a second after the third; the power stone ends it at once.
@@ -183,8 +192,12 @@ public static class HuntLevels
         ridges: new[] { (ahead: 30f, from: -16f, to: 9f), (ahead: 62f, from: -5f, to: 20f) });
 
     /// <summary>The rivals' pace in units per second: level 5's lets a running wolf on the trail win easily;
-    /// level 10's is more than a trot, so that only a running wolf on a good line is first at the flag.</summary>
-    private const float RivalSpeed5 = 8f, RivalSpeed10 = 10.2f;
+    /// level 10's is more than a trot, so that a trot loses it, while a wolf that runs along the trail is at the
+    /// flag about three seconds (some thirty units) ahead: room for a late start and a wide corner or two.</summary>
+    private const float RivalSpeed5 = 8f, RivalSpeed10 = 9.8f;
+
+    /// <summary>The colour of the trail's prints and posts: warm, so that it reads on grass, snow and sand alike.</summary>
+    public static readonly Color TrailColor = new(1f, 0.62f, 0.16f);
 
     // The race: the finish flag (target 0, child 0: the "Complete" marker) and the rival's waymarks (target 1,
     // child 0), both shown with the hunt; the rival "AI" runs the waymarks' trail from the start to the flag, the
@@ -205,11 +218,13 @@ public static class HuntLevels
         {
             var mark = new GameObject("Waymark " + (i + 1), marks);
             mark.transform.localPosition = b.P(index, route[i].ahead, route[i].right);
-            mark.transform.localScale = new Vector3(0.3f, 1.2f, 0.3f);
-            mark.AddComponent(new MeshRenderer { mesh = MeshNames.Cylinder, material = new Material("Waymark", new Color(0.9f, 0.5f, 0.3f)) });
+            mark.transform.localScale = new Vector3(0.35f, 2.6f, 0.35f);
+            mark.AddComponent(new MeshRenderer { mesh = MeshNames.Cylinder, material = new Material("Waymark", TrailColor) });
             path.Add(mark.transform);
         }
         path.Add(flag.transform);
+        Beacon(flag.transform);
+        Trail(b, level.Root, index, route);
 
         // The trail is kept clear of trees and rocks, from the start line to the flag.
         var from = (ahead: 0f, right: 4f);
@@ -223,10 +238,23 @@ public static class HuntLevels
             }
             from = to;
         }
+        // Where the trail meets a ridge's line it passes through a gate: two tall posts with the gap between them
+        // kept clear of boulders, so the way through reads from the start line.
         var rocks = Group(level.Root, "Ridges");
+        var gates = Group(level.Root, "Gates");
         foreach (var (ahead, left, right) in ridges)
+        {
+            float crossing = RightAt(route, ahead);
             for (float r = left; r <= right; r += 3f)
-                Prop(rocks, b.ground.BigStone, b.P(index, ahead, r), 1f, solid: 1.4f);
+                if (MathF.Abs(r - crossing) > GateHalfWidth) Prop(rocks, b.ground.BigStone, b.P(index, ahead, r), 1f, solid: 1.4f);
+            foreach (float side in new[] { -GateHalfWidth - 0.6f, GateHalfWidth + 0.6f })
+            {
+                var post = new GameObject("Gate Post", gates);
+                post.transform.localPosition = b.P(index, ahead, crossing + side) + new Vector3(0, 1.8f, 0);
+                post.transform.localScale = new Vector3(0.45f, 3.6f, 0.45f);
+                post.AddComponent(new MeshRenderer { mesh = MeshNames.Cylinder, material = new Material("Gate", TrailColor) });
+            }
+        }
 
         var rival = new GameObject(PlayerHandlerScript.RivalName, level.Root);
         rival.transform.localPosition = b.P(index, 0, 4);
@@ -239,6 +267,54 @@ public static class HuntLevels
         rival.AddComponent(new PlayerHandlerScript { Handler = b.handler });
         rival.AddComponent(new RivalRunner { Handler = b.handler, route = path.ToArray(), speed = rivalSpeed });
         rival.AddComponent(new MinimapMarker { color = new Color(0.95f, 0.6f, 0.2f), size = 14 });
+    }
+
+    /// <summary>Half the gap a trail keeps through a ridge, in units.</summary>
+    private const float GateHalfWidth = 3.5f;
+
+    /// <summary>How far right the route runs where it is <paramref name="ahead"/> units along, from the rival's start.</summary>
+    private static float RightAt((float ahead, float right)[] route, float ahead)
+    {
+        var from = (ahead: 0f, right: 4f);
+        foreach (var to in route)
+        {
+            if (ahead <= to.ahead && to.ahead > from.ahead)
+                return from.right + (to.right - from.right) * Math.Clamp((ahead - from.ahead) / (to.ahead - from.ahead), 0f, 1f);
+            from = to;
+        }
+        return from.right;
+    }
+
+    /// <summary>The trail on the ground: a line of prints from the start line along the rival's route to the flag,
+    /// shown from the level's start.</summary>
+    private static void Trail(Builder b, Transform level, int index, (float ahead, float right)[] route)
+    {
+        var trail = Group(level, "Trail");
+        var material = new Material("Trail", TrailColor.WithAlpha(0.85f));
+        var from = (ahead: 2f, right: 2f);
+        int n = 0;
+        foreach (var to in route)
+        {
+            float length = MathF.Sqrt((to.ahead - from.ahead) * (to.ahead - from.ahead) + (to.right - from.right) * (to.right - from.right));
+            for (float d = 0; d < length; d += 2.4f)
+            {
+                float t = d / length;
+                var print = new GameObject("Print " + ++n, trail);
+                print.transform.localPosition = b.P(index, from.ahead + (to.ahead - from.ahead) * t, from.right + (to.right - from.right) * t) + new Vector3(0, 0.04f, 0);
+                print.transform.localScale = new Vector3(0.9f, 0.04f, 0.9f);
+                print.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = material });
+            }
+            from = to;
+        }
+    }
+
+    /// <summary>A tall red beam over the flag, seen from anywhere in the race; it goes when the flag is taken.</summary>
+    private static void Beacon(Transform flag)
+    {
+        var beam = new GameObject("Beacon", flag);
+        beam.transform.localPosition = new Vector3(0, 14f, 0);
+        beam.transform.localScale = new Vector3(0.9f, 28f, 0.9f);
+        beam.AddComponent(new MeshRenderer { mesh = MeshNames.Cylinder, material = new Material("Beacon", FlagRed.WithAlpha(0.5f)) });
     }
 
     // Level 6: two ibex and a deer to hunt, or both rings; a pond to jump into (the jump stop) and a moonflower.

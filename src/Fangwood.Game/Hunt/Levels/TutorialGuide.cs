@@ -1,22 +1,36 @@
+using Fangwood.Game.Hunt.Prey;
 using Fangwood.Game.Hunt.Wolf;
 namespace Fangwood.Game.Hunt.Levels;
 
-/// <summary>Keeps the first level's tutorial panel saying what to do next, until the tutorial is done.</summary>
+/// <summary>Keeps the first level's tutorial panel saying what to do next, until the tutorial is done: walking to
+/// the first marker, then biting the sheep by the way and running, then felling the other sheep with a skill and
+/// the last marker.</summary>
 public sealed class TutorialGuide : Behaviour
 {
     public GameplayHandlerScript? Handler;
     public GameObject? step1, step2, step3;
 
+    /// <summary>The sheep to learn the bite on, and the one to learn a skill on.</summary>
+    public EnemyScript? biteLesson, skillLesson;
+
     public const string WalkHint = "Walk to the glowing marker: drag the stick, or use WASD.";
     public const string RunHint = "Well done! Follow the next marker. Run (Shift) to go faster.";
     public const string LastHint = "Last marker ahead! Or press the paw button (F) to shake the pine cones down.";
+    public const string BiteHint = "A sheep by the way! Walk up to it and bite: Space, or the Bite button. Two bites fell it.";
+    public const string SkillHint = "Now a skill: close to the other sheep, press 1 (Snap). It fells what is around you.";
 
     protected override void Update()
     {
         var label = Handler?.Tutorial != null && Handler.Tutorial.transform.childCount > 4
             ? Handler.Tutorial.transform.GetChild(4).gameObject.GetComponent<Text>() : null;
         if (label == null || label.text == PlayerHandlerScript.TutorialDone) return;
-        string hint = step3 != null && step3.activeSelf ? LastHint : step2 != null && step2.activeSelf ? RunHint : WalkHint;
+        string hint = step3 != null && step3.activeSelf ? (Standing(skillLesson) ? SkillHint : LastHint)
+            : step2 != null && step2.activeSelf ? (Standing(biteLesson) ? BiteHint : RunHint)
+            : WalkHint;
         if (label.text != hint) label.text = hint;
+        // The skill buttons, put away while the tutorial starts, come back for the skill's lesson.
+        if (hint == SkillHint && Handler!.btns != null && !Handler.btns.activeSelf) Handler.btns.SetActive(true);
     }
+
+    private static bool Standing(EnemyScript? sheep) => sheep != null && sheep.health > 0f && sheep.gameObject.activeInHierarchy;
 }

@@ -177,6 +177,14 @@ public sealed class EnemyScript : Behaviour
         if (other.gameObject.CompareTag(Tags.Player)) damagecall();
     }
 
+    /// <summary>A bite from the wolf standing at <paramref name="from"/>: the animal flinches away from it and takes
+    /// one hit.</summary>
+    public void Bitten(Vector3 from)
+    {
+        GetComponent<HitFlash>()?.Flinch(from);
+        damagecall();
+    }
+
     /// <summary>One hit taken; the last one kills.</summary>
     public void damagecall()
     {

@@ -38,8 +38,6 @@ public static class PreyAnimal
         animal.AddComponent(new BoxCollider { isTrigger = true, size = size, center = new Vector3(0, size.Y * 0.5f, 0) });
         animal.AddComponent(new NavMeshAgent { speed = kind.speed, stoppingDistance = 0.4f, angularSpeed = 360f });
         var marker = animal.AddComponent(new MinimapMarker { color = MarkerColor, size = 10 });
-        var behaviour = animal.AddComponent(new EnemyScript { AnimalTyp = type });
-        animal.AddComponent(new CallEveryFrame { method = nameof(EnemyScript.UpdateMovement) });
 
         Shadow(animal.transform, size);
         WorldBar bar;
@@ -65,6 +63,9 @@ public static class PreyAnimal
             point.transform.localScale = new Vector3(0.3f, 0.3f, 0.3f);
             point.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material("Patrol", new Color(1f, 0.9f, 0.3f, 0.6f)) });
         }
+        // Last, so that an animal built into a running scene finds its bar and its patrol points when it is enabled.
+        var behaviour = animal.AddComponent(new EnemyScript { AnimalTyp = type });
+        animal.AddComponent(new CallEveryFrame { method = nameof(EnemyScript.UpdateMovement) });
         return new PreyParts { Target = holder, Body = animal, Animal = behaviour, Marker = marker, Patrol = patrol, HealthBar = bar };
     }
 

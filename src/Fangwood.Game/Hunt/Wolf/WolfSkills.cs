@@ -9,7 +9,9 @@ public sealed record WolfSkill(string name, float radius, float cooldown, Color 
 /// <summary>
 /// The wolf's skills in the hunt. Every skill the player owns (skill 0 always, skill k when the shop sold it)
 /// has a button and a number key; using one opens, for half a second, a ring around the wolf tagged
-/// "SkillCollider" that fells any prey it touches, then the skill cools down.
+/// "SkillCollider" that fells any prey it touches, then the skill cools down. Each does what its name says:
+/// Pounce leaps at the prey in front of the wolf (or a wolf's length ahead) and strikes where it lands; Howl
+/// sends its ring out as a wave from the wolf; the caption names the skill used.
 /// </summary>
 public sealed class WolfSkills : Behaviour
 {
@@ -39,6 +41,21 @@ public sealed class WolfSkills : Behaviour
     public float[] cooling = new float[All.Count];
     private float activeLeft;
 
+    /// <summary>The skills by number, for the ones that move or show differently.</summary>
+    public const int Howl = 1, Pounce = 2;
+
+    /// <summary>How far (units at full size) Pounce reaches for prey in front, how far it leaps with none, and how
+    /// long the leap takes (s).</summary>
+    public float pounceReach = 9f, pounceEmpty = 4f, pounceSeconds = 0.35f;
+
+    /// <summary>The bite, whose aim finds Pounce's prey and whose caption names the skill.</summary>
+    public WolfBite? bite;
+
+    /// <summary>Time left of a leap, and where it runs from and to.</summary>
+    public float leaping { get; private set; }
+    private Vector3 leapFrom, leapTo;
+    private int active = -1;
+
     public bool Owned(int skill) => skill == 0 || SaveKeys.SkillLocked(skill + 1).Get(world) == 1;
 
     protected override void Start()
@@ -53,6 +70,42 @@ public sealed class WolfSkills : Behaviour
         if (skill < 0 || skill >= All.Count || !Owned(skill) || cooling[skill] > 0f || Time.timeScale <= 0f || aura == null) return;
         var def = All[skill];
         cooling[skill] = def.cooldown;
+        active = skill;
+        bite?.Say(def.name + "!");
+        if (skill == Pounce)
+        {
+            Leap();
+            return; // the ring opens where the leap lands
+        }
+        Strike();
+    }
+
+    /// <summary>The leap: at the nearest prey in front within reach, stopping at its body, or straight ahead.</summary>
+    private void Leap()
+    {
+        var aim = bite?.aim;
+        float scale = Math.Max(transform.lossyScale.X, 0.5f);
+        var prey = aim?.FindTarget(pounceReach * scale, 45f);
+        leapFrom = transform.position;
+        var forward = transform.forward;
+        var ahead = Vector3.Normalize(new Vector3(forward.X, 0, forward.Z));
+        leapTo = leapFrom + ahead * (pounceEmpty * scale);
+        if (prey != null)
+        {
+            aim!.TurnTo(prey);
+            var to = prey.transform.position - leapFrom;
+            var flat = new Vector3(to.X, 0, to.Z);
+            float length = flat.Length();
+            float stop = Math.Min(length, 1.2f * scale);
+            if (length > 1e-4f) leapTo = leapFrom + flat / length * (length - stop);
+        }
+        leaping = pounceSeconds;
+    }
+
+    private void Strike()
+    {
+        if (aura == null || active < 0) return;
+        var def = All[active];
         activeLeft = ActiveSeconds;
         var sphere = aura.GetComponent<SphereCollider>();
         if (sphere != null) sphere.radius = def.radius;
@@ -69,6 +122,25 @@ public sealed class WolfSkills : Behaviour
     protected override void Update()
     {
         float dt = Time.deltaTime;
+        if (leaping > 0f && dt > 0f)
+        {
+            leaping = Math.Max(0f, leaping - dt);
+            float t = 1f - leaping / pounceSeconds;
+            var p = Vector3.Lerp(leapFrom, leapTo, t);
+            if (!world.physics.CheckSolid(p + new Vector3(0, 1f, 0), 0.5f, gameObject) || t >= 1f)
+            {
+                // An arc over the ground, a wolf's height at its top.
+                p.Y = world.groundHeight(p.X, p.Z) + MathF.Sin(t * MathF.PI) * 1.2f;
+                transform.position = p;
+            }
+            else
+            {
+                leaping = 0f;
+                p = transform.position;
+                transform.position = new Vector3(p.X, world.groundHeight(p.X, p.Z), p.Z);
+            }
+            if (leaping <= 0f) Strike();
+        }
         for (int k = 0; k < cooling.Length; k++)
         {
             if (cooling[k] > 0f) cooling[k] = Math.Max(0f, cooling[k] - dt);
@@ -79,6 +151,12 @@ public sealed class WolfSkills : Behaviour
         {
             activeLeft -= dt;
             if (ring != null) ring.localRotation = MathUtil.Euler(0, Time.time * 360f, 0);
+            // The howl goes out as a wave: its ring grows from the wolf to its reach.
+            if (ring != null && active == Howl)
+            {
+                float r = All[Howl].radius * 2f * (0.15f + 0.85f * Math.Clamp(1f - activeLeft / ActiveSeconds, 0f, 1f));
+                ring.localScale = new Vector3(r, 0.35f, r);
+            }
             if (activeLeft <= 0f) aura?.SetActive(false);
         }
     }

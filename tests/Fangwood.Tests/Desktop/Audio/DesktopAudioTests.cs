@@ -6,12 +6,12 @@ namespace Fangwood.Tests.Desktop.Audio;
 
 public class DesktopAudioTests
 {
-    [SkippableFact]
+    [Fact]
     public void Without_an_audio_device_the_game_plays_silently_and_says_so_once()
     {
         var log = new MemoryLogSink();
         using var audio = DesktopAudio.Open(log);
-        Skip.If(audio.IsReady, "This machine has an audio device.");
+        Assert.SkipWhen(audio.IsReady, "This machine has an audio device.");
 
         Assert.Equal(new[] { DesktopAudio.SilentMessage }, log.Lines);
 

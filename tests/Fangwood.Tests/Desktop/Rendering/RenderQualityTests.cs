@@ -29,6 +29,7 @@ public sealed class RenderQualityTests : IDisposable
         var list = walker.Walk(meadow.World, Aspect);
         int corners = 0;
         foreach (var r in list.StaticRanges.Span) corners += r.Count;
+        foreach (var r in list.FarStaticRanges.Span) corners += r.Count;
         return new Walked(corners, list.LayerCull[Layers.Bushes], list.FogEnd < 1e8f, list.Shadows,
             list.ShadowRanges.Count + list.ShadowCasters.Count);
     }

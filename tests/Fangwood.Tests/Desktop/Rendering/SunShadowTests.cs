@@ -75,18 +75,28 @@ public sealed class SunShadowTests
         }
     }
 
-    [Fact]
-    public void Moving_the_camera_a_little_moves_the_map_by_whole_texels_on_both_axes()
+    [Theory]
+    [InlineData(1024)]
+    [InlineData(1536)]
+    [InlineData(2048)]
+    public void Moving_the_camera_a_little_moves_the_map_by_whole_texels_on_both_axes(int mapSize)
     {
         var sun = new Vector3(0.3f, -1f, 0.5f);
-        var a = SunShadow.Fit(new Vector3(0, 5, 0), Quaternion.Identity, 60f, Aspect, 0.3f, 500f, sun);
-        var b = SunShadow.Fit(new Vector3(0.013f, 5.4f, 0.021f), Quaternion.Identity, 60f, Aspect, 0.3f, 500f, sun);
+        var a = SunShadow.Fit(new Vector3(0, 5, 0), Quaternion.Identity, 60f, Aspect, 0.3f, 500f, sun, mapSize);
+        var b = SunShadow.Fit(new Vector3(0.013f, 5.4f, 0.021f), Quaternion.Identity, 60f, Aspect, 0.3f, 500f, sun, mapSize);
         var point = new Vector4(3, 1, 20, 1);
         var pa = Vector4.Transform(point, a);
         var pb = Vector4.Transform(point, b);
-        float texelsX = (pb.X - pa.X) * SunShadow.MapSize / 2f, texelsY = (pb.Y - pa.Y) * SunShadow.MapSize / 2f;
+        float texelsX = (pb.X - pa.X) * mapSize / 2f, texelsY = (pb.Y - pa.Y) * mapSize / 2f;
         Assert.Equal(MathF.Round(texelsX), texelsX, 2);
         Assert.Equal(MathF.Round(texelsY), texelsY, 2);
         Assert.NotEqual(0f, MathF.Round(texelsY)); // the move did shift the map on that axis
+    }
+
+    [Fact]
+    public void The_map_follows_the_window_from_its_smallest_to_its_largest()
+    {
+        var sizes = new[] { (640, 360), (1280, 720), (1920, 1080), (3840, 2160) }.Select(s => SunShadow.MapSizeFor(s.Item1, s.Item2));
+        Assert.Equal(new[] { SunShadow.MinMapSize, 1024, 1536, SunShadow.MaxMapSize }, sizes.ToArray());
     }
 }
