@@ -33,7 +33,7 @@ public class FrameBenchmarks
 [MemoryDiagnoser]
 public class TriggerBenchmarks
 {
-    [Params(1000, 4000)]
+    [Params(1000, 4000, 8000, 16000)]
     public int Colliders;
 
     private World world = null!;

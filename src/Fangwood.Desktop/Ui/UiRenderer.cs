@@ -18,6 +18,9 @@ namespace Fangwood.Desktop.Ui;
 /// in the tree. The button the keyboard or gamepad focus is on wears a ring, and every button with a key of
 /// its own shows that key on a small cap in its top-right corner. Steady frames allocate nothing: text
 /// layouts are cached per label until their text changes.
+/// Nothing is drawn straight to the screen but the minimaps: each frame a first walk stamps every piece the UI
+/// would draw (<see cref="UiLayers"/>), only what changed is drawn again into the kept layers, and the layers
+/// are put on the screen with the live minimaps between them.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -30,6 +33,9 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Line spacing as a multiple of the font's pixel size.</summary>
     public const float LineSpacing = 1.15f;
 
+    /// <summary>Text smaller than this (pixels) is drawn without its shadow.</summary>
+    public const int MinShadowedPixels = 18;
+
     /// <summary>Caret blink period in seconds; it shows for the first half.</summary>
     public const double CaretBlink = 1.06;
 
@@ -40,6 +46,17 @@ public sealed class UiRenderer : IDisposable
     private readonly ConditionalWeakTable<InputField, TextLayout> placeholderLayouts = new();
     private readonly ConditionalWeakTable<Button, TextLayout> keyCapLayouts = new();
     private readonly HashSet<string> reportedSprites = new();
+
+    private readonly UiLayers layers = new();
+    private readonly List<LiveMap> live = new();
+
+    // The first walk of a frame stamps what would be drawn; the walks after it draw the layers that changed.
+    private bool scanning;
+    private int layer;
+    private int redrawing;
+    private Rectangle clip;
+
+    private readonly record struct LiveMap(Minimap Map, Rectangle Rect, float Alpha, int Layer);
 
     private World world = null!;
     private Viewport viewport;
@@ -53,6 +70,7 @@ public sealed class UiRenderer : IDisposable
     private int caretPosition = -1;
     private int caretLength = -1;
     private double caretSince;
+    private bool caretShown;
 
     internal UiRenderer(UiFonts fonts) => this.fonts = fonts;
 
@@ -83,10 +101,54 @@ public sealed class UiRenderer : IDisposable
         // Only a ring on a button Enter would press now: not one left under a panel that opened over it.
         (ringOn, keyPanel) = world.ui.FocusSnapshot(); // also leaves the shown canvases, sorted, in ui.Canvases
         var canvases = world.ui.Canvases;
-        for (int i = 0; i < canvases.Count; i++)
-            DrawNode(canvases[i].gameObject, new Context { Alpha = 1f });
+        layers.BeginFrame();
+        layers.BeginScan(viewport.WindowWidth, viewport.WindowHeight);
+        live.Clear();
+        scanning = true;
+        Walk(canvases);
+        scanning = false;
+        layers.EndScan();
+        for (int k = 0; k < layers.Count; k++)
+        {
+            if (!layers.BeginRedraw(k, out clip)) continue;
+            redrawing = k;
+            Walk(canvases);
+            layers.EndRedraw(k);
+        }
+        int next = 0;
+        for (int k = 0; k < layers.Count; k++)
+        {
+            layers.Composite(k);
+            for (; next < live.Count && live[next].Layer == k; next++)
+                minimap.Draw(live[next].Map, live[next].Rect, viewport.Scale, world, frame, fonts, live[next].Alpha);
+        }
         // Hand the batched shapes to GL now: a screenshot read before EndDrawing would miss them otherwise.
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Layers drawn again in the last frame (0 while nothing on the screen changes).</summary>
+    public int LayersRedrawn => layers.Redrawn;
+
+    private void Walk(IReadOnlyList<Canvas> canvases)
+    {
+        layer = 0;
+        for (int i = 0; i < canvases.Count; i++)
+            DrawNode(canvases[i].gameObject, new Context { Alpha = 1f });
+    }
+
+    /// <summary>True where this walk draws: in a redraw, inside the layer being drawn again.</summary>
+    private bool Drawing => !scanning && layer == redrawing;
+
+    /// <summary>A scissor inside the one a redraw keeps to.</summary>
+    private void PushScissor(Rectangle r) => UiLayers.BeginScissor(Intersect(r, clip));
+
+    private void PopScissor() => UiLayers.BeginScissor(clip);
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     private void DrawNode(GameObject go, Context ctx)
@@ -117,8 +179,14 @@ public sealed class UiRenderer : IDisposable
                     DrawGraphic(g, ctx);
                     break;
                 case Minimap { enabled: true } map:
-                    if (go.GetComponent<RectTransform>() is { } mapRect)
-                        minimap.Draw(map, ToWindow(mapRect.rect, ctx.Offset), viewport.Scale, world, frame, fonts, ctx.Alpha);
+                    // Drawn live between the layers (it moves with every animal); what follows is the next layer.
+                    if (go.GetComponent<RectTransform>() is not { } mapRect) break;
+                    if (scanning)
+                    {
+                        live.Add(new LiveMap(map, ToWindow(mapRect.rect, ctx.Offset), ctx.Alpha, layer));
+                        layers.NextLayer();
+                    }
+                    layer++;
                     break;
             }
         }
@@ -127,7 +195,8 @@ public sealed class UiRenderer : IDisposable
             // A field without a label of its own: its text sits inside it, sized to its height.
             var inner = Inset(ToWindow(fieldRect.rect, ctx.Offset), 10f * viewport.Scale);
             float size = Math.Clamp(fieldRect.rect.height * 0.45f, 14f, 32f);
-            DrawFieldText(ownField, null, inner, size, false, TextAnchor.MiddleLeft, new EColor(0.1f, 0.1f, 0.1f), ctx.Alpha);
+            if (scanning) StampField(ownField, null, inner, size, ctx.Alpha);
+            else if (Drawing) DrawFieldText(ownField, null, inner, size, false, TextAnchor.MiddleLeft, new EColor(0.1f, 0.1f, 0.1f), ctx.Alpha);
         }
         var t = go.transform;
         for (int i = 0; i < t.childCount; i++) DrawNode(t.GetChild(i).gameObject, ctx);
@@ -135,7 +204,12 @@ public sealed class UiRenderer : IDisposable
         {
             var r = ToWindow(buttonRect.rect, ctx.Offset);
             if (KeyCapOf(ownButton) is { } cap) DrawKeyCap(ownButton, cap, r, ctx.Alpha);
-            if (ownButton == ringOn)
+            if (ownButton == ringOn && scanning)
+            {
+                float reach = 3f * viewport.Scale + MathF.Max(2f, 3f * viewport.Scale) + 2f;
+                layers.Add(new StampHash(ringOn).Add(r).Add(ctx.Alpha).Add(ctx.Face?.cornerRadius ?? 0f).Value, Inflate(r, reach));
+            }
+            else if (ownButton == ringOn && Drawing)
             {
                 // A dark band round the white ring, so that it reads on a light or orange button as on a dark one.
                 float radius = (ctx.Face?.cornerRadius ?? 0f) * viewport.Scale;
@@ -158,8 +232,9 @@ public sealed class UiRenderer : IDisposable
         if (keyPanel != null)
         {
             if (!IsInside(button.transform, keyPanel.transform)) return null;
-            foreach (var binding in keyPanel.onClose.Bindings)
-                if (binding.target == button && button.hotkey == Key.None) return KeyCapNames.Of(Key.Escape);
+            var bindings = keyPanel.onClose.Bindings; // by index: a foreach would box the list's enumerator per button
+            for (int i = 0; i < bindings.Count; i++)
+                if (bindings[i].target == button && button.hotkey == Key.None) return KeyCapNames.Of(Key.Escape);
         }
         // While the ring shows, Enter presses the button under it, not the one that carries Enter.
         if (button.hotkey == Key.Enter && ringOn != null && ringOn != button) return null;
@@ -175,7 +250,7 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The button's key, on a small dark cap inside its top-right corner.</summary>
     private void DrawKeyCap(Button button, string name, Rectangle r, float alpha)
     {
-        float size = Math.Clamp(r.Height / viewport.Scale * 0.2f, 10f, 14f);
+        float size = KeyCapSize.Units(r.Height, viewport.Scale);
         var face = FaceFor(size, false);
         var layout = LayoutFor(keyCapLayouts, button);
         Refresh(layout, name, ref face, size, false, 0f, wrap: false);
@@ -183,6 +258,12 @@ public sealed class UiRenderer : IDisposable
         float w = MathF.Round(layout.Width) + 2 * pad, h = face.PixelSize + pad;
         float inset = MathF.Round(4f * viewport.Scale);
         var cap = new Rectangle(MathF.Round(r.X + r.Width - inset - w), MathF.Round(r.Y + inset), w, h);
+        if (scanning)
+        {
+            layers.Add(new StampHash(layout).Add(name).Add(cap).Add(alpha).Value, Inflate(cap, 1f));
+            return;
+        }
+        if (!Drawing) return;
         UiShapes.RoundedRect(cap, MathF.Min(h * 0.3f, 6f * viewport.Scale), new RColor((byte)0, (byte)0, (byte)0, (byte)(110 * Math.Clamp(alpha, 0f, 1f))));
         DrawLayout(layout, face, cap, TextAnchor.MiddleCenter, new EColor(1f, 1f, 1f, 0.92f), alpha, 0f);
     }
@@ -207,6 +288,12 @@ public sealed class UiRenderer : IDisposable
         var rt = g.gameObject.GetComponent<RectTransform>();
         if (rt == null) return;
         var r = ToWindow(rt.rect, ctx.Offset);
+        if (scanning)
+        {
+            Stamp(g, r, ctx);
+            return;
+        }
+        if (!Drawing) return;
         switch (g)
         {
             case UiImage image:
@@ -244,7 +331,11 @@ public sealed class UiRenderer : IDisposable
             if (rest.a * ctx.Alpha >= 0.35f && image.fillMethod == FillMethod.None)
             {
                 float drop = (button.isPressed && button.interactable ? ButtonLip - ButtonPress : ButtonLip) * viewport.Scale;
-                var lip = new Rectangle(r.X, r.Y + drop, r.Width, r.Height);
+                // Under an opaque face only the band that shows below it (tall enough to round its corners), not a
+                // whole second button; a see-through face (a dimmed one) shows the whole lip through it.
+                bool opaque = rest.a * ctx.Alpha >= 0.999f;
+                float band = opaque ? MathF.Min(r.Height, drop + 2f * radius + 1f) : r.Height;
+                var lip = new Rectangle(r.X, r.Y + r.Height + drop - band, r.Width, band);
                 Shape(kind, lip, radius, UiColors.ToRaylib(UiColors.Shade(UiColors.Desaturate(rest, button.interactable ? 0f : 0.7f), 0.55f), ctx.Alpha));
             }
         }
@@ -265,7 +356,7 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>Part of an image: a strip from one side, or a sweep round its centre.</summary>
-    private static void Filled(UiImage image, SpriteKind kind, Rectangle r, float radius, float fill, RColor color)
+    private void Filled(UiImage image, SpriteKind kind, Rectangle r, float radius, float fill, RColor color)
     {
         switch (image.fillMethod)
         {
@@ -285,9 +376,9 @@ public sealed class UiRenderer : IDisposable
                     UiShapes.RoundedRect(part, radius, color);
                     break;
                 }
-                Raylib.BeginScissorMode((int)MathF.Floor(part.X), (int)MathF.Floor(part.Y), (int)MathF.Ceiling(part.Width), (int)MathF.Ceiling(part.Height));
+                PushScissor(part);
                 Shape(kind, r, radius, color);
-                Raylib.EndScissorMode();
+                PopScissor();
                 break;
             }
             case FillMethod.Radial360:
@@ -338,23 +429,14 @@ public sealed class UiRenderer : IDisposable
         {
             if (layout.Width > room)
             {
-                Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y - face.PixelSize), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height + 2 * face.PixelSize));
+                PushScissor(new Rectangle(r.X, r.Y - face.PixelSize, r.Width, r.Height + 2 * face.PixelSize));
                 DrawLayout(layout, face, r, alignment, color, alpha, shift);
-                Raylib.EndScissorMode();
+                PopScissor();
             }
             else DrawLayout(layout, face, r, alignment, color, alpha, 0f);
         }
 
-        if (!field.isFocused || !field.interactable) return;
-        double now = Raylib.GetTime();
-        if (field != caretField || field.caretPosition != caretPosition || value.Length != caretLength)
-        {
-            caretField = field;
-            caretPosition = field.caretPosition;
-            caretLength = value.Length;
-            caretSince = now;
-        }
-        if ((now - caretSince) % CaretBlink >= CaretBlink * 0.5) return;
+        if (!field.isFocused || !field.interactable || field != caretField || !caretShown) return;
         float x = (layout.Width > room ? r.X - shift : LineX(r, alignment, layout.LineCount > 0 ? layout.Lines[0].Width : 0)) + caretX;
         float y = BlockTop(r, alignment, face.PixelSize);
         var caret = new Rectangle(MathF.Round(x), MathF.Round(y), caretWidth, face.PixelSize);
@@ -387,8 +469,9 @@ public sealed class UiRenderer : IDisposable
         float lineHeight = MathF.Round(px * LineSpacing);
         float top = BlockTop(r, alignment, px + (layout.LineCount - 1) * lineHeight);
         var ink = UiColors.ToRaylib(color, alpha);
-        // Light text gets a soft shadow so it reads over the bright 3D scene.
-        bool shadow = UiColors.Luminance(color) > 0.6f;
+        // Light text gets a soft shadow so it reads over the bright 3D scene; small text, whose shadow would be a
+        // pixel's smear, is drawn once.
+        bool shadow = UiColors.Luminance(color) > 0.6f && px >= MinShadowedPixels;
         var shadowInk = new RColor((byte)0, (byte)0, (byte)0, (byte)(95 * Math.Clamp(color.a * alpha, 0f, 1f)));
         var shadowOffset = new Vector2(0, MathF.Max(1f, MathF.Round(px * 0.045f)));
         for (int i = 0; i < layout.LineCount; i++)
@@ -426,6 +509,69 @@ public sealed class UiRenderer : IDisposable
         _ => r.Y + r.Height - height,
     };
 
+    /// <summary>A graphic's stamp: everything its drawing reads, and the pixels it can reach.</summary>
+    private void Stamp(Graphic g, Rectangle r, in Context ctx)
+    {
+        var hash = new StampHash(g).Add(r).Add(g.color).Add(ctx.Alpha);
+        var reach = r;
+        switch (g)
+        {
+            case UiImage image:
+                // A fill is drawn again when it moves by a 512th: finer steps are not seen.
+                hash = hash.Add(image.sprite).Add((int)image.fillMethod).Add(image.fillOrigin).Add(image.fillClockwise)
+                    .Add(image.cornerRadius).Add((int)MathF.Round(image.fillAmount * 512f));
+                if (ctx.Button != null && image == ctx.Face)
+                {
+                    hash = hash.Add(ctx.Button.interactable).Add(ctx.Button.isPressed).Add(ctx.Hover);
+                    reach = new Rectangle(r.X, r.Y, r.Width, r.Height + ButtonLip * viewport.Scale + 1f);
+                }
+                if (ctx.Field != null && image.gameObject == ctx.Field.gameObject)
+                {
+                    hash = hash.Add(ctx.Field.isFocused);
+                    reach = Inflate(r, 2f * viewport.Scale + 3f);
+                }
+                break;
+            case Text text when ctx.Field != null && ctx.Field.textComponent == text:
+                StampField(ctx.Field, text, r, text.fontSize, ctx.Alpha, hash);
+                return;
+            case Text text:
+                hash = hash.Add(text.text).Add(text.fontSize).Add(text.bold).Add((int)text.alignment);
+                if (!string.IsNullOrEmpty(text.text) && text.color.a > 0)
+                {
+                    var face = FaceFor(text.fontSize, text.bold);
+                    var layout = LayoutFor(labelLayouts, text);
+                    Refresh(layout, text.text, ref face, text.fontSize, text.bold, r.Width, wrap: r.Width > 0);
+                    float block = face.PixelSize + (layout.LineCount - 1) * MathF.Round(face.PixelSize * LineSpacing);
+                    float dx = MathF.Max(0, layout.Width - r.Width), dy = MathF.Max(0, block - r.Height);
+                    reach = new Rectangle(r.X - dx, r.Y - dy, r.Width + 2 * dx, r.Height + 2 * dy);
+                }
+                break;
+        }
+        layers.Add(hash.Value, Inflate(reach, 2f));
+    }
+
+    /// <summary>A text field's stamp: its value, placeholder, focus and whether the caret shows now (which the walk that draws it reads).</summary>
+    private void StampField(InputField field, Text? label, Rectangle r, float fontSize, float alpha, StampHash hash = default)
+    {
+        string value = field.text;
+        if (field.isFocused && field.interactable)
+        {
+            double now = Raylib.GetTime();
+            if (field != caretField || field.caretPosition != caretPosition || value.Length != caretLength)
+            {
+                caretField = field;
+                caretPosition = field.caretPosition;
+                caretLength = value.Length;
+                caretSince = now;
+            }
+            caretShown = (now - caretSince) % CaretBlink < CaretBlink * 0.5;
+        }
+        hash = hash.AddIdentity(field).AddIdentity(label).Add(r).Add(alpha).Add(value).Add(field.placeholder).Add(fontSize)
+            .Add(field.isFocused).Add(field.interactable).Add(field.caretPosition).Add(field == caretField && caretShown);
+        float px = fontSize * viewport.Scale;
+        layers.Add(hash.Value, Inflate(r, px + 2f));
+    }
+
     /// <summary>A canvas rectangle (layout units, y up) to window pixels (top-left origin, y down).</summary>
     private Rectangle ToWindow(Rect r, Vector2 offset)
     {
@@ -437,5 +583,5 @@ public sealed class UiRenderer : IDisposable
 
     private static Rectangle Inflate(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
-    public void Dispose() { } // the fonts belong to the frame painter
+    public void Dispose() => layers.Dispose(); // the fonts belong to the frame painter
 }

@@ -5,7 +5,8 @@ namespace Fangwood.Desktop;
 /// <summary>
 /// What the window's frames cost after the first, for the log line at exit: the average rate, the processor
 /// time per frame (of every thread, the software rasteriser's included), the longest frame and when it came,
-/// the garbage collections and what the main thread allocated.
+/// the garbage collections, and what the main thread allocated a frame in its quietest whole second (a screen
+/// that allocates in its steady state allocates in every second; one-off work such as a scene load does not).
 /// </summary>
 internal sealed class FrameStats
 {
@@ -17,6 +18,8 @@ internal sealed class FrameStats
     private TimeSpan processorAtStart;
     private long allocatedAtStart;
     private int gen0AtStart, gen1AtStart, gen2AtStart;
+    private long windowStartTicks, windowStartAllocated, windowFrames;
+    private double quietest = double.MaxValue;
 
     /// <summary>Frames counted so far, the first included.</summary>
     public long Frames => frames;
@@ -32,9 +35,19 @@ internal sealed class FrameStats
             gen0AtStart = GC.CollectionCount(0);
             gen1AtStart = GC.CollectionCount(1);
             gen2AtStart = GC.CollectionCount(2);
+            windowStartAllocated = allocatedAtStart;
             return;
         }
         long now = clock.ElapsedTicks;
+        windowFrames++;
+        if (now - windowStartTicks >= Stopwatch.Frequency)
+        {
+            long allocatedNow = GC.GetAllocatedBytesForCurrentThread();
+            quietest = Math.Min(quietest, (allocatedNow - windowStartAllocated) / (double)windowFrames);
+            windowStartTicks = now;
+            windowStartAllocated = allocatedNow;
+            windowFrames = 0;
+        }
         if (now - lastTicks > longestTicks)
         {
             longestTicks = now - lastTicks;
@@ -50,12 +63,12 @@ internal sealed class FrameStats
         long after = frames - 1;
         double seconds = clock.Elapsed.TotalSeconds;
         double processor = (Process.GetCurrentProcess().TotalProcessorTime - processorAtStart).TotalMilliseconds;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         return FormattableString.Invariant(
             $"{after} frames in {seconds:0.00} s after the first, {after / seconds:0.0} fps on average, {processor / after:0.00} ms of processor time a frame; ") +
             FormattableString.Invariant(
             $"longest frame {longestTicks * 1000.0 / Stopwatch.Frequency:0.0} ms at {longestAt:0.00} s; ") +
             FormattableString.Invariant(
-            $"collections {GC.CollectionCount(0) - gen0AtStart} / {GC.CollectionCount(1) - gen1AtStart} / {GC.CollectionCount(2) - gen2AtStart} (gen 0 / 1 / 2), {allocated / after} bytes allocated a frame on the main thread");
+            $"collections {GC.CollectionCount(0) - gen0AtStart} / {GC.CollectionCount(1) - gen1AtStart} / {GC.CollectionCount(2) - gen2AtStart} (gen 0 / 1 / 2); ") +
+            (quietest == double.MaxValue ? "" : FormattableString.Invariant($"{quietest:0} bytes allocated a frame on the main thread in the quietest second"));
     }
 }

@@ -22,6 +22,9 @@ public sealed class PhysicsWorld
 
     private long[] cellKeys = new long[1024];
     private int[] cellItems = new int[1024];
+    private long[] sortedKeys = new long[1024];
+    private int[] sortedItems = new int[1024];
+    private int[] cellCounts = new int[1024];
     private readonly List<int> oversized = new(8);
 
     private HashSet<long> contacts = new(256);
@@ -239,6 +242,7 @@ public sealed class PhysicsWorld
         oversized.Clear();
         int count = 0;
         float inv = 1f / cellSize;
+        int minX = int.MaxValue, minZ = int.MaxValue, maxX = int.MinValue, maxZ = int.MinValue;
         for (int i = 0; i < n; i++)
         {
             ref var s = ref shapes[i];
@@ -246,6 +250,10 @@ public sealed class PhysicsWorld
             int z0 = (int)MathF.Floor(s.min.Z * inv), z1 = (int)MathF.Floor(s.max.Z * inv);
             if (x1 - x0 >= maxCellsPerAxis || z1 - z0 >= maxCellsPerAxis) { oversized.Add(i); cellRanges[i] = (0, 0, -1, -1); continue; }
             cellRanges[i] = (x0, z0, x1, z1);
+            minX = Math.Min(minX, x0);
+            minZ = Math.Min(minZ, z0);
+            maxX = Math.Max(maxX, x1);
+            maxZ = Math.Max(maxZ, z1);
             int needed = count + (x1 - x0 + 1) * (z1 - z0 + 1);
             if (needed > cellKeys.Length)
             {
@@ -263,7 +271,9 @@ public sealed class PhysicsWorld
         }
         // Sorted by cell, and within a cell by layer: a cell's colliders of one layer form one run, so two
         // layers that never meet (a herd's animals among themselves) are passed over as whole runs.
-        Array.Sort(cellKeys, cellItems, 0, count);
+        long cells = count == 0 ? 0 : (long)(maxX - minX + 1) * (maxZ - minZ + 1);
+        if (count > 0 && cells <= 4L * count + 65536) SortByCell(count, minX, minZ, maxX - minX + 1, (int)cells);
+        else Array.Sort(cellKeys, cellItems, 0, count);
         for (int start = 0; start < count;)
         {
             long cell = cellKeys[start] >> LayerBits;
@@ -303,6 +313,47 @@ public sealed class PhysicsWorld
             }
         }
     }
+
+    /// <summary>
+    /// Orders the grid entries by cell and, within a cell, by layer, in time linear in the entries: counted
+    /// into place by layer, then (keeping that order) by the cell's number in the box the entries span. Used
+    /// when that box has not many more cells than there are entries; a sparse world sorts by comparison.
+    /// </summary>
+    private void SortByCell(int count, int minX, int minZ, int width, int cells)
+    {
+        if (sortedKeys.Length < cellKeys.Length)
+        {
+            sortedKeys = new long[cellKeys.Length];
+            sortedItems = new int[cellKeys.Length];
+        }
+        if (cellCounts.Length < cells + 1) cellCounts = new int[Math.Max(cells + 1, cellCounts.Length * 2)];
+
+        // By layer, into the spare arrays.
+        Span<int> layerStart = stackalloc int[33];
+        layerStart.Clear();
+        for (int e = 0; e < count; e++) layerStart[(int)(cellKeys[e] & LayerMask) + 1]++;
+        for (int l = 1; l <= 32; l++) layerStart[l] += layerStart[l - 1];
+        for (int e = 0; e < count; e++)
+        {
+            int at = layerStart[(int)(cellKeys[e] & LayerMask)]++;
+            sortedKeys[at] = cellKeys[e];
+            sortedItems[at] = cellItems[e];
+        }
+
+        // By cell, back into the grid's arrays; entries of one cell keep their layer order.
+        Array.Clear(cellCounts, 0, cells + 1);
+        for (int e = 0; e < count; e++) cellCounts[CellIndex(sortedKeys[e], minX, minZ, width) + 1]++;
+        for (int c = 1; c <= cells; c++) cellCounts[c] += cellCounts[c - 1];
+        for (int e = 0; e < count; e++)
+        {
+            int at = cellCounts[CellIndex(sortedKeys[e], minX, minZ, width)]++;
+            cellKeys[at] = sortedKeys[e];
+            cellItems[at] = sortedItems[e];
+        }
+    }
+
+    private static int CellIndex(long key, int minX, int minZ, int width) =>
+        ((int)((uint)key >> LayerBits) - ZBias - minZ) * width + (int)(key >> 32) - CellBias - minX;
 
     private const int CellBias = 1 << 30, ZBias = 1 << 26, LayerBits = 5;
     private const long LayerMask = (1 << LayerBits) - 1;

@@ -3,7 +3,11 @@ namespace Fangwood.Engine;
 /// <summary>Where <see cref="Debug"/> lines go. The host decides: stdout, a log file, a test's list.</summary>
 public interface ILogSink
 {
+    /// <summary>A line of the program's own: what it tells whoever runs it (the seed, the audio, a save that failed).</summary>
     void Write(string line);
+
+    /// <summary>A line the game's behaviours log (<see cref="Debug"/>): kept like any other, shown on a terminal only on request.</summary>
+    void WriteDebug(string line) => Write(line);
 }
 
 /// <summary>How the log file is kept: how many earlier runs' logs stay beside it and how large one may grow.</summary>
@@ -36,11 +40,14 @@ public sealed class ConsoleFileLogSink : ILogSink, IDisposable
     private bool consoleGone;
     private bool fileGone;
     private bool fileFull;
+    private readonly bool verbose;
 
     /// <param name="logFilePath">The log file, started anew (the earlier one moved aside); null for none.</param>
     /// <param name="console">Where lines are shown as they come; standard output when null.</param>
-    public ConsoleFileLogSink(string? logFilePath, TextWriter? console = null, LogFileOptions? options = null)
+    /// <param name="verbose">The behaviours' debug lines are shown too; otherwise they go to the file only.</param>
+    public ConsoleFileLogSink(string? logFilePath, TextWriter? console = null, bool verbose = false, LogFileOptions? options = null)
     {
+        this.verbose = verbose;
         this.console = console ?? Console.Out;
         this.options = options ?? new LogFileOptions();
         if (logFilePath != null)
@@ -83,6 +90,8 @@ public sealed class ConsoleFileLogSink : ILogSink, IDisposable
     }
 
     public void Write(string line) => Write(line, LevelOf(line), bounded: true, toConsole: true);
+
+    public void WriteDebug(string line) => Write(line, "DEBUG", bounded: true, toConsole: verbose);
 
     /// <summary>A failure that ends the game, for the file only (the runtime tells the terminal itself): written
     /// whatever the log's bound, and even after the log was closed, since it is what a report needs.</summary>
@@ -194,8 +203,19 @@ public sealed class MemoryLogSink : ILogSink
 
     public void Write(string line)
     {
+        Keep(line);
+        next?.Write(line);
+    }
+
+    public void WriteDebug(string line)
+    {
+        Keep(line);
+        next?.WriteDebug(line);
+    }
+
+    private void Keep(string line)
+    {
         if (lines.Count == capacity) lines.RemoveAt(0);
         lines.Add(line);
-        next?.Write(line);
     }
 }

@@ -91,6 +91,15 @@ public static class RegularFile
         return flock(stream.SafeFileHandle, 2 /* LOCK_EX */ | 4 /* LOCK_NB */) == 0;
     }
 
+    /// <summary>
+    /// Lets go of the lock <see cref="TryLock"/> took, before the file is closed. Closing alone is not enough: a
+    /// child process started meanwhile holds a copy of the descriptor until it runs its program, and with it the lock.
+    /// </summary>
+    public static void Unlock(FileStream stream)
+    {
+        if (Checked) _ = flock(stream.SafeFileHandle, 8 /* LOCK_UN */);
+    }
+
     private static string? Kind(ushort mode) => (mode & 0xF000) switch
     {
         0x8000 => null,

@@ -61,8 +61,9 @@ internal sealed class FocusNavigator
         buttonCanvases.Clear();
         panels.Clear();
         Canvas? lastCanvasWithButtons = null;
-        foreach (var canvas in canvases)
+        for (int c = 0; c < canvases.Count; c++) // an index, not foreach: the list's enumerator would be boxed every frame
         {
+            var canvas = canvases[c];
             int before = allButtons.Count;
             Walk(canvas.gameObject, null, canvas);
             if (allButtons.Count > before) lastCanvasWithButtons = canvas;

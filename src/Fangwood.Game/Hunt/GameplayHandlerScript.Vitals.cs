@@ -96,9 +96,15 @@ public sealed partial class GameplayHandlerScript
     }
 
 
+    private float shownHealth = float.NaN, shownMaxHealth = float.NaN;
+
     private void ShowHealth()
     {
         if (HealthBar != null) HealthBar.fillAmount = currenthealth / health;
-        if (HealthText != null) HealthText.text = Number(currenthealth) + " / " + Number(health);
+        // A blow that leaves the numbers as they were makes no new text.
+        if (HealthText == null || (currenthealth == shownHealth && health == shownMaxHealth)) return;
+        shownHealth = currenthealth;
+        shownMaxHealth = health;
+        HealthText.text = Number(currenthealth) + " / " + Number(health);
     }
 }

@@ -14,6 +14,7 @@ public sealed class DataFolderLock : IDisposable
     public const string FileName = "game.lock";
 
     private readonly FileStream held;
+    private bool released;
 
     private DataFolderLock(FileStream held) => this.held = held;
 
@@ -67,7 +68,13 @@ public sealed class DataFolderLock : IDisposable
     }
 
     /// <summary>Lets the folder go; the file stays, unlocked, and the next game reuses it.</summary>
-    public void Dispose() => held.Dispose();
+    public void Dispose()
+    {
+        if (released) return;
+        released = true;
+        RegularFile.Unlock(held);
+        held.Dispose();
+    }
 
     private static bool IsHeldElsewhere(IOException e) =>
         // EWOULDBLOCK from flock on Linux (11) and macOS (35); a sharing violation (32) on Windows.

@@ -4,7 +4,7 @@ using Fangwood.Game.Host;
 using Fangwood.Game.Save;
 using Fangwood.Game.Showcase;
 using Fangwood.Game.Vocabulary;
-using Fangwood.Tests.Menus;
+using Fangwood.Tests.Game.Menu;
 
 namespace Fangwood.Tests.Desktop;
 

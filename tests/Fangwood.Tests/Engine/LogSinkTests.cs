@@ -39,7 +39,7 @@ public sealed class LogSinkTests : IDisposable
     public void Each_line_in_the_file_has_its_time_and_level_and_the_console_gets_it_as_it_is()
     {
         var terminal = new StringWriter();
-        using (var sink = new ConsoleFileLogSink(file, terminal, Fixed))
+        using (var sink = new ConsoleFileLogSink(file, terminal, options: Fixed))
         {
             sink.Write("Seed: 7");
             sink.Write("Error: EnemyScript on 'Fox 2': System.InvalidOperationException: no path");
@@ -62,7 +62,7 @@ public sealed class LogSinkTests : IDisposable
         var options = Fixed with { KeepEarlier = 2, MaxBytes = 400 };
         for (int run = 1; run <= 4; run++)
         {
-            using var sink = new ConsoleFileLogSink(file, TextWriter.Null, options);
+            using var sink = new ConsoleFileLogSink(file, TextWriter.Null, options: options);
             for (int line = 0; line < 50; line++) sink.Write($"run {run} line {line}");
         }
 
@@ -90,7 +90,7 @@ public sealed class LogSinkTests : IDisposable
             thrown = e;
         }
         var terminal = new StringWriter();
-        var sink = new ConsoleFileLogSink(file, terminal, Fixed);
+        var sink = new ConsoleFileLogSink(file, terminal, options: Fixed);
         sink.Write("Seed: 7");
         Fangwood.Desktop.CrashLog.Attach(sink);
         try
@@ -108,6 +108,23 @@ public sealed class LogSinkTests : IDisposable
         Assert.Equal(2, log.Split("FATAL The game stopped on an error nothing handled: System.InvalidOperationException: the renderer lost its context").Length - 1);
         Assert.Contains($"at {nameof(Fangwood)}.{nameof(Tests)}.{nameof(Engine)}.{nameof(LogSinkTests)}.{nameof(An_error_nothing_handled_reaches_the_log_with_its_stack_even_after_the_log_was_closed)}", log);
         Assert.Equal("Seed: 7" + Environment.NewLine, terminal.ToString()); // the runtime tells the terminal itself
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_games_debug_lines_reach_the_terminal_only_when_verbose_and_the_log_file_always(bool verbose)
+    {
+        var terminal = new StringWriter();
+        using (var sink = new ConsoleFileLogSink(file, terminal, verbose))
+        {
+            var world = new World { log = new MemoryLogSink(sink) };
+            world.MakeCurrent();
+            world.log.Write("Seed: 7"); // the program's own line
+            Debug.Log("collect1"); // a behaviour's
+        }
+        Assert.Equal(verbose ? "Seed: 7\ncollect1\n" : "Seed: 7\n", terminal.ToString().Replace("\r", ""));
+        Assert.Equal(new[] { "Seed: 7", "collect1" }, File.ReadAllLines(file).Select(ConsoleFileLogSink.MessageOf));
     }
 
     public void Dispose()
