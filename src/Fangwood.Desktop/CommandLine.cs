@@ -16,6 +16,8 @@ public sealed record RunSettings(string DataDirectory, int StartScene, bool Head
     /// <summary>The seed of every random draw of the run; null takes one from the clock (and logs it).</summary>
     public int? Seed { get; init; }
     public AdsMode Ads { get; init; } = AdsMode.House;
+    /// <summary>The game's debug lines on the terminal as well as in the log file.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>How large the 3D picture is drawn against the window, in percent (50 to 100); null for 100.</summary>
     public int? RenderScale { get; init; }
@@ -105,6 +107,7 @@ public static class CommandLine
             Ads = parsed.GetValue(options.Ads),
             AdSwitchUrl = parsed.GetValue(options.AdSwitchUrl),
             Seed = parsed.GetValue(options.Seed),
+            Verbose = parsed.GetValue(options.Verbose),
             RenderScale = parsed.GetValue(options.RenderScale),
         };
         try

@@ -63,6 +63,7 @@ internal sealed class Options
         CustomParser = ParseSeed,
     };
 
+    public readonly Option<bool> Verbose = new("--verbose") { Description = "Show the game's debug lines on the terminal too (they always go to the log file)." };
     public readonly Option<int?> RenderScale = new("--render-scale")
     {
         Description = "Draw the 3D scene at this percentage of the window's size (50 to 100), then stretch it; the UI stays sharp. Without it, 100.",
@@ -87,7 +88,7 @@ internal sealed class Options
         AdSwitchUrl.Validators.Add(r => Check(r, static url => CommandLine.IsWebAddress(url)
             ? null
             : $"--ad-switch-url needs an absolute http or https address, not '{EchoedText.Clip(url)}'."));
-        foreach (var o in new Option[] { DataDir, Scene, Headless, Seconds, Script, Screenshot, DumpState, Ads, AdSwitchUrl, Seed, RenderScale, Version }) Root.Options.Add(o);
+        foreach (var o in new Option[] { DataDir, Scene, Headless, Seconds, Script, Screenshot, DumpState, Ads, AdSwitchUrl, Seed, RenderScale, Verbose, Version }) Root.Options.Add(o);
     }
 
     /// <summary>A text option's value: refused when it is another option's name ("--data-dir --headless" would otherwise

@@ -250,7 +250,7 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The button's key, on a small dark cap inside its top-right corner.</summary>
     private void DrawKeyCap(Button button, string name, Rectangle r, float alpha)
     {
-        float size = Math.Clamp(r.Height / viewport.Scale * 0.2f, 10f, 14f);
+        float size = KeyCapSize.Units(r.Height, viewport.Scale);
         var face = FaceFor(size, false);
         var layout = LayoutFor(keyCapLayouts, button);
         Refresh(layout, name, ref face, size, false, 0f, wrap: false);

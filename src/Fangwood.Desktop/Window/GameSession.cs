@@ -23,7 +23,7 @@ public sealed class GameSession : IDisposable
     private GameSession(RunSettings settings, InputScript? inputScript)
     {
         Settings = settings;
-        logFile = new ConsoleFileLogSink(Path.Combine(settings.DataDirectory, DataFolder.LogFileName));
+        logFile = new ConsoleFileLogSink(Path.Combine(settings.DataDirectory, DataFolder.LogFileName), verbose: settings.Verbose);
         int seed = settings.Seed ?? ClockSeed();
         try
         {

@@ -34,7 +34,7 @@ public static class WindowRunner
             return 1;
         }
         // The store links open in the desktop's browser only while there is a window to come back to.
-        world.application.urlOpener = new SystemUrlOpener();
+        world.application.urlOpener = new SystemUrlOpener(world.application);
         var input = new DesktopInput();
         FramePainter? painter = null;
         var scripted = new ScriptedWindow(world.log);
@@ -64,6 +64,13 @@ public static class WindowRunner
                 session.Frame(dt);
                 audio.Update();
                 // The framebuffer's size, which changes only once the window has really taken a new size.
+                // A frame that just loaded a scene is not drawn: the next one shows it set up (the window keeps the
+                // loading cover meanwhile). A screenshot asked for then waits for that next frame.
+                if (world.sceneLoadedInFrame)
+                {
+                    Raylib.PollInputEvents(); // as drawing would: a key pressed in this frame is not pressed again in the next
+                    continue;
+                }
                 var shot = scripted.TakeShot(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 bool saved = painter.Draw(world, viewport, screenshot: shot);
                 if (shot != null) scripted.ReportShot(shot, saved);

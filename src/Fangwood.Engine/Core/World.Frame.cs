@@ -30,6 +30,10 @@ public sealed partial class World
     /// <summary>True when a scene load has been asked for and will happen at the end of this frame.</summary>
     public bool HasPendingLoad => pendingLoad >= 0;
 
+    /// <summary>The last frame ended by loading a scene, whose behaviours have not started yet: a frame drawn now
+    /// would show the new scene before its set-up, so the window keeps the frame it drew before.</summary>
+    public bool sceneLoadedInFrame { get; private set; }
+
     /// <summary>Loads a scene at once, outside a frame (hosts use it to start).</summary>
     public void LoadSceneNow(int buildIndex)
     {
@@ -107,6 +111,7 @@ public sealed partial class World
     {
         MakeCurrent();
         WriteQueuedLog();
+        sceneLoadedInFrame = false;
         time.Advance(unscaledDeltaTime);
 
         input.BeginFrame();
@@ -138,7 +143,11 @@ public sealed partial class World
 
         ProcessDestroyQueue();
         for (int i = 0; i < afterFrame.Count; i++) afterFrame[i]();
-        if (pendingLoad >= 0) PerformLoad(pendingLoad);
+        if (pendingLoad >= 0)
+        {
+            PerformLoad(pendingLoad);
+            sceneLoadedInFrame = true;
+        }
         CompactIfNeeded();
         store.EndFrame();
         input.EndFrame();

@@ -42,14 +42,14 @@ public sealed partial class World
     /// </summary>
     public void Log(string line)
     {
-        if (IsMainThread) log.Write(line);
+        if (IsMainThread) log.WriteDebug(line);
         else offThreadLines.Enqueue(line);
     }
 
     /// <summary>Writes the lines other threads have logged since the last frame (the main thread calls it).</summary>
     public void WriteQueuedLog()
     {
-        while (offThreadLines.TryDequeue(out var line)) log.Write(line);
+        while (offThreadLines.TryDequeue(out var line)) log.WriteDebug(line);
     }
 
     /// <summary>Work this world's behaviours started off the main thread.</summary>

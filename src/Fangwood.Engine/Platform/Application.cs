@@ -39,6 +39,15 @@ public sealed class ApplicationState
 
     /// <summary>The links opened so far, in order (tests read it).</summary>
     public readonly List<string> openedUrls = new();
+
+    private int notOpened;
+
+    /// <summary>How many links could not be opened: no window, no browser to start, or one that gave up. The game
+    /// tells the player when this moves on.</summary>
+    public int linksNotOpened => Volatile.Read(ref notOpened);
+
+    /// <summary>A link could not be opened; callable from any thread (a browser that gives up does so later).</summary>
+    public void LinkNotOpened() => Interlocked.Increment(ref notOpened);
 }
 
 public static class Application
@@ -61,8 +70,13 @@ public static class Application
         }
         app.openedUrls.Add(url);
         // Links open only in a window; a headless run (or a desktop without a browser) just says which it was.
-        if (app.urlOpener == null) Debug.Log($"OpenURL: no window to open '{url}' in.");
-        else app.urlOpener.Open(url);
+        if (app.urlOpener != null)
+        {
+            app.urlOpener.Open(url);
+            return;
+        }
+        Debug.Log($"OpenURL: no window to open '{url}' in.");
+        app.LinkNotOpened();
     }
 
     public static void Quit() => World.Current.application.quitRequested = true;

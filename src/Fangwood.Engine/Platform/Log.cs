@@ -3,7 +3,11 @@ namespace Fangwood.Engine;
 /// <summary>Where <see cref="Debug"/> lines go. The host decides: stdout, a log file, a test's list.</summary>
 public interface ILogSink
 {
+    /// <summary>A line of the program's own: what it tells whoever runs it (the seed, the audio, a save that failed).</summary>
     void Write(string line);
+
+    /// <summary>A line the game's behaviours log (<see cref="Debug"/>): kept like any other, shown on a terminal only on request.</summary>
+    void WriteDebug(string line) => Write(line);
 }
 
 /// <summary>Writes log lines to standard output and, when given, appends them to a file.</summary>
@@ -14,10 +18,14 @@ public sealed class ConsoleFileLogSink : ILogSink, IDisposable
     private bool consoleGone;
     private bool fileGone;
 
+    private readonly bool verbose;
+
     /// <param name="logFilePath">The log file, appended to; null for none.</param>
     /// <param name="console">Where lines are shown as they come; standard output when null.</param>
-    public ConsoleFileLogSink(string? logFilePath, TextWriter? console = null)
+    /// <param name="verbose">The behaviours' debug lines are shown too; otherwise they go to the file only.</param>
+    public ConsoleFileLogSink(string? logFilePath, TextWriter? console = null, bool verbose = false)
     {
+        this.verbose = verbose;
         this.console = console ?? Console.Out;
         if (logFilePath != null)
         {
@@ -33,9 +41,13 @@ public sealed class ConsoleFileLogSink : ILogSink, IDisposable
         }
     }
 
-    public void Write(string line)
+    public void Write(string line) => Write(line, toConsole: true);
+
+    public void WriteDebug(string line) => Write(line, toConsole: verbose);
+
+    private void Write(string line, bool toConsole)
     {
-        if (!consoleGone)
+        if (toConsole && !consoleGone)
         {
             try
             {
@@ -94,8 +106,19 @@ public sealed class MemoryLogSink : ILogSink
 
     public void Write(string line)
     {
+        Keep(line);
+        next?.Write(line);
+    }
+
+    public void WriteDebug(string line)
+    {
+        Keep(line);
+        next?.WriteDebug(line);
+    }
+
+    private void Keep(string line)
+    {
         if (lines.Count == capacity) lines.RemoveAt(0);
         lines.Add(line);
-        next?.Write(line);
     }
 }

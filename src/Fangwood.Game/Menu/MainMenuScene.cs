@@ -25,6 +25,7 @@ public static class MainMenuScene
         var canvas = UiKit.Canvas().transform;
         var profile = Header(canvas, menu);
         var buttons = UiKit.Group(canvas, "Buttons").transform;
+        LinkNoticeBand(canvas, menu); // under the panels, which cover it
 
         // The menu's own buttons are its root panel: the arrows and the D-pad move over them, and Escape asks
         // whether to quit (the question sits above every other panel).
@@ -115,6 +116,15 @@ public static class MainMenuScene
                 BottomLeft, new Vector2(24 + 85 + 182 * i, 24 + 28), new Vector2(170, 56), r.color, BodySize);
         }
         return (columnButtons[2], columnButtons[3]);
+    }
+
+    /// <summary>Above the row of More games, Rate us and Quit: the notice that a link found no browser.</summary>
+    private static void LinkNoticeBand(Transform canvas, MainMenuScript menu)
+    {
+        var band = UiKit.Panel(canvas, "LinkNotice", BottomLeft, new Vector2(24 + 265, 24 + 56 + 36), new Vector2(530, 48), new Color(0.04f, 0.06f, 0.08f, 0.92f), 14);
+        band.raycastTarget = false;
+        UiKit.Label(band.transform, "Text", "No browser could open the link.", Center, Vector2.Zero, new Vector2(510, 40), BodySize, bold: true);
+        menu.gameObject.AddComponent(new LinkNotice { notice = band.gameObject });
     }
 
     /// <summary>The chest: a button; child 0 its shine while the gift is ready, child 1 a second button, then its caption and countdown.</summary>

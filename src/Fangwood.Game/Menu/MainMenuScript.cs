@@ -4,6 +4,7 @@ using Fangwood.Game.Analytics;
 using Fangwood.Game.Clock;
 using Fangwood.Game.Host;
 using Fangwood.Game.Save;
+using Fangwood.Game.Startup;
 
 namespace Fangwood.Game.Menu;
 
@@ -145,11 +146,19 @@ public sealed class MainMenuScript : Behaviour
         SaveKeys.LastChestOpen1.Set(world, TickText.Format(lastChestOpen));
     }
 
+    /// <summary>The loading cover, then the next scene: the cover shows its captions for their whole time, so the
+    /// load starts only after the frames that draw it. A second press meanwhile starts nothing.</summary>
     public void PlayBtnClicked()
     {
+        if (leaving) return;
+        leaving = true;
         Loading?.SetActive(true);
-        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex + 1);
+        Invoke(nameof(LoadNextScene), LoadingScript.Seconds);
     }
+
+    public void LoadNextScene() => SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex + 1);
+
+    private bool leaving;
 
     public void AddCash(int Val) => PayCash(Val);
 

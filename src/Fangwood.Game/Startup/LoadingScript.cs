@@ -31,6 +31,9 @@ public sealed class LoadingScript : Behaviour
         if (isloading && bar != null) bar.fillAmount += Time.deltaTime * 0.2f;
     }
 
+    /// <summary>How long the captions run, one second each: the time a loading cover is shown before its owner loads the next scene.</summary>
+    public const float Seconds = 5f;
+
     private IEnumerator LT()
     {
         isloading = true;

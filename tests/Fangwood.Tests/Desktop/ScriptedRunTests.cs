@@ -228,11 +228,11 @@ public sealed class ScriptedRunTests : IDisposable
             at 3.0 key Enter    # the level panel, the ring on level 3, the highest open
             at 3.2 key Left     # level 2
             at 3.4 key Enter    # picked: the panel closes and the ring moves on to Play
-            at 3.6 key Enter
-            at 9 key Enter      # OK on the objective
+            at 3.6 key Enter    # Play: the loading cover, the hunt 5 s later
+            at 14 key Enter     # OK on the objective
             """));
         var seen = new List<string?>();
-        for (double t = 0; t < 9.5; t += 1 / 60.0)
+        for (double t = 0; t < 14.5; t += 1 / 60.0)
         {
             player.Apply(host, t);
             host.Step();

@@ -33,6 +33,23 @@ public sealed class LogSinkTests : IDisposable
             File.ReadAllLines(file));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_games_debug_lines_reach_the_terminal_only_when_verbose_and_the_log_file_always(bool verbose)
+    {
+        var terminal = new StringWriter();
+        using (var sink = new ConsoleFileLogSink(file, terminal, verbose))
+        {
+            var world = new World { log = new MemoryLogSink(sink) };
+            world.MakeCurrent();
+            world.log.Write("Seed: 7"); // the program's own line
+            Debug.Log("collect1"); // a behaviour's
+        }
+        Assert.Equal(verbose ? "Seed: 7\ncollect1\n" : "Seed: 7\n", terminal.ToString().Replace("\r", ""));
+        Assert.Equal(new[] { "Seed: 7", "collect1" }, File.ReadAllLines(file));
+    }
+
     public void Dispose()
     {
         try { File.Delete(file); } catch (IOException) { }

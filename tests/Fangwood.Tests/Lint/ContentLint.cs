@@ -31,6 +31,7 @@ public static class ContentLint
         new ShopLayout(),
         new LoadingCovers(),
         new UiBounds(),
+        new QuestKinds(),
         new KnownNames(),
     };
 

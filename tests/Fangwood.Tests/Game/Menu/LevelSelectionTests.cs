@@ -67,6 +67,7 @@ public sealed class LevelSelectionTests
             f.Host.PressKey(key);
             f.Host.Step();
         }
+        f.Host.RunSeconds(5.1f); // the loading cover's time
         f.Host.Step();
         Assert.Equal(2, f.Host.Store.GetInt(SaveKeys.CurrentLevel, 1));
         Assert.Equal(2, f.Host.ActiveScene.buildIndex);

@@ -92,7 +92,7 @@ public sealed class MainMenuTests
         Assert.True(f.Host.Click(nameof(MainMenuScript.SelectSound), "1"));
         f.Press("Canvas/SettingsPanel/Card/CloseButton");
         Assert.True(f.Host.Click(nameof(MainMenuScript.PlayBtnClicked)));
-        f.Host.Step();
+        f.Host.RunSeconds(5.1f);
         Assert.Equal(SceneNames.Forest, f.Host.ActiveScene.name);
         f.Host.Step(); // the hunt sets up
         Assert.False(f.Host.Shown("Sounds/GPSound"));
@@ -127,14 +127,32 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Play_shows_the_loading_panel_and_loads_the_next_scene()
+    public void Play_shows_the_loading_cover_for_its_captions_then_loads_the_next_scene_whose_first_drawn_frame_is_set_up()
     {
         using var f = new MenuFixture().Returning();
         f.Open();
         Assert.True(f.Host.Click(nameof(MainMenuScript.PlayBtnClicked)));
-        Assert.True(f.Shown("Canvas/Loading"));
-        f.Host.Step();
+        // The cover is there for the frames that draw it, its captions running, and a second Play starts nothing.
+        for (int i = 0; i < 5; i++)
+        {
+            f.Host.RunSeconds(i < 4 ? 1f : 0.95f);
+            Assert.True(f.Shown("Canvas/Loading"));
+            Assert.Equal(SceneNames.MainMenu, f.Host.ActiveScene.name);
+            Assert.False(f.Host.World.sceneLoadedInFrame);
+        }
+        Assert.Equal("Load Game...", f.Host.TextAt("Canvas/Loading/Caption"));
+        f.Menu.PlayBtnClicked();
+        while (f.Host.ActiveScene.buildIndex == 1) f.Host.Step();
         Assert.Equal(2, f.Host.ActiveScene.buildIndex);
+
+        // The frame that loaded the hunt is not drawn; the next one is, after the hunt's set-up: only the owned
+        // skill's button, the level's own target count.
+        Assert.True(f.Host.World.sceneLoadedInFrame);
+        f.Host.Step();
+        Assert.False(f.Host.World.sceneLoadedInFrame);
+        var skills = f.Host.Find<Fangwood.Game.Hunt.Wolf.WolfSkills>()!;
+        Assert.Equal(new[] { true, false, false, false, false }, skills.buttons.Select(b => b.activeSelf).ToArray());
+        Assert.NotEqual("0 / 0", f.Host.TextAt("Canvas/HUD/TargetCount"));
     }
 
     [Fact]
@@ -146,6 +164,30 @@ public sealed class MainMenuTests
             f.Open();
             Assert.Equal(new[] { 0 }, f.FlagsShown());
         }
+    }
+
+    [Fact]
+    public void A_link_that_no_browser_opens_says_so_on_screen_for_3_s()
+    {
+        using var f = new MenuFixture().Returning();
+        f.Open();
+        const string notice = "Canvas/LinkNotice";
+        Assert.False(f.Shown(notice));
+        f.Press(MenuFixture.Buttons + "/MoreGamesButton"); // headless: there is no browser to take it
+        f.Host.Step();
+        Assert.True(f.Shown(notice));
+        Assert.Equal("No browser could open the link.", f.Host.TextAt(notice + "/Text"));
+        f.Host.RunSeconds(3.1f);
+        Assert.False(f.Shown(notice));
+
+        // A browser that gives up later (off the main thread) is told the same way.
+        f.Host.World.application.urlOpener = new RecordingOpener();
+        f.Press(MenuFixture.Buttons + "/RateButton");
+        f.Host.Step();
+        Assert.False(f.Shown(notice));
+        f.Host.World.application.LinkNotOpened();
+        f.Host.Step();
+        Assert.True(f.Shown(notice));
     }
 
     [Fact]

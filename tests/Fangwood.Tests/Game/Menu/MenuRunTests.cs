@@ -20,12 +20,12 @@ public sealed class MenuRunTests : IDisposable
             at 6.2 key Escape               # the reward calendar, which opens with day 1 once the name is chosen
             at 6.5 key L                    # the level panel
             at 6.7 key Digit1               # level 1, the only one open
-            at 6.9 key Enter                # Play
+            at 6.9 key Enter                # Play: the loading cover's captions, then the hunt 5 s later
             """);
         string dump = Path.Combine(folder, "state.json");
         var output = new StringWriter();
         var errors = new StringWriter();
-        int code = CommandLine.Run(new[] { "--headless", "--scene", "0", "--data-dir", folder, "--script", script, "--dump-state", dump, "--seconds", "8.5" }, output, errors);
+        int code = CommandLine.Run(new[] { "--headless", "--scene", "0", "--data-dir", folder, "--script", script, "--dump-state", dump, "--seconds", "13" }, output, errors);
 
         Assert.Equal(0, code);
         Assert.Equal("", errors.ToString());

@@ -454,7 +454,9 @@ public sealed class ShopTests
         f.Menu.PlayBtnClicked();
         Assert.Same(f.Host.Get("Canvas/Loading").GetComponent<Fangwood.Engine.Panel>(), f.Host.World.ui.TopPanel());
         Assert.Null(f.Host.World.ui.FindButton(static (b, k) => b.hotkey == k, Key.S)); // the shop's key
-        f.Host.Step();
+        f.Host.RunSeconds(4.9f);
+        Assert.Null(f.Host.World.ui.FindButton(static (b, k) => b.hotkey == k, Key.S));
+        f.Host.RunSeconds(0.2f);
         Assert.Equal(SceneNames.Forest, f.Host.ActiveScene.name);
     }
 

@@ -19,6 +19,7 @@ public sealed class StartupRunTests : IDisposable
         string dump = Path.Combine(folder, "state.json");
         var args = new List<string> { "--headless", "--data-dir", Path.Combine(folder, "data"), "--seconds", "6", "--dump-state", dump };
         if (withAddress) args.AddRange(["--ad-switch-url", server.Url("/switch.json")]);
+        if (withAddress) args.Add("--verbose"); // the game's debug lines on the terminal too
 
         var (code, stdout, stderr) = GameProcess.Run(args);
 
@@ -26,7 +27,10 @@ public sealed class StartupRunTests : IDisposable
         Assert.Equal("", stderr);
         using (var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump)))
             Assert.Equal("MainMenu", doc.RootElement.GetProperty("scene").GetProperty("name").GetString());
-        var lines = stdout.Split('\n').ToList();
+        var logged = File.ReadAllLines(Path.Combine(folder, "data", "fangwood.log")).ToList();
+        // Without --verbose the game's debug lines go to the log file only, not to the terminal.
+        var lines = withAddress ? stdout.Split('\n').ToList() : logged;
+        if (!withAddress) Assert.DoesNotContain("JSON ParsingFalse", stdout);
         var fromSwitch = lines.SkipWhile(l => l != "JSON ParsingFalse").ToList();
         if (withAddress)
         {
