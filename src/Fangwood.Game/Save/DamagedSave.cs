@@ -3,20 +3,26 @@ using Microsoft.Data.Sqlite;
 namespace Fangwood.Game.Save;
 
 /// <summary>
-/// A save SQLite can open but whose pages are damaged (a broken index, a file cut short): found by
-/// SQLite's quick check, and rescued by reading every row of the prefs table that can still be read.
+/// A save SQLite can open but whose pages are damaged (a broken index, a file cut short, rows out of order): found
+/// by SQLite's integrity check, and rescued by reading every row of the prefs table that can still be read, with
+/// a bound on the work so that any file, whatever its bytes, is done with in a few seconds.
 /// </summary>
 internal static class DamagedSave
 {
-    /// <summary>Seeks past this many unreadable row numbers in a row before giving up on the rest of the table.</summary>
-    private const int MaxSkippedRows = 10_000;
+    /// <summary>The most single-row reads the rescue makes on top of its scans (a save holds a few hundred rows).</summary>
+    private const int MaxRowProbes = 200_000;
+
+    /// <summary>How long the check and the rescue may take together before the rest of the file is given up on.</summary>
+    public static readonly TimeSpan Budget = TimeSpan.FromSeconds(3);
 
     /// <summary>One row as it stands in the file, kept as stored so a rebuilt save holds exactly what the old one did.</summary>
     public readonly record struct Row(object Key, object Kind, object Value);
 
-    /// <returns>null when the quick check finds nothing wrong; otherwise what it found, in one line.</returns>
-    public static string? Problems(SqliteConnection save)
+    /// <returns>null when the integrity check (pages, and the key index against the rows) finds nothing wrong;
+    /// otherwise what it found, in one line.</returns>
+    public static string? Problems(SqliteConnection save, TimeSpan? budget = null)
     {
+        using var deadline = Deadline.On(save, budget ?? Budget);
         try
         {
             using var command = save.CreateCommand();
@@ -27,7 +33,9 @@ internal static class DamagedSave
             var found = new List<string>();
             try
             {
-                command.CommandText = "PRAGMA quick_check(3)";
+                // Unlike the quick check, this compares the key index with the rows: an index entry that points at
+                // another key's row would otherwise send writes to the wrong key.
+                command.CommandText = "PRAGMA integrity_check(3)";
                 using var reader = command.ExecuteReader();
                 while (reader.Read()) found.Add(reader.GetValue(0)?.ToString() ?? "");
             }
@@ -36,11 +44,11 @@ internal static class DamagedSave
                 command.CommandText = "PRAGMA ignore_check_constraints = OFF";
                 command.ExecuteNonQuery();
             }
-            return found is ["ok"] ? null : EchoedText.Clip(string.Join("; ", found), 200);
+            return found is ["ok"] ? null : EchoedText.Clip(string.Join("; ", found).ReplaceLineEndings(" "), 200);
         }
-        catch (SqliteException e) when (IsDamage(e))
+        catch (SqliteException e) when (IsDamage(e) || deadline.Passed)
         {
-            return e.Message;
+            return deadline.Passed ? "the check did not finish in time" : e.Message;
         }
     }
 
@@ -54,48 +62,161 @@ internal static class DamagedSave
         || e.SqliteErrorCode == SQLitePCL.raw.SQLITE_IOERR_SHORT_READ;
 
     /// <summary>
-    /// Every row that can still be read, in row order. A scan that meets a damaged page starts again just past
-    /// the last row it read, seeking row number by row number until it lands on readable pages again.
+    /// Every row that can still be read, in row order; of two rows with one key, the one written last (the higher
+    /// row number: a write the broken index did not find went into a new row). The table is walked forwards and
+    /// backwards until each walk meets a damaged page, the key index is walked for the row numbers it names, and
+    /// then every row number up to the highest seen is read on its own, so rows past a damaged page or out of
+    /// order are found too. Each step ends on its own, the number of reads is bounded, and so is the time.
     /// </summary>
-    public static List<Row> ReadableRows(SqliteConnection save)
+    public static List<Row> ReadableRows(SqliteConnection save, TimeSpan? budget = null)
     {
-        var rows = new List<Row>();
-        using var command = save.CreateCommand();
-        command.CommandText = "SELECT rowid, key, kind, value FROM prefs WHERE rowid >= $from ORDER BY rowid";
-        var from = command.Parameters.Add(new SqliteParameter { ParameterName = "$from", Value = long.MinValue });
-        long next = long.MinValue;
-        int skipped = 0;
-        while (skipped < MaxSkippedRows)
+        var found = new Found();
+        var candidates = new SortedSet<long>();
+        using var deadline = Deadline.On(save, budget ?? Budget);
+
+        Walk(save, deadline, "SELECT rowid, key, kind, value FROM prefs", found);
+        Walk(save, deadline, "SELECT rowid, key, kind, value FROM prefs ORDER BY rowid DESC", found);
+        Collect(save, deadline, "SELECT rowid FROM prefs INDEXED BY sqlite_autoindex_prefs_1", candidates);
+
+        // Row numbers up to the highest seen, and at least up to as many rows as the file could hold (a damaged
+        // page high in the table can hide every higher number from the walks).
+        long highest = Math.Max(Math.Max(found.Highest, candidates.Count > 0 ? candidates.Max : 0), RowsTheFileCouldHold(save));
+        for (long rowid = 1; rowid <= Math.Min(highest, MaxRowProbes); rowid++) candidates.Add(rowid);
+        Probe(save, deadline, candidates, found);
+
+        return found.NewestOfEachKey();
+    }
+
+    private static long RowsTheFileCouldHold(SqliteConnection save)
+    {
+        try
         {
-            from.Value = next;
-            bool readOne = false;
+            using var command = save.CreateCommand();
+            command.CommandText = "SELECT page_count * page_size / 16 FROM pragma_page_count(), pragma_page_size()";
+            return command.ExecuteScalar() is long rows ? rows : 0;
+        }
+        catch (SqliteException)
+        {
+            return 0;
+        }
+    }
+
+    private static void Walk(SqliteConnection save, Deadline deadline, string sql, Found into)
+    {
+        if (deadline.Passed) return;
+        try
+        {
+            using var command = save.CreateCommand();
+            command.CommandText = sql;
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) Keep(reader, into);
+        }
+        catch (SqliteException e) when (IsDamage(e) || deadline.Passed)
+        {
+            // The walk ends at the first page it cannot read; the other ways round find what lies past it.
+        }
+    }
+
+    private static void Collect(SqliteConnection save, Deadline deadline, string sql, SortedSet<long> into)
+    {
+        if (deadline.Passed) return;
+        try
+        {
+            using var command = save.CreateCommand();
+            command.CommandText = sql;
+            using var reader = command.ExecuteReader();
+            while (reader.Read() && into.Count < MaxRowProbes) into.Add(reader.GetInt64(0));
+        }
+        catch (SqliteException e) when (IsDamage(e) || deadline.Passed || e.SqliteErrorCode == SQLitePCL.raw.SQLITE_ERROR)
+        {
+            // A damaged or missing index names no rows; the row-by-row reads still look everywhere.
+        }
+    }
+
+    private static void Probe(SqliteConnection save, Deadline deadline, SortedSet<long> rowids, Found into)
+    {
+        using var command = save.CreateCommand();
+        command.CommandText = "SELECT rowid, key, kind, value FROM prefs WHERE rowid = $rowid";
+        var parameter = command.Parameters.Add(new SqliteParameter { ParameterName = "$rowid" });
+        foreach (long rowid in rowids)
+        {
+            if (deadline.Passed) return;
+            parameter.Value = rowid;
             try
             {
                 using var reader = command.ExecuteReader();
-                while (reader.Read())
-                {
-                    long rowid = reader.GetInt64(0);
-                    next = rowid == long.MaxValue ? rowid : rowid + 1;
-                    readOne = true;
-                    skipped = 0;
-                    object key = reader.GetValue(1), kind = reader.GetValue(2), value = reader.GetValue(3);
-                    if (key is DBNull || kind is DBNull || value is DBNull || IsFiller(key) || IsFiller(kind)) continue;
-                    rows.Add(new Row(key, kind, value));
-                    if (rowid == long.MaxValue) return rows;
-                }
-                return rows; // the end of the table
+                if (reader.Read()) Keep(reader, into);
             }
-            catch (SqliteException e) when (IsDamage(e))
+            catch (SqliteException e) when (IsDamage(e) || deadline.Passed)
             {
-                if (!readOne)
-                {
-                    // SQLite numbers rows from 1; when even the first is unreadable the search starts there.
-                    next = next == long.MinValue ? 1 : next + 1;
-                    skipped++;
-                }
+                // This row number is on a damaged page; the next may not be.
             }
         }
-        return rows;
+    }
+
+    private static void Keep(SqliteDataReader reader, Found into)
+    {
+        long rowid = reader.GetInt64(0);
+        object key = reader.GetValue(1), kind = reader.GetValue(2), value = reader.GetValue(3);
+        if (key is DBNull || kind is DBNull || value is DBNull || IsFiller(key) || IsFiller(kind)) return;
+        into.Add(rowid, new Row(key, kind, value));
+    }
+
+    /// <summary>The rows found so far. In a damaged table one row number can hold two rows (found by different
+    /// ways in), so a row is known by its number and its key together.</summary>
+    private sealed class Found
+    {
+        private readonly Dictionary<(long, object), Row> rows = new();
+
+        public long Highest { get; private set; }
+
+        public void Add(long rowid, Row row)
+        {
+            rows[(rowid, row.Key)] = row;
+            Highest = Math.Max(Highest, rowid);
+        }
+
+        /// <summary>Of two rows with one key, the one written last (the higher row number), a row the game can read
+        /// before one whose kind or value the damage garbled.</summary>
+        public List<Row> NewestOfEachKey()
+        {
+            var newest = new Dictionary<object, (long rowid, Row row, bool readable)>();
+            foreach (var ((rowid, key), row) in rows)
+            {
+                bool readable = SaveFileFormat.Decode(row.Kind, row.Value).Kind != SavedKind.Unusable;
+                if (!newest.TryGetValue(key, out var kept) || (readable, rowid).CompareTo((kept.readable, kept.rowid)) > 0)
+                    newest[key] = (rowid, row, readable);
+            }
+            var ordered = newest.Values.ToList();
+            ordered.Sort((a, b) => a.rowid.CompareTo(b.rowid));
+            return ordered.ConvertAll(r => r.row);
+        }
+    }
+
+    /// <summary>Interrupts any statement on the connection once the time is up, so no file can hold the start.</summary>
+    private sealed class Deadline : IDisposable
+    {
+        private readonly SqliteConnection connection;
+        private readonly long endsAt;
+        private readonly SQLitePCL.delegate_progress handler;
+
+        private Deadline(SqliteConnection connection, TimeSpan budget)
+        {
+            this.connection = connection;
+#pragma warning disable RS0030 // how long a damaged file may hold the start is real time, whatever clock the world runs on
+            endsAt = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(budget.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+#pragma warning restore RS0030
+            handler = _ => Passed ? 1 : 0;
+            SQLitePCL.raw.sqlite3_progress_handler(connection.Handle, 1000, handler, null);
+        }
+
+        public static Deadline On(SqliteConnection connection, TimeSpan budget) => new(connection, budget);
+
+#pragma warning disable RS0030
+        public bool Passed => System.Diagnostics.Stopwatch.GetTimestamp() >= endsAt;
+#pragma warning restore RS0030
+
+        public void Dispose() => SQLitePCL.raw.sqlite3_progress_handler(connection.Handle, 0, null, null);
     }
 
     // A page cut short reads as zero bytes past the cut: a row there comes back with NULs in its text,

@@ -50,9 +50,14 @@ internal static class SaveFileFormat
     /// <summary>Whether the opened file holds nothing yet (a new save), a usable prefs table, or neither.</summary>
     /// <returns>null when the file can be used; otherwise why it is not a save.</returns>
     /// <exception cref="SqliteException">The file is not SQLite at all, or cannot be read.</exception>
-    public static string? WhyNotASave(SqliteConnection connection, out bool isEmpty)
+    public static string? WhyNotASave(SqliteConnection connection, out bool isEmpty) => WhyNotASave(connection, out isEmpty, out _);
+
+    /// <param name="otherLayout">A prefs table with key, kind and value columns laid out otherwise than the game makes
+    /// it (more columns, another order, WITHOUT ROWID): its rows read by name, described here; null for the game's own.</param>
+    public static string? WhyNotASave(SqliteConnection connection, out bool isEmpty, out string? otherLayout)
     {
         isEmpty = false;
+        otherLayout = null;
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT count(*), count(CASE WHEN type = 'table' AND name = 'prefs' THEN 1 END) FROM sqlite_master";
         long objects, prefsTables;
@@ -80,7 +85,36 @@ internal static class SaveFileFormat
             }
         }
         string[] expected = ["key TEXT 0 1", "kind TEXT 1 0", "value  1 0"];
-        return columns.SequenceEqual(expected) ? null : "its prefs table has other columns than key, kind and value";
+        command.CommandText = "SELECT sql FROM sqlite_master WHERE type = 'table' AND name = 'prefs'";
+        bool withoutRowid = command.ExecuteScalar() is string sql && sql.Replace(" ", "", StringComparison.Ordinal).Contains("WITHOUTROWID", StringComparison.OrdinalIgnoreCase);
+        if (columns.SequenceEqual(expected) && !withoutRowid) return null;
+        var names = columns.Select(c => c.Split(' ')[0]).ToList();
+        if (!names.Contains("key") || !names.Contains("kind") || !names.Contains("value"))
+            return "its prefs table has no key, kind and value columns";
+        otherLayout = withoutRowid ? "a WITHOUT ROWID table" : "columns " + string.Join(", ", names);
+        return null;
+    }
+
+    /// <summary>Every row of a prefs table laid out otherwise, its key, kind and value columns read by name.</summary>
+    public static List<DamagedSave.Row> RowsByName(SqliteConnection connection)
+    {
+        var rows = new List<DamagedSave.Row>();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM prefs";
+        using var reader = command.ExecuteReader();
+        var newest = new Dictionary<object, int>();
+        while (reader.Read())
+        {
+            object key = reader.GetValue(0), kind = reader.GetValue(1), value = reader.GetValue(2);
+            if (key is DBNull || kind is DBNull || value is DBNull) continue;
+            if (newest.TryGetValue(key, out int at)) rows[at] = new DamagedSave.Row(key, kind, value);
+            else
+            {
+                newest[key] = rows.Count;
+                rows.Add(new DamagedSave.Row(key, kind, value));
+            }
+        }
+        return rows;
     }
 
     /// <summary>Reads one row; anything the game could not have written reads as unusable.</summary>

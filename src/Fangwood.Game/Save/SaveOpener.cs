@@ -43,16 +43,18 @@ internal sealed class SaveOpener(string path, ILogSink log, SaveStoreOptions opt
     {
         try
         {
-            var opened = OpenSave(out string? whyNot, out bool isEmpty, out string? damage);
+            StaleWriteAheadLog.SetAsideIfStale(path, options.Now(), log);
+            var opened = OpenSave(out string? whyNot, out bool isEmpty, out string? damage, out string? otherLayout);
             if (opened == null)
             {
                 string movedTo = UnreadableSave.MoveAside(path, options.Now(), UnreadableSave.Unreadable);
                 log.Write($"The save file '{path}' is not a readable save ({whyNot}); moved it to '{movedTo}' and started a fresh save.");
-                opened = OpenSave(out whyNot, out isEmpty, out damage) ?? throw new SaveFolderException($"Cannot begin a fresh save at '{path}': {whyNot}.");
+                opened = OpenSave(out whyNot, out isEmpty, out damage, out otherLayout) ?? throw new SaveFolderException($"Cannot begin a fresh save at '{path}': {whyNot}.");
             }
 
             try
             {
+                if (otherLayout != null && damage == null) opened = CopyToOwnLayout(opened, otherLayout);
                 if (!isEmpty) damage ??= DamagedSave.Problems(opened);
                 var unreadable = new List<string>();
                 if (damage == null)
@@ -97,10 +99,11 @@ internal sealed class SaveOpener(string path, ILogSink log, SaveStoreOptions opt
 
     /// <returns>The open file, or null (and why) when it is not a save; <paramref name="isEmpty"/> for a new one;
     /// <paramref name="damage"/> when it is a save only readable in part (cut short).</returns>
-    private SqliteConnection? OpenSave(out string? whyNot, out bool isEmpty, out string? damage)
+    private SqliteConnection? OpenSave(out string? whyNot, out bool isEmpty, out string? damage, out string? otherLayout)
     {
         isEmpty = false;
         damage = null;
+        otherLayout = null;
         whyNot = SaveFileFormat.WhyNotSqlite(path);
         if (whyNot != null) return null;
 
@@ -111,7 +114,7 @@ internal sealed class SaveOpener(string path, ILogSink log, SaveStoreOptions opt
             SaveConnection.CheckpointOnClose(opened, false);
             try
             {
-                whyNot = SaveFileFormat.WhyNotASave(opened, out isEmpty);
+                whyNot = SaveFileFormat.WhyNotASave(opened, out isEmpty, out otherLayout);
             }
             catch (SqliteException e) when (e.SqliteErrorCode == SQLitePCL.raw.SQLITE_NOTADB)
             {
@@ -180,6 +183,17 @@ internal sealed class SaveOpener(string path, ILogSink log, SaveStoreOptions opt
         }
     }
 
+    /// <summary>A save whose prefs table another tool laid out otherwise: every row, read by its column names, goes
+    /// into a save of the game's own layout, and the original is kept aside.</summary>
+    private SqliteConnection CopyToOwnLayout(SqliteConnection other, string layout)
+    {
+        var rows = SaveFileFormat.RowsByName(other);
+        other.Dispose();
+        string movedTo = UnreadableSave.MoveAside(path, options.Now(), UnreadableSave.OtherLayout);
+        log.Write($"The save file '{path}' has its prefs table laid out otherwise ({layout}); copied its {rows.Count} rows into a save of the game's own layout and kept the original as '{movedTo}'.");
+        return Fresh(rows, movedTo);
+    }
+
     /// <summary>Sets the damaged file aside (with its write-ahead log) and writes every row still readable into a fresh save.</summary>
     private SqliteConnection Rebuild(SqliteConnection damaged, string damage)
     {
@@ -188,6 +202,13 @@ internal sealed class SaveOpener(string path, ILogSink log, SaveStoreOptions opt
         string movedTo = UnreadableSave.MoveAside(path, options.Now(), UnreadableSave.Damaged);
         // Said at once: should the rebuild fail, the player still learns where the old save went.
         log.Write($"The save file '{path}' is damaged ({damage}); moved it to '{movedTo}'.");
+        var fresh = Fresh(rows, movedTo);
+        log.Write($"Rebuilt the save file '{path}' from the {rows.Count} values still readable.");
+        return fresh;
+    }
+
+    private SqliteConnection Fresh(List<DamagedSave.Row> rows, string movedTo)
+    {
 
         SqliteConnection? fresh = null;
         try
@@ -201,9 +222,8 @@ internal sealed class SaveOpener(string path, ILogSink log, SaveStoreOptions opt
         {
             fresh?.Dispose();
             throw new SaveFolderException(
-                $"Cannot rebuild the damaged save file '{path}' (the damaged file was moved to '{movedTo}'): {e.Message}", e);
+                $"Cannot rebuild the save file '{path}' (the old file was moved to '{movedTo}'): {e.Message}", e);
         }
-        log.Write($"Rebuilt the save file '{path}' from the {rows.Count} values still readable.");
         return fresh;
     }
 

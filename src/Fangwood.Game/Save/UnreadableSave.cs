@@ -11,6 +11,9 @@ internal static class UnreadableSave
     /// <summary>The word in the new name of a save with damaged pages, whose readable rows went into a fresh save.</summary>
     public const string Damaged = "damaged";
 
+    /// <summary>The word in the new name of a save whose prefs table another tool laid out, copied into the game's layout.</summary>
+    public const string OtherLayout = "other-layout";
+
     private static readonly string[] Siblings = ["-wal", "-shm"];
 
     /// <summary>Renames the file to "&lt;name&gt;.&lt;word&gt;-yyyyMMdd-HHmmss" (with "-2", "-3" ... when taken),
