@@ -30,6 +30,7 @@ public sealed class GameSession : IDisposable
     {
         Settings = settings;
         logFile = new ConsoleFileLogSink(Path.Combine(settings.DataDirectory, DataFolder.LogFileName), verbose: settings.Verbose);
+        CrashLog.Attach(logFile);
         int seed = settings.Seed ?? ClockSeed();
         try
         {
@@ -45,6 +46,7 @@ public sealed class GameSession : IDisposable
         }
         catch
         {
+            CrashLog.Detach(logFile);
             logFile.Dispose();
             throw;
         }
@@ -111,6 +113,7 @@ public sealed class GameSession : IDisposable
     {
         Host.World.WriteQueuedLog(); // what background work said after the last frame
         WriteSettingsIfChanged();
+        Host.World.errors.Flush(Host.World.log); // how often the failures already logged came again
         int lost = Host.CloseSave();
         if (Settings.DumpState != null)
         {
@@ -154,6 +157,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        CrashLog.Detach(logFile);
         logFile.Dispose();
     }
 }

@@ -3,9 +3,10 @@ using System.Numerics;
 using Fangwood.Game.Ads;
 using Fangwood.Game.Analytics;
 using Fangwood.Game.Hunt.Cameras;
-using Fangwood.Game.Hunt.Levels;
+using Fangwood.Game.Hunt.Levels.Rules;
 using Fangwood.Game.Hunt.Map;
 using Fangwood.Game.Hunt.Wolf;
+using Fangwood.Game.Quests;
 using Fangwood.Game.Save;
 using Fangwood.Game.Vocabulary;
 
@@ -17,7 +18,7 @@ namespace Fangwood.Game.Hunt;
 /// restart, home and run buttons and the hunt's advertising and analytics calls. The vitals and the purse
 /// are in GameplayHandlerScript.Vitals.cs.
 /// </summary>
-public sealed partial class GameplayHandlerScript : Behaviour
+public sealed partial class GameplayHandlerScript : Behaviour, IPurseDisplay
 {
     /// <summary>How many levels a hunting ground has; completing the last one ends the hunt.</summary>
     public const int LevelCount = GameLevels.Count;
@@ -81,6 +82,9 @@ public sealed partial class GameplayHandlerScript : Behaviour
     /// <summary>Set once the level has been completed or failed. A hunt ends once: a second completion
     /// would pay a second reward and open a second level, and a failed hunt must not turn into a win.</summary>
     private bool huntEnded;
+
+    /// <summary>Game time at which the objective was accepted: the level's time runs from there.</summary>
+    private float startedAt;
 
     /// <summary>An end of the level that came due while the hunt was held, run once nothing holds it.</summary>
     private Action? endWaiting;
@@ -216,6 +220,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
         ObjectiveDialog?.SetActive(false);
         GameplayButtons?.SetActive(true);
         isGameStart = true;
+        startedAt = Time.time;
         cam?.SetActive(true);
         if (CL == null) return;
 
@@ -296,6 +301,8 @@ public sealed partial class GameplayHandlerScript : Behaviour
             SaveKeys.TotalLevels.Set(world, totalLevels);
         }
 
+        Record(completed);
+
         int reward = Random.Range(1000, 1500);
         SetText(rewardText, Number(reward));
         AddCash(reward);
@@ -303,6 +310,18 @@ public sealed partial class GameplayHandlerScript : Behaviour
         Adcall();
         showAdaptiveBanner();
         AnalyticsService.ProgressionEvent(world, ProgressionStatus.Complete, "Complete Level " + Number(completed));
+    }
+
+    /// <summary>Keeps the level's record: its quickest completion (whole seconds, rounded up, from the objective's OK)
+    /// and the health left at the end of it.</summary>
+    private void Record(int level)
+    {
+        int seconds = Math.Max(1, (int)MathF.Ceiling(Time.time - startedAt));
+        var best = SaveKeys.LevelBestTime(level);
+        int before = best.Get(world);
+        if (before > 0 && before <= seconds) return;
+        best.Set(world, seconds);
+        SaveKeys.LevelHealthLeft(level).Set(world, (int)MathF.Round(Math.Clamp(currenthealth, 0f, 100f)));
     }
 
     public void GameFail()

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Fangwood.Game.Host;
+using Fangwood.Game.Web;
 
 namespace Fangwood.Game.Settings;
 
