@@ -122,7 +122,8 @@ public static class MenuPanels
     {
         var cover = LoadingCover.Build(canvas, "Loading", shade: new Color(0.05f, 0.07f, 0.06f, 0.96f), active: false,
             barAt: new Vector2(0, 300), caption: "Loading the hunt...");
-        UiKit.Label(cover.transform, "Title", "Fangwood", Center, new Vector2(0, 120), new Vector2(800, 100), 72, bold: true, color: TitleGold);
+        // Below the medium-rectangle advert the cover's captions show at the top of the screen, above the captions.
+        UiKit.Label(cover.transform, "Title", "Fangwood", Center, new Vector2(0, 60), new Vector2(800, 80), 60, bold: true, color: TitleGold);
         // A modal panel with no buttons: while the hunt loads, no key or click reaches the menu or the shop below.
         cover.gameObject.AddComponent(new Panel { modal = true });
         return cover.gameObject;
