@@ -41,6 +41,13 @@ public sealed class ConsoleFileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Writes into an open stream instead of a file (tests: a disk that fills up).</summary>
+    internal ConsoleFileLogSink(Stream file, TextWriter console)
+    {
+        this.console = console;
+        this.file = new StreamWriter(file) { AutoFlush = true };
+    }
+
     public void Write(string line) => Write(line, toConsole: true);
 
     public void WriteDebug(string line) => Write(line, toConsole: verbose);
