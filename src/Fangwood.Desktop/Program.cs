@@ -1,4 +1,5 @@
 using Fangwood.Desktop;
 
 WindowsConsole.AttachToParent();
+CrashLog.Install();
 return CommandLine.Run(args);

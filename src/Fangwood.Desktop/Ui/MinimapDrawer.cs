@@ -82,8 +82,8 @@ internal sealed class MinimapDrawer
                 }
                 else
                 {
-                    UiShapes.Circle(at, size + MathF.Max(1f, scale), new RColor((byte)0, (byte)0, (byte)0, (byte)(150 * alpha)));
-                    UiShapes.Circle(at, size, color);
+                    UiShapes.Dot(at, size + MathF.Max(1f, scale), new RColor((byte)0, (byte)0, (byte)0, (byte)(150 * alpha)));
+                    UiShapes.Dot(at, size, color);
                 }
             }
         }

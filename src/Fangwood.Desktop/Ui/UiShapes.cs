@@ -44,6 +44,16 @@ internal static class UiShapes
         Raylib.DrawCircleSector(centre, radius, 0, 360, CircleSegments(radius), color);
     }
 
+    /// <summary>
+    /// A small disc (a map's marker) with as few sides as still look round at its size: a map of many animals
+    /// draws two a marker, and each side is a triangle for the rasteriser to set up.
+    /// </summary>
+    public static void Dot(Vector2 centre, float radius, RColor color)
+    {
+        if (radius <= 0 || color.A == 0) return;
+        Raylib.DrawCircleSector(centre, radius, 0, 360, Math.Clamp((int)(radius * 1.5f), 6, 16), color);
+    }
+
     public static void Ellipse(Rectangle r, RColor color)
     {
         if (MathF.Abs(r.Width - r.Height) < 0.5f) Circle(Centre(r), r.Width * 0.5f, color);

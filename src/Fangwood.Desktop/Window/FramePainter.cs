@@ -15,6 +15,9 @@ internal sealed class FramePainter : IDisposable
 
     public Ads.AdOverlayRenderer Ads { get; }
 
+    /// <summary>Whether the last frame drew any of the UI's layers again (false while nothing on the screen changed).</summary>
+    public bool UiRedrawn => ui.LayersRedrawn > 0;
+
     public FramePainter(int? renderScalePercent = null)
     {
         if (renderScalePercent is int percent) scene.RenderScale = percent / 100f;

@@ -5,7 +5,7 @@ namespace Fangwood.Desktop;
 /// <summary>
 /// What the window's frames cost after the first, for the log line at exit: the average rate, the processor
 /// time per frame (of every thread, the software rasteriser's included), the longest frame and when it came,
-/// the garbage collections, and what the main thread allocated a frame in its quietest whole second (a screen
+/// how many frames drew any of the UI again, the garbage collections, and what the main thread allocated a frame in its quietest whole second (a screen
 /// that allocates in its steady state allocates in every second; one-off work such as a scene load does not).
 /// </summary>
 internal sealed class FrameStats
@@ -24,9 +24,12 @@ internal sealed class FrameStats
     /// <summary>Frames counted so far, the first included.</summary>
     public long Frames => frames;
 
-    /// <summary>Called once a frame has been drawn.</summary>
-    public void FrameDrawn()
+    private long uiRedrawnFrames;
+
+    /// <summary>Called once a frame has been drawn; <paramref name="uiRedrawn"/>: whether it drew any of the UI again.</summary>
+    public void FrameDrawn(bool uiRedrawn = false)
     {
+        if (frames > 0 && uiRedrawn) uiRedrawnFrames++;
         if (frames++ == 0)
         {
             clock.Start();
@@ -66,7 +69,7 @@ internal sealed class FrameStats
         return FormattableString.Invariant(
             $"{after} frames in {seconds:0.00} s after the first, {after / seconds:0.0} fps on average, {processor / after:0.00} ms of processor time a frame; ") +
             FormattableString.Invariant(
-            $"longest frame {longestTicks * 1000.0 / Stopwatch.Frequency:0.0} ms at {longestAt:0.00} s; ") +
+            $"longest frame {longestTicks * 1000.0 / Stopwatch.Frequency:0.0} ms at {longestAt:0.00} s; the UI drawn again in {uiRedrawnFrames} of them; ") +
             FormattableString.Invariant(
             $"collections {GC.CollectionCount(0) - gen0AtStart} / {GC.CollectionCount(1) - gen1AtStart} / {GC.CollectionCount(2) - gen2AtStart} (gen 0 / 1 / 2); ") +
             (quietest == double.MaxValue ? "" : FormattableString.Invariant($"{quietest:0} bytes allocated a frame on the main thread in the quietest second"));

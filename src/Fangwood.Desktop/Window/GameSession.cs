@@ -24,6 +24,7 @@ public sealed class GameSession : IDisposable
     {
         Settings = settings;
         logFile = new ConsoleFileLogSink(Path.Combine(settings.DataDirectory, DataFolder.LogFileName), verbose: settings.Verbose);
+        CrashLog.Attach(logFile);
         int seed = settings.Seed ?? ClockSeed();
         try
         {
@@ -39,6 +40,7 @@ public sealed class GameSession : IDisposable
         }
         catch
         {
+            CrashLog.Detach(logFile);
             logFile.Dispose();
             throw;
         }
@@ -92,6 +94,7 @@ public sealed class GameSession : IDisposable
     public int Finish()
     {
         Host.World.WriteQueuedLog(); // what background work said after the last frame
+        Host.World.errors.Flush(Host.World.log); // how often the failures already logged came again
         int lost = Host.CloseSave();
         if (Settings.DumpState != null)
         {
@@ -135,6 +138,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        CrashLog.Detach(logFile);
         logFile.Dispose();
     }
 }

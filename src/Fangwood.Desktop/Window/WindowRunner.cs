@@ -74,7 +74,7 @@ public static class WindowRunner
                 var shot = scripted.TakeShot(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 bool saved = painter.Draw(world, viewport, screenshot: shot);
                 if (shot != null) scripted.ReportShot(shot, saved);
-                stats.FrameDrawn();
+                stats.FrameDrawn(painter.UiRedrawn);
                 if (stats.Frames == 1)
                 {
                     var startup = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;

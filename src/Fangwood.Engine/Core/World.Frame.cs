@@ -53,6 +53,7 @@ public sealed partial class World
     private void PerformLoad(int index)
     {
         pendingLoad = -1;
+        errors.Flush(log); // the counts of the scene that ends
         sceneUnloading = true;
         try
         {

@@ -275,7 +275,7 @@ public sealed partial class World
         }
         catch (Exception e)
         {
-            log.Write($"Error: {b.GetType().Name} on '{b.name}': {e}");
+            errors.Report(log, $"{b.GetType().Name} on '{b.name}'", e);
         }
     }
 }

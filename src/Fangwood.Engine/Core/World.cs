@@ -85,6 +85,9 @@ public sealed partial class World
     /// <summary>When true, an exception in a behaviour stops the frame (tests); otherwise it is logged and the frame goes on.</summary>
     public bool rethrowExceptions;
 
+    /// <summary>Behaviours' failures, each logged once and then counted.</summary>
+    public readonly RepeatedErrors errors = new();
+
     /// <summary>Sounds go here; null plays nothing.</summary>
     public IAudioBackend? audio { get; set; }
 
@@ -180,14 +183,14 @@ public sealed partial class World
     {
         if (rethrowExceptions) { call(target); return; }
         try { call(target); }
-        catch (Exception e) { log.Write($"Error: {target.GetType().Name} on '{target.name}': {e}"); }
+        catch (Exception e) { errors.Report(log, $"{target.GetType().Name} on '{target.name}'", e); }
     }
 
     private void Guard(Behaviour b, Action<Behaviour> call)
     {
         if (rethrowExceptions) { call(b); return; }
         try { call(b); }
-        catch (Exception e) { log.Write($"Error: {b.GetType().Name} on '{b.name}': {e}"); }
+        catch (Exception e) { errors.Report(log, $"{b.GetType().Name} on '{b.name}'", e); }
     }
 
     internal void RegisterSystem(IFrameSystem system) => systems.Add(system);

@@ -82,6 +82,9 @@ public sealed partial class GameplayHandlerScript : Behaviour
     /// would pay a second reward and open a second level, and a failed hunt must not turn into a win.</summary>
     private bool huntEnded;
 
+    /// <summary>Game time at which the objective was accepted: the level's time runs from there.</summary>
+    private float startedAt;
+
     /// <summary>An end of the level that came due while the hunt was held, run once nothing holds it.</summary>
     private Action? endWaiting;
 
@@ -216,6 +219,7 @@ public sealed partial class GameplayHandlerScript : Behaviour
         ObjectiveDialog?.SetActive(false);
         GameplayButtons?.SetActive(true);
         isGameStart = true;
+        startedAt = Time.time;
         cam?.SetActive(true);
         if (CL == null) return;
 
@@ -296,6 +300,8 @@ public sealed partial class GameplayHandlerScript : Behaviour
             SaveKeys.TotalLevels.Set(world, totalLevels);
         }
 
+        Record(completed);
+
         int reward = Random.Range(1000, 1500);
         SetText(rewardText, Number(reward));
         AddCash(reward);
@@ -303,6 +309,18 @@ public sealed partial class GameplayHandlerScript : Behaviour
         Adcall();
         showAdaptiveBanner();
         AnalyticsService.ProgressionEvent(world, ProgressionStatus.Complete, "Complete Level " + Number(completed));
+    }
+
+    /// <summary>Keeps the level's record: its quickest completion (whole seconds, rounded up, from the objective's OK)
+    /// and the health left at the end of it.</summary>
+    private void Record(int level)
+    {
+        int seconds = Math.Max(1, (int)MathF.Ceiling(Time.time - startedAt));
+        var best = SaveKeys.LevelBestTime(level);
+        int before = best.Get(world);
+        if (before > 0 && before <= seconds) return;
+        best.Set(world, seconds);
+        SaveKeys.LevelHealthLeft(level).Set(world, (int)MathF.Round(Math.Clamp(currenthealth, 0f, 100f)));
     }
 
     public void GameFail()

@@ -249,12 +249,15 @@ public static class HuntHud
         var caption = UiKit.Label(panel, "Caption", "", Center, new Vector2(0, -24), new Vector2(560, 64), 22);
         var next = UiKit.Button(panel, "NextButton", "Next", handler, nameof(GameplayHandlerScript.RestartBtnClicked), Key.Enter,
             Bottom, new Vector2(-130, 64), new Vector2(200, 64), Calm);
+        var home = UiKit.Button(panel, "HomeButton", "Home", handler, nameof(GameplayHandlerScript.HomeBtnClicked), Key.H,
+            Bottom, new Vector2(130, 64), new Vector2(200, 64), new Color(0.35f, 0.38f, 0.36f));
+        var credits = UiKit.Label(panel, "Credits", "", Center, new Vector2(0, -80), new Vector2(560, 34), 22, bold: true, color: TitleGold);
+        credits.gameObject.SetActive(false);
         panel.gameObject.AddComponent(new HuntEnding
         {
             handler = handler, place = place, title = title, caption = caption, nextCaption = next.Caption,
+            next = next.Rect, home = home.gameObject, credits = credits,
         });
-        UiKit.Button(panel, "HomeButton", "Home", handler, nameof(GameplayHandlerScript.HomeBtnClicked), Key.H,
-            Bottom, new Vector2(130, 64), new Vector2(200, 64), new Color(0.35f, 0.38f, 0.36f));
         return root;
     }
 

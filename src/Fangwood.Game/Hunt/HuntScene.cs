@@ -5,6 +5,7 @@ using Fangwood.Game.Hunt.Map;
 using Fangwood.Game.Hunt.Wolf;
 using Fangwood.Game.Quests;
 using Fangwood.Game.Scenery;
+using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Hunt;
@@ -53,6 +54,14 @@ public static class HuntScene
         Sounds(handler);
         player.GetComponent<WolfBite>()!.snarl = handler.AngrySound;
         var hud = HuntHud.Build(handler, player.transform, rig, events, wording.Place, wording.FailCaption, wording.RaceLostCaption);
+        // The black cover of the level's moments fades, and says what is happening.
+        var black = events.BlackImg!;
+        black.AddComponent(new LevelOverlay
+        {
+            image = black.GetComponent<Image>(),
+            label = UiKit.Label(black.transform, "Line", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 90), 46, bold: true, color: Color.white),
+        });
+        events.place = wording.Place;
         var board = QuestBoard.InHunt(hud.Canvas, handler.GameplayButtons!.transform);
         // The pause dialog and the quest board hold the hunt while they are up, and so does photo mode (below).
         handler.PauseDialog?.AddComponent<HoldsTheHunt>();

@@ -3,7 +3,8 @@ using Fangwood.Game.Save;
 
 namespace Fangwood.Game.Menu;
 
-/// <summary>Tells on the play button which level it starts: the saved level, as the hunt will play it.</summary>
+/// <summary>Tells on the play button which level it starts: the saved level, as the hunt will play it; once the
+/// last level is done, that every level is.</summary>
 public sealed class ChosenLevelLabel : Behaviour
 {
     public Text? label;
@@ -13,9 +14,12 @@ public sealed class ChosenLevelLabel : Behaviour
     protected override void Update()
     {
         // After the last level the save holds 11, and the hunt then plays the last level again.
-        int level = Math.Clamp(SaveKeys.CurrentLevel.Get(world), 1, LevelSelectionScript.LevelCount);
-        if (level == shown || label == null) return;
-        shown = level;
-        label.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        int stored = SaveKeys.CurrentLevel.Get(world);
+        int level = Math.Clamp(stored, 1, LevelSelectionScript.LevelCount);
+        bool allDone = stored > LevelSelectionScript.LevelCount;
+        int key = allDone ? 0 : level;
+        if (key == shown || label == null) return;
+        shown = key;
+        label.text = allDone ? "All levels done" : "Level " + level.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -33,7 +33,7 @@ public static class MainMenuScene
         var settings = MenuPanels.Settings(canvas, menu);
         var gift = MenuPanels.Gift(canvas, menu);
         var levels = MenuPanels.Levels(canvas);
-        var shop = ShopPanel.Build(canvas, menu, backdrop.Wolves, out var wolfShop);
+        var shop = ShopPanel.Build(canvas, menu, backdrop.Wolves, backdrop.Camera, out var wolfShop);
         var quests = QuestBoard.Build(canvas);
         var name = NameAndFlagPanel.Build(canvas, menu, profile);
         var calendar = CalendarDialog.Build(canvas, menu, name.panel!);

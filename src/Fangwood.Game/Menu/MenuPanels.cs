@@ -76,6 +76,7 @@ public static class MenuPanels
         var grid = UiKit.Group(card, "Levels").transform;
         int count = LevelSelectionScript.LevelCount;
         selection.locks = new GameObject[count];
+        var records = panel.gameObject.AddComponent(new LevelRecords { marks = new GameObject[count], records = new Text?[count] });
         selection.levelButtons = new Button[count];
         for (int i = 0; i < count; i++)
         {
@@ -91,10 +92,21 @@ public static class MenuPanels
             var icon = new GameObject("Icon", lockCover.transform);
             UiKit.Place(icon, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(30, 30), Center);
             icon.AddComponent(new Image { color = LockIcon, sprite = SpriteNames.Lock, raycastTarget = false });
+            // Finished: a star in the corner and the record along the foot of the button.
+            var mark = new GameObject("Done", button.transform);
+            UiKit.Place(mark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 110), Center);
+            var star = new GameObject("Star", mark.transform);
+            UiKit.Place(star, new Vector2(1f, 1f), new Vector2(-16, -16), new Vector2(26, 26), Center);
+            star.AddComponent(new Image { color = TitleGold, sprite = SpriteNames.Star, raycastTarget = false });
+            records.records[i] = UiKit.Label(mark.transform, "Record", "", new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(136, 24), 16, bold: true);
+            mark.SetActive(false);
+            records.marks[i] = mark;
             selection.locks[i] = lockCover;
             selection.levelButtons[i] = button.Button;
         }
-        UiKit.Label(card, "Hint", "Finish a level to open the next one.", Bottom, new Vector2(0, 110), new Vector2(700, 36), 22);
+        const string openHint = "Finish a level to open the next one.";
+        records.hint = UiKit.Label(card, "Hint", openHint, Bottom, new Vector2(0, 110), new Vector2(700, 36), 22);
+        records.openHint = openHint;
         return panel;
     }
 
@@ -110,7 +122,8 @@ public static class MenuPanels
     {
         var cover = LoadingCover.Build(canvas, "Loading", shade: new Color(0.05f, 0.07f, 0.06f, 0.96f), active: false,
             barAt: new Vector2(0, 300), caption: "Loading the hunt...");
-        UiKit.Label(cover.transform, "Title", "Fangwood", Center, new Vector2(0, 120), new Vector2(800, 100), 72, bold: true, color: TitleGold);
+        // Below the medium-rectangle advert the cover's captions show at the top of the screen, above the captions.
+        UiKit.Label(cover.transform, "Title", "Fangwood", Center, new Vector2(0, 60), new Vector2(800, 80), 60, bold: true, color: TitleGold);
         // A modal panel with no buttons: while the hunt loads, no key or click reaches the menu or the shop below.
         cover.gameObject.AddComponent(new Panel { modal = true });
         return cover.gameObject;

@@ -116,6 +116,8 @@ public static class SaveKeys
     private static readonly IntKey[] taskCompleted = Numbered(1, 5, n => Flagged("Task" + Number(n) + "Completed"));
     private static readonly IntKey[] taskEarnedOn = Numbered(1, 5, n => new IntKey("Task" + Number(n) + "EarnedOn", 0, 0, 4));
     private static readonly IntKey[] taskCollected = Numbered(1, 5, n => Flagged("Task" + Number(n) + "Collected"));
+    private static readonly IntKey[] levelBestTime = Numbered(1, LevelCount, LevelBestTimeKey);
+    private static readonly IntKey[] levelHealthLeft = Numbered(1, LevelCount, LevelHealthLeftKey);
 
     /// <summary>Wolf <paramref name="wolf"/> owned (1) or not (0); wolf 1 is always owned and has none.</summary>
     public static IntKey BusStatus(int wolf) => Of(busStatus, 1, wolf, n => Flagged("Bus" + Number(n) + "Status"));
@@ -139,11 +141,22 @@ public static class SaveKeys
     /// never cleared, as a task completes only once.</summary>
     public static IntKey TaskCollected(int task) => Of(taskCollected, 1, task, n => Flagged("Task" + Number(n) + "Collected"));
 
+    /// <summary>Level <paramref name="level"/>'s quickest completion, in whole seconds from the objective's OK to
+    /// the complete dialog; 0 while the level has never been completed.</summary>
+    public static IntKey LevelBestTime(int level) => Of(levelBestTime, 1, level, LevelBestTimeKey);
+
+    /// <summary>The health the wolf had left at the end of level <paramref name="level"/>'s quickest completion, 0 to 100.</summary>
+    public static IntKey LevelHealthLeft(int level) => Of(levelHealthLeft, 1, level, LevelHealthLeftKey);
+
     /// <summary>A yes/no key: 0 or 1, 0 when never written.</summary>
     private static IntKey Flagged(string name) => new(name, 0, 0, 1);
 
     /// <summary>A count or a purse: from 0, 0 when never written.</summary>
     private static IntKey Count(string name) => new(name, 0, 0);
+
+    private static IntKey LevelBestTimeKey(int level) => new("Level" + Number(level) + "BestTime", 0, 0);
+
+    private static IntKey LevelHealthLeftKey(int level) => new("Level" + Number(level) + "HealthLeft", 0, 0, 100);
 
     private static IntKey CurrentLevelKeyOf(int environment) => new("CurrentLevel" + Number(environment), 1, 1, LevelCount);
 

@@ -14,7 +14,7 @@ namespace Fangwood.Game.Shop;
 public static class ShopPanel
 {
     /// <summary>Builds the panel (returned) and the shop behaviour (<paramref name="shop"/>) on the menu's object.</summary>
-    public static MenuPanel Build(Transform canvas, MainMenuScript menu, GameObject[] standWolves, out CarSelectionScript shop)
+    public static MenuPanel Build(Transform canvas, MainMenuScript menu, GameObject[] standWolves, Transform view, out CarSelectionScript shop)
     {
         shop = menu.gameObject.AddComponent(new CarSelectionScript
         {
@@ -29,7 +29,7 @@ public static class ShopPanel
         var root = UiKit.Group(canvas, "ShopPanel", active: false);
         var browsing = root.AddComponent(new Panel { modal = true, claimsLeftRight = true });
         var panel = root.AddComponent<MenuPanel>();
-        root.AddComponent(new ShopVisit { shop = shop });
+        root.AddComponent(new ShopVisit { shop = shop, view = view });
         // Child 0: a light shade that keeps the pointer off the menu below and leaves the wolf in plain view.
         UiKit.Cover(root.transform, "Shade", new Color(0, 0, 0, 0.18f));
 

@@ -28,7 +28,7 @@ public sealed class SeedOptionTests : IDisposable
             .Concat(extra).ToArray(), new StringWriter(), errors);
         Assert.Equal(0, code);
         Assert.Equal("", errors.ToString());
-        return (File.ReadAllText(dump), File.ReadAllLines(Path.Combine(folder, DataFolder.LogFileName)));
+        return (File.ReadAllText(dump), File.ReadAllLines(Path.Combine(folder, DataFolder.LogFileName)).Select(ConsoleFileLogSink.MessageOf).ToArray());
     }
 
     private static string Reward(string dump)

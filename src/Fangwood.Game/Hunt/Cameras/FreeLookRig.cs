@@ -30,9 +30,10 @@ public sealed class FreeLookRig : Behaviour
     /// toward a look-at target (1/s).</summary>
     public float settleSharpness = 1.2f, settleDelay = 1f, targetSharpness = 5f;
 
-    /// <summary>A wolf heading more than this far from the camera's (walking toward the camera) is left alone:
-    /// the camera does not swing round a wolf that comes back.</summary>
-    public float settleWithin = 135f;
+    /// <summary>A wolf heading more than this far from the camera's is left alone: the camera settles behind a wolf
+    /// that goes on ahead, and does not swing after one that is steered across the view or back toward it (so
+    /// holding a key to the side walks a straight line across the view, not a circle).</summary>
+    public float settleWithin = 60f;
 
     /// <summary>Heading of the orbit in degrees; 0 looks along +z.</summary>
     public float m_XAxisValue;

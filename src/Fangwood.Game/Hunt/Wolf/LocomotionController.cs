@@ -111,7 +111,7 @@ public sealed class LocomotionController : Behaviour
         float distance = Speed * amount * dt * Math.Max(scale, 0.5f);
         var from = t.position;
         var to = from + direction * distance;
-        to = Blocked(from, to, scale) ? Slide(from, direction, distance, scale) : to;
+        to = SlideIfPressedIn(from, direction, distance, scale, Blocked(from, to, scale)) ?? to;
         to.Y = world.groundHeight(to.X, to.Z);
         t.position = to;
         currentSpeed = dt > 0f ? Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z)) / dt : 0f;
@@ -154,32 +154,75 @@ public sealed class LocomotionController : Behaviour
         return gx * gx + gz * gz > maxClimb * maxClimb * 1.05f;
     }
 
-    /// <summary>The angles, in degrees either side of the way pressed, at which a blocked wolf tries to go on.</summary>
-    private static readonly float[] SlideAngles = { 15f, 30f, 45f, 60f, 75f, 85f };
-
-    // The side the wolf slid to last, tried first next time, so that it keeps going round a trunk the same way.
+    // The side the wolf slides to along what stops it (+1 to the right of the surface's outward normal, -1 to the
+    // left), kept while it is pressed square into it, so that it keeps working its way round the same way.
     private float slideSide = 1f;
 
-    /// <summary>Along a trunk, a rock or a wall: the nearest way to either side of the one pressed that is open,
-    /// as far as the part of the move along it (so a wolf pressed into a wall at an angle runs along it, and one
-    /// pressed straight into a trunk goes round it).</summary>
-    private Vector3 Slide(Vector3 from, Vector3 direction, float distance, float scale)
+    // Whether the wolf slid along something last frame: it then keeps to the surface while it is pressed into it,
+    // rather than stepping back into the notch between two boulders it has just climbed out of.
+    private bool sliding;
+
+    /// <summary>The least share of the step a wolf that slides keeps, however square it meets what stops it.</summary>
+    private const float LeastSlide = 0.35f;
+
+    /// <summary>Where the wolf goes when its way is blocked, or null to go as pressed.</summary>
+    private Vector3? SlideIfPressedIn(Vector3 from, Vector3 direction, float distance, float scale, bool blocked)
     {
-        for (int i = 0; i < SlideAngles.Length; i++)
+        if (!blocked && !sliding) return null;
+        var normal = WallNormal(from, scale);
+        if (normal is not { } n || (!blocked && Vector3.Dot(direction, n) > -0.05f))
         {
-            float along = MathF.Cos(SlideAngles[i] * MathUtil.Deg2Rad) * distance;
-            for (int side = 0; side < 2; side++)
+            sliding = false;
+            return null;
+        }
+        var to = Slide(from, direction, distance, scale, n);
+        sliding = to != from;
+        if (!blocked && !sliding) return null;
+        return to;
+    }
+
+    /// <summary>Along a trunk, a rock, a wall or a face too steep: the move goes on along the surface (its outward
+    /// normal <paramref name="normal"/>), as far as the part of it along the surface (a wolf pressed into a wall at an
+    /// angle runs along it), and at least <see cref="LeastSlide"/> of it, so that a wolf pressed square into a trunk
+    /// goes round it and one pressed into a ridge of boulders works along it. Where the surface bulges (the next
+    /// boulder), the move lifts away from it until it is free.</summary>
+    private Vector3 Slide(Vector3 from, Vector3 direction, float distance, float scale, Vector3 normal)
+    {
+        var tangent = direction - normal * Vector3.Dot(direction, normal);
+        float along = tangent.Length();
+        var side = new Vector3(normal.Z, 0, -normal.X); // a quarter turn to the normal's right
+        if (along > 0.15f) slideSide = Vector3.Dot(tangent, side) >= 0f ? 1f : -1f;
+        float step = Math.Max(along, LeastSlide) * distance;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var way = side * (pass == 0 ? slideSide : -slideSide);
+            for (int lift = 0; lift <= 75; lift += 15)
             {
-                float sign = side == 0 ? slideSide : -slideSide;
-                float a = sign * SlideAngles[i] * MathUtil.Deg2Rad;
-                var turned = new Vector3(direction.X * MathF.Cos(a) + direction.Z * MathF.Sin(a), 0, -direction.X * MathF.Sin(a) + direction.Z * MathF.Cos(a));
-                var to = from + turned * along;
+                float l = lift * MathUtil.Deg2Rad;
+                var to = from + (way * MathF.Cos(l) + normal * MathF.Sin(l)) * step;
                 if (Blocked(from, to, scale)) continue;
-                slideSide = sign;
+                if (pass == 1) slideSide = -slideSide;
                 return to;
             }
+            // Pressed at an angle, the other way along would run against the press: only a square press tries it.
+            if (along > 0.5f) break;
         }
         return from;
+    }
+
+    /// <summary>The outward normal of what stops the wolf, felt by probing round its body a little beyond its reach
+    /// (so a ridge of boulders reads as one face, not as the notch between two), or none.</summary>
+    private Vector3? WallNormal(Vector3 from, float scale)
+    {
+        float probe = Math.Max(bodyRadius * scale * 1.2f, 0.3f);
+        var normal = Vector3.Zero;
+        for (int k = 0; k < 16; k++)
+        {
+            float a = k * MathF.PI / 8f;
+            var d = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
+            if (Blocked(from, from + d * probe, scale)) normal -= d;
+        }
+        return normal.LengthSquared() > 1e-6f ? Vector3.Normalize(normal) : null;
     }
 
     private void SetGaitFlags(Animator? anim, bool moving)

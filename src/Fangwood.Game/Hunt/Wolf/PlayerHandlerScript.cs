@@ -30,6 +30,9 @@ public sealed class PlayerHandlerScript : Behaviour
     /// <summary>On the rival's copy: it touched the race's flag first, which lost the player the race.</summary>
     public bool reachedFinish;
 
+    /// <summary>The place the hunt is in ("Forest"), named on the cover.</summary>
+    public string place = "";
+
     /// <summary>Set when a level end has started here (or is due): a further checkpoint or marker must not
     /// start another fade and completion.</summary>
     private bool levelEndStarted, completeEventRan;
@@ -38,9 +41,9 @@ public sealed class PlayerHandlerScript : Behaviour
     {
         coincount = 0;
         GhostPickCount = 0;
-        BlackImg?.SetActive(true);
-        Invoke(nameof(BlackImgFalse), 2f);
         curentLevel = LevelPlayed();
+        Cover(Handler != null ? "Level " + Number(curentLevel) + (place.Length > 0 ? " · " + place : "") : "", opening: true);
+        Invoke(nameof(BlackImgFalse), 2f);
     }
 
     /// <summary>The level the controller plays (a saved number with no level plays the nearest level), so that
@@ -184,7 +187,7 @@ public sealed class PlayerHandlerScript : Behaviour
     {
         if (completeEventRan) return;
         completeEventRan = levelEndStarted = true;
-        BlackImg?.SetActive(true);
+        Cover(Rules.flag == FlagEnds.Race ? "Flag reached! Level " + Number(curentLevel) + " won" : "Level " + Number(curentLevel) + " complete!");
         Handler?.GameplayButtons?.SetActive(false);
         Invoke(nameof(BlackImgFalse), 2f);
         Invoke(nameof(GameComplete), 1f);
@@ -194,7 +197,7 @@ public sealed class PlayerHandlerScript : Behaviour
 
     public void JumpStopEventCall()
     {
-        BlackImg?.SetActive(true);
+        Cover(place.Length > 0 ? "Into the " + place + "'s pond" : "");
         Invoke(nameof(ChildOn), 1f);
         Invoke(nameof(BlackImgFalse), 2f);
     }
@@ -228,7 +231,24 @@ public sealed class PlayerHandlerScript : Behaviour
 
     private void TutorialComplete() => Handler?.GameComplete();
 
-    private void BlackImgFalse() => BlackImg?.SetActive(false);
+    /// <summary>The cover comes away, and with it the scene comes back with the play controls while the level is
+    /// still being played (the few seconds before its complete dialog).</summary>
+    private void BlackImgFalse()
+    {
+        BlackImg?.SetActive(false);
+        if (gameObject.name != RivalName && Handler != null && Handler.isGameStart) Handler.GameplayButtons?.SetActive(true);
+    }
+
+    /// <summary>Puts the black cover up, fading in (or black at once for the level's opening) with its line.</summary>
+    private void Cover(string line, bool opening = false)
+    {
+        if (BlackImg == null) return;
+        var overlay = BlackImg.GetComponent<LevelOverlay>();
+        if (overlay != null) overlay.Show(line, opening);
+        else BlackImg.SetActive(true);
+    }
+
+    private static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void ShowTutorialText(string text)
     {

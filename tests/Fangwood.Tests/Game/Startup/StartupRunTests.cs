@@ -27,7 +27,7 @@ public sealed class StartupRunTests : IDisposable
         Assert.Equal("", stderr);
         using (var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump)))
             Assert.Equal("MainMenu", doc.RootElement.GetProperty("scene").GetProperty("name").GetString());
-        var logged = File.ReadAllLines(Path.Combine(folder, "data", "fangwood.log")).ToList();
+        var logged = File.ReadAllLines(Path.Combine(folder, "data", "fangwood.log")).Select(ConsoleFileLogSink.MessageOf).ToList();
         // Without --verbose the game's debug lines go to the log file only, not to the terminal.
         var lines = withAddress ? stdout.Split('\n').ToList() : logged;
         if (!withAddress) Assert.DoesNotContain("JSON ParsingFalse", stdout);

@@ -103,13 +103,12 @@ public sealed class CameraKeepsWolfInViewTests
         var rig = hunt.Host.Find<FreeLookRig>()!;
         var wolf = c.Player!.transform;
         hunt.Host.RunSeconds(1f);
-        // The wolf turned 90 degrees right of the camera and walks on that way.
-        hunt.Host.World.input.SetAxis(AxisNames.Horizontal, 1f);
+        // The wolf turned 45 degrees right of the camera and walks on that way.
+        hunt.Host.World.input.SetAxis(AxisNames.Horizontal, 0.7071f);
+        hunt.Host.World.input.SetAxis(AxisNames.Vertical, 0.7071f);
         hunt.Host.RunSeconds(0.3f);
-        hunt.Host.World.input.SetAxis(AxisNames.Horizontal, 0f);
-        hunt.Host.HoldAxis(AxisNames.Vertical, 0f);
         float before = MathF.Abs(MathUtil.Wrap360(wolf.eulerAngles.Y - rig.m_XAxisValue + 180f) - 180f);
-        Assert.True(before > 45f, $"the wolf faces away from the camera's heading ({before})");
+        Assert.True(before > 30f, $"the wolf faces away from the camera's heading ({before})");
         // It walks straight on: hold the way it faces, as a player would by holding the key its way.
         float heading = wolf.eulerAngles.Y;
         for (int frame = 0; frame < 60 * 5; frame++)
@@ -121,6 +120,21 @@ public sealed class CameraKeepsWolfInViewTests
         }
         float after = MathF.Abs(MathUtil.Wrap360(wolf.eulerAngles.Y - rig.m_XAxisValue + 180f) - 180f);
         Assert.True(after < 10f, $"settled behind the wolf ({after} degrees off)");
+    }
+
+    [Fact]
+    public void Held_to_the_side_the_wolf_walks_across_the_view_and_the_camera_stays()
+    {
+        using var hunt = new HuntFixture();
+        var c = hunt.Start();
+        hunt.AcceptObjective();
+        var rig = hunt.Host.Find<FreeLookRig>()!;
+        hunt.Host.RunSeconds(1f);
+        float heading = rig.m_XAxisValue;
+        hunt.Host.World.input.SetAxis(AxisNames.Horizontal, 1f);
+        hunt.Host.RunSeconds(3f);
+        hunt.Host.World.input.SetAxis(AxisNames.Horizontal, 0f);
+        Assert.True(MathF.Abs(MathUtil.Wrap360(rig.m_XAxisValue - heading + 180f) - 180f) < 8f, $"the camera turned from {heading} to {rig.m_XAxisValue}");
     }
 
     [Fact]
