@@ -85,7 +85,7 @@ public sealed class DesktopInput
         }
     }
 
-    private static readonly string[] LetGoAxes = { "Horizontal", "Vertical", "Mouse X", "Mouse Y" };
+    private static readonly string[] LetGoAxes = { AxisNames.Horizontal, AxisNames.Vertical, AxisNames.MouseX, AxisNames.MouseY };
 
     public static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
