@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fangwood.Game.Hunt;
+using Fangwood.Game.Hunt.Wolf;
 using Fangwood.Game.Scenery;
 using Fangwood.Game.Vocabulary;
 
@@ -71,7 +72,7 @@ public static class MenuBackdrop
         wolves.transform.localRotation = MathUtil.Euler(0, 210f, 0);
         wolves.transform.localScale = new Vector3(1.35f, 1.35f, 1.35f);
         wolves.AddComponent(new Spin { degreesPerSecond = 14f });
-        var coats = Effects.WolfCoatMaterials();
+        var coats = WolfBodies.WolfCoatMaterials();
         var all = new GameObject[coats.Length];
         for (int i = 0; i < coats.Length; i++)
         {

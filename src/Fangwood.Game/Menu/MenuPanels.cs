@@ -110,13 +110,6 @@ public static class MenuPanels
         return panel;
     }
 
-    /// <summary>A coin and the cash label beside it (returned).</summary>
-    public static Text Purse(Transform parent, string name, Vector2 at)
-    {
-        UiKit.Panel(parent, "Coin", Center, at + new Vector2(-70, 0), new Vector2(30, 30), Coin, 15).raycastTarget = false;
-        return UiKit.Label(parent, name, "0", Center, at + new Vector2(20, 0), new Vector2(140, 40), 30, TextAnchor.MiddleLeft, bold: true);
-    }
-
     /// <summary>The cover shown while the hunt loads: its captions run over a filling bar until the hunt is there.</summary>
     public static GameObject Loading(Transform canvas)
     {
