@@ -28,6 +28,16 @@ public sealed class SoundCaptions : Behaviour
         shownFor = 0f;
     }
 
+    /// <summary>A short notice in the same place (a picture saved), whatever the captions setting.</summary>
+    public static void Notice(World world, string text)
+    {
+        var captions = world.FindObjectOfType<SoundCaptions>();
+        if (captions == null) return;
+        if (captions.label != null) captions.label.text = text;
+        captions.band?.SetActive(true);
+        captions.shownFor = 0f;
+    }
+
     protected override void Update()
     {
         if (band == null || !band.activeSelf) return;
