@@ -19,8 +19,6 @@ public enum Setting
     CameraDistance,
     ReducedMotion,
     Captions,
-    ColourBlindSafe,
-    HighContrastHud,
     WindowWidth,
     WindowHeight,
     WindowX,
