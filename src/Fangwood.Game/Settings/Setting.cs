@@ -19,6 +19,8 @@ public enum Setting
     CameraDistance,
     ReducedMotion,
     Captions,
+    ColourBlindSafe,
+    HighContrastHud,
     WindowWidth,
     WindowHeight,
     WindowX,
