@@ -27,9 +27,11 @@ public sealed class PhysicsWorld
     private int[] cellCounts = new int[1024];
     private readonly List<int> oversized = new(8);
 
-    private HashSet<long> contacts = new(256);
-    private HashSet<long> nextContacts = new(256);
-    private readonly Dictionary<long, (Collider a, Collider b)> pairs = new(256);
+    // A pair's key holds both colliders' numbers; its own hash (the two halves xored) gives neighbours,
+    // whose numbers differ in a few low bits, only a handful of values, so the sets are keyed by a mixed hash.
+    private HashSet<long> contacts = new(256, PairKeyHash.Instance);
+    private HashSet<long> nextContacts = new(256, PairKeyHash.Instance);
+    private readonly Dictionary<long, (Collider a, Collider b)> pairs = new(256, PairKeyHash.Instance);
     private readonly List<(long key, Collider a, Collider b, bool enter)> events = new(64);
     private int nextColliderId;
 
