@@ -50,6 +50,8 @@ public static class WindowRunner
         foreach (var source in world.FindAll<AudioSource>())
             if (source.isPlaying) audio.Play(source, source.clip);
         var stats = new FrameStats();
+        var loads = new LoadStats();
+        void Log(string line) => world.log.Write(line);
         try
         {
             painter = new FramePainter(settings.RenderScale); // uploads the models: a GL that cannot draw them still closes the window
@@ -68,6 +70,7 @@ public static class WindowRunner
                 // loading cover meanwhile). A screenshot asked for then waits for that next frame.
                 if (world.sceneLoadedInFrame)
                 {
+                    loads.FrameEnded(sceneLoaded: true, world.activeScene.name, Log);
                     Raylib.PollInputEvents(); // as drawing would: a key pressed in this frame is not pressed again in the next
                     continue;
                 }
@@ -75,6 +78,7 @@ public static class WindowRunner
                 bool saved = painter.Draw(world, viewport, screenshot: shot);
                 if (shot != null) scripted.ReportShot(shot, saved);
                 stats.FrameDrawn(painter.UiRedrawn);
+                loads.FrameEnded(sceneLoaded: false, world.activeScene.name, Log);
                 if (stats.Frames == 1)
                 {
                     var startup = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
@@ -82,6 +86,7 @@ public static class WindowRunner
                 }
             }
             scripted.ReportUntaken();
+            loads.Finish(Log);
             if (stats.Summary() is { } summary)
                 world.log.Write($"Window: {summary} (quality {QualitySettings.Normalize(world.application.qualityLevel)} at exit)");
             int lost = session.Finish();

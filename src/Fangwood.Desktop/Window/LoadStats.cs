@@ -1,0 +1,84 @@
+using System.Diagnostics;
+
+namespace Fangwood.Desktop;
+
+/// <summary>
+/// What a scene load costs the window, for the log: the frame that built the scene (not drawn: the loading
+/// cover stays on the screen), the first frame drawn after it, the longest of the frames that follow it for
+/// a few seconds, and the garbage collections from the frame before the load to the end of that stretch.
+/// </summary>
+internal sealed class LoadStats
+{
+    /// <summary>How many frames after the load still count toward it (what finishes building over frames).</summary>
+    public const int FramesAfter = 120;
+
+    private long lastTicks = Stopwatch.GetTimestamp();
+    private long loadTicks, firstTicks, longestTicks;
+    private int framesLeft = -1, longestIndex;
+
+    private bool awaitingFirst;
+    private int gen0, gen1, gen2;
+    private long allocatedBefore, allocatedLoad;
+    private string scene = "";
+
+    /// <summary>Called at the end of every pass of the window's loop, drawn or not.</summary>
+    public void FrameEnded(bool sceneLoaded, string sceneName, Action<string> log)
+    {
+        long now = Stopwatch.GetTimestamp();
+        long took = now - lastTicks;
+        lastTicks = now;
+        if (sceneLoaded)
+        {
+            if (framesLeft > 0) Report(log); // a load that follows another at once
+            scene = sceneName;
+            loadTicks = took;
+            longestTicks = firstTicks = 0;
+            awaitingFirst = true;
+            framesLeft = FramesAfter;
+            gen0 = GC.CollectionCount(0) - gen0Before;
+            gen1 = GC.CollectionCount(1) - gen1Before;
+            gen2 = GC.CollectionCount(2) - gen2Before;
+            allocatedLoad = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            return;
+        }
+        if (framesLeft > 0)
+        {
+            if (awaitingFirst) { firstTicks = took; awaitingFirst = false; }
+            else if (took > longestTicks)
+            {
+                longestTicks = took;
+                longestIndex = FramesAfter - framesLeft + 1;
+            }
+            if (--framesLeft == 0) Report(log);
+        }
+        else Mark();
+    }
+
+    private int gen0Before, gen1Before, gen2Before;
+
+    // Where a load's collections and allocations are counted from: the end of the last frame before it.
+    private void Mark()
+    {
+        gen0Before = GC.CollectionCount(0);
+        gen1Before = GC.CollectionCount(1);
+        gen2Before = GC.CollectionCount(2);
+        allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>Reports a load still being followed (the window closed within its stretch).</summary>
+    public void Finish(Action<string> log)
+    {
+        if (framesLeft > 0) Report(log);
+    }
+
+    private void Report(Action<string> log)
+    {
+        framesLeft = -1;
+        double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+        log(FormattableString.Invariant(
+            $"Window: loading {scene}: the loading frame {Ms(loadTicks):0.0} ms ({allocatedLoad / 1024.0 / 1024.0:0.0} MB allocated), the first frame drawn {Ms(firstTicks):0.0} ms, ") +
+            FormattableString.Invariant(
+            $"the longest of the next {FramesAfter} {Ms(longestTicks):0.0} ms (frame {longestIndex} after the load); collections {GC.CollectionCount(0) - gen0Before} / {GC.CollectionCount(1) - gen1Before} / {GC.CollectionCount(2) - gen2Before} (gen 0 / 1 / 2), {gen0} / {gen1} / {gen2} in the loading frame"));
+        Mark();
+    }
+}
