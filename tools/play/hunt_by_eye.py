@@ -2,8 +2,9 @@
 """Plays a Forest hunt in a real window the way a player does: it holds keys with xdotool and reads nothing
 but the window's pixels. It finds the goal on the minimap by its colour (the minimap turns with the camera, so
 up on it is straight ahead, and a goal beyond its edge sits on its rim as an arrow), walks toward it with the
-WASD keys (held, as a player holds them), bites (Space) when a target is at the wolf's nose, backs off and
-goes round when the wolf stops getting closer, and reads the end of the level from the dialog that comes up.
+WASD keys (held, as a player holds them), bites (Space) when a target is at the wolf's nose, goes round when
+the wolf stops getting closer, and reads the end of the level from the dialog that comes up. In a race it runs
+(Shift) and follows the trail's yellow marks on the ground round the ridge while the flag is still far.
 
 Needs Xvfb, xdotool, ImageMagick's `import` and a built game (dotnet build -c Release). Python 3, nothing else.
 
@@ -107,6 +108,14 @@ class Window:
                              env=self.env, capture_output=True).stdout
         return parse_ppm(out)
 
+    def grab_sampled(self, wx, wy, ww, wh, columns, rows):
+        """A window rectangle shrunk to columns x rows by keeping every so many pixels (their colours unmixed)."""
+        shot = subprocess.run(["import", "-window", "root", "-crop", f"{ww}x{wh}+{int(wx)}+{int(wy)}", "-depth", "8", "ppm:-"],
+                              env=self.env, capture_output=True).stdout
+        out = subprocess.run(["convert", "ppm:-", "-sample", f"{columns}x{rows}!", "-depth", "8", "ppm:-"],
+                             input=shot, capture_output=True).stdout
+        return parse_ppm(out)
+
     def spot(self, point, size=8):
         rows = self.grab(point[0] - size / 2, point[1] - size / 2, size, size)
         return [p for row in rows for p in row]
@@ -178,13 +187,23 @@ def goals_on_map(window, colours):
     return sorted(blobs, key=lambda b: b[1])
 
 
+WAYS = [("w",), ("w", "d"), ("d",), ("s", "d"), ("s",), ("s", "a"), ("a",), ("w", "a")]
+_between = [0.0]
+
+
 def keys_toward(bearing):
-    """The held keys (one of eight ways) nearest to a bearing from straight ahead: the keys steer by the camera."""
-    ways = [("w",), ("w", "d"), ("d",), ("s", "d"), ("s",), ("s", "a"), ("a",), ("w", "a")]
-    return ways[int(round((bearing % 360) / 45.0)) % 8]
+    """The held keys for a bearing from straight ahead (the keys steer by the camera). The keys give eight ways;
+    a bearing between two of them takes each in turn, as often as it is near it, as a player's fingers do."""
+    at = (bearing % 360) / 45.0
+    lower = int(math.floor(at))
+    _between[0] += at - lower
+    if _between[0] >= 1.0:
+        _between[0] -= 1.0
+        return WAYS[(lower + 1) % 8]
+    return WAYS[lower % 8]
 
 
-TRAIL_POST = (230, 128, 77)
+TRAIL_POST = (170, 98, 55)          # the orange trail posts as the light shows them
 
 
 def trail_side(window):
@@ -192,13 +211,41 @@ def trail_side(window):
     or 0 when none is in sight."""
     wx, wy = window.to_window(0, 180)
     ww, wh = int(LAYOUT_W * window.scale), int(420 * window.scale)
-    out = subprocess.run(["import", "-window", "root", "-crop", f"{ww}x{wh}+{int(wx)}+{int(wy)}", "-sample", "256x84!", "-depth", "8", "ppm:-"],
-                         env=window.env, capture_output=True).stdout
-    rows = parse_ppm(out)
-    xs = [x for row in rows for x, p in enumerate(row) if near(p, TRAIL_POST, 30)]
+    rows = window.grab_sampled(wx, wy, ww, wh, 256, 84)
+    xs = [x for row in rows for x, p in enumerate(row) if near(p, TRAIL_POST, 24)]
     if len(xs) < 2:
         return 0
     return -1 if sum(xs) / len(xs) < 128 else 1
+
+
+def nearest_post(window):
+    """The bearing in degrees (clockwise from straight ahead) of the trail post nearest in view (the lowest on
+    screen), or None when none is in sight."""
+    wx, wy = window.to_window(0, 180)
+    ww, wh = int(LAYOUT_W * window.scale), int(440 * window.scale)
+    rows = window.grab_sampled(wx, wy, ww, wh, 256, 88)
+    hits = [(x, y) for y, row in enumerate(rows) for x, p in enumerate(row) if near(p, TRAIL_POST, 24)]
+    if len(hits) < 2:
+        return None
+    lowest = max(y for _, y in hits)
+    xs = [x for x, y in hits if y >= lowest - 3]
+    x = sum(xs) / len(xs)
+    # The view is about 89 degrees wide.
+    return math.degrees(math.atan((x - 128) / 128 * math.tan(math.radians(44.5))))
+
+
+def trail_ahead(window):
+    """The bearing in degrees (clockwise from straight ahead) of the trail's yellow marks on the ground a little
+    ahead of the wolf (a band across the lower middle of the view), or None when none is in sight there."""
+    wx, wy = window.to_window(0, 380)
+    ww, wh = int(LAYOUT_W * window.scale), int(150 * window.scale)
+    rows = window.grab_sampled(wx, wy, ww, wh, 256, 30)
+    xs = [x for row in rows for x, p in enumerate(row)
+          if p[0] > 190 and p[1] > 150 and p[2] < 120 and p[0] - p[2] > 100]
+    if len(xs) < 3:
+        return None
+    x = sum(xs) / len(xs)
+    return math.degrees(math.atan((x - 128) / 128 * math.tan(math.radians(44.5))))
 
 
 def dialog_result(window):
@@ -240,11 +287,11 @@ def play(level, seed, width, height, seconds, log):
             time.sleep(0.3)
         for _ in range(5):
             window.tap("Return")
-            time.sleep(1.0)
+            time.sleep(0.3)
             if sum(1 for p in window.spot(OK_BUTTON, 20) if near(p, CALM_GREEN, 30)) <= 40:
                 break
-        time.sleep(0.5)
-        window.tap("shift", 0.5)  # run
+        window.hold(("w",))
+        window.tap("shift", 0.4)  # run
         result = steer(window, level, seconds, log)
     finally:
         window.hold([])
@@ -297,6 +344,18 @@ def steer(window, level, seconds, log):
             continue
         lost_sight = 0
         bearing, share = goals[0]
+        if level == 5 and share > 0.45 and now >= detour_until:
+            # A race: the trail's posts lead round the ridges, kept clear of trees and rocks; follow them while the
+            # flag is still far, then make for it.
+            post = trail_ahead(window)
+            if post is None:
+                post = nearest_post(window)
+            if post is not None:
+                if os.environ.get("HUNT_BY_EYE_FRAMES"):
+                    log(f"  {time.time() - start:5.1f} s: trail at {post:.0f}, flag at {bearing:.0f}")
+                window.hold(keys_toward(post))
+                time.sleep(0.05)
+                continue
         if now < detour_until:
             # Going round: the goal kept well off to one side, whichever way the camera turns meanwhile.
             window.hold(keys_toward(bearing + detour_turn))

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Fangwood.Game.Menu;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
 using static Fangwood.Game.Ui.UiTheme;
@@ -20,12 +19,12 @@ public static class CalendarDialog
     private static readonly Color Done = new(0.16f, 0.42f, 0.28f, 0.88f);
 
     /// <summary>Builds the calendar; its dialog waits while <paramref name="firstRun"/> (the name and flag) is shown.</summary>
-    public static RealTimeScript Build(Transform canvas, MainMenuScript menu, MenuPanel firstRun)
+    public static RealTimeScript Build(Transform canvas, AudioSource? music, MenuPanel firstRun)
     {
         // A root of its own, woken after the quest board (built before it): the board reads the countdown they share
         // before the calendar's opening restarts it, so a day that ran out moves both on.
         var host = new GameObject("Calendar");
-        var calendar = host.AddComponent(new RealTimeScript { Music = menu.MainenuSound, waitFor = firstRun.gameObject });
+        var calendar = host.AddComponent(new RealTimeScript { Music = music, waitFor = firstRun.gameObject });
         calendar.ClickSound = host.AddComponent(new AudioSource { clip = SoundNames.Click });
 
         var panel = ModalCard.Build(canvas, "CalendarPanel", "Reward calendar", new Vector2(1100, 580), closeButton: false);

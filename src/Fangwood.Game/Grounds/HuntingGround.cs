@@ -14,7 +14,7 @@ namespace Fangwood.Game.Grounds;
 /// hunting scene on it: the terrain, the ten levels of <see cref="HuntLevels"/> at the ground's spawn points, the
 /// scattered props, the shared hunt parts and whatever else the ground adds (birds, weather).
 /// </summary>
-public abstract class HuntingGround
+public abstract class HuntingGround : ILevelGround
 {
     /// <summary>Width and depth of every hunting ground, in units.</summary>
     public const float Size = 320f;
@@ -91,7 +91,7 @@ public abstract class HuntingGround
     {
         foreach (var at in places)
         {
-            var flock = Effects.BirdFlock(OnGround(new Vector3(at.X, 0, at.Y)));
+            var flock = BirdScenery.BirdFlock(OnGround(new Vector3(at.X, 0, at.Y)));
             flock.Flock.AddComponent(new FlockWatcher { birds = flock.Birds, comeBack = flock.ComeBack, wolf = handler.Player!.transform, scatter = flock.Scatter });
         }
     }

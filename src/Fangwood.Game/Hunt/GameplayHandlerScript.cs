@@ -3,9 +3,10 @@ using System.Numerics;
 using Fangwood.Game.Ads;
 using Fangwood.Game.Analytics;
 using Fangwood.Game.Hunt.Cameras;
-using Fangwood.Game.Hunt.Levels;
+using Fangwood.Game.Hunt.Levels.Rules;
 using Fangwood.Game.Hunt.Map;
 using Fangwood.Game.Hunt.Wolf;
+using Fangwood.Game.Quests;
 using Fangwood.Game.Save;
 using Fangwood.Game.Vocabulary;
 
@@ -17,7 +18,7 @@ namespace Fangwood.Game.Hunt;
 /// restart, home and run buttons and the hunt's advertising and analytics calls. The vitals and the purse
 /// are in GameplayHandlerScript.Vitals.cs.
 /// </summary>
-public sealed partial class GameplayHandlerScript : Behaviour
+public sealed partial class GameplayHandlerScript : Behaviour, IPurseDisplay
 {
     /// <summary>How many levels a hunting ground has; completing the last one ends the hunt.</summary>
     public const int LevelCount = GameLevels.Count;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Fangwood.Game.Hunt.Levels;
+using Fangwood.Game.Hunt.Levels.Rules;
 
 namespace Fangwood.Game.Hunt;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Fangwood.Game.Grounds;
+using Fangwood.Game.Hunt.Birds;
 using Fangwood.Game.Hunt.Cameras;
 using Fangwood.Game.Hunt.Map;
 using Fangwood.Game.Hunt.Wolf;
 using Fangwood.Game.Quests;
-using Fangwood.Game.Scenery;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
 
@@ -67,7 +66,7 @@ public static class HuntScene
         handler.PauseDialog?.AddComponent<HoldsTheHunt>();
         board.gameObject.AddComponent<HoldsTheHunt>();
 
-        var photoCamera = Effects.PhotoModeCamera();
+        var photoCamera = PhotoCamera.Build();
         photoCamera.tag = Tags.MainCamera;
         var photo = handlerObject.AddComponent(new PhotoMode
         {
@@ -77,7 +76,7 @@ public static class HuntScene
         photo.photoBar = HuntHud.PhotoControls(hud.Canvas, handler.GameplayButtons!.transform, photo);
         photo.photoBar.AddComponent<HoldsTheHunt>();
 
-        Effects.RavenFollower(player.transform).AddComponent(new StartsBehindTarget { target = player.transform });
+        BirdScenery.RavenFollower(player.transform).AddComponent(new StartsBehindTarget { target = player.transform });
         return handler;
     }
 
@@ -92,7 +91,7 @@ public static class HuntScene
         player.AddComponent<LocomotionController>();
         player.AddComponent(new MinimapMarker { isPlayer = true, color = new Color(1f, 1f, 1f), size = 16 });
 
-        var body = Wolf("Wolf", player.transform, Effects.WolfCoatMaterials());
+        var body = Wolf("Wolf", player.transform, WolfBodies.WolfCoatMaterials());
         var jaw = new GameObject("Jaw", body.transform);
         jaw.transform.localPosition = new Vector3(0, 0.9f, 1.25f);
         var ghost = Carried(jaw.transform, "GhostinJaw", MeshNames.Ghost, new Color(0.85f, 0.95f, 1f, 0.8f));
@@ -103,7 +102,7 @@ public static class HuntScene
         shadow.transform.localScale = new Vector3(1.1f, 0.02f, 1.8f);
         shadow.AddComponent(new MeshRenderer { mesh = MeshNames.Sphere, material = new Material(MaterialNames.ShadowDisc, new Color(0, 0, 0, 0.35f)) });
 
-        var wet = Effects.WolfCoatMaterials();
+        var wet = WolfBodies.WolfCoatMaterials();
         foreach (var m in wet) m.color = Darker(m.color);
         var second = Wolf("Wolf Wet", player.transform, wet);
         second.SetActive(false);
@@ -138,7 +137,7 @@ public static class HuntScene
     /// <summary>A wolf body that wears the coat of the wolf chosen in the shop.</summary>
     private static GameObject Wolf(string name, Transform parent, Material[] coats)
     {
-        var wolf = Effects.CoatedWolf(name, parent, coats);
+        var wolf = WolfBodies.CoatedWolf(name, parent, coats);
         AnimalClips(wolf.AddComponent<Animator>());
         return wolf;
     }

@@ -1,4 +1,4 @@
-using Fangwood.Game.Hunt.Levels;
+using Fangwood.Game.Hunt.Levels.Rules;
 
 namespace Fangwood.Game.Hunt;
 

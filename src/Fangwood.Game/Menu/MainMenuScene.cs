@@ -33,10 +33,11 @@ public static class MainMenuScene
         var settings = MenuPanels.Settings(canvas, menu);
         var gift = MenuPanels.Gift(canvas, menu);
         var levels = MenuPanels.Levels(canvas);
-        var shop = ShopPanel.Build(canvas, menu, backdrop.Wolves, out var wolfShop);
+        var shop = ShopPanel.Build(canvas, menu.gameObject, menu.CashText, backdrop.Wolves, backdrop.Camera, out var wolfShop);
+        menu.CashTextShop = wolfShop.CashTextShop;
         var quests = QuestBoard.Build(canvas);
         var name = NameAndFlagPanel.Build(canvas, menu, profile);
-        var calendar = CalendarDialog.Build(canvas, menu, name.panel!);
+        var calendar = CalendarDialog.Build(canvas, menu.MainenuSound, name.panel!);
         var quit = QuitConfirmDialog.Add(canvas);
         menu.Loading = MenuPanels.Loading(canvas);
 
@@ -65,7 +66,7 @@ public static class MainMenuScene
         menu.NameText.gameObject.AddComponent(new NameLabelSize { label = menu.NameText });
 
         var purse = UiKit.Panel(header, "Purse", TopRight, new Vector2(-24 - 110, -24 - 32), new Vector2(220, 64), Badge, 16).transform;
-        menu.CashText = MenuPanels.Purse(purse, "CashText", Vector2.Zero);
+        menu.CashText = PurseLabel.Build(purse, "CashText", Vector2.Zero);
         return card.gameObject;
     }
 

@@ -3,6 +3,7 @@ using Fangwood.Game.Ads;
 using Fangwood.Game.Analytics;
 using Fangwood.Game.Clock;
 using Fangwood.Game.Host;
+using Fangwood.Game.Quests;
 using Fangwood.Game.Save;
 using Fangwood.Game.Startup;
 
@@ -12,7 +13,7 @@ namespace Fangwood.Game.Menu;
 /// The main menu: applies the saved quality and sound, shows the purse, the player's name and flag, runs the
 /// timed gift chest, and offers the play button and the two store links.
 /// </summary>
-public sealed class MainMenuScript : Behaviour
+public sealed class MainMenuScript : Behaviour, IPurseDisplay
 {
     /// <summary>Marker shown while the sound is on.</summary>
     public GameObject? SoundOn;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fangwood.Game.Hunt;
+using Fangwood.Game.Hunt.Wolf;
 using Fangwood.Game.Scenery;
 using Fangwood.Game.Vocabulary;
 
@@ -30,8 +31,9 @@ public static class MenuBackdrop
     public static MenuBackdropParts Build(World world)
     {
         var light = world.renderSettings;
-        light.sunDirection = Vector3.Normalize(new Vector3(-0.5f, -1f, -0.35f));
-        light.ambientColor = new Color(0.4f, 0.45f, 0.42f);
+        // The sun stands behind the camera, so the wolf on the stand shows its lit side and a white coat reads white.
+        light.sunDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
+        light.ambientColor = new Color(0.5f, 0.54f, 0.52f);
         light.skyColor = new Color(0.6f, 0.74f, 0.86f);
         light.fogColor = new Color(0.62f, 0.72f, 0.74f);
         light.fogStart = 30f;
@@ -56,7 +58,7 @@ public static class MenuBackdrop
         var wolves = StandWolves(root.transform);
 
         Trees(root.transform);
-        return new MenuBackdropParts(root, wolves);
+        return new MenuBackdropParts(root, wolves, camera.transform);
     }
 
     /// <summary>
@@ -70,7 +72,7 @@ public static class MenuBackdrop
         wolves.transform.localRotation = MathUtil.Euler(0, 210f, 0);
         wolves.transform.localScale = new Vector3(1.35f, 1.35f, 1.35f);
         wolves.AddComponent(new Spin { degreesPerSecond = 14f });
-        var coats = Effects.WolfCoatMaterials();
+        var coats = WolfBodies.WolfCoatMaterials();
         var all = new GameObject[coats.Length];
         for (int i = 0; i < coats.Length; i++)
         {

@@ -110,19 +110,13 @@ public static class MenuPanels
         return panel;
     }
 
-    /// <summary>A coin and the cash label beside it (returned).</summary>
-    public static Text Purse(Transform parent, string name, Vector2 at)
-    {
-        UiKit.Panel(parent, "Coin", Center, at + new Vector2(-70, 0), new Vector2(30, 30), Coin, 15).raycastTarget = false;
-        return UiKit.Label(parent, name, "0", Center, at + new Vector2(20, 0), new Vector2(140, 40), 30, TextAnchor.MiddleLeft, bold: true);
-    }
-
     /// <summary>The cover shown while the hunt loads: its captions run over a filling bar until the hunt is there.</summary>
     public static GameObject Loading(Transform canvas)
     {
         var cover = LoadingCover.Build(canvas, "Loading", shade: new Color(0.05f, 0.07f, 0.06f, 0.96f), active: false,
             barAt: new Vector2(0, 300), caption: "Loading the hunt...");
-        UiKit.Label(cover.transform, "Title", "Fangwood", Center, new Vector2(0, 120), new Vector2(800, 100), 72, bold: true, color: TitleGold);
+        // Below the medium-rectangle advert the cover's captions show at the top of the screen, above the captions.
+        UiKit.Label(cover.transform, "Title", "Fangwood", Center, new Vector2(0, 60), new Vector2(800, 80), 60, bold: true, color: TitleGold);
         // A modal panel with no buttons: while the hunt loads, no key or click reaches the menu or the shop below.
         cover.gameObject.AddComponent(new Panel { modal = true });
         return cover.gameObject;

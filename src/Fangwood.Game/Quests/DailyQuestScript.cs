@@ -1,11 +1,8 @@
 using System.Globalization;
 using Fangwood.Game.Ads;
 using Fangwood.Game.Clock;
-using Fangwood.Game.Hunt;
-using Fangwood.Game.Hunt.Wolf;
-using Fangwood.Game.Menu;
+using Fangwood.Game.Hunt.Joystick;
 using Fangwood.Game.Save;
-using Fangwood.Game.Shop;
 
 namespace Fangwood.Game.Quests;
 
@@ -294,17 +291,11 @@ public sealed partial class DailyQuestScript : Behaviour
         return page != null && page.childCount >= task ? page.GetChild(task - 1) : null;
     }
 
-    /// <summary>The purse labels of whichever screen is running: the menu's, or the hunt's.</summary>
+    /// <summary>The purse labels of whichever screen is running: the menu's and the shop's, or the hunt's.</summary>
     private void ShowPurse()
     {
-        var menu = FindObjectOfType<MainMenuScript>();
-        if (menu != null)
-        {
-            menu.ShowPurse();
-            FindObjectOfType<CarSelectionScript>()?.ShowPurse();
-            return;
-        }
-        FindObjectOfType<GameplayHandlerScript>()?.ShowPurse();
+        foreach (var display in world.FindAll<IPurseDisplay>())
+            if (display is Behaviour { isActiveAndEnabled: true }) display.ShowPurse();
     }
 
     private static T[] PerTask<T>(Func<int, T> key)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fangwood.Game.Ads;
+using Fangwood.Game.Quests;
 using Fangwood.Game.Save;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
@@ -13,7 +14,7 @@ namespace Fangwood.Game.Shop;
 /// Wolves count from 1 (wolf 1 always owned), skills from 0 (skill 0 always owned), grounds from 1 (grounds 1
 /// to "TotalEnv" unlocked, in order).
 /// </summary>
-public sealed class CarSelectionScript : Behaviour
+public sealed class CarSelectionScript : Behaviour, IPurseDisplay
 {
     /// <summary>The wolves the shop offers: one for each coat.</summary>
     public static int WolfCount => WolfCoats.All.Count;

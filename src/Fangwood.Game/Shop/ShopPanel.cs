@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fangwood.Game.Menu;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
 using static Fangwood.Game.Ui.UiTheme;
@@ -13,12 +12,13 @@ namespace Fangwood.Game.Shop;
 /// </summary>
 public static class ShopPanel
 {
-    /// <summary>Builds the panel (returned) and the shop behaviour (<paramref name="shop"/>) on the menu's object.</summary>
-    public static MenuPanel Build(Transform canvas, MainMenuScript menu, GameObject[] standWolves, out CarSelectionScript shop)
+    /// <summary>Builds the panel (returned) and the shop behaviour (<paramref name="shop"/>) on <paramref name="host"/>
+    /// (the menu's object), the shop keeping <paramref name="cashText"/> (the menu's purse) in step with its own.</summary>
+    public static MenuPanel Build(Transform canvas, GameObject host, Text? cashText, GameObject[] standWolves, Transform view, out CarSelectionScript shop)
     {
-        shop = menu.gameObject.AddComponent(new CarSelectionScript
+        shop = host.AddComponent(new CarSelectionScript
         {
-            cashText = menu.CashText,
+            cashText = cashText,
             Horses = standWolves,
             WolfPrices = ShopPrices.Wolves.ToArray(),
             skillprice = ShopPrices.Skills.ToArray(),
@@ -29,7 +29,7 @@ public static class ShopPanel
         var root = UiKit.Group(canvas, "ShopPanel", active: false);
         var browsing = root.AddComponent(new Panel { modal = true, claimsLeftRight = true });
         var panel = root.AddComponent<MenuPanel>();
-        root.AddComponent(new ShopVisit { shop = shop });
+        root.AddComponent(new ShopVisit { shop = shop, view = view });
         // Child 0: a light shade that keeps the pointer off the menu below and leaves the wolf in plain view.
         UiKit.Cover(root.transform, "Shade", new Color(0, 0, 0, 0.18f));
 
@@ -46,7 +46,6 @@ public static class ShopPanel
         // ring, so the D-pad alone reaches every button.
         browsing.leftRightArea = arrows;
         buyDialog.afterChoice = panel.firstChoice; // once bought, the wolf's Buy is gone: the ring goes on to Hunt
-        menu.CashTextShop = shop.CashTextShop;
         return panel;
     }
 
@@ -92,7 +91,7 @@ public static class ShopPanel
                 Top, at, new Vector2(58, 58), WolfCoats.All[i].Color, 20, argument: i + 1);
         }
 
-        shop.CashTextShop = MenuPanels.Purse(strip, "CashTextShop", new Vector2(-20, -10));
+        shop.CashTextShop = PurseLabel.Build(strip, "CashTextShop", new Vector2(-20, -10));
 
         UiKit.Button(strip, "BackButton", "Back", shop, nameof(CarSelectionScript.BackBtnClicked), Key.Backspace,
             Bottom, new Vector2(-170, 34), new Vector2(104, 48), Choice, 22);

@@ -36,7 +36,8 @@ public static class ShopSkills
             caption.anchoredPosition = new Vector2(20, 0);
             var swatch = UiKit.Panel(button.transform, "Colour", new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(22, 22), WolfSkills.All[k].color, 11);
             swatch.raycastTarget = false;
-            UiKit.Label(button.transform, "Owned", k == 0 ? "Free" : "Owned", Right, new Vector2(-60, 0), new Vector2(110, 40), 22, TextAnchor.MiddleRight);
+            // Under the lock while the skill is locked: the lock box covers it whole.
+            UiKit.Label(button.transform, "Owned", k == 0 ? "Free" : "Owned", Right, new Vector2(-72, 0), new Vector2(110, 40), 22, TextAnchor.MiddleRight);
             (shop.skilllocked[k], shop.skillPriceLabels[k]) = PriceTag(button.transform, ShopPrices.Skills[k]);
         }
 

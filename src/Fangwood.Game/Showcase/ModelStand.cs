@@ -1,7 +1,8 @@
 using System.Numerics;
 using Fangwood.Game.Hunt;
+using Fangwood.Game.Hunt.Birds;
+using Fangwood.Game.Hunt.Wolf;
 using Fangwood.Game.Menu;
-using Fangwood.Game.Scenery;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
 
@@ -28,13 +29,13 @@ public static class ModelStand
             (x, z, h) => new Color(0.34f + 0.03f * MathF.Sin(x * 1.3f), 0.55f + 0.03f * MathF.Cos(z * 1.1f), 0.24f));
 
         var subjects = new List<ModelStandControls.Subject>();
-        var coats = Effects.WolfCoatMaterials();
+        var coats = WolfBodies.WolfCoatMaterials();
         for (int i = 0; i < coats.Length; i++)
             subjects.Add(new(WolfCoats.All[i].Name + " wolf", Animal(MeshNames.Wolf, coats[i]), 1f));
         foreach (var kind in MeshNames.Prey)
             subjects.Add(new(char.ToUpperInvariant(kind[0]) + kind[1..], Animal(kind, new Material("Coat", Color.white)), Size(kind)));
 
-        var raven = Animal(MeshNames.Raven, new Material("Raven", Effects.FeatherColor));
+        var raven = Animal(MeshNames.Raven, new Material("Raven", BirdScenery.FeatherColor));
         subjects.Add(new("Raven", raven, 0.6f, Flies: true));
 
         var flock = new GameObject("Flock");
@@ -43,7 +44,7 @@ public static class ModelStand
             var bird = new GameObject("Bird " + (i + 1), flock.transform);
             bird.transform.localPosition = new Vector3((i - 2) * 0.7f, ModelStandControls.FlightHeight + 0.25f * (i % 3), (i % 2) * 0.8f - 0.4f);
             bird.transform.localRotation = MathUtil.Euler(0, (i - 2) * 8f, 0);
-            bird.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Bird, material = new Material("Feathers", Effects.FeatherColor) });
+            bird.AddComponent(new SkinnedMeshRenderer { mesh = MeshNames.Bird, material = new Material("Feathers", BirdScenery.FeatherColor) });
             bird.AddComponent<Animator>().SetBool(AnimatorFlags.Run, true);
         }
         subjects.Add(new("A flock in flight", flock, 1.4f, Flies: true));

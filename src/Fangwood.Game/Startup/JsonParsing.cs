@@ -1,6 +1,5 @@
 using System.Collections;
 using Fangwood.Game.Ads;
-using Fangwood.Game.Host;
 using Fangwood.Game.Web;
 
 namespace Fangwood.Game.Startup;

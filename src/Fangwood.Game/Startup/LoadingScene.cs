@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fangwood.Game.Ads;
 using Fangwood.Game.Hunt;
-using Fangwood.Game.Scenery;
+using Fangwood.Game.Hunt.Wolf;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
 using static Fangwood.Game.Ui.UiTheme;
@@ -62,7 +62,7 @@ public static class LoadingScene
 
     private static void Wolf()
     {
-        var wolf = Effects.CoatedWolf("Wolf");
+        var wolf = WolfBodies.CoatedWolf("Wolf");
         wolf.transform.localPosition = new Vector3(0.4f, Height(0.4f, 0f), 0f);
         wolf.transform.localRotation = MathUtil.Euler(0, 270f, 0);
         wolf.transform.localScale = new Vector3(1.4f, 1.4f, 1.4f);

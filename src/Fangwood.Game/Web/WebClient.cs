@@ -1,5 +1,4 @@
 using System.Net;
-using Fangwood.Game.Host;
 
 namespace Fangwood.Game.Web;
 

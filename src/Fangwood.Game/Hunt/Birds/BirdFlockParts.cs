@@ -2,7 +2,7 @@ using Fangwood.Game.Scenery;
 
 namespace Fangwood.Game.Hunt.Birds;
 
-/// <summary>A perched flock as <see cref="Effects.BirdFlock"/> made it: the flock, the birds that fly off,
+/// <summary>A perched flock as <see cref="BirdScenery.BirdFlock"/> made it: the flock, the birds that fly off,
 /// and the behaviour that brings them back.</summary>
 public sealed class BirdFlockParts
 {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Fangwood.Game.Hunt.Levels;
+using Fangwood.Game.Hunt.Levels.Rules;
 using Fangwood.Game.Save;
 
 namespace Fangwood.Game.Hunt.Joystick;

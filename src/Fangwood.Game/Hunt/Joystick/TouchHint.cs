@@ -1,4 +1,4 @@
-using Fangwood.Game.Hunt.Levels;
+using Fangwood.Game.Hunt.Levels.Rules;
 using Fangwood.Game.Save;
 
 namespace Fangwood.Game.Hunt.Joystick;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Fangwood.Game.Hunt.Levels.Rules;
 using Fangwood.Game.Hunt.Wolf;
 using Fangwood.Game.Vocabulary;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fangwood.Game.Grounds;
 using Fangwood.Game.Hunt.Map;
 using Fangwood.Game.Hunt.Prey;
 using Fangwood.Game.Hunt.Wolf;
@@ -28,10 +27,10 @@ public static class HuntLevels
 
     /// <summary>What the level builders share while one scene is built: the ground, the controller the level
     /// events report to, and the clearings that the props keep out of. Made afresh for every build.</summary>
-    private sealed class Builder(GameplayHandlerScript handler, HuntingGround ground)
+    private sealed class Builder(GameplayHandlerScript handler, ILevelGround ground)
     {
         public readonly GameplayHandlerScript handler = handler;
-        public readonly HuntingGround ground = ground;
+        public readonly ILevelGround ground = ground;
         public readonly List<(Vector2 at, float radius)> clearings = new();
         private readonly Dictionary<(Transform, AnimalType), int> counts = new();
 
@@ -56,7 +55,7 @@ public static class HuntLevels
         }
     }
 
-    public static (GameObject levels, Transform[] spawns, List<(Vector2 at, float radius)> clearings) Build(GameplayHandlerScript controller, HuntingGround ground)
+    public static (GameObject levels, Transform[] spawns, List<(Vector2 at, float radius)> clearings) Build(GameplayHandlerScript controller, ILevelGround ground)
     {
         var b = new Builder(controller, ground);
         var levels = new GameObject("Levels");

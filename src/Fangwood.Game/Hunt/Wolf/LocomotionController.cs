@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fangwood.Game.Hunt.Cameras;
+using Fangwood.Game.Hunt.Joystick;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Hunt.Wolf;

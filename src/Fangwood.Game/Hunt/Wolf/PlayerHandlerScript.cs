@@ -1,5 +1,5 @@
 using Fangwood.Game.Hunt.Joystick;
-using Fangwood.Game.Hunt.Levels;
+using Fangwood.Game.Hunt.Levels.Rules;
 using Fangwood.Game.Hunt.Map;
 using Fangwood.Game.Save;
 using Fangwood.Game.Vocabulary;

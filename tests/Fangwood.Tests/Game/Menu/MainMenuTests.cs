@@ -167,6 +167,20 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_loading_covers_title_stays_clear_of_the_medium_rectangle_advert_it_shows()
+    {
+        using var f = new MenuFixture().Returning();
+        f.Open();
+        var title = f.Host.Get("Canvas/Loading/Title").GetComponent<RectTransform>()!.rect;
+        var advert = Fangwood.Game.Ads.AdLayout.MediumRectangle(Fangwood.Game.Ads.AdPosition.Top);
+        // The advert counts from the top of the screen, the canvas from the bottom.
+        float advertBottom = Canvas.ReferenceHeight - (advert.Y + advert.Height);
+        Assert.True(title.y + title.height <= advertBottom, $"the title reaches {title.y + title.height}, the advert down to {advertBottom}");
+        var caption = f.Host.Get("Canvas/Loading/Caption").GetComponent<RectTransform>()!.rect;
+        Assert.True(caption.y + caption.height <= title.y, "the title sits above the captions");
+    }
+
+    [Fact]
     public void A_link_that_no_browser_opens_says_so_on_screen_for_3_s()
     {
         using var f = new MenuFixture().Returning();

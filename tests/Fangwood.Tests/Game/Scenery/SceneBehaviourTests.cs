@@ -29,7 +29,7 @@ public sealed class SceneBehaviourTests
         {
             target = new GameObject("Wolf");
             target.transform.position = new Vector3(10f, 0f, 0f);
-            raven = Effects.RavenFollower(target.transform, at: Vector3.Zero);
+            raven = BirdScenery.RavenFollower(target.transform, at: Vector3.Zero);
         });
 
         host.World.time.timeScale = 0f;
@@ -65,7 +65,7 @@ public sealed class SceneBehaviourTests
         {
             target = new GameObject("Wolf");
             target.transform.position = new Vector3(1f, 0f, 0f);
-            raven = Effects.RavenFollower(target.transform, at: Vector3.Zero);
+            raven = BirdScenery.RavenFollower(target.transform, at: Vector3.Zero);
         });
         host.Frames(2);
         Assert.False(raven!.GetComponent<FollowScript>()!.isDis);
@@ -84,7 +84,7 @@ public sealed class SceneBehaviourTests
     public void The_free_camera_turns_3_degrees_per_unit_of_look_and_flies_20_units_a_second_along_its_own_axes()
     {
         GameObject? photo = null;
-        using var host = Headless.Scene(() => photo = Effects.PhotoModeCamera());
+        using var host = Headless.Scene(() => photo = PhotoCamera.Build());
         photo!.SetActive(true);
         var input = host.World.input;
         var start = photo.transform.position;
@@ -206,7 +206,7 @@ public sealed class SceneBehaviourTests
         var perch = new Vector3(4f, 0f, 9f);
         using var host = Headless.Scene(() =>
         {
-            flock = Effects.BirdFlock(perch);
+            flock = BirdScenery.BirdFlock(perch);
             wolf = new GameObject("Wolf").transform;
             flock.Flock.AddComponent(new FlockWatcher { birds = flock.Birds, comeBack = flock.ComeBack, wolf = wolf });
         });
@@ -302,7 +302,7 @@ public sealed class SceneBehaviourTests
     {
         GameObject? wolf = null;
         var saved = selected is int n ? new[] { (SaveKeys.SelectedBus.Name, n) } : Array.Empty<(string, int)>();
-        using var host = Headless.Scene(() => wolf = Effects.CoatedWolf(), saved: saved);
+        using var host = Headless.Scene(() => wolf = WolfBodies.CoatedWolf(), saved: saved);
         var body = wolf!.GetComponent<SkinnedMeshRenderer>()!;
         Assert.Same(wolf.GetComponent<TextureChangeScript>()!.mat[coat - 1], body.material);
         Assert.Equal(WolfCoats.All[coat - 1].Color, body.material!.color);

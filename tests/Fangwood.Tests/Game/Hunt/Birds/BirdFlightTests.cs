@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fangwood.Game.Hunt.Birds;
-using Fangwood.Game.Scenery;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Game.Hunt.Birds;
@@ -16,7 +15,7 @@ public sealed class BirdFlightTests
         {
             target = new GameObject("Wolf");
             target.transform.position = new Vector3(0f, 0f, 20f);
-            raven = Effects.RavenFollower(target.transform, at: Vector3.Zero);
+            raven = BirdScenery.RavenFollower(target.transform, at: Vector3.Zero);
         });
         var body = raven!.transform.GetChild(0);
         var animator = body.gameObject.GetComponent<Animator>()!;
@@ -49,7 +48,7 @@ public sealed class BirdFlightTests
         using var host = Headless.Scene(() =>
         {
             target = new GameObject("Wolf");
-            raven = Effects.RavenFollower(target.transform, at: Vector3.Zero);
+            raven = BirdScenery.RavenFollower(target.transform, at: Vector3.Zero);
             target.transform.position = raven.transform.position + new Vector3(0f, 0f, 1.5f);
         });
         var animator = raven!.transform.GetChild(0).gameObject.GetComponent<Animator>()!;
@@ -74,7 +73,7 @@ public sealed class BirdFlightTests
         var perch = new Vector3(4f, 0f, 9f);
         using var host = Headless.Scene(() =>
         {
-            flock = Effects.BirdFlock(perch);
+            flock = BirdScenery.BirdFlock(perch);
             wolf = new GameObject("Wolf").transform;
             wolf.position = perch + new Vector3(30f, 0f, 0f);
             flock.Flock.AddComponent(new FlockWatcher { birds = flock.Birds, comeBack = flock.ComeBack, wolf = wolf, scatter = flock.Scatter });

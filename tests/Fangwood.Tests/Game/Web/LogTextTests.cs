@@ -1,6 +1,6 @@
-using Fangwood.Game.Host;
+using Fangwood.Game.Web;
 
-namespace Fangwood.Tests.Game.Host;
+namespace Fangwood.Tests.Game.Web;
 
 public sealed class LogTextTests
 {

@@ -1,6 +1,6 @@
 using Fangwood.Game.Vocabulary;
 
-namespace Fangwood.Game.Hunt.Levels;
+namespace Fangwood.Game.Hunt.Levels.Rules;
 
 /// <summary>What the goal line above the HUD counts in a level.</summary>
 public enum GoalLine

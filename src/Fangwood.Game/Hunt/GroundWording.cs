@@ -1,4 +1,4 @@
-namespace Fangwood.Game.Grounds;
+namespace Fangwood.Game.Hunt;
 
 /// <summary>What a hunting ground's screens say: its place name, the ten objectives in level order, and the
 /// fail dialog's caption.</summary>

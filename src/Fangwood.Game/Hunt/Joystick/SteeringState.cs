@@ -1,4 +1,4 @@
-namespace Fangwood.Game.Hunt.Wolf;
+namespace Fangwood.Game.Hunt.Joystick;
 
 /// <summary>
 /// Whether the player's wolf is being steered, by any input (the on-screen stick, the keys, a gamepad), one per

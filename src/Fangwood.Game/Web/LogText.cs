@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Fangwood.Game.Host;
+namespace Fangwood.Game.Web;
 
 /// <summary>
 /// Text from outside the game (a fetched document, an address) as the log shows it: on one line, with line breaks,
