@@ -108,7 +108,11 @@ public sealed class BuyDialogFace : Behaviour
         if (title != null) title.text = question;
         if (wolfName != null) wolfName.text = what;
         if (coat != null) coat.color = swatch;
-        if (currency != null) currency.color = money;
+        if (currency != null)
+        {
+            currency.color = money;
+            currency.cornerRadius = money == UiTheme.Coin ? 13f : 4f; // a round coin, a square-cut diamond
+        }
         if (price != null) price.text = Number(cost);
         if (balance != null) balance.text = "You have " + Number(held);
     }

@@ -155,6 +155,52 @@ public sealed class MainMenuTests
         Assert.NotEqual("0 / 0", f.Host.TextAt("Canvas/HUD/TargetCount"));
     }
 
+    [Theory]
+    [InlineData("NameButton", Key.Up, "NameButton")] // nothing above Edit: the ring stays
+    [InlineData("NameButton", Key.Down, "LevelsButton")]
+    [InlineData("NameButton", Key.Right, "SettingsButton")]
+    [InlineData("LevelsButton", Key.Left, "LevelsButton")]
+    [InlineData("LevelsButton", Key.Up, "NameButton")]
+    [InlineData("CalendarButton", Key.Down, "GifBtn")]
+    [InlineData("GifBtn", Key.Down, "OpenButton")] // the chest's own Open, inside it
+    [InlineData("MoreGamesButton", Key.Up, "GifBtn")]
+    [InlineData("QuitButton", Key.Right, "PlayButton")]
+    [InlineData("PlayButton", Key.Up, "SettingsButton")]
+    [InlineData("SettingsButton", Key.Left, "NameButton")]
+    public void Arrows_move_the_ring_to_the_nearest_button_in_the_pressed_direction(string from, Key key, string to)
+    {
+        using var f = new MenuFixture().Returning();
+        f.Open();
+        var ui = f.Host.World.ui;
+        ui.FocusButton(f.Host.Get(MenuFixture.Buttons + "/" + from).GetComponent<Button>()!);
+        f.Host.PressKey(key);
+        f.Host.Step();
+        Assert.Equal(to, ui.focusedButton?.name);
+    }
+
+    [Fact]
+    public void The_arrows_reach_every_button_of_the_menu_from_Play()
+    {
+        using var f = new MenuFixture().Returning();
+        f.Open();
+        var ui = f.Host.World.ui;
+        var all = f.Host.Get(MenuFixture.Buttons).GetComponentsInChildren<Button>().Where(b => b.interactable).ToHashSet();
+        var reached = new HashSet<Button> { f.Host.Get(MenuFixture.Buttons + "/PlayButton").GetComponent<Button>()! };
+        var todo = new Queue<Button>(reached);
+        while (todo.Count > 0)
+        {
+            var at = todo.Dequeue();
+            foreach (var key in new[] { Key.Up, Key.Down, Key.Left, Key.Right })
+            {
+                ui.FocusButton(at);
+                f.Host.PressKey(key);
+                f.Host.Step();
+                if (ui.focusedButton is { } next && reached.Add(next)) todo.Enqueue(next);
+            }
+        }
+        Assert.Empty(all.Except(reached).Select(b => b.name));
+    }
+
     [Fact]
     public void A_saved_flag_outside_the_flags_shows_flag_0()
     {
