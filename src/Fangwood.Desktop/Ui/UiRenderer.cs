@@ -126,6 +126,55 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>
+    /// Rasterises the faces the scene's text will ask for (its hidden panels' too), without drawing, for frames
+    /// the window does not show: before the window first shows, and while a load's cover stays up. Loads faces
+    /// until <paramref name="deadline"/> (a <see cref="System.Diagnostics.Stopwatch"/> timestamp), at least one a call;
+    /// true when every face the text needs is loaded.
+    /// </summary>
+    public bool PrepareFaces(World world, Viewport viewport, long deadline)
+    {
+        this.world = world;
+        this.viewport = viewport;
+        fonts.BeginFrame(world.log);
+        world.ui.FocusSnapshot(); // leaves the shown canvases in ui.Canvases
+        var canvases = world.ui.Canvases;
+        preparedOne = false;
+        bool done = true;
+        for (int i = 0; i < canvases.Count && done; i++) done = PrepareFaces(canvases[i].transform, deadline);
+        return done;
+    }
+
+    private bool PrepareFaces(Fangwood.Engine.Transform t, long deadline)
+    {
+        var comps = t.gameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Text text || string.IsNullOrEmpty(text.text)) continue;
+            if (fonts.IsLoaded(text.fontSize * viewport.Scale, text.bold)) continue;
+            if (System.Diagnostics.Stopwatch.GetTimestamp() >= deadline && preparedOne) return false;
+            var face = FaceFor(text.fontSize, text.bold);
+            var layout = LayoutFor(labelLayouts, text);
+            float width = t.gameObject.GetComponent<RectTransform>() is { } rt ? rt.rect.width * viewport.Scale : 0f;
+            Refresh(layout, text.text, ref face, text.fontSize, text.bold, width, wrap: width > 0);
+            preparedOne = true;
+        }
+        for (int i = 0; i < t.childCount; i++)
+            if (!PrepareFaces(t.GetChild(i), deadline)) return false;
+        return true;
+    }
+
+    // Whether a face was loaded since the deadline last stopped the preparing walk: each call loads at least one.
+    private bool preparedOne;
+
+    /// <summary>Puts the layers kept from the last frame drawn on the screen again, as they were (the minimaps
+    /// aside): the loading cover, while the scene that replaced the one it was drawn over gets ready.</summary>
+    public void DrawKept()
+    {
+        for (int k = 0; k < layers.Count; k++) layers.Composite(k);
+        Rlgl.DrawRenderBatchActive();
+    }
+
     /// <summary>Layers drawn again in the last frame (0 while nothing on the screen changes).</summary>
     public int LayersRedrawn => layers.Redrawn;
 

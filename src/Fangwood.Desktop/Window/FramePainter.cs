@@ -29,6 +29,24 @@ internal sealed class FramePainter : IDisposable
         saveNotice = new SaveNoticeRenderer(Ads.Font);
     }
 
+    /// <summary>
+    /// Gets the world's scene and its text ready to draw without drawing them (static batches merged and
+    /// uploaded, the text's faces rasterised), working until <paramref name="deadline"/> (a
+    /// <see cref="System.Diagnostics.Stopwatch"/> timestamp). True when nothing is left, so the next frame drawn
+    /// does none of that work.
+    /// </summary>
+    public bool Prepare(World world, Viewport viewport, long deadline) =>
+        scene.Prepare(world, deadline) && ui.PrepareFaces(world, viewport, deadline);
+
+    /// <summary>Shows the UI of the last frame drawn again (the loading cover) over a black screen.</summary>
+    public void DrawKept()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        ui.DrawKept();
+        Raylib.EndDrawing();
+    }
+
     /// <summary>Draws one frame; with a file, saves it as a PNG before it is shown. False when the file could not be written.</summary>
     public bool Draw(World world, Viewport viewport, string? screenshot)
     {

@@ -4,7 +4,7 @@ namespace Fangwood.Desktop;
 
 /// <summary>
 /// What a scene load costs the window, for the log: the frame that built the scene (not drawn: the loading
-/// cover stays on the screen), the first frame drawn after it, the longest of the frames that follow it for
+/// cover stays on the screen), the frames that got it ready under the cover, the first frame drawn after them, the longest of the frames that follow it for
 /// a few seconds, and the garbage collections from the frame before the load to the end of that stretch.
 /// </summary>
 internal sealed class LoadStats
@@ -20,19 +20,28 @@ internal sealed class LoadStats
     private int gen0, gen1, gen2;
     private long allocatedBefore, allocatedLoad;
     private string scene = "";
+    private int preparingFrames;
+    private long preparingLongest;
 
     /// <summary>Called at the end of every pass of the window's loop, drawn or not.</summary>
-    public void FrameEnded(bool sceneLoaded, string sceneName, Action<string> log)
+    public void FrameEnded(bool sceneLoaded, string sceneName, Action<string> log, bool preparing = false)
     {
         long now = Stopwatch.GetTimestamp();
         long took = now - lastTicks;
         lastTicks = now;
+        if (preparing)
+        {
+            preparingFrames++;
+            preparingLongest = Math.Max(preparingLongest, took);
+            return;
+        }
         if (sceneLoaded)
         {
             if (framesLeft > 0) Report(log); // a load that follows another at once
             scene = sceneName;
             loadTicks = took;
-            longestTicks = firstTicks = 0;
+            longestTicks = firstTicks = preparingLongest = 0;
+            preparingFrames = 0;
             awaitingFirst = true;
             framesLeft = FramesAfter;
             gen0 = GC.CollectionCount(0) - gen0Before;
@@ -76,7 +85,9 @@ internal sealed class LoadStats
         framesLeft = -1;
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
         log(FormattableString.Invariant(
-            $"Window: loading {scene}: the loading frame {Ms(loadTicks):0.0} ms ({allocatedLoad / 1024.0 / 1024.0:0.0} MB allocated), the first frame drawn {Ms(firstTicks):0.0} ms, ") +
+            $"Window: loading {scene}: the loading frame {Ms(loadTicks):0.0} ms ({allocatedLoad / 1024.0 / 1024.0:0.0} MB allocated), made ready under the cover in {preparingFrames} frames ") +
+            FormattableString.Invariant(
+            $"(the longest {Ms(preparingLongest):0.0} ms), the first frame drawn {Ms(firstTicks):0.0} ms, ") +
             FormattableString.Invariant(
             $"the longest of the next {FramesAfter} {Ms(longestTicks):0.0} ms (frame {longestIndex} after the load); collections {GC.CollectionCount(0) - gen0Before} / {GC.CollectionCount(1) - gen1Before} / {GC.CollectionCount(2) - gen2Before} (gen 0 / 1 / 2), {gen0} / {gen1} / {gen2} in the loading frame"));
         Mark();

@@ -17,6 +17,9 @@ public static class WindowRunner
     /// <summary>Frames longer than this (a stall, a dragged window) are run as this long.</summary>
     public const float MaxFrameTime = 0.1f;
 
+    /// <summary>How long a frame spends getting a just-loaded scene ready while its cover stays up.</summary>
+    private static readonly long PrepareSlice = System.Diagnostics.Stopwatch.Frequency * 25 / 1000;
+
     /// <param name="openGlLibraries">The OpenGL libraries to look for; null for this OS's usual ones.</param>
     public static int Run(RunSettings settings, InputScript? script, TextWriter stdout, TextWriter stderr, IReadOnlyList<string>? openGlLibraries = null)
     {
@@ -28,7 +31,9 @@ public static class WindowRunner
         using var signals = new StopSignals(); // Ctrl+C in the terminal too: the run ends as if the window closed
         using var session = GameSession.Open(settings, script);
         var world = session.Host.World;
-        if (!OpenWindow(hidden: false))
+        // Hidden until the first frame's work is done (the scene's batches, the text's faces), so that the
+        // first frame shown is drawn at once.
+        if (!OpenWindow(hidden: true))
         {
             stderr.WriteLine("fangwood: the window could not be opened (no usable OpenGL 3.3 display).");
             return 1;
@@ -55,11 +60,25 @@ public static class WindowRunner
         try
         {
             painter = new FramePainter(settings.RenderScale); // uploads the models: a GL that cannot draw them still closes the window
+            world.MakeCurrent();
+            painter.Prepare(world, Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), long.MaxValue);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            bool preparing = false;
             while (!Raylib.WindowShouldClose() && !session.Done && !signals.StopRequested)
             {
                 float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 world.MakeCurrent();
+                if (preparing)
+                {
+                    // The scene just loaded is made ready a slice at a time while the loading cover stays on the
+                    // screen; the world waits meanwhile, so its first frame shown is its first frame played.
+                    preparing = !painter.Prepare(world, viewport, System.Diagnostics.Stopwatch.GetTimestamp() + PrepareSlice);
+                    painter.DrawKept();
+                    stats.FrameDrawn();
+                    loads.FrameEnded(sceneLoaded: false, world.activeScene.name, Log, preparing: true);
+                    continue;
+                }
                 // An open advert takes the pointer and the keys for itself; what the game held lets go meanwhile.
                 if (!painter.Ads.HandlePointer(world, viewport)) input.Poll(world, viewport);
                 else if (painter.Ads.CoversGame(world)) input.LetGo(world);
@@ -71,6 +90,7 @@ public static class WindowRunner
                 if (world.sceneLoadedInFrame)
                 {
                     loads.FrameEnded(sceneLoaded: true, world.activeScene.name, Log);
+                    preparing = true;
                     Raylib.PollInputEvents(); // as drawing would: a key pressed in this frame is not pressed again in the next
                     continue;
                 }
