@@ -172,7 +172,7 @@ public static class HuntHud
     }
 
     /// <summary>The photo button among the play controls, and the strip shown while photo mode is on.</summary>
-    public static GameObject PhotoControls(Transform canvas, Transform buttons, PhotoMode photo)
+    public static GameObject PhotoControls(Transform canvas, Transform buttons, PhotoMode photo, GameObject? quests = null)
     {
         var button = UiKit.Button(buttons, "PhotoButton", "Photo", photo, nameof(PhotoMode.PhotoBtnClicked), Key.P,
             TopLeft, new Vector2(364, -112), new Vector2(84, 42), new Color(0.2f, 0.25f, 0.22f, 0.85f), 19);
@@ -180,7 +180,7 @@ public static class HuntHud
         // On the keys, the photo and quest buttons sit in a row under the bars, out of the play area.
         int row = layout.AddGroup(HudLayout.Edge.Top);
         layout.Add(row, button.gameObject, new Vector2(64, -136), new Vector2(80, 36));
-        if (buttons.Find("QuestsButton") is { } quests) layout.Add(row, quests.gameObject, new Vector2(156, -136), new Vector2(88, 36));
+        if (quests != null) layout.Add(row, quests, new Vector2(156, -136), new Vector2(88, 36));
         var bar = UiKit.Panel(canvas, "PhotoBar", Bottom, new Vector2(0, 60), new Vector2(760, 76), new Color(0, 0, 0, 0.55f), 16).transform;
         UiKit.Label(bar, "Hint", "Photo mode: move the mouse to look, WASD to fly", Left, new Vector2(270, 0), new Vector2(520, 40), 22);
         UiKit.Button(bar, "BackButton", "Back (P)", photo, nameof(PhotoMode.PhotoBtnClicked), Key.P,

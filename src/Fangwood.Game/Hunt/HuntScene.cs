@@ -61,7 +61,7 @@ public static class HuntScene
             label = UiKit.Label(black.transform, "Line", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 90), 46, bold: true, color: Color.white),
         });
         events.place = wording.Place;
-        var board = QuestBoard.InHunt(hud.Canvas, handler.GameplayButtons!.transform);
+        var (board, questsButton) = QuestBoard.InHunt(hud.Canvas, handler.GameplayButtons!.transform);
         // The pause dialog and the quest board hold the hunt while they are up, and so does photo mode (below).
         handler.PauseDialog?.AddComponent<HoldsTheHunt>();
         board.gameObject.AddComponent<HoldsTheHunt>();
@@ -73,7 +73,7 @@ public static class HuntScene
             handler = handler, photoCamera = photoCamera, huntCamera = huntCamera, rig = rig, gameplayButtons = handler.GameplayButtons,
             hud = hud.Hud.gameObject,
         });
-        photo.photoBar = HuntHud.PhotoControls(hud.Canvas, handler.GameplayButtons!.transform, photo);
+        photo.photoBar = HuntHud.PhotoControls(hud.Canvas, handler.GameplayButtons!.transform, photo, questsButton.gameObject);
         photo.photoBar.AddComponent<HoldsTheHunt>();
 
         BirdScenery.RavenFollower(player.transform).AddComponent(new StartsBehindTarget { target = player.transform });

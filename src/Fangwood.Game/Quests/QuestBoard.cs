@@ -26,14 +26,14 @@ public static class QuestBoard
     /// The board in a hunt: its panel, and a Quests button (key Q, the gamepad's left shoulder) among the play
     /// controls, so it opens only while the hunt is being played. The hunt stands still while the board is open.
     /// </summary>
-    public static MenuPanel InHunt(Transform canvas, Transform gameplayButtons)
+    public static (MenuPanel panel, ButtonParts button) InHunt(Transform canvas, Transform gameplayButtons)
     {
         var panel = Panel(canvas, out var board);
         panel.gameObject.AddComponent<PausedWhileShown>();
         var button = UiKit.Button(gameplayButtons, "QuestsButton", "Quests", panel, nameof(MenuPanel.Open), Key.Q,
             TopLeft, new Vector2(364, -176), new Vector2(84, 42), new Color(0.3f, 0.45f, 0.7f, 0.9f), 19);
         RewardBadge(button.transform, board);
-        return panel;
+        return (panel, button);
     }
 
     /// <summary>A star at the top left of a Quests button while the board has a reward to collect.</summary>

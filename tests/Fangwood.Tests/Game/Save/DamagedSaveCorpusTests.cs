@@ -39,11 +39,37 @@ public sealed class DamagedSaveCorpusTests : SaveFolderFixture
         }
     }
 
-    public static TheoryData<string> Corpus()
+    /// <summary>The named damages; the thirty saves with bits flipped ("flipped:1" to "flipped:30") are in the
+    /// classes below, ten to a class, so they open side by side.</summary>
+    public static TheoryData<string> Corpus() => new() { "shared:damaged-save-hangs.db", "index points at another row", "row numbers out of order" };
+
+    public static TheoryData<int> Seeds(int first) => new(Enumerable.Range(first, 10));
+
+    private static async Task Flipped(int seed)
     {
-        var data = new TheoryData<string> { "shared:damaged-save-hangs.db", "index points at another row", "row numbers out of order" };
-        for (int seed = 1; seed <= 30; seed++) data.Add("flipped:" + seed);
-        return data;
+        using var corpus = new DamagedSaveCorpusTests();
+        await corpus.A_damaged_save_opens_in_time_and_keeps_every_row_still_readable("flipped:" + seed);
+    }
+
+    public sealed class FlippedBits1To10
+    {
+        [Theory]
+        [MemberData(nameof(Seeds), 1, MemberType = typeof(DamagedSaveCorpusTests))]
+        public Task A_damaged_save_opens_in_time_and_keeps_every_row_still_readable(int seed) => Flipped(seed);
+    }
+
+    public sealed class FlippedBits11To20
+    {
+        [Theory]
+        [MemberData(nameof(Seeds), 11, MemberType = typeof(DamagedSaveCorpusTests))]
+        public Task A_damaged_save_opens_in_time_and_keeps_every_row_still_readable(int seed) => Flipped(seed);
+    }
+
+    public sealed class FlippedBits21To30
+    {
+        [Theory]
+        [MemberData(nameof(Seeds), 21, MemberType = typeof(DamagedSaveCorpusTests))]
+        public Task A_damaged_save_opens_in_time_and_keeps_every_row_still_readable(int seed) => Flipped(seed);
     }
 
     private void Make(string damage)
