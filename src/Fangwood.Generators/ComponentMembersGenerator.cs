@@ -21,7 +21,7 @@ public sealed class ComponentMembersGenerator : IIncrementalGenerator
     private const string BehaviourName = "Fangwood.Engine.Behaviour";
 
     private static readonly DiagnosticDescriptor Hidden = new(
-        "FW0001",
+        "FW0100",
         "Component class out of reach of generated code",
         "'{0}' is private, file-local or generic: its handlers and references cannot be registered, so calls by name to it fail in trimmed builds; make it internal",
         "Fangwood",

@@ -40,6 +40,7 @@ public static class HuntScene
 
         var rigObject = new GameObject("FreeLook Rig");
         var rig = rigObject.AddComponent(new FreeLookRig { follow = player.transform });
+        player.AddComponent(new LockOnView { aim = player.GetComponent<BiteAim>(), rig = rig });
         var huntCamera = new GameObject("Hunt Camera", rigObject.transform) { tag = Tags.MainCamera };
         handler.ManinCamera = huntCamera.AddComponent(new Camera { fieldOfView = 58f, farClipPlane = 420f });
         huntCamera.SetActive(false);

@@ -60,4 +60,34 @@ public sealed class RaceTests
         hunt.Host.Step();
         Assert.Equal("The forest won this time. Rest, and try again.", hunt.Host.Get(Caption).GetComponent<Text>()!.text);
     }
+
+    [Theory]
+    [InlineData(SceneNames.Forest)]
+    [InlineData(SceneNames.Canyon)]
+    public void A_wolf_pressing_into_a_ridge_slides_along_it_toward_the_gate(string ground)
+    {
+        using var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, 10).With(SaveKeys.TotalLevels, 10);
+        var c = hunt.Start(ground);
+        hunt.AcceptObjective();
+        var spawn = hunt.Host.Get("SpawnPoints/Spawn 10").transform;
+        var forward = spawn.forward;
+        var ahead = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(forward.X, 0, forward.Z));
+        var right = new System.Numerics.Vector3(ahead.Z, 0, -ahead.X);
+        float Ahead(System.Numerics.Vector3 p) => System.Numerics.Vector3.Dot(p - spawn.position, ahead);
+        float Right(System.Numerics.Vector3 p) => System.Numerics.Vector3.Dot(p - spawn.position, right);
+        // Three units short of the first ridge (30 ahead), in its middle, pressing forward and a little right.
+        var wolf = c.Player!.transform;
+        var at = spawn.position + ahead * 27f + right * -4f;
+        wolf.position = new System.Numerics.Vector3(at.X, hunt.Host.World.groundHeight(at.X, at.Z), at.Z);
+        wolf.rotation = spawn.rotation;
+        hunt.Host.RunSeconds(1f); // the camera settles behind the wolf
+        float yawOff = (hunt.Controller.cam!.transform.eulerAngles.Y - spawn.eulerAngles.Y) * MathUtil.Deg2Rad;
+        float wanted = 30f * MathUtil.Deg2Rad - yawOff;
+        hunt.Host.HoldAxis("Horizontal", MathF.Sin(wanted));
+        hunt.Host.HoldAxis("Vertical", MathF.Cos(wanted));
+        float startRight = Right(wolf.position);
+        hunt.Host.RunSeconds(2.5f);
+        Assert.True(Ahead(wolf.position) < 30f, $"the wolf is {Ahead(wolf.position):0.0} ahead: through the ridge");
+        Assert.True(Right(wolf.position) - startRight > 4f, $"the wolf slid {Right(wolf.position) - startRight:0.0} units along the ridge");
+    }
 }

@@ -92,4 +92,22 @@ public sealed class LockOnTests
         Assert.Null(aim.lockedOn);
         Assert.False(hunt.Shown("Lock Target"));
     }
+
+    [Fact]
+    public void The_camera_turns_to_keep_the_locked_prey_in_view()
+    {
+        var (hunt, foxes, _) = ThreeFoxes();
+        using var __ = hunt;
+        var rig = hunt.Host.Get("FreeLook Rig").GetComponent<Fangwood.Game.Hunt.Cameras.FreeLookRig>()!;
+        var wolf = hunt.Controller.Player!.transform.position;
+        Press(hunt, Key.T);
+        hunt.Host.RunSeconds(1.5f);
+        var to = foxes[1].transform.position - wolf;
+        float bearing = MathUtil.Wrap360(MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg);
+        float off = MathF.Abs(MathUtil.Wrap360(rig.m_XAxisValue - bearing + 180f) - 180f);
+        Assert.True(off < 10f, $"the camera looks {off:0} degrees off the locked fox");
+        // Let go, and the camera is the player's again.
+        for (int i = 0; i < 8 && hunt.Controller.Player.GetComponent<BiteAim>()!.lockedOn != null; i++) Press(hunt, Key.T);
+        Assert.Null(rig.lookAtTarget);
+    }
 }
