@@ -48,6 +48,9 @@ public sealed class UiRenderer : IDisposable
     private readonly HashSet<string> reportedSprites = new();
 
     private readonly UiLayers layers = new();
+    private readonly OpaqueCover cover = new();
+    // Whether this walk has reached the covering panel: what comes after it is drawn on top, not hidden.
+    private bool coverReached;
     private readonly List<LiveMap> live = new();
 
     // The first walk of a frame stamps what would be drawn; the walks after it draw the layers that changed.
@@ -100,6 +103,7 @@ public sealed class UiRenderer : IDisposable
         fonts.BeginFrame(world.log);
         // Only a ring on a button Enter would press now: not one left under a panel that opened over it.
         (ringOn, keyPanel) = world.ui.FocusSnapshot(); // also leaves the shown canvases, sorted, in ui.Canvases
+        cover.Find(keyPanel, viewport);
         var canvases = world.ui.Canvases;
         layers.BeginFrame();
         layers.BeginScan(viewport.WindowWidth, viewport.WindowHeight);
@@ -178,9 +182,21 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Layers drawn again in the last frame (0 while nothing on the screen changes).</summary>
     public int LayersRedrawn => layers.Redrawn;
 
+    /// <summary>
+    /// Whether the modal panel on top has a plain opaque picture over the whole window, so that nothing under
+    /// it (the 3D scene included) needs drawing this frame.
+    /// </summary>
+    public bool CoversWindow(World world, Viewport viewport)
+    {
+        var (_, panel) = world.ui.FocusSnapshot();
+        cover.Find(panel, viewport);
+        return cover.CoversWindow;
+    }
+
     private void Walk(IReadOnlyList<Canvas> canvases)
     {
         layer = 0;
+        coverReached = cover.Panel == null;
         for (int i = 0; i < canvases.Count; i++)
             DrawNode(canvases[i].gameObject, new Context { Alpha = 1f });
     }
@@ -203,6 +219,7 @@ public sealed class UiRenderer : IDisposable
     private void DrawNode(GameObject go, Context ctx)
     {
         if (!go.activeInHierarchy) return;
+        if (go == cover.Panel) coverReached = true;
         var comps = go.Components;
         InputField? ownField = null;
         Button? ownButton = null;
@@ -230,6 +247,7 @@ public sealed class UiRenderer : IDisposable
                 case Minimap { enabled: true } map:
                     // Drawn live between the layers (it moves with every animal); what follows is the next layer.
                     if (go.GetComponent<RectTransform>() is not { } mapRect) break;
+                    if (Hidden(ToWindow(mapRect.rect, ctx.Offset))) break;
                     if (scanning)
                     {
                         live.Add(new LiveMap(map, ToWindow(mapRect.rect, ctx.Offset), ctx.Alpha, layer));
@@ -337,6 +355,7 @@ public sealed class UiRenderer : IDisposable
         var rt = g.gameObject.GetComponent<RectTransform>();
         if (rt == null) return;
         var r = ToWindow(rt.rect, ctx.Offset);
+        if (Hidden(r)) return;
         if (scanning)
         {
             Stamp(g, r, ctx);
@@ -620,6 +639,10 @@ public sealed class UiRenderer : IDisposable
         float px = fontSize * viewport.Scale;
         layers.Add(hash.Value, Inflate(r, px + 2f));
     }
+
+    /// <summary>Whether a piece at <paramref name="r"/> lies under the covering panel, wholly hidden by it (its
+    /// reach taken wide: a button's lip, a text's overhang, a focus ring).</summary>
+    private bool Hidden(Rectangle r) => !coverReached && cover.Hides(Inflate(r, (ButtonLip + 8f) * viewport.Scale + 4f));
 
     /// <summary>A canvas rectangle (layout units, y up) to window pixels (top-left origin, y down).</summary>
     private Rectangle ToWindow(Rect r, Vector2 offset)

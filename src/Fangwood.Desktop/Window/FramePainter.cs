@@ -53,7 +53,8 @@ internal sealed class FramePainter : IDisposable
         bool saved = true;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        scene.Draw(world, viewport);
+        // Under a panel that hides the whole window the 3D scene would only be drawn over.
+        if (!ui.CoversWindow(world, viewport)) scene.Draw(world, viewport);
         ui.Draw(world, viewport);
         Ads.Draw(world, viewport);
         saveNotice.Draw(world, viewport);
