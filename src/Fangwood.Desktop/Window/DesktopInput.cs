@@ -81,7 +81,7 @@ public sealed class DesktopInput
         }
     }
 
-    private static readonly string[] LetGoAxes = { "Horizontal", "Vertical", "Mouse X", "Mouse Y" };
+    private static readonly string[] LetGoAxes = { AxisNames.Horizontal, AxisNames.Vertical, AxisNames.MouseX, AxisNames.MouseY };
 
     public void Poll(World world, Viewport viewport)
     {

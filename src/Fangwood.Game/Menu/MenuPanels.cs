@@ -82,8 +82,9 @@ public static class MenuPanels
         {
             int level = i + 1;
             var at = new Vector2(-320 + 160 * (i % 5), -140 - 130 * (i / 5));
+            // The digit keys 1 to 9 open the first nine levels, 0 the tenth.
             var button = UiKit.Button(grid, "Level " + level, level.ToString(System.Globalization.CultureInfo.InvariantCulture), selection,
-                nameof(LevelSelectionScript.LevelButtonClicked), level == 10 ? Key.Digit0 : Key.Digit1 + i, Top, at, new Vector2(140, 110), Calm, 44, argument: level);
+                nameof(LevelSelectionScript.LevelButtonClicked), Key.Digit0 + level % 10, Top, at, new Vector2(140, 110), Calm, 44, argument: level);
             button.Button.onClick.AddListener(panel, nameof(MenuPanel.Chosen));
             button.CaptionRect.Set(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(130, 60));
             var lockCover = new GameObject("Lock", button.transform);
