@@ -95,7 +95,13 @@ public sealed class UiRenderer : IDisposable
         public InputField? Field;
     }
 
-    public void Draw(World world, Viewport viewport)
+    public void Draw(World world, Viewport viewport) => Draw(world, viewport, composite: true);
+
+    /// <summary>Draws what changed into the kept layers without putting them on the screen: the UI of a scene made
+    /// ready under a loading cover, so its first frame shown draws only what changed since.</summary>
+    public void PrepareLayers(World world, Viewport viewport) => Draw(world, viewport, composite: false);
+
+    private void Draw(World world, Viewport viewport, bool composite)
     {
         this.world = world;
         this.viewport = viewport;
@@ -118,6 +124,11 @@ public sealed class UiRenderer : IDisposable
             redrawing = k;
             Walk(canvases);
             layers.EndRedraw(k);
+        }
+        if (!composite)
+        {
+            Rlgl.DrawRenderBatchActive();
+            return;
         }
         int next = 0;
         for (int k = 0; k < layers.Count; k++)

@@ -38,13 +38,16 @@ internal sealed class FramePainter : IDisposable
     public bool Prepare(World world, Viewport viewport, long deadline) =>
         scene.Prepare(world, deadline) && ui.PrepareFaces(world, viewport, deadline);
 
-    /// <summary>Shows the UI of the last frame drawn again (the loading cover) over a black screen.</summary>
-    public void DrawKept()
+    /// <summary>Shows the UI of the last frame drawn again (the loading cover) over a black screen; with
+    /// <paramref name="thenLayers"/>, draws the world's UI into the kept layers afterwards, out of sight (the
+    /// last frame under the cover).</summary>
+    public void DrawKept(World world, Viewport viewport, bool thenLayers)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         ui.DrawKept();
         Raylib.EndDrawing();
+        if (thenLayers) ui.PrepareLayers(world, viewport);
     }
 
     /// <summary>Draws one frame; with a file, saves it as a PNG before it is shown. False when the file could not be written.</summary>

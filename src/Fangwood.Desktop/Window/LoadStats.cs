@@ -13,6 +13,8 @@ internal sealed class LoadStats
     public const int FramesAfter = 120;
 
     private long lastTicks = Stopwatch.GetTimestamp();
+    private TimeSpan lastProcessor;
+    private double loadCpu, firstCpu, preparingCpuLongest;
     private long loadTicks, firstTicks, longestTicks;
     private int framesLeft = -1, longestIndex;
 
@@ -29,8 +31,13 @@ internal sealed class LoadStats
         long now = Stopwatch.GetTimestamp();
         long took = now - lastTicks;
         lastTicks = now;
+        // Processor time of every thread (with one rasterising thread, the frame's whole cost).
+        var processor = Environment.CpuUsage.TotalTime;
+        double cpu = (processor - lastProcessor).TotalMilliseconds;
+        lastProcessor = processor;
         if (preparing)
         {
+            preparingCpuLongest = Math.Max(preparingCpuLongest, cpu);
             preparingFrames++;
             preparingLongest = Math.Max(preparingLongest, took);
             return;
@@ -40,6 +47,8 @@ internal sealed class LoadStats
             if (framesLeft > 0) Report(log); // a load that follows another at once
             scene = sceneName;
             loadTicks = took;
+            loadCpu = cpu;
+            preparingCpuLongest = 0;
             longestTicks = firstTicks = preparingLongest = 0;
             preparingFrames = 0;
             awaitingFirst = true;
@@ -52,7 +61,7 @@ internal sealed class LoadStats
         }
         if (framesLeft > 0)
         {
-            if (awaitingFirst) { firstTicks = took; awaitingFirst = false; }
+            if (awaitingFirst) { firstTicks = took; firstCpu = cpu; awaitingFirst = false; }
             else if (took > longestTicks)
             {
                 longestTicks = took;
@@ -85,9 +94,9 @@ internal sealed class LoadStats
         framesLeft = -1;
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
         log(FormattableString.Invariant(
-            $"Window: loading {scene}: the loading frame {Ms(loadTicks):0.0} ms ({allocatedLoad / 1024.0 / 1024.0:0.0} MB allocated), made ready under the cover in {preparingFrames} frames ") +
+            $"Window: loading {scene}: the loading frame {Ms(loadTicks):0.0} ms ({loadCpu:0.0} ms of processor time, {allocatedLoad / 1024.0 / 1024.0:0.0} MB allocated), made ready under the cover in {preparingFrames} frames ") +
             FormattableString.Invariant(
-            $"(the longest {Ms(preparingLongest):0.0} ms), the first frame drawn {Ms(firstTicks):0.0} ms, ") +
+            $"(the longest {Ms(preparingLongest):0.0} ms, {preparingCpuLongest:0.0} ms of processor time), the first frame drawn {Ms(firstTicks):0.0} ms ({firstCpu:0.0} ms of processor time), ") +
             FormattableString.Invariant(
             $"the longest of the next {FramesAfter} {Ms(longestTicks):0.0} ms (frame {longestIndex} after the load); collections {GC.CollectionCount(0) - gen0Before} / {GC.CollectionCount(1) - gen1Before} / {GC.CollectionCount(2) - gen2Before} (gen 0 / 1 / 2), {gen0} / {gen1} / {gen2} in the loading frame"));
         Mark();

@@ -61,7 +61,9 @@ public static class WindowRunner
         {
             painter = new FramePainter(settings.RenderScale); // uploads the models: a GL that cannot draw them still closes the window
             world.MakeCurrent();
-            painter.Prepare(world, Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), long.MaxValue);
+            var startViewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            painter.Prepare(world, startViewport, long.MaxValue);
+            painter.DrawKept(world, startViewport, thenLayers: true);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             bool preparing = false;
             while (!Raylib.WindowShouldClose() && !session.Done && !signals.StopRequested)
@@ -74,7 +76,7 @@ public static class WindowRunner
                     // The scene just loaded is made ready a slice at a time while the loading cover stays on the
                     // screen; the world waits meanwhile, so its first frame shown is its first frame played.
                     preparing = !painter.Prepare(world, viewport, System.Diagnostics.Stopwatch.GetTimestamp() + PrepareSlice);
-                    painter.DrawKept();
+                    painter.DrawKept(world, viewport, thenLayers: !preparing);
                     stats.FrameDrawn();
                     loads.FrameEnded(sceneLoaded: false, world.activeScene.name, Log, preparing: true);
                     continue;
