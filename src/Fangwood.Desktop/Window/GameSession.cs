@@ -118,6 +118,18 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public int ExitCode(int lostValues, int signalExitCode, TextWriter stderr, int failed = 0)
     {
+        if (lostValues == 0 && Host.SaveHealth.FileRemoved)
+        {
+            try
+            {
+                stderr.WriteLine($"fangwood: the save file '{Host.SaveHealth.SaveFile}' was removed while the game ran; every value was written again into a new one, but check that nothing else of yours went with it.");
+            }
+            catch (IOException)
+            {
+                // No terminal to tell; the exit code still does.
+            }
+            return CommandLine.SaveLost;
+        }
         if (lostValues > 0)
         {
             try

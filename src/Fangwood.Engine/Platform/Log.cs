@@ -70,6 +70,14 @@ public sealed class ConsoleFileLogSink : ILogSink, IDisposable
     public static string Earlier(string logFilePath, int back) =>
         back == 0 ? logFilePath : Path.Combine(Path.GetDirectoryName(logFilePath) ?? "", $"{Path.GetFileNameWithoutExtension(logFilePath)}.{back}{Path.GetExtension(logFilePath)}");
 
+    /// <summary>Writes into an open stream instead of a file (tests: a disk that fills up).</summary>
+    internal ConsoleFileLogSink(Stream file, TextWriter console)
+    {
+        this.console = console;
+        options = new LogFileOptions();
+        this.file = new StreamWriter(file) { AutoFlush = true };
+    }
+
     private static void Rotate(string logFilePath, int keep)
     {
         if (!File.Exists(logFilePath)) return;

@@ -1,3 +1,5 @@
+using Fangwood.Game.Save;
+
 namespace Fangwood.Game.Clock;
 
 /// <summary>The real-time countdowns of the gift chest, the quest day and the reward calendar.</summary>
@@ -7,13 +9,29 @@ public static class Countdown
 
     /// <summary>
     /// Seconds left of a countdown of <paramref name="minutes"/> that started at <paramref name="startTicks"/>.
-    /// The elapsed time is an unsigned difference, so a start later than now (the clock was set back) wraps
-    /// round to a huge elapsed time and the countdown is over.
+    /// A start later than now (the clock was set back) counts as just begun: setting the clock back never pays.
     /// </summary>
     public static float SecondsLeft(ulong nowTicks, ulong startTicks, float minutes)
     {
-        ulong elapsedMs = unchecked(nowTicks - startTicks) / TicksPerMillisecond;
+        ulong elapsedMs = nowTicks >= startTicks ? (nowTicks - startTicks) / TicksPerMillisecond : 0;
         return (minutes * 60000f - elapsedMs) / 1000f;
+    }
+
+    /// <summary>
+    /// The start of the countdown saved in <paramref name="key"/>. A start later than the device's present time
+    /// means the clock was moved back (by hand, or a daylight-saving fall-back): the countdown starts again from
+    /// now, saved so, with one line in the log. A start in the past, however long ago, is kept as it is.
+    /// </summary>
+    public static ulong StartOf(World world, TextKey key)
+    {
+        string saved = key.Get(world);
+        ulong start = TickText.Parse(saved);
+        ulong now = world.clock.NowTicks;
+        if (start <= now) return start;
+        string restarted = TickText.Format(now);
+        key.Set(world, restarted);
+        world.Log($"Saved {key} = {EchoedText.Clip(saved)} is later than now ({restarted}): the clock was moved back; the countdown starts again from now.");
+        return now;
     }
 
     /// <summary>The whole seconds a countdown label shows: cut toward zero (so ":60" never shows), never below 0.</summary>

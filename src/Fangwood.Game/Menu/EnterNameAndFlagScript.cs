@@ -33,10 +33,10 @@ public sealed class EnterNameAndFlagScript : Behaviour
 
     protected override void Update()
     {
-        bool named = (Field?.text ?? "") != "", picked = Count == 1;
+        bool named = PlayerName.IsVisible(Field?.text), picked = Count == 1;
         if (OKBtn?.GetComponent<Button>() is { } ok) ok.interactable = picked && named;
         if (hint == null) return;
-        string needs = picked ? (named ? "" : "Type your name for OK.") : named ? "Pick a flag for OK." : "Type your name and pick a flag for OK.";
+        string needs = picked ? (named ? "" : "Type your name (a letter or a sign you can see) for OK.") : named ? "Pick a flag for OK." : "Type your name and pick a flag for OK.";
         if (hint.text != needs) hint.text = needs;
     }
 
@@ -60,6 +60,7 @@ public sealed class EnterNameAndFlagScript : Behaviour
     public void OkBtnClicked()
     {
         var name = PlayerName.Clean(Field?.text);
+        if (!PlayerName.IsVisible(name)) return; // OK is off for it; a name nobody can see is never saved
         SaveKeys.Flag.Set(world, flagno);
         SaveKeys.Name.Set(world, name);
         SaveKeys.Tutorial.Set(world, 1);

@@ -51,7 +51,7 @@ public sealed class MainMenuScript : Behaviour, IPurseDisplay
         SelectQuality(SaveKeys.Quality.Get(world));
         SelectSound(SaveKeys.Sound.Get(world));
         ShowCash(SaveKeys.Cash.Get(world));
-        lastChestOpen = TickText.Parse(SaveKeys.LastChestOpen1.Get(world));
+        lastChestOpen = Countdown.StartOf(world, SaveKeys.LastChestOpen1);
         flagno = SaveKeys.Flag.Get(world);
         HideFlags();
         ShowFlag(flagno);

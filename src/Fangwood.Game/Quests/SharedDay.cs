@@ -29,7 +29,7 @@ public static class SharedDay
     public static float SecondsLeft(World world, float minutes) => Countdown.SecondsLeft(world.clock.NowTicks, Start(world), minutes);
 
     /// <summary>The running day's start, in ticks of local time.</summary>
-    public static ulong Start(World world) => TickText.Parse(SaveKeys.LastChestOpen.Get(world));
+    public static ulong Start(World world) => Countdown.StartOf(world, SaveKeys.LastChestOpen);
 
     /// <summary>The countdown starts again from now without a new day (the calendar's new cycle does this).</summary>
     public static void Restart(World world) => SaveKeys.LastChestOpen.Set(world, TickText.Format(world.clock.NowTicks));

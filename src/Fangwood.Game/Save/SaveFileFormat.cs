@@ -11,6 +11,9 @@ internal static class SaveFileFormat
     public const string CreateTable =
         "CREATE TABLE prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL CHECK(kind IN ('int','float','string')), value NOT NULL)";
 
+    public const string CreateTableIfMissing =
+        "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL CHECK(kind IN ('int','float','string')), value NOT NULL)";
+
     public const string SelectAll = "SELECT key, kind, value FROM prefs";
 
     public const string Upsert =

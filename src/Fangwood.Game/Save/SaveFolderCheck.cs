@@ -3,8 +3,11 @@ namespace Fangwood.Game.Save;
 /// <summary>Whether a folder can hold the save: it exists or can be made, and a file can be written in it.</summary>
 public static class SaveFolderCheck
 {
+    /// <summary>The room the save, its log and its backups need to start: less than this is a full disk.</summary>
+    public const long MinimumFreeBytes = 1 << 20;
+
     /// <summary>
-    /// Creates the data folder if needed and checks that a file can be written in it.
+    /// Creates the data folder if needed and checks that a file can be written in it, with room to spare.
     /// </summary>
     /// <returns>null when the folder can hold the save; otherwise one line saying which folder and why not.</returns>
     public static string? Problem(string dir)
@@ -32,12 +35,31 @@ public static class SaveFolderCheck
                 stream.WriteByte(0);
                 stream.Flush(flushToDisk: true);
             }
-            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"Cannot write in the data folder '{EchoedText.Clip(dir)}': {EchoedText.ClipQuoted(e.Message)}";
+            return SaveProblem.IsDiskFull(e)
+                ? $"Cannot write in the data folder '{EchoedText.Clip(dir)}': the disk is full."
+                : $"Cannot write in the data folder '{EchoedText.Clip(dir)}': {EchoedText.ClipQuoted(e.Message)}";
         }
+        return FreeSpaceProblem(dir, full);
+    }
+
+    private static string? FreeSpaceProblem(string dir, string full)
+    {
+        long free;
+        try
+        {
+            free = new DriveInfo(full).AvailableFreeSpace;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null; // nothing to measure by: the test write above passed
+        }
+        return free >= MinimumFreeBytes
+            ? null
+            : string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Cannot use the data folder '{EchoedText.Clip(dir)}': the disk is full ({free} bytes free; the game needs at least {MinimumFreeBytes / 1024} KiB). Free some space and start again.");
     }
 
     /// <summary>The folder itself or its nearest existing ancestor, when that is a file.</summary>

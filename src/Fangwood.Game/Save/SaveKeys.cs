@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Save;
 
@@ -38,8 +39,8 @@ public static class SaveKeys
     public static readonly IntKey CurrentLevel = new("CurrentLevel", 1, 1, LevelCount + 1, nearest: true);
     /// <summary>Levels 1 to this are open, at most 10; a value past either end reads as that end.</summary>
     public static readonly IntKey TotalLevels = new("totalLevels", 1, 1, LevelCount, nearest: true);
-    /// <summary>The environment last picked in the shop, from 1.</summary>
-    public static readonly IntKey SelectedMode = new("SelectedMode", 1, 1);
+    /// <summary>The environment last picked in the shop, 1 to 3.</summary>
+    public static readonly IntKey SelectedMode = new("SelectedMode", 1, 1, SceneNames.Grounds.Count);
     /// <summary>The player's maximum health in the hunt: a hunt cannot start from 0 or below.</summary>
     public static readonly FloatKey HealthGameplay = new("HealthGameplay", 100f, float.Epsilon);
     /// <summary>Experience toward the next player level.</summary>
@@ -53,8 +54,8 @@ public static class SaveKeys
 
     /// <summary>The wolf to hunt with, 1 to 5.</summary>
     public static readonly IntKey SelectedBus = new("SelectedBus", 1, 1, 5);
-    /// <summary>Environments 1 to this are unlocked; below 1 reads as 1.</summary>
-    public static readonly IntKey TotalEnv = new("TotalEnv", 1, 1, int.MaxValue, nearest: true);
+    /// <summary>Environments 1 to this are unlocked, 1 to 3; a value past either end reads as that end.</summary>
+    public static readonly IntKey TotalEnv = new("TotalEnv", 1, 1, SceneNames.Grounds.Count, nearest: true);
 
     // Daily quests
 

@@ -20,6 +20,12 @@ public sealed class SaveWriteHealth
     /// <summary>What the disk or SQLite said at the latest failure, or null while writes succeed.</summary>
     public string? Problem { get; private set; }
 
+    /// <summary>True once the save file or its folder was removed during the run (the values were written back
+    /// into a new file when the folder could be made again); the run ends with exit 3 all the same.</summary>
+    public bool FileRemoved { get; private set; }
+
+    internal void ReportRemoved() => FileRemoved = true;
+
     internal void Report(bool failing, int unsavedValues, string? problem)
     {
         Failing = failing;

@@ -67,6 +67,12 @@ internal sealed class SaveWriter
     }
 
     public bool Failing => writerFailing;
+
+    /// <summary>Set once the save file (or its folder) was found removed during the run; the main thread then hands
+    /// every value over again, and the writer writes them into a new file in a recreated folder.</summary>
+    public bool FileRemoved => fileRemoved;
+
+    private volatile bool fileRemoved;
     public int Unsaved => writerUnsaved;
     public string? Problem => writerProblem;
 
@@ -233,7 +239,21 @@ internal sealed class SaveWriter
     {
         try
         {
-            connection ??= SaveConnection.Open(path, options);
+            if (connection != null && !File.Exists(path))
+            {
+                // Deleted under the running game (the file, or the whole folder): SQLite would go on writing into
+                // the unlinked file, and every later value would be lost with it.
+                CloseConnection();
+                fileRemoved = true;
+                throw new IOException("the save file was removed while the game ran; it is written again from memory");
+            }
+            if (connection == null)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                connection = SaveConnection.Open(path, options);
+                SaveConnection.Execute(connection, "PRAGMA journal_mode = WAL");
+                SaveConnection.Execute(connection, SaveFileFormat.CreateTableIfMissing);
+            }
             upsert ??= Prepare(connection);
 
             // Begun and committed by SQLite directly, so a held lock is waited on for the busy timeout to the

@@ -122,6 +122,18 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
     /// <summary>Hands this frame's writes to the writer and returns at once; while writes fail, each frame's end retries them.</summary>
     public void EndFrame()
     {
+        if (writer.FileRemoved && !Health.FileRemoved)
+        {
+            // Every value goes to the writer again, for the new file.
+            Health.ReportRemoved();
+            foreach (var key in values.Keys)
+            {
+                ref var value = ref CollectionsMarshal.GetValueRefOrNullRef(values, key);
+                if (!value.Dirty) dirtyKeys.Add(key);
+                value.Dirty = true;
+            }
+            urgentDirty++;
+        }
         bool failing = writer.Failing;
         if (failing || urgentDirty > 0 || (dirtyKeys.Count > 0 && options.Milliseconds() - lastHandOffAt >= options.CoalesceMilliseconds))
             HandOff();

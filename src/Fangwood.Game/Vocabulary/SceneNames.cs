@@ -15,6 +15,9 @@ public static class SceneNames
     /// <summary>The models one at a time, close up, for looking at them; no menu leads there either.</summary>
     public const string ModelStand = "ModelStand";
 
+    /// <summary>The hunting grounds, environment 1 first.</summary>
+    public static readonly IReadOnlyList<string> Grounds = new[] { Forest, Tundra, Canyon };
+
     /// <summary>0 "Loading", 1 "MainMenu", then one hunting scene per environment, then the showcase and the stand.</summary>
     public static readonly IReadOnlyList<string> BuildOrder = new[] { Loading, MainMenu, Forest, Tundra, Canyon, Meadow, ModelStand };
 

@@ -38,11 +38,38 @@ public static class JsonReader
         try
         {
             using var document = JsonDocument.Parse(text, Strict);
+            CheckTexts(document.RootElement);
             return new JsonData(document.RootElement.Clone());
         }
         catch (JsonException e)
         {
             throw new JsonReaderException(e.Message, e);
+        }
+        catch (InvalidOperationException e)
+        {
+            // An escape such as "\ud800" is well-formed JSON but no text: half a character.
+            throw new JsonReaderException("a text in the document is not valid Unicode (half of a surrogate pair)", e);
+        }
+    }
+
+    /// <summary>Reads every name and text once, so a value that cannot be text fails here rather than where it is used.</summary>
+    private static void CheckTexts(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                _ = element.GetString();
+                break;
+            case JsonValueKind.Object:
+                foreach (var member in element.EnumerateObject())
+                {
+                    _ = member.Name;
+                    CheckTexts(member.Value);
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray()) CheckTexts(item);
+                break;
         }
     }
 }

@@ -67,7 +67,11 @@ public sealed class FreeLookRig : Behaviour
     private float sinceTurnedByHand = float.PositiveInfinity;
     private Vector3 lastFollow;
     private readonly List<(Vector2 at, float radius, float bottom, float top, GameObject prop)> obstacles = new(512);
+    private readonly List<(MeshRenderer renderer, Material look)> fadedLooks = new(512);
     private bool obstaclesRead;
+
+    /// <summary>The props faded now because the wolf stands under them or the camera has come into them.</summary>
+    public PropFade fade { get; } = new();
 
     public void Turn(Vector2 layoutDelta)
     {
@@ -85,6 +89,7 @@ public sealed class FreeLookRig : Behaviour
     public void ReadObstacles()
     {
         obstacles.Clear();
+        fadedLooks.Clear();
         obstaclesRead = true;
         var roots = world.Roots;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i].transform);
@@ -98,6 +103,7 @@ public sealed class FreeLookRig : Behaviour
             var p = t.position;
             var s = t.lossyScale;
             obstacles.Add((new Vector2(p.X, p.Z), radius * MathF.Max(s.X, s.Z), p.Y, p.Y + height * s.Y, t.gameObject));
+            fadedLooks.Add((mesh, PropFade.FadedLook(mesh)));
         }
         for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i));
     }
@@ -135,6 +141,24 @@ public sealed class FreeLookRig : Behaviour
         if (eye.Y < ground) eye.Y = ground;
         transform.position = eye;
         transform.LookAt(LookPoint(eye, scale));
+        FadeWhatHides(follow.position, 0.6f * scale, eye);
+    }
+
+    /// <summary>Fades the tree whose crown is over the wolf's body and any prop the camera stands in.</summary>
+    private void FadeWhatHides(Vector3 wolf, float bodyHeight, Vector3 eye)
+    {
+        fade.Begin();
+        var at = new Vector2(wolf.X, wolf.Z);
+        var from = new Vector2(eye.X, eye.Z);
+        for (int i = 0; i < obstacles.Count; i++)
+        {
+            var (centre, radius, bottom, top, prop) = obstacles[i];
+            if (!prop.activeInHierarchy) continue;
+            bool over = Vector2.DistanceSquared(centre, at) < radius * radius && top > wolf.Y + bodyHeight * 2f && bottom < wolf.Y + bodyHeight;
+            bool around = Vector2.DistanceSquared(centre, from) < radius * radius && eye.Y > bottom && eye.Y < top;
+            if (over || around) fade.Want(fadedLooks[i].renderer, fadedLooks[i].look);
+        }
+        fade.End();
     }
 
     /// <summary>The wolf's body, framed <see cref="frameBelowDegrees"/> below the middle of the view.</summary>

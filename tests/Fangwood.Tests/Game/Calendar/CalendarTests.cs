@@ -87,7 +87,7 @@ public sealed class CalendarTests
         { 5, 30, 6, true, true },
         { 6, 24.01, 7, true, true }, // day 7; the day the quest board shares starts again all the same
         { 7, 50, 7, true, true }, // all open: reopens, unlocks nothing
-        { 3, -5, 4, true, true }, // a start later than now (the clock was set back) counts as over
+        { 3, -5, 3, true, false }, // a start later than now (the clock was set back): the countdown starts again, nothing unlocks
     };
 
     [Theory]

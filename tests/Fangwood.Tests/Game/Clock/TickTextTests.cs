@@ -44,8 +44,8 @@ public sealed class TickTextTests
         { Christmas2026 + Day / 2, Christmas2026, 43_200f, false },
         { Christmas2026 + Day, Christmas2026, 0f, false },
         { Christmas2026 + Day + 10_000_000, Christmas2026, -1f, true },
-        // A start after now (the clock was set back) wraps round to a huge elapsed time.
-        { Christmas2026 - 1, Christmas2026, null, true },
+        // A start after now (the clock was set back) counts as just begun, never as over.
+        { Christmas2026 - 1, Christmas2026, 86_400f, false },
     };
 
     [Theory]

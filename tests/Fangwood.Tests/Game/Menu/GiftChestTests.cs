@@ -12,7 +12,7 @@ public sealed class GiftChestTests
 
     [Theory]
     [InlineData("0", 0L, "Ready", true)] // a fresh install: never opened
-    [InlineData(null, -3600L, "Ready", true)] // the clock was set back before the last opening
+    [InlineData(null, -3600L, "24:00:00", false)] // the clock was set back before the last opening: the countdown starts again
     [InlineData(null, 86400L, "00:00", false)] // exactly 0 left is not ready yet
     [InlineData(null, 1L, "23:59:59", false)]
     [InlineData(null, 86400L - 3930L, "1:05:30", false)]

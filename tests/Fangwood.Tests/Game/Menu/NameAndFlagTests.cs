@@ -79,17 +79,18 @@ public sealed class NameAndFlagTests
         f.Host.Step();
         Assert.False(OkUsable(f)); // a flag, no name
         Type(f, "   ");
-        Assert.True(OkUsable(f)); // spaces are a name
+        Assert.False(OkUsable(f)); // spaces alone show nothing: no name
+        Assert.Contains("a letter or a sign you can see", f.Host.Find<EnterNameAndFlagScript>()!.hint!.text);
         FieldOf(f).text = "";
         f.Host.Step();
-        Assert.False(OkUsable(f)); // cleared again
-        Type(f, "   ");
+        Type(f, " Grey ");
+        Assert.True(OkUsable(f));
 
         var entry = f.Host.Find<EnterNameAndFlagScript>()!;
         entry.OkBtnClicked();
         entry.OkBtnClicked();
-        Assert.Equal("   ", f.Host.Store.GetString(SaveKeys.Name, ""));
-        Assert.Equal("   ", f.Menu.NameText!.text);
+        Assert.Equal(" Grey ", f.Host.Store.GetString(SaveKeys.Name, ""));
+        Assert.Equal(" Grey ", f.Menu.NameText!.text);
         Assert.Equal(new[] { 5 }, f.FlagsShown());
         Assert.Single(entry.Flags, m => m.activeSelf);
     }
@@ -100,6 +101,8 @@ public sealed class NameAndFlagTests
         "\U0001F43A\U0001F43A\U0001F43A\U0001F43A\U0001F43A\U0001F43A\U0001F43A\U0001F43A\U0001F43A\U0001F43A\U0001F43A\U0001F43A\U0001F43A\U0001F43A\U0001F43A\U0001F43A\U0001F43A\U0001F43A\U0001F43A\U0001F43A\U0001F43A\U0001F43A\U0001F43A\U0001F43A")] // 26 wolves, two units each: 24 whole ones
     [InlineData("Ana\u0308is 🐺‍⬛ \U0001F468\u200D\U0001F469\u200D\U0001F467 long long long name", "Ana\u0308is 🐺‍⬛ \U0001F468\u200D\U0001F469\u200D\U0001F467 long long long")] // a letter with its accent, joined emoji: each one
     [InlineData("Grey\u0007fang\t", "Greyfang")] // control characters are refused
+    [InlineData("a\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301\u0301bc", "")] // one character of 66 units: over 64, so none of it
+    [InlineData("Grey\u0301\u0301fang", "Grey\u0301\u0301fang")]
     public void A_name_keeps_at_most_24_whole_characters_and_no_control_characters(string typed, string kept)
     {
         using var f = new MenuFixture();
@@ -113,6 +116,18 @@ public sealed class NameAndFlagTests
         f.Host.Click(nameof(EnterNameAndFlagScript.OkBtnClicked));
         Assert.Equal(kept, f.Host.Store.GetString(SaveKeys.Name, ""));
         Assert.Equal(kept, PlayerName.Clean(typed));
+    }
+
+    [Theory]
+    [InlineData("\u202E", false)] // a right-to-left override alone
+    [InlineData("\u200B\u200C\u200D\uFEFF", false)] // zero-width characters alone
+    [InlineData("\u0301\u0301", false)] // accents with no letter
+    [InlineData(" \u00A0 ", false)]
+    [InlineData("\u202EGrey", true)]
+    [InlineData("\U0001F43A", true)]
+    public void A_name_with_nothing_to_see_is_no_name(string name, bool visible)
+    {
+        Assert.Equal(visible, PlayerName.IsVisible(name));
     }
 
     [Fact]

@@ -47,6 +47,8 @@ public sealed class JsonParsingTests : IDisposable
             [$$"""{"{{Id}}":"{{Version}}"}""", JsonData, "jsonData.Count:1", "Bundle Code is " + Version, Version, "False"] },
         { "line breaks that would forge log lines", "{\n\"" + Id + "\": \"9\\nJSON ParsingTrue\"\r\n}", true,
             ["{\\n\"" + Id + "\": \"9\\nJSON ParsingTrue\"\\r\\n}", JsonData, "jsonData.Count:1", "Bundle Code is 9\\nJSON ParsingTrue", "True"] },
+        { "a lone surrogate: a parse failure, no stack", $$"""{"{{Id}}":"\ud800"}""", false,
+            ["JSON Parsing: the ad switch document cannot be read: a text in the document is not valid Unicode (half of a surrogate pair)"] },
         { "JSON null", " null ", false, ["null", "---------------- NO DATA ----------------"] },
         { "an empty body", "  ", false, ["---------------- NO DATA ----------------"] },
     };

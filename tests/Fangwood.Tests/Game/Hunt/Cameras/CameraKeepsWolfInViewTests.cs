@@ -72,6 +72,31 @@ public sealed class CameraKeepsWolfInViewTests
         Assert.True(pulledIn > 0, "the camera came in before the trees");
     }
 
+    [Fact]
+    public void A_tree_the_wolf_stands_under_is_faded_while_it_does()
+    {
+        using var hunt = new HuntFixture();
+        var c = hunt.Start();
+        hunt.AcceptObjective();
+        var wolf = c.Player!.transform;
+        var rig = hunt.Host.Find<FreeLookRig>()!;
+        hunt.Host.RunSeconds(1f);
+        var own = new Material("Pine", new Color(0.2f, 0.4f, 0.2f));
+        var pine = new GameObject("Pine over the wolf");
+        pine.transform.position = wolf.position + new Vector3(0.5f, 0, 0.3f);
+        var look = pine.AddComponent(new MeshRenderer { mesh = MeshNames.Pine, material = own });
+        rig.ReadObstacles();
+        hunt.Host.Step();
+        Assert.True(rig.fade.IsFaded(pine));
+        Assert.True(look.material!.color.a < 0.5f, "drawn see-through");
+
+        // The wolf walks out from under it: the pine is itself again.
+        wolf.position += new Vector3(0, 0, 6f);
+        hunt.Host.RunSeconds(0.5f);
+        Assert.False(rig.fade.IsFaded(pine));
+        Assert.Same(own, look.material);
+    }
+
     [Theory]
     [InlineData(9f)]
     [InlineData(2f)]
