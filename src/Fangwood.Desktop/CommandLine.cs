@@ -4,6 +4,7 @@ using Fangwood.Engine;
 using Fangwood.Game.Ads;
 using Fangwood.Game.Host;
 using Fangwood.Game.Save;
+using Fangwood.Game.Settings;
 
 namespace Fangwood.Desktop;
 
@@ -24,6 +25,9 @@ public sealed record RunSettings(string DataDirectory, int StartScene, bool Head
 
     /// <summary>An absolute http or https address for the remote ad switch, or null for the game's own.</summary>
     public string? AdSwitchUrl { get; init; }
+
+    /// <summary>The folder of settings.json; null for the system's own (tests always give one).</summary>
+    public string? ConfigDirectory { get; init; }
 
     /// <summary>The save's seams (tests only: a short busy timeout); the game's own settings when null.</summary>
     internal SaveStoreOptions? SaveStore { get; init; }
@@ -95,7 +99,8 @@ public static class CommandLine
             }
         }
 
-        string folder = parsed.GetValue(options.DataDir) ?? DataFolder.Default();
+        string? givenFolder = parsed.GetValue(options.DataDir);
+        string folder = givenFolder ?? DataFolder.Default();
         if (SaveFolderCheck.Problem(folder) is { } problem)
             return Fail(stderr, $"cannot use the data folder: {problem}");
 
@@ -109,6 +114,8 @@ public static class CommandLine
             Seed = parsed.GetValue(options.Seed),
             Verbose = parsed.GetValue(options.Verbose),
             RenderScale = parsed.GetValue(options.RenderScale),
+            // A run given its own data folder keeps its settings there too, never touching the player's.
+            ConfigDirectory = parsed.GetValue(options.ConfigDir) ?? givenFolder ?? ConfigFolder.Default(),
         };
         try
         {

@@ -16,6 +16,12 @@ internal sealed class Options
         HelpName = "DIR",
     };
 
+    public readonly Option<string> ConfigDir = new("--config-dir")
+    {
+        Description = "Folder for settings.json, the player's settings (default: the --data-dir folder when that is given, else $XDG_CONFIG_HOME/fangwood or ~/.config/fangwood; ~/Library/Application Support/Fangwood on macOS, %APPDATA%\\Fangwood on Windows).",
+        HelpName = "DIR",
+    };
+
     public readonly Option<int> Scene = new("--scene")
     {
         Description = "Build index or name of the scene to start in (default 0).",
@@ -82,13 +88,14 @@ internal sealed class Options
         DataDir.Validators.Add(r => Check(r, static dir => dir.Trim().Length == 0
             ? $"cannot use the data folder: Cannot create the data folder '{EchoedText.Clip(dir)}': the folder's name is empty."
             : null));
+        ConfigDir.Validators.Add(r => Check(r, static dir => dir.Trim().Length == 0 ? "--config-dir needs a folder's name." : null));
         Script.Validators.Add(r => Check(r, null));
         Screenshot.Validators.Add(r => Check(r, null));
         DumpState.Validators.Add(r => Check(r, DumpTargetProblem));
         AdSwitchUrl.Validators.Add(r => Check(r, static url => CommandLine.IsWebAddress(url)
             ? null
             : $"--ad-switch-url needs an absolute http or https address, not '{EchoedText.Clip(url)}'."));
-        foreach (var o in new Option[] { DataDir, Scene, Headless, Seconds, Script, Screenshot, DumpState, Ads, AdSwitchUrl, Seed, RenderScale, Verbose, Version }) Root.Options.Add(o);
+        foreach (var o in new Option[] { DataDir, ConfigDir, Scene, Headless, Seconds, Script, Screenshot, DumpState, Ads, AdSwitchUrl, Seed, RenderScale, Verbose, Version }) Root.Options.Add(o);
     }
 
     /// <summary>A text option's value: refused when it is another option's name ("--data-dir --headless" would otherwise
@@ -115,7 +122,7 @@ internal sealed class Options
     }
 
     private static bool IsOptionName(string value) =>
-        value is "--data-dir" or "--scene" or "--headless" or "--seconds" or "--script" or "--screenshot" or "--dump-state"
+        value is "--data-dir" or "--config-dir" or "--scene" or "--headless" or "--seconds" or "--script" or "--screenshot" or "--dump-state"
             or "--ads" or "--ad-switch-url" or "--seed" or "--render-scale" or "--version" or "--help" or "-h" or "-?";
 
     private static int ParseScene(ArgumentResult result)

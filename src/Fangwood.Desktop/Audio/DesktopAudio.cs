@@ -27,20 +27,23 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
     private readonly List<AudioSource> finished = new();
     private readonly HashSet<string> missing = new();
     private readonly Func<bool> soundOff;
+    private readonly Func<bool, float> level;
     private long plays;
     private bool disposed;
 
-    private DesktopAudio(ILogSink log, bool ready, SoundSynth synth, Func<bool> soundOff)
+    private DesktopAudio(ILogSink log, bool ready, SoundSynth synth, Func<bool> soundOff, Func<bool, float> level)
     {
         this.log = log;
         this.synth = synth;
         this.soundOff = soundOff;
+        this.level = level;
         IsReady = ready;
     }
 
     /// <summary>Opens the default audio device. Without one the game plays silently, said once in the log.</summary>
     /// <param name="soundOff">Asked every frame and at every play: true while the player has turned the sound off.</param>
-    public static DesktopAudio Open(ILogSink log, SoundSynth? synth = null, Func<bool>? soundOff = null)
+    /// <param name="level">Asked likewise: the player's volume (0 to 1) for music (true) or for the other sounds (false).</param>
+    public static DesktopAudio Open(ILogSink log, SoundSynth? synth = null, Func<bool>? soundOff = null, Func<bool, float>? level = null)
     {
         // Raylib's own warning would be a second line about the same thing.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -48,7 +51,7 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // the level WindowRunner.OpenWindow sets
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Write(SilentMessage);
-        return new DesktopAudio(log, ready, synth ?? new SoundSynth(), soundOff ?? (static () => false));
+        return new DesktopAudio(log, ready, synth ?? new SoundSynth(), soundOff ?? (static () => false), level ?? (static _ => 1f));
     }
 
     /// <summary>False when there is no audio device and nothing is heard.</summary>
@@ -68,8 +71,9 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
             voices = new SourceVoices();
             sources[source] = voices;
         }
-        float volume = VolumeOf(source);
-        if (source.loop && clip == source.clip)
+        bool asMusic = source.loop && clip == source.clip;
+        float volume = VolumeOf(source, asMusic);
+        if (asMusic)
         {
             voices.StopMusic();
             var music = LoadMusic(made);
@@ -100,7 +104,7 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
         foreach (var (source, voices) in sources)
         {
             bool gone = source.isDestroyed;
-            float volume = VolumeOf(source);
+            float volume = VolumeOf(source, music: true);
             if (voices.Music is { } music)
             {
                 if (gone || !source.isPlaying) voices.StopMusic();
@@ -112,6 +116,7 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
                     if (!Raylib.IsMusicStreamPlaying(music)) Raylib.PlayMusicStream(music);
                 }
             }
+            volume = VolumeOf(source, music: false);
             var shots = voices.OneShots;
             for (int i = shots.Count - 1; i >= 0; i--)
             {
@@ -126,7 +131,8 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
     }
 
     // Sources keep playing at no volume while the sound is off, so turning it on again is heard at once.
-    private float VolumeOf(AudioSource source) => source.mute || soundOff() ? 0f : Math.Clamp(source.volume, 0f, 1f);
+    private float VolumeOf(AudioSource source, bool music) =>
+        source.mute || soundOff() ? 0f : Math.Clamp(source.volume, 0f, 1f) * Math.Clamp(level(music), 0f, 1f);
 
     private VoicePool PoolFor(SynthClip clip)
     {

@@ -8,4 +8,7 @@ public interface IScriptWindow
 
     /// <summary>Saves the next frame drawn as a PNG.</summary>
     void Screenshot(string file);
+
+    /// <summary>Acts as if the player switched to another program (false) or back (true).</summary>
+    void Focus(bool focused);
 }

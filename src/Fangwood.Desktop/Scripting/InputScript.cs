@@ -23,6 +23,9 @@ public sealed record WindowCommand(double At, int Line, int Width, int Height) :
 /// <summary>Saves a PNG of the next frame drawn (a window run only).</summary>
 public sealed record ScreenshotCommand(double At, int Line, string File) : ScriptCommand(At, Line);
 
+/// <summary>The window loses the focus (off) or gets it back (on), as switching to another program would (a window run only).</summary>
+public sealed record FocusCommand(double At, int Line, bool Focused) : ScriptCommand(At, Line);
+
 /// <summary>A line of a script that could not be read.</summary>
 public sealed class ScriptException : Exception
 {
@@ -35,7 +38,7 @@ public sealed class ScriptException : Exception
 /// Scripted input, one command a line, at times in seconds of unscaled time from the start:
 /// <c>at 1.5 click Handler</c> or <c>click Handler ARG</c>, <c>at 2 axis Vertical 1</c>, <c>at 2 drag x1 y1 x2 y2</c>
 /// (layout coordinates, origin top-left), <c>at 9 key Escape</c>, <c>at 3 type some text</c>, and in a window
-/// <c>at 4 window 1600 900</c> and <c>at 5 screenshot FILE</c>. A <c>#</c> starts a comment.
+/// <c>at 4 window 1600 900</c> and <c>at 5 screenshot FILE</c>, <c>at 6 focus off</c>. A <c>#</c> starts a comment.
 /// </summary>
 public sealed class InputScript
 {
@@ -80,7 +83,8 @@ public sealed class InputScript
                 "type" => args.Length >= 1 ? new TypeCommand(at, number, string.Join(' ', args.ToArray())) : throw Usage(number, "type <text>"),
                 "window" => args.Length == 2 ? new WindowCommand(at, number, WindowSide(args[0], WindowRunner.MinWidth, number), WindowSide(args[1], WindowRunner.MinHeight, number)) : throw Usage(number, "window <width> <height>"),
                 "screenshot" => args.Length == 1 ? new ScreenshotCommand(at, number, args[0]) : throw Usage(number, "screenshot <file.png>"),
-                _ => throw new ScriptException(number, $"unknown command '{EchoedText.Clip(verb)}' (known: click, axis, drag, key, type, window, screenshot)"),
+                "focus" => args.Length == 1 && args[0] is "on" or "off" ? new FocusCommand(at, number, args[0] == "on") : throw Usage(number, "focus on|off"),
+                _ => throw new ScriptException(number, $"unknown command '{EchoedText.Clip(verb)}' (known: click, axis, drag, key, type, window, screenshot, focus)"),
             });
         }
         commands.Sort((a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Line.CompareTo(b.Line));

@@ -105,7 +105,7 @@ public sealed class ScriptPlayer
                 if (ads.SwallowsPointer) Dropped(host, command, "the press went to the open advert");
                 Cover(host, ads);
                 return true;
-            case WindowCommand or ScreenshotCommand:
+            case WindowCommand or ScreenshotCommand or FocusCommand:
                 return false;
             default:
                 Dropped(host, command, "an advert is open (only Escape or its close button gets through)");
@@ -148,6 +148,10 @@ public sealed class ScriptPlayer
             case WindowCommand w:
                 if (Window != null) Window.Resize(w.Width, w.Height);
                 else host.World.log.Write($"Script line {w.Line}: 'window' needs a window; a headless run ignores it.");
+                break;
+            case FocusCommand f:
+                if (Window != null) Window.Focus(f.Focused);
+                else host.World.log.Write($"Script line {f.Line}: 'focus' needs a window; a headless run ignores it.");
                 break;
             case ScreenshotCommand shot:
                 if (Window != null) Window.Screenshot(shot.File);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fangwood.Engine;
+using Fangwood.Game.Settings;
 using Raylib_cs;
 
 namespace Fangwood.Desktop;
@@ -15,6 +16,9 @@ public sealed class DesktopInput
 {
     /// <summary>Mouse motion in window pixels to axis units, as a finger's drag would turn a camera.</summary>
     public const float MouseAxisPerPixel = 0.1f;
+
+    /// <summary>The right stick pushed all the way, in look-axis units a frame (at 100 % stick look speed).</summary>
+    public const float StickLookSpeed = 1.5f;
 
     private static readonly (KeyboardKey raylib, Key key)[] Keys = BuildKeyTable();
 
@@ -83,6 +87,8 @@ public sealed class DesktopInput
 
     private static readonly string[] LetGoAxes = { AxisNames.Horizontal, AxisNames.Vertical, AxisNames.MouseX, AxisNames.MouseY };
 
+    public static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
     public void Poll(World world, Viewport viewport)
     {
         var input = world.input;
@@ -90,8 +96,11 @@ public sealed class DesktopInput
         bool typing = ui.focused != null;
 
         // Keys: typing goes to the focused field; everything else presses buttons and is readable by behaviours.
+        bool alt = AltHeld();
         foreach (var (raylib, key) in Keys)
         {
+            // Alt+Enter switches the window to fullscreen and back, and presses nothing in the game.
+            if (alt && key == Key.Enter) continue;
             if (Raylib.IsKeyPressed(raylib))
             {
                 if (typing && key == Key.Backspace) ui.QueueBackspace();
@@ -105,7 +114,9 @@ public sealed class DesktopInput
         for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
             if (typing) ui.QueueText(char.ConvertFromUtf32(ch));
 
-        float horizontal = 0, vertical = 0, lookX = 0;
+        var settings = PlayerSettings.Of(world);
+        float deadzone = settings.Factor(Setting.GamepadDeadzone);
+        float horizontal = 0, vertical = 0, lookX = 0, lookY = 0;
         if (!typing)
         {
             if (Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)) horizontal += 1;
@@ -117,8 +128,8 @@ public sealed class DesktopInput
         {
             float gx = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
             float gy = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
-            if (MathF.Abs(gx) > 0.15f) horizontal += gx;
-            if (MathF.Abs(gy) > 0.15f) vertical -= gy;
+            if (MathF.Abs(gx) > deadzone) horizontal += gx;
+            if (MathF.Abs(gy) > deadzone) vertical -= gy;
             // The bottom button presses what the focus ring is on in a menu, and bites otherwise.
             if (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown))
             {
@@ -131,8 +142,12 @@ public sealed class DesktopInput
                 if (Raylib.IsGamepadButtonPressed(0, button)) input.QueueKey(key, true);
                 if (Raylib.IsGamepadButtonReleased(0, button)) input.QueueKey(key, false);
             }
+            // Both axes of the right stick turn the camera: across and up and down.
+            float stick = StickLookSpeed * settings.Factor(Setting.StickSensitivity);
             float rx = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX);
-            if (MathF.Abs(rx) > 0.15f) lookX = rx * 1.5f;
+            float ry = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY);
+            if (MathF.Abs(rx) > deadzone) lookX = rx * stick;
+            if (MathF.Abs(ry) > deadzone) lookY = -ry * stick;
         }
         input.SetAxis(AxisNames.Horizontal, Math.Clamp(horizontal, -1f, 1f));
         input.SetAxis(AxisNames.Vertical, Math.Clamp(vertical, -1f, 1f));
@@ -140,8 +155,10 @@ public sealed class DesktopInput
         var mouse = Raylib.GetMousePosition();
         var delta = Raylib.GetMouseDelta();
         input.mousePosition = viewport.ToLayout(mouse);
-        input.SetAxis(AxisNames.MouseX, delta.X * MouseAxisPerPixel + lookX);
-        input.SetAxis(AxisNames.MouseY, -delta.Y * MouseAxisPerPixel);
+        float perPixel = MouseAxisPerPixel * settings.Factor(Setting.MouseSensitivity);
+        float invert = settings.On(Setting.InvertY) ? -1f : 1f;
+        input.SetAxis(AxisNames.MouseX, delta.X * perPixel + lookX);
+        input.SetAxis(AxisNames.MouseY, (-delta.Y * perPixel + lookY) * invert);
         input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));

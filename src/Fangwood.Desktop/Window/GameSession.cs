@@ -2,6 +2,7 @@ using Fangwood.Desktop.Scripting;
 using Fangwood.Engine;
 using Fangwood.Game.Host;
 using Fangwood.Game.Save;
+using Fangwood.Game.Settings;
 
 namespace Fangwood.Desktop;
 
@@ -13,7 +14,12 @@ public sealed class GameSession : IDisposable
     private readonly double scriptEnd;
     private readonly ConsoleFileLogSink logFile;
 
+    private int settingsWritten;
+
     public GameHost Host { get; }
+
+    /// <summary>The player's settings, read from the settings folder at the start (the defaults without one).</summary>
+    public PlayerSettings PlayerSettings { get; }
 
     public RunSettings Settings { get; }
 
@@ -46,6 +52,9 @@ public sealed class GameSession : IDisposable
         }
         // Every random draw of the run comes from this seed: --seed with it replays the run.
         Host.World.log.Write(SeedLine(seed));
+        PlayerSettings = settings.ConfigDirectory != null ? SettingsFile.Load(settings.ConfigDirectory, Host.World.log) : new PlayerSettings();
+        settingsWritten = PlayerSettings.Version;
+        Host.World.SetService(PlayerSettings);
         limit = settings.Seconds;
         if (inputScript != null)
         {
@@ -87,6 +96,15 @@ public sealed class GameSession : IDisposable
         script?.Apply(Host, Elapsed);
         Host.Step(unscaledDeltaTime);
         Elapsed += unscaledDeltaTime;
+        WriteSettingsIfChanged();
+    }
+
+    /// <summary>Writes the settings file when a setting changed since it was last written.</summary>
+    public void WriteSettingsIfChanged()
+    {
+        if (PlayerSettings.Version == settingsWritten || Settings.ConfigDirectory == null) return;
+        settingsWritten = PlayerSettings.Version;
+        SettingsFile.Save(Settings.ConfigDirectory, PlayerSettings, Host.World.log);
     }
 
     /// <summary>Ends the run: flushes and closes the save, then writes the state document when asked for.</summary>
@@ -94,6 +112,7 @@ public sealed class GameSession : IDisposable
     public int Finish()
     {
         Host.World.WriteQueuedLog(); // what background work said after the last frame
+        WriteSettingsIfChanged();
         Host.World.errors.Flush(Host.World.log); // how often the failures already logged came again
         int lost = Host.CloseSave();
         if (Settings.DumpState != null)

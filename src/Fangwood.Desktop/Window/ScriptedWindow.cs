@@ -30,6 +30,11 @@ internal sealed class ScriptedWindow : IScriptWindow
 
     public void Screenshot(string file) => pendingShots.Enqueue(file);
 
+    /// <summary>False while a script has taken the focus away.</summary>
+    public bool Focused { get; private set; } = true;
+
+    public void Focus(bool focused) => Focused = focused;
+
     /// <summary>The file the frame about to be drawn into a framebuffer of <paramref name="width"/> x
     /// <paramref name="height"/> should be saved to, or null: one shot a frame, none while a resize is still on its way.</summary>
     public string? TakeShot(int width, int height)

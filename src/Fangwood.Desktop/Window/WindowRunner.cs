@@ -2,11 +2,12 @@ using Fangwood.Desktop.Audio;
 using Fangwood.Desktop.Scripting;
 using Fangwood.Engine;
 using Fangwood.Game.Save;
+using Fangwood.Game.Settings;
 using Raylib_cs;
 
 namespace Fangwood.Desktop;
 
-/// <summary>The game in a native window: real frame times with vsync, quit cleanly on close with the save flushed.</summary>
+/// <summary>The game in a native window: real frame times under the player's frame cap, quit cleanly on close with the save flushed.</summary>
 public static class WindowRunner
 {
     public const string Title = "Fangwood";
@@ -31,9 +32,10 @@ public static class WindowRunner
         using var signals = new StopSignals(); // Ctrl+C in the terminal too: the run ends as if the window closed
         using var session = GameSession.Open(settings, script);
         var world = session.Host.World;
+        var display = new WindowDisplay(session.PlayerSettings, world);
         // Hidden until the first frame's work is done (the scene's batches, the text's faces), so that the
         // first frame shown is drawn at once.
-        if (!OpenWindow(hidden: true))
+        if (!OpenWindow(hidden: true, display.OpenFlags(), display.OpenSize()))
         {
             stderr.WriteLine("fangwood: the window could not be opened (no usable OpenGL 3.3 display).");
             return 1;
@@ -44,7 +46,8 @@ public static class WindowRunner
         FramePainter? painter = null;
         var scripted = new ScriptedWindow(world.log);
         session.AttachWindow(scripted);
-        var audio = DesktopAudio.Open(world.log, soundOff: () => SoundSetting.IsOff(world));
+        var audio = DesktopAudio.Open(world.log, soundOff: () => SoundSetting.IsOff(world) || (!display.Focused && session.PlayerSettings.On(Setting.MuteUnfocused)),
+            level: music => SoundLevels.Of(session.PlayerSettings, music));
         world.audio = audio;
         // Frames follow the clock here: an answer from the network is picked up in whichever frame it arrives.
         session.Host.WaitsForBackgroundWork = false;
@@ -65,6 +68,7 @@ public static class WindowRunner
             painter.Prepare(world, startViewport, long.MaxValue);
             painter.DrawKept(world, startViewport, thenLayers: true);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            display.Opened(); // its place and mode once it shows
             bool preparing = false;
             while (!Raylib.WindowShouldClose() && !session.Done && !signals.StopRequested)
             {
@@ -85,6 +89,7 @@ public static class WindowRunner
                 if (!painter.Ads.HandlePointer(world, viewport)) input.Poll(world, viewport);
                 else if (painter.Ads.CoversGame(world)) input.LetGo(world);
                 session.Frame(dt);
+                display.Update(world, scripted.Focused);
                 audio.Update();
                 // The framebuffer's size, which changes only once the window has really taken a new size.
                 // A frame that just loaded a scene is not drawn: the next one shows it set up (the window keeps the
@@ -109,6 +114,7 @@ public static class WindowRunner
             }
             scripted.ReportUntaken();
             loads.Finish(Log);
+            display.Closing();
             if (stats.Summary() is { } summary)
                 world.log.Write($"Window: {summary} (quality {QualitySettings.Normalize(world.application.qualityLevel)} at exit)");
             int lost = session.Finish();
@@ -173,13 +179,14 @@ public static class WindowRunner
     /// Opens the window, never multisampled: high quality smooths the 3D picture's edges in a pass of its own,
     /// which costs a fraction of multisampling on software GL and follows a change of quality at once.
     /// </summary>
-    private static bool OpenWindow(bool hidden)
+    private static bool OpenWindow(bool hidden, ConfigFlags extra = ConfigFlags.VSyncHint, (int width, int height)? size = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow | extra;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow((int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight, Title);
+        var (width, height) = size ?? ((int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
         Raylib.SetWindowMinSize(MinWidth, MinHeight);

@@ -4,6 +4,7 @@ using Fangwood.Game.Hunt.Joystick;
 using Fangwood.Game.Hunt.Levels;
 using Fangwood.Game.Hunt.Map;
 using Fangwood.Game.Hunt.Wolf;
+using Fangwood.Game.Settings;
 using Fangwood.Game.Ui;
 using static Fangwood.Game.Ui.UiTheme;
 
@@ -221,7 +222,7 @@ public static class HuntHud
 
     private static GameObject PauseDialog(DialogPanels panels, Transform canvas, GameplayHandlerScript handler)
     {
-        var (root, panel) = Dialog(panels, canvas, "PauseDialog", "Paused", new Vector2(560, 500));
+        var (root, panel) = Dialog(panels, canvas, "PauseDialog", "Paused", new Vector2(560, 580));
         UiKit.Button(panel, "ResumeButton", "Resume", handler, nameof(GameplayHandlerScript.ResumeBtnClicked), Key.Escape,
             Center, new Vector2(0, 84), new Vector2(300, 66), Calm);
         UiKit.Button(panel, "RestartButton", "Restart", handler, nameof(GameplayHandlerScript.RestartBtnClicked), Key.R,
@@ -236,6 +237,10 @@ public static class HuntHud
             Center, new Vector2(128, -170), new Vector2(250, 54), new Color(0.22f, 0.3f, 0.4f), 19);
         toggles.steeringLabel = steer.Caption;
         toggles.mapLabel = map.Caption;
+        // The player's settings, on their own panel over the pause dialog.
+        var settings = SettingsPanel.Build(canvas);
+        UiKit.Button(panel, "SettingsButton", "Settings", settings, nameof(MenuPanel.Open), Key.O,
+            Center, new Vector2(0, -244), new Vector2(300, 54), new Color(0.22f, 0.3f, 0.4f), 22);
         return root;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fangwood.Game.Settings;
 using Fangwood.Game.Startup;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
@@ -11,6 +12,7 @@ namespace Fangwood.Game.Menu;
 public static class MenuPanels
 {
     /// <summary>Quality 1 to 3 and sound on or off; the marker behind a button shows the setting in force.</summary>
+    /// <remarks>Its "More settings" opens the player's other settings, a panel of their own above this one.</remarks>
     public static MenuPanel Settings(Transform canvas, MainMenuScript menu)
     {
         var parts = ModalCard.Build(canvas, "SettingsPanel", "Settings", new Vector2(700, 420));
@@ -32,6 +34,9 @@ public static class MenuPanels
         UiKit.Label(card, "SoundCaption", "Sound", Top, new Vector2(-240, -230), new Vector2(180, 40), 28, TextAnchor.MiddleLeft);
         (menu.SoundOn, _) = Choice_(card, "Sound On", "On", menu, nameof(MainMenuScript.SelectSound), 0, Key.Y, new Vector2(-50, -230));
         (menu.SoundOff, _) = Choice_(card, "Sound Off", "Off", menu, nameof(MainMenuScript.SelectSound), 1, Key.U, new Vector2(100, -230));
+        var pages = SettingsPanel.Build(canvas);
+        UiKit.Button(card, "MoreSettingsButton", "More settings", pages, nameof(MenuPanel.Open), Key.M,
+            Bottom, new Vector2(0, 112), new Vector2(260, 50), Choice, BodySize);
         return panel;
     }
 

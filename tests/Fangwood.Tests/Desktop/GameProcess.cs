@@ -41,6 +41,8 @@ public sealed class GameProcess : IDisposable
     /// <param name="runAs">A command that runs the program as another user ("setpriv", its arguments), or null.</param>
     public static GameProcess Start(IEnumerable<string> args, IEnumerable<string>? runAs = null)
     {
+        var arguments = args.ToList();
+        SharedDisplay.PrepareSettings(arguments);
         var prefix = runAs?.ToList() ?? [];
         var start = new ProcessStartInfo(prefix.Count > 0 ? prefix[0] : DotnetHost())
         {
@@ -52,7 +54,7 @@ public sealed class GameProcess : IDisposable
         foreach (var word in prefix.Skip(1)) start.ArgumentList.Add(word);
         if (prefix.Count > 0) start.ArgumentList.Add(DotnetHost());
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "fangwood.dll"));
-        foreach (var arg in args) start.ArgumentList.Add(arg);
+        foreach (var arg in arguments) start.ArgumentList.Add(arg);
         return new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("The game did not start."));
     }
 

@@ -29,6 +29,7 @@ public abstract class WindowScreenshotTests(string ground) : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        SharedDisplay.PrepareSettings(start.ArgumentList.ToList());
         using var run = Process.Start(start)!;
         var stdout = run.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
         var stderr = run.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);

@@ -146,6 +146,7 @@ public sealed class WindowTextTests : IDisposable
 
     private void Run(params string[] args)
     {
+        SharedDisplay.PrepareSettings(args);
         string program = Path.Combine(AppContext.BaseDirectory, "fangwood.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(program);

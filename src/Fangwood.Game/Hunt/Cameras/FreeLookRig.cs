@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fangwood.Game.Settings;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Hunt.Cameras;
@@ -131,7 +132,8 @@ public sealed class FreeLookRig : Behaviour
 
         float yaw = m_XAxisValue * MathUtil.Deg2Rad, pitch = m_YAxisValue * MathUtil.Deg2Rad;
         var back = new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch));
-        float full = distance * MathF.Max(scale, 0.6f);
+        // The player's camera distance (Camera settings) stretches or shortens the rig's own.
+        float full = distance * PlayerSettings.Of(world).Factor(Setting.CameraDistance) * MathF.Max(scale, 0.6f);
         float open = ClearDistance(focus, back, full, ground: true);
         open = ClearOfBody(follow.position + new Vector3(0, 0.6f * scale, 0), back, open);
         if (!wasPlaced || open < currentDistance || currentDistance <= 0f) currentDistance = open;

@@ -1,0 +1,24 @@
+namespace Fangwood.Game.Settings;
+
+/// <summary>The player's settings, each one row of <see cref="SettingsTable"/>.</summary>
+public enum Setting
+{
+    WindowMode,
+    VSync,
+    FrameCap,
+    UnfocusedFrameCap,
+    PauseOnFocusLoss,
+    MasterVolume,
+    MusicVolume,
+    EffectsVolume,
+    MuteUnfocused,
+    GamepadDeadzone,
+    MouseSensitivity,
+    StickSensitivity,
+    InvertY,
+    CameraDistance,
+    WindowWidth,
+    WindowHeight,
+    WindowX,
+    WindowY,
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Fangwood.Game.Ui;
+using static Fangwood.Game.Ui.UiTheme;
+
+namespace Fangwood.Game.Settings;
+
+/// <summary>
+/// Builds the settings panel: a modal card with a tab a page (keys 1 to 5), the open page's rows, Reset (R) and
+/// Close (Escape). Every button is reached by Tab and the arrows, or the gamepad's D-pad, as on every panel.
+/// </summary>
+public static class SettingsPanel
+{
+    public const string Name = "SettingsPages";
+
+    public static readonly Vector2 Size = new(1040, 620);
+
+    private const float RowTop = -200, RowStep = 72;
+
+    public static MenuPanel Build(Transform canvas)
+    {
+        var parts = ModalCard.Build(canvas, Name, "Settings", Size);
+        var card = parts.Card;
+        // Opaque: it opens over the hunt's pause dialog as over the menu's own settings.
+        card.gameObject.GetComponent<Image>()!.color = CardColor;
+        var pages = parts.gameObject.AddComponent<SettingsPages>();
+        int count = (int)SettingsPage.None;
+        pages.pages = new GameObject?[count];
+        pages.tabs = new Image?[count];
+        pages.tabButtons = new Button?[count];
+        pages.values = new Text?[SettingsTable.Rows.Count];
+        for (int p = 0; p < count; p++)
+        {
+            var tab = UiKit.Button(card, "Tab " + (SettingsPage)p, ((SettingsPage)p).ToString(), pages, nameof(SettingsPages.OpenPage), Key.Digit1 + p,
+                Top, new Vector2(-404 + 202 * p, -112), new Vector2(192, 54), SettingsPages.TabColor, BodySize, argument: p);
+            pages.tabs[p] = tab.Face;
+            pages.tabButtons[p] = tab.Button;
+            if (p == 0) parts.Panel.firstChoice = tab.Button;
+            var group = UiKit.Group(card, ((SettingsPage)p) + " Page", active: p == 0).transform;
+            pages.pages[p] = group.gameObject;
+            int row = 0;
+            foreach (var setting in SettingsTable.On((SettingsPage)p))
+            {
+                Row(group, pages, setting, RowTop - RowStep * row);
+                row++;
+            }
+            if ((SettingsPage)p == SettingsPage.Accessibility)
+                UiKit.Label(group, "Note", "Every on-screen action has a key, shown on its button.", Top,
+                    new Vector2(0, RowTop - RowStep * row - 10), new Vector2(900, 40), SmallSize, color: Muted);
+            if ((SettingsPage)p == SettingsPage.Controls)
+                UiKit.Label(group, "KeysNote", "The keys of every screen: F1 shows them where you are.", Top,
+                    new Vector2(0, RowTop - RowStep * row - 10), new Vector2(900, 40), SmallSize, color: Muted);
+        }
+        UiKit.Button(card, "ResetButton", "Reset page", pages, nameof(SettingsPages.ResetPage), Key.R,
+            Bottom, new Vector2(-300, 46), new Vector2(220, 56), Danger, BodySize);
+        return parts.Panel;
+    }
+
+    /// <summary>One setting: its label, then down, its value, up.</summary>
+    private static void Row(Transform page, SettingsPages pages, SettingRow setting, float y)
+    {
+        var row = UiKit.Group(page, setting.Label).transform;
+        UiKit.Label(row, "Label", setting.Label, Top, new Vector2(-190, y), new Vector2(560, 50), BodySize, TextAnchor.MiddleLeft);
+        int argument = (int)setting.Id * 2;
+        UiKit.Button(row, "Down", "<", pages, nameof(SettingsPages.Change), Key.None, Top, new Vector2(150, y), new Vector2(60, 52), Choice, BodySize, argument: argument);
+        pages.values[(int)setting.Id] = UiKit.Label(row, "Value", setting.Show(setting.Default), Top, new Vector2(290, y), new Vector2(200, 50), BodySize, bold: true, color: TitleGold);
+        UiKit.Button(row, "Up", ">", pages, nameof(SettingsPages.Change), Key.None, Top, new Vector2(430, y), new Vector2(60, 52), Choice, BodySize, argument: argument + 1);
+    }
+}
