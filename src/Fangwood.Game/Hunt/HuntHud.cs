@@ -240,7 +240,11 @@ public static class HuntHud
         // The player's settings, on their own panel over the pause dialog.
         var settings = SettingsPanel.Build(canvas);
         UiKit.Button(panel, "SettingsButton", "Settings", settings, nameof(MenuPanel.Open), Key.O,
-            Center, new Vector2(0, -244), new Vector2(300, 54), new Color(0.22f, 0.3f, 0.4f), 22);
+            Center, new Vector2(-128, -244), new Vector2(250, 54), new Color(0.22f, 0.3f, 0.4f), 22);
+        // The hunt's keys; F1 shows them during the hunt too.
+        var controls = ControlsCard.Build(canvas, ControlsCardRows.Hunt, holdsTheHunt: true);
+        UiKit.Button(panel, "ControlsButton", "Controls (F1)", controls, nameof(MenuPanel.Open), Key.None,
+            Center, new Vector2(128, -244), new Vector2(250, 54), new Color(0.22f, 0.3f, 0.4f), 22);
         return root;
     }
 

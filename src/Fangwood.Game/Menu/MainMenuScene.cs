@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fangwood.Game.Calendar;
 using Fangwood.Game.Quests;
+using Fangwood.Game.Settings;
 using Fangwood.Game.Shop;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
@@ -38,6 +39,7 @@ public static class MainMenuScene
         var quests = QuestBoard.Build(canvas);
         var name = NameAndFlagPanel.Build(canvas, menu, profile);
         var calendar = CalendarDialog.Build(canvas, menu.MainenuSound, name.panel!);
+        ControlsCard.Build(canvas, ControlsCardRows.Menu, holdsTheHunt: false); // F1
         var quit = QuitConfirmDialog.Add(canvas);
         menu.Loading = MenuPanels.Loading(canvas);
 

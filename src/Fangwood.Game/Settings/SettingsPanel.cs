@@ -47,7 +47,7 @@ public static class SettingsPanel
                 UiKit.Label(group, "Note", "Every on-screen action has a key, shown on its button.", Top,
                     new Vector2(0, RowTop - RowStep * row - 10), new Vector2(900, 40), SmallSize, color: Muted);
             if ((SettingsPage)p == SettingsPage.Controls)
-                UiKit.Label(group, "KeysNote", "The keys of every screen: F1 shows them where you are.", Top,
+                UiKit.Label(group, "KeysNote", "F1 shows the keys of the screen you are on (in a hunt also: Controls on the pause dialog).", Top,
                     new Vector2(0, RowTop - RowStep * row - 10), new Vector2(900, 40), SmallSize, color: Muted);
         }
         UiKit.Button(card, "ResetButton", "Reset page", pages, nameof(SettingsPages.ResetPage), Key.R,
