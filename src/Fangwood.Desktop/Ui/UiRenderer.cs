@@ -157,8 +157,17 @@ public sealed class UiRenderer : IDisposable
         preparedOne = false;
         bool done = true;
         for (int i = 0; i < canvases.Count && done; i++) done = PrepareFaces(canvases[i].transform, deadline);
-        return done;
+        // Never more faces than the cache keeps: past that, loading one would evict another the walk needs, for ever.
+        if (done || facesPrepared >= UiFonts.MaxFaces / 2)
+        {
+            facesPrepared = 0;
+            return true;
+        }
+        return false;
     }
+
+    // Faces loaded by the preparing walks since they last finished.
+    private int facesPrepared;
 
     private bool PrepareFaces(Fangwood.Engine.Transform t, long deadline)
     {
@@ -173,6 +182,7 @@ public sealed class UiRenderer : IDisposable
             float width = t.gameObject.GetComponent<RectTransform>() is { } rt ? rt.rect.width * viewport.Scale : 0f;
             Refresh(layout, text.text, ref face, text.fontSize, text.bold, width, wrap: width > 0);
             preparedOne = true;
+            if (++facesPrepared >= UiFonts.MaxFaces / 2) return false;
         }
         for (int i = 0; i < t.childCount; i++)
             if (!PrepareFaces(t.GetChild(i), deadline)) return false;

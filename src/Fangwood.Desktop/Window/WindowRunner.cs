@@ -78,8 +78,12 @@ public static class WindowRunner
                 if (preparing)
                 {
                     // The scene just loaded is made ready a slice at a time while the loading cover stays on the
-                    // screen; the world waits meanwhile, so its first frame shown is its first frame played.
+                    // screen; the world waits meanwhile.
                     preparing = !painter.Prepare(world, viewport, System.Diagnostics.Stopwatch.GetTimestamp() + PrepareSlice);
+                    // Ready: the scene's first frame is played under the cover too (its behaviours start, its panels
+                    // open), and the UI it leaves is drawn into the layers out of sight.
+                    if (!preparing) session.Frame(dt);
+                    preparing |= world.sceneLoadedInFrame;
                     painter.DrawKept(world, viewport, thenLayers: !preparing);
                     stats.FrameDrawn();
                     loads.FrameEnded(sceneLoaded: false, world.activeScene.name, Log, preparing: true);
