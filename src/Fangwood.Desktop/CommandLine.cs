@@ -26,6 +26,9 @@ public sealed record RunSettings(string DataDirectory, int StartScene, bool Head
     /// <summary>An absolute http or https address for the remote ad switch, or null for the game's own.</summary>
     public string? AdSwitchUrl { get; init; }
 
+    /// <summary>Where F12 saves pictures: Fangwood in the system's pictures folder, or "pictures" in a --data-dir given.</summary>
+    public string PicturesDirectory { get; init; } = "";
+
     /// <summary>The folder of settings.json; null for the system's own (tests always give one).</summary>
     public string? ConfigDirectory { get; init; }
 
@@ -116,6 +119,7 @@ public static class CommandLine
             RenderScale = parsed.GetValue(options.RenderScale),
             // A run given its own data folder keeps its settings there too, never touching the player's.
             ConfigDirectory = parsed.GetValue(options.ConfigDir) ?? givenFolder ?? ConfigFolder.Default(),
+            PicturesDirectory = givenFolder != null ? Path.Combine(givenFolder, "pictures") : Pictures.DefaultFolder(),
         };
         try
         {

@@ -106,7 +106,8 @@ public sealed class DesktopInput
                 if (typing && key == Key.Backspace) ui.QueueBackspace();
                 else if (typing && key == Key.Enter) ui.QueueSubmit();
                 // Escape and Tab also end typing (Tab moves the focus on).
-                if (!typing || key is Key.Escape or Key.Tab) input.QueueKey(key, true);
+                // F11 (fullscreen) and F12 (a picture) work while typing too.
+                if (!typing || key is Key.Escape or Key.Tab or Key.F11 or Key.F12) input.QueueKey(key, true);
             }
             else if (Raylib.IsKeyPressedRepeat(raylib) && typing && key == Key.Backspace) ui.QueueBackspace();
             if (Raylib.IsKeyReleased(raylib)) input.QueueKey(key, false);

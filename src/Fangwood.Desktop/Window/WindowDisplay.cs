@@ -23,12 +23,19 @@ internal sealed class WindowDisplay
 
     private bool toggleAsked;
 
+    /// <summary>Set when F12 asked for a picture; the window takes it with the next frame drawn.</summary>
+    public bool PictureAsked { get; set; }
+
     public WindowDisplay(PlayerSettings settings, World world)
     {
         this.settings = settings;
         log = world.log;
         // The keys a frame pressed are known until its end: F11 from the keyboard or a script.
-        world.AddAfterFrame(() => toggleAsked |= world.input.GetKeyDown(Key.F11));
+        world.AddAfterFrame(() =>
+        {
+            toggleAsked |= world.input.GetKeyDown(Key.F11);
+            PictureAsked |= world.input.GetKeyDown(Key.F12);
+        });
     }
 
     /// <summary>Whether the window has the focus (as of the last frame).</summary>

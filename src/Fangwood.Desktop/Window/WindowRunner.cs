@@ -106,8 +106,11 @@ public static class WindowRunner
                     continue;
                 }
                 var shot = scripted.TakeShot(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                bool saved = painter.Draw(world, viewport, screenshot: shot);
+                string? picture = shot == null && display.PictureAsked ? Pictures.NextFile(settings.PicturesDirectory, world.log) : null;
+                display.PictureAsked = false;
+                bool saved = painter.Draw(world, viewport, screenshot: shot ?? picture);
                 if (shot != null) scripted.ReportShot(shot, saved);
+                if (picture != null) Pictures.Saved(world, picture, saved);
                 stats.FrameDrawn(painter.UiRedrawn);
                 loads.FrameEnded(sceneLoaded: false, world.activeScene.name, Log);
                 if (stats.Frames == 1)

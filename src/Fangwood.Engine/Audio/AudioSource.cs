@@ -20,6 +20,7 @@ public sealed class AudioSource : Behaviour
         isPlaying = true;
         playCount++;
         gameObject.world.audio?.Play(this, clip);
+        gameObject.world.SoundPlayed(this, clip);
     }
 
     public void PlayOneShot(string otherClip)
@@ -27,6 +28,7 @@ public sealed class AudioSource : Behaviour
         if (!isActiveAndEnabled) return;
         playCount++;
         gameObject.world.audio?.Play(this, otherClip);
+        gameObject.world.SoundPlayed(this, otherClip);
     }
 
     public void Stop()

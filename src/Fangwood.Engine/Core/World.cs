@@ -91,6 +91,11 @@ public sealed partial class World
     /// <summary>Sounds go here; null plays nothing.</summary>
     public IAudioBackend? audio { get; set; }
 
+    /// <summary>Told of every sound a source starts, with or without a backend to hear it (captions read it).</summary>
+    public event Action<AudioSource, string>? soundPlayed;
+
+    internal void SoundPlayed(AudioSource source, string clip) => soundPlayed?.Invoke(source, clip);
+
     /// <summary>Routes for navigation agents; null walks them straight.</summary>
     public INavigationMap? navigation { get; set; }
 

@@ -243,6 +243,7 @@ public static class HuntHud
             Center, new Vector2(-128, -244), new Vector2(250, 54), new Color(0.22f, 0.3f, 0.4f), 22);
         // The hunt's keys; F1 shows them during the hunt too.
         var controls = ControlsCard.Build(canvas, ControlsCardRows.Hunt, holdsTheHunt: true);
+        SoundCaptions.Build(canvas);
         UiKit.Button(panel, "ControlsButton", "Controls (F1)", controls, nameof(MenuPanel.Open), Key.None,
             Center, new Vector2(128, -244), new Vector2(250, 54), new Color(0.22f, 0.3f, 0.4f), 22);
         return root;

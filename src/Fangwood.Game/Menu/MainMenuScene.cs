@@ -40,6 +40,7 @@ public static class MainMenuScene
         var name = NameAndFlagPanel.Build(canvas, menu, profile);
         var calendar = CalendarDialog.Build(canvas, menu.MainenuSound, name.panel!);
         ControlsCard.Build(canvas, ControlsCardRows.Menu, holdsTheHunt: false); // F1
+        SoundCaptions.Build(canvas);
         var quit = QuitConfirmDialog.Add(canvas);
         menu.Loading = MenuPanels.Loading(canvas);
 

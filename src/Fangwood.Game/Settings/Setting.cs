@@ -17,6 +17,7 @@ public enum Setting
     StickSensitivity,
     InvertY,
     CameraDistance,
+    Captions,
     WindowWidth,
     WindowHeight,
     WindowX,

@@ -105,6 +105,18 @@ public sealed partial class DisplaySettingsWindowTests : IDisposable
         Assert.Contains("PauseDialog", state);
     }
 
+    [Fact]
+    public void F12_saves_a_picture_with_a_notice()
+    {
+        Display.Require();
+        string shot = Path.Combine(folder, "notice.png");
+        var (code, stdout, stderr) = Run("MainMenu", 3.5, "at 1.5 key F12", $"at 2 screenshot {shot}");
+        Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+        var picture = Assert.Single(Directory.GetFiles(Path.Combine(Data, "pictures"), "Fangwood *.png"));
+        Assert.Equal((1280, 720), Size(picture));
+        Assert.Contains("Picture saved: " + picture, stdout);
+    }
+
     private static (int, int) Size(string png)
     {
         Assert.True(File.Exists(png), png + " was not written");
