@@ -33,15 +33,14 @@ public static class WindowRunner
         using var session = GameSession.Open(settings, script);
         var world = session.Host.World;
         var display = new WindowDisplay(session.PlayerSettings, world);
-        // Hidden until the first frame's work is done (the scene's batches, the text's faces), so that the
-        // first frame shown is drawn at once.
-        if (!OpenWindow(hidden: true, display.OpenFlags(), display.OpenSize()))
+        if (!OpenWindow(hidden: false, display.OpenFlags(), display.OpenSize()))
         {
             stderr.WriteLine("fangwood: the window could not be opened (no usable OpenGL 3.3 display).");
             return 1;
         }
         // The store links open in the desktop's browser only while there is a window to come back to.
         world.application.urlOpener = new SystemUrlOpener(world.application);
+        display.Opened();
         var input = new DesktopInput();
         FramePainter? painter = null;
         var scripted = new ScriptedWindow(world.log);
@@ -63,12 +62,13 @@ public static class WindowRunner
         try
         {
             painter = new FramePainter(settings.RenderScale); // uploads the models: a GL that cannot draw them still closes the window
+            // The first frame's work (the scene's batches, the text's faces, the UI's layers) done before it, so that
+            // it is drawn at once. (The window shows from the start: one opened hidden and shown later is not given
+            // the keyboard's focus on every desktop, and an unfocused hunt pauses.)
             world.MakeCurrent();
             var startViewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             painter.Prepare(world, startViewport, long.MaxValue);
             painter.DrawKept(world, startViewport, thenLayers: true);
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            display.Opened(); // its place and mode once it shows
             bool preparing = false;
             while (!Raylib.WindowShouldClose() && !session.Done && !signals.StopRequested)
             {
