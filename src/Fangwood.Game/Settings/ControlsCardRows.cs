@@ -15,7 +15,7 @@ public static class ControlsCardRows
         ("Quest board", "Q (gamepad: left shoulder)"),
         ("Photo mode", "P"),
         ("Pause / resume", "Escape (gamepad: right button)"),
-        ("Fullscreen", "F11 or Alt+Enter"),
+        ("Fullscreen; save a picture", "F11 or Alt+Enter; F12"),
         ("This card", "F1"),
     };
 
@@ -28,7 +28,7 @@ public static class ControlsCardRows
         ("Move between buttons", "Tab, the arrows, or the D-pad"),
         ("Press the button with the ring", "Enter (gamepad: bottom button)"),
         ("Close a panel; quit at the root", "Escape (gamepad: right button)"),
-        ("Fullscreen", "F11 or Alt+Enter"),
+        ("Fullscreen; save a picture", "F11 or Alt+Enter; F12"),
         ("This card", "F1"),
     };
 }
