@@ -46,7 +46,7 @@ public static class CommandLine
     /// <summary>What each exit code means, as --help and the README tell it.</summary>
     public const string ExitCodes =
         "Exit codes: 0 the game ended (window closed, quit, or --seconds up); " +
-        "1 no window could be opened or the screenshot not written; " +
+        "1 no window could be opened, the display was lost (after saving and closing), or the screenshot not written; " +
         "2 a bad option or script, or a data folder or save that cannot be used (another running game holds it, it cannot be written), before anything runs; " +
         "3 values could not be written to the save by the end (stderr says how many); " +
         "129, 130, 143 stopped by SIGHUP, SIGINT (Ctrl+C) or SIGTERM, after saving and closing as on a normal end.";

@@ -104,9 +104,10 @@ internal sealed class WindowDisplay
     }
 
     /// <summary>Before the window closes: the windowed size and place, kept for the next start.</summary>
-    public void Closing()
+    /// <param name="windowGone">The window was destroyed under the game: its place and size are not read from it.</param>
+    public void Closing(bool windowGone = false)
     {
-        if (applied == WindowMode.Windowed) Remember();
+        if (applied == WindowMode.Windowed && !windowGone) Remember();
         long ticks = unfocusedTicks + (focused ? 0 : System.Diagnostics.Stopwatch.GetTimestamp() - unfocusedSince);
         if (ticks > 0)
         {

@@ -38,6 +38,28 @@ public static class WindowRunner
             stderr.WriteLine("fangwood: the window could not be opened (no usable OpenGL 3.3 display).");
             return 1;
         }
+        // The window destroyed under the game or the display lost: the same stop as the close box, not Xlib's exit.
+        bool finished = false;
+        int runExit = 0;
+        using var x11 = X11Stops.Install(displayLost: () =>
+        {
+            try
+            {
+                stderr.WriteLine("fangwood: the connection to the display was lost; the game saved and stopped.");
+            }
+            catch (IOException)
+            {
+                // No terminal to tell; the log and the exit code still do.
+            }
+            if (!finished)
+            {
+                world.log.Write("Window: the connection to the display was lost; the game stops.");
+                finished = true;
+                runExit = session.ExitCode(session.Finish(), signals.ExitCode, stderr, failed: CommandLine.NoWindow);
+            }
+            session.Dispose();
+            return runExit == 0 ? CommandLine.NoWindow : runExit;
+        });
         // The store links open in the desktop's browser only while there is a window to come back to.
         world.application.urlOpener = new SystemUrlOpener(world.application);
         display.Opened();
@@ -70,7 +92,7 @@ public static class WindowRunner
             painter.Prepare(world, startViewport, long.MaxValue);
             painter.DrawKept(world, startViewport, thenLayers: true);
             bool preparing = false;
-            while (!Raylib.WindowShouldClose() && !session.Done && !signals.StopRequested)
+            while (!Raylib.WindowShouldClose() && !session.Done && !signals.StopRequested && x11?.StopRequested != true)
             {
                 float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -121,11 +143,14 @@ public static class WindowRunner
             }
             scripted.ReportUntaken();
             loads.Finish(Log);
-            display.Closing();
+            if (x11?.Error is string error)
+                world.log.Write(x11.WindowGone ? $"Window: the window was destroyed ({error}); the game stops." : $"Window: {error}; the game stops.");
+            display.Closing(windowGone: x11?.WindowGone == true);
             if (stats.Summary() is { } summary)
                 world.log.Write($"Window: {summary} (quality {QualitySettings.Normalize(world.application.qualityLevel)} at exit)");
+            finished = true;
             int lost = session.Finish();
-            int failed = 0;
+            int failed = x11?.ExitCode ?? 0;
             if (settings.Screenshot != null)
             {
                 var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -135,7 +160,8 @@ public static class WindowRunner
                     failed = CommandLine.NoWindow;
                 }
             }
-            return session.ExitCode(lost, signals.ExitCode, stderr, failed);
+            runExit = session.ExitCode(lost, signals.ExitCode, stderr, failed);
+            return runExit;
         }
         finally
         {

@@ -6,7 +6,9 @@ using Raylib_cs;
 namespace Fangwood.Tests.Desktop;
 
 /// <summary>The display settings in the real program's window: the frame caps measured, F11, the size kept, a hunt
-/// paused when the window loses focus.</summary>
+/// paused when the window loses focus. Run on their own, after the other tests: on the shared display a window
+/// that another test opens takes the focus from this one.</summary>
+[Collection(nameof(FocusedWindow))]
 public sealed partial class DisplaySettingsWindowTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "fangwood-display-" + Guid.NewGuid().ToString("N"));
@@ -136,3 +138,7 @@ public sealed partial class DisplaySettingsWindowTests : IDisposable
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
+
+/// <summary>Window tests that need the display's focus to themselves.</summary>
+[CollectionDefinition(nameof(FocusedWindow), DisableParallelization = true)]
+public sealed class FocusedWindow;

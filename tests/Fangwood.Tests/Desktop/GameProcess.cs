@@ -39,7 +39,8 @@ public sealed class GameProcess : IDisposable
     public int Id => process.Id;
 
     /// <param name="runAs">A command that runs the program as another user ("setpriv", its arguments), or null.</param>
-    public static GameProcess Start(IEnumerable<string> args, IEnumerable<string>? runAs = null)
+    /// <param name="display">The X display to open the window on, in place of the tests' own.</param>
+    public static GameProcess Start(IEnumerable<string> args, IEnumerable<string>? runAs = null, string? display = null)
     {
         var arguments = args.ToList();
         SharedDisplay.PrepareSettings(arguments);
@@ -51,6 +52,7 @@ public sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (display != null) start.Environment["DISPLAY"] = display;
         foreach (var word in prefix.Skip(1)) start.ArgumentList.Add(word);
         if (prefix.Count > 0) start.ArgumentList.Add(DotnetHost());
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "fangwood.dll"));

@@ -98,6 +98,29 @@ public abstract class StopPathTests : IDisposable
         }
 
         [Fact]
+        public void A_window_destroyed_under_the_game_right_after_a_completion_saves_it_and_exits_0()
+        {
+            Display.Require();
+            using var game = GameProcess.Start(Args(CompleteLevel1, headless: false, seconds: null));
+            game.WaitForLine(Marker);
+            Assert.True(WindowCloser.Destroy(game.Id), "the game's window was not found on the display");
+            Assert.Equal(0, game.WaitForExit());
+            CheckCompletionSaved(game);
+        }
+
+        [Fact]
+        public void The_display_lost_right_after_a_completion_saves_it_and_exits_1()
+        {
+            using var server = PrivateXServer.Start();
+            using var game = GameProcess.Start(Args(CompleteLevel1, headless: false, seconds: null), display: server.Display);
+            game.WaitForLine(Marker);
+            server.Kill();
+            Assert.Equal(1, game.WaitForExit());
+            Assert.Contains("the connection to the display was lost", game.Errors);
+            CheckCompletion();
+        }
+
+        [Fact]
         public void Ctrl_C_in_the_terminal_of_a_window_saves_and_exits_130()
         {
             Display.Require();

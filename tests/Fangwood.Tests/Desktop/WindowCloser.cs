@@ -4,7 +4,8 @@ namespace Fangwood.Tests.Desktop;
 
 /// <summary>
 /// Asks a process's window to close the way a window manager does when its close box is clicked: a
-/// WM_DELETE_WINDOW client message, sent through Xlib to the top-level window whose _NET_WM_PID is the process.
+/// WM_DELETE_WINDOW client message, sent through Xlib to the top-level window whose _NET_WM_PID is the process;
+/// or destroys that window outright, as a window manager's forced close (or <c>xdotool windowclose</c>) does.
 /// </summary>
 internal static class WindowCloser
 {
@@ -32,6 +33,25 @@ internal static class WindowCloser
             bool sent = XSendEvent(display, window, false, IntPtr.Zero, e) != 0;
             XFlush(display);
             return sent;
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    /// <summary>Destroys the process's window under it.</summary>
+    public static bool Destroy(int pid)
+    {
+        IntPtr display = XOpenDisplay(IntPtr.Zero);
+        if (display == IntPtr.Zero) return false;
+        try
+        {
+            IntPtr window = WindowOf(display, pid);
+            if (window == IntPtr.Zero) return false;
+            XDestroyWindow(display, window);
+            XSync(display, false);
+            return true;
         }
         finally
         {
@@ -91,5 +111,7 @@ internal static class WindowCloser
         IntPtr type, out IntPtr actualType, out int actualFormat, out IntPtr items, out IntPtr bytesAfter, out IntPtr data);
     [DllImport(X11)] private static extern int XSendEvent(IntPtr display, IntPtr window, bool propagate, IntPtr mask, byte[] e);
     [DllImport(X11)] private static extern int XFlush(IntPtr display);
+    [DllImport(X11)] private static extern int XSync(IntPtr display, bool discard);
+    [DllImport(X11)] private static extern int XDestroyWindow(IntPtr display, IntPtr window);
     [DllImport(X11)] private static extern int XFree(IntPtr data);
 }
