@@ -8,15 +8,27 @@ namespace Fangwood.Desktop;
 /// </summary>
 internal static class CrashLog
 {
-    private static ConsoleFileLogSink? log;
+    // The game runs one session a process; a test process runs several side by side, and each keeps its own log.
+    private static readonly List<ConsoleFileLogSink> logs = new();
 
     public static void Install() => AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
 
-    /// <summary>The log the running session writes (one session runs in a process).</summary>
-    public static void Attach(ConsoleFileLogSink sink) => log = sink;
+    /// <summary>The log a running session writes.</summary>
+    public static void Attach(ConsoleFileLogSink sink)
+    {
+        lock (logs) logs.Add(sink);
+    }
 
-    public static void Detach(ConsoleFileLogSink sink) => Interlocked.CompareExchange(ref log, null, sink);
+    public static void Detach(ConsoleFileLogSink sink)
+    {
+        lock (logs) logs.Remove(sink);
+    }
 
-    internal static void OnUnhandled(object? sender, UnhandledExceptionEventArgs e) =>
-        log?.WriteFatal($"The game stopped on an error nothing handled: {e.ExceptionObject}");
+    internal static void OnUnhandled(object? sender, UnhandledExceptionEventArgs e)
+    {
+        lock (logs)
+        {
+            foreach (var log in logs) log.WriteFatal($"The game stopped on an error nothing handled: {e.ExceptionObject}");
+        }
+    }
 }

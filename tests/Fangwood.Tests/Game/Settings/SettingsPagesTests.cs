@@ -53,7 +53,7 @@ public sealed class SettingsPagesTests
         Keys(f, Key.Escape);
         Assert.False(f.Shown(Pages));
         Assert.True(f.Shown("Canvas/SettingsPanel"));
-        // The spec's quality and sound are where they were, their keys unchanged.
+        // The menu's quality buttons and sound switch are where they were, their keys unchanged.
         Assert.True(f.Shown("Canvas/SettingsPanel/Card/Quality 1"));
         Assert.True(f.Shown("Canvas/SettingsPanel/Card/Sound On"));
     }
