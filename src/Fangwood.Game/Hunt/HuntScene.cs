@@ -185,5 +185,7 @@ public static class HuntScene
         handler.DeerAttackSound = Sound("DeerAttackSound", SoundNames.DeerAttack);
         handler.PigAttackSound = Sound("PigAttackSound", SoundNames.PigAttack);
         handler.FoxAttackSound = Sound("FoxAttackSound", SoundNames.FoxAttack);
+        handler.BearChargeSound = Sound("BearChargeSound", SoundNames.BearCharge);
+        handler.WolfHurtSound = Sound("WolfHurtSound", SoundNames.WolfHurt);
     }
 }

@@ -17,6 +17,7 @@ public enum Setting
     StickSensitivity,
     InvertY,
     CameraDistance,
+    ReducedMotion,
     Captions,
     WindowWidth,
     WindowHeight,

@@ -5,7 +5,8 @@ using static Fangwood.Game.Ui.UiTheme;
 namespace Fangwood.Game.Settings;
 
 /// <summary>
-/// Captions for the sounds that matter (a blow on the wolf, a prey falling, a reward, the hunt's end), shown near
+/// Captions for the sounds that matter (<see cref="CaptionTable"/>: a charge, a blow on the wolf, a rival's start, a
+/// prey falling, a reward, the hunt's end), shown near
 /// the bottom of the screen for a few seconds of real time while Captions is on (Accessibility page).
 /// </summary>
 public sealed class SoundCaptions : Behaviour
