@@ -35,6 +35,8 @@ public static class WindowRunner
             stderr.WriteLine("fangwood: the window could not be opened (no usable OpenGL 3.3 display).");
             return 1;
         }
+        // Pads the window's library does not know yet, from the player's own list; none is the usual case.
+        if (GamepadMappingsFile.Load(settings.DataDirectory, world.log) is { Count: > 0 } mappings) Raylib.SetGamepadMappings(mappings.Text);
         // The window destroyed under the game or the display lost: the same stop as the close box, not Xlib's exit.
         bool finished = false;
         int runExit = 0;
