@@ -189,8 +189,11 @@ public static class HuntHud
         int row = layout.AddGroup(HudLayout.Edge.Top);
         layout.Add(row, button.gameObject, new Vector2(64, -136), new Vector2(80, 36));
         if (quests != null) layout.Add(row, quests, new Vector2(156, -136), new Vector2(88, 36));
-        var bar = UiKit.Panel(canvas, "PhotoBar", Bottom, new Vector2(0, 60), new Vector2(760, 76), new Color(0, 0, 0, 0.55f), 16).transform;
+        var bar = UiKit.Panel(canvas, "PhotoBar", Bottom, new Vector2(0, 60), new Vector2(980, 76), new Color(0, 0, 0, 0.55f), 16).transform;
         UiKit.Label(bar, "Hint", "Photo mode: move the mouse to look, WASD to fly", Left, new Vector2(270, 0), new Vector2(520, 40), 22);
+        // Space is the pad's bottom button here, so a pad saves a picture too.
+        UiKit.Button(bar, "SavePictureButton", "Save picture", photo, nameof(PhotoMode.SavePictureBtnClicked), Key.Space,
+            Right, new Vector2(-300, 0), new Vector2(200, 56), Calm, 24);
         UiKit.Button(bar, "BackButton", "Back (P)", photo, nameof(PhotoMode.PhotoBtnClicked), Key.P,
             Right, new Vector2(-100, 0), new Vector2(170, 56), Calm, 24);
         bar.gameObject.SetActive(false);
