@@ -20,6 +20,8 @@ public enum Setting
     CameraDistance,
     ReducedMotion,
     Captions,
+    ColourBlindSafe,
+    HighContrastHud,
     WindowWidth,
     WindowHeight,
     WindowX,
