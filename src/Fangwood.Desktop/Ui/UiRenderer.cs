@@ -433,6 +433,8 @@ public sealed class UiRenderer : IDisposable
         float fill = image.fillAmount;
         if (image.fillMethod == FillMethod.None || fill >= 1f) Shape(kind, r, radius, rc);
         else if (fill > 0f) Filled(image, kind, r, radius, fill, rc);
+        if (image.outlineWidth > 0f)
+            UiShapes.RoundedRectOutline(r, radius, MathF.Max(1f, image.outlineWidth * viewport.Scale), UiColors.ToRaylib(image.outline, ctx.Alpha));
 
         if (ctx.Field != null && ctx.Field.isFocused && image.gameObject == ctx.Field.gameObject)
             UiShapes.RoundedRectOutline(Inflate(r, 2f * viewport.Scale), radius + 2f * viewport.Scale, MathF.Max(2f, 2.5f * viewport.Scale), UiColors.ToRaylib(UiColors.Accent, ctx.Alpha));
@@ -608,7 +610,7 @@ public sealed class UiRenderer : IDisposable
             case UiImage image:
                 // A fill is drawn again when it moves by a 512th: finer steps are not seen.
                 hash = hash.Add(image.sprite).Add((int)image.fillMethod).Add(image.fillOrigin).Add(image.fillClockwise)
-                    .Add(image.cornerRadius).Add((int)MathF.Round(image.fillAmount * 512f));
+                    .Add(image.cornerRadius).Add((int)MathF.Round(image.fillAmount * 512f)).Add(image.outline).Add(image.outlineWidth);
                 if (ctx.Button != null && image == ctx.Face)
                 {
                     hash = hash.Add(ctx.Button.interactable).Add(ctx.Button.isPressed).Add(ctx.Hover);
