@@ -18,8 +18,12 @@ internal sealed class FramePainter : IDisposable
     /// <summary>Whether the last frame drew any of the UI's layers again (false while nothing on the screen changed).</summary>
     public bool UiRedrawn => ui.LayersRedrawn > 0;
 
-    public FramePainter(int? renderScalePercent = null)
+    /// <summary>What the UI costs a frame, when the run asked for it (<c>--time-ui</c>); null otherwise.</summary>
+    public UiTimer? UiTimer { get; }
+
+    public FramePainter(int? renderScalePercent = null, bool timeUi = false)
     {
+        if (timeUi) UiTimer = new UiTimer();
         if (renderScalePercent is int percent) scene.RenderScale = percent / 100f;
         // The UI and the adverts draw with the same system font, looked up once, from one cache of faces
         // rasterised at the pixel sizes the window needs.
@@ -33,10 +37,13 @@ internal sealed class FramePainter : IDisposable
     public bool Draw(World world, Viewport viewport, string? screenshot)
     {
         bool saved = true;
+        UiTimer?.FrameStart();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         scene.Draw(world, viewport);
+        UiTimer?.UiStart();
         ui.Draw(world, viewport);
+        UiTimer?.UiEnd();
         Ads.Draw(world, viewport);
         saveNotice.Draw(world, viewport);
         if (screenshot != null)

@@ -78,7 +78,7 @@ public static class WindowRunner
         var stats = new FrameStats();
         try
         {
-            painter = new FramePainter(settings.RenderScale); // uploads the models: a GL that cannot draw them still closes the window
+            painter = new FramePainter(settings.RenderScale, settings.TimeUi); // uploads the models: a GL that cannot draw them still closes the window
             while (!Raylib.WindowShouldClose() && !session.Done && !signals.StopRequested && x11?.StopRequested != true)
             {
                 float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
@@ -117,6 +117,7 @@ public static class WindowRunner
             display.Closing(windowGone: x11?.WindowGone == true);
             if (stats.Summary() is { } summary)
                 world.log.Write($"Window: {summary} (quality {QualitySettings.Normalize(world.application.qualityLevel)} at exit)");
+            if (painter.UiTimer?.Summary() is { } uiTime) world.log.Write($"Window: {uiTime}");
             finished = true;
             int lost = session.Finish();
             int failed = x11?.ExitCode ?? 0;
