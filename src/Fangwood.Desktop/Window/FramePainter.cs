@@ -1,6 +1,7 @@
 using Fangwood.Desktop.Rendering;
 using Fangwood.Desktop.Ui;
 using Fangwood.Engine;
+using Fangwood.Game.Settings;
 using Raylib_cs;
 
 namespace Fangwood.Desktop;
@@ -18,19 +19,43 @@ internal sealed class FramePainter : IDisposable
     /// <summary>Whether the last frame drew any of the UI's layers again (false while nothing on the screen changed).</summary>
     public bool UiRedrawn => ui.LayersRedrawn > 0;
 
+    // The command line's render scale, which holds over the player's setting for the run.
+    private readonly int? renderScaleGiven;
+
     /// <summary>What the UI costs a frame, when the run asked for it (<c>--time-ui</c>); null otherwise.</summary>
     public UiTimer? UiTimer { get; }
 
     public FramePainter(int? renderScalePercent = null, bool timeUi = false)
     {
         if (timeUi) UiTimer = new UiTimer();
-        if (renderScalePercent is int percent) scene.RenderScale = percent / 100f;
+        renderScaleGiven = renderScalePercent;
         // The UI and the adverts draw with the same system font, looked up once, from one cache of faces
         // rasterised at the pixel sizes the window needs.
         fonts = new UiFonts(new GameFonts());
         ui = new UiRenderer(fonts);
         Ads = new Ads.AdOverlayRenderer(fonts);
         saveNotice = new SaveNoticeRenderer(Ads.Font);
+    }
+
+    /// <summary>
+    /// Gets the world's scene and its text ready to draw without drawing them (static batches merged and
+    /// uploaded, the text's faces rasterised), working until <paramref name="deadline"/> (a
+    /// <see cref="System.Diagnostics.Stopwatch"/> timestamp). True when nothing is left, so the next frame drawn
+    /// does none of that work.
+    /// </summary>
+    public bool Prepare(World world, Viewport viewport, long deadline) =>
+        scene.Prepare(world, deadline) && ui.PrepareFaces(world, viewport, deadline);
+
+    /// <summary>Shows the UI of the last frame drawn again (the loading cover) over a black screen; with
+    /// <paramref name="thenLayers"/>, draws the world's UI into the kept layers afterwards, out of sight (the
+    /// last frame under the cover).</summary>
+    public void DrawKept(World world, Viewport viewport, bool thenLayers)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        ui.DrawKept();
+        Raylib.EndDrawing();
+        if (thenLayers) ui.PrepareLayers(world, viewport);
     }
 
     /// <summary>Draws one frame; with a file, saves it as a PNG before it is shown. False when the file could not be written.</summary>
@@ -40,7 +65,9 @@ internal sealed class FramePainter : IDisposable
         UiTimer?.FrameStart();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        scene.Draw(world, viewport);
+        scene.RenderScale = (renderScaleGiven ?? PlayerSettings.Of(world)[Setting.RenderScale]) / 100f;
+        // Under a panel that hides the whole window the 3D scene would only be drawn over.
+        if (!ui.CoversWindow(world, viewport)) scene.Draw(world, viewport);
         UiTimer?.UiStart();
         ui.Draw(world, viewport);
         UiTimer?.UiEnd();
