@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fangwood.Game.Ads;
 using Fangwood.Game.Settings;
 using Fangwood.Game.Startup;
 using Fangwood.Game.Ui;
@@ -35,6 +36,7 @@ public static class MenuPanels
         (menu.SoundOn, _) = Choice_(card, "Sound On", "On", menu, nameof(MainMenuScript.SelectSound), 0, Key.Y, new Vector2(-50, -230));
         (menu.SoundOff, _) = Choice_(card, "Sound Off", "Off", menu, nameof(MainMenuScript.SelectSound), 1, Key.U, new Vector2(100, -230));
         var pages = SettingsPanel.Build(canvas);
+        pages.gameObject.AddComponent<BannersStepAside>(); // as tall as the screen: no banner over its title
         UiKit.Button(card, "MoreSettingsButton", "More settings", pages, nameof(MenuPanel.Open), Key.M,
             Bottom, new Vector2(0, 112), new Vector2(260, 50), Choice, BodySize);
         return panel;
