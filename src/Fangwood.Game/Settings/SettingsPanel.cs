@@ -46,9 +46,7 @@ public static class SettingsPanel
             if ((SettingsPage)p == SettingsPage.Accessibility)
                 UiKit.Label(group, "Note", "Every on-screen action has a key, shown on its button.", Top,
                     new Vector2(0, RowTop - RowStep * row - 10), new Vector2(900, 40), SmallSize, color: Muted);
-            if ((SettingsPage)p == SettingsPage.Controls)
-                UiKit.Label(group, "KeysNote", "F1 shows the keys of the screen you are on (in a hunt also: Controls on the pause dialog).", Top,
-                    new Vector2(0, RowTop - RowStep * row - 10), new Vector2(900, 40), SmallSize, color: Muted);
+            if ((SettingsPage)p == SettingsPage.Controls) pages.keys = KeyBindingRows.Build(group, canvas);
         }
         UiKit.Button(card, "ResetButton", "Reset page", pages, nameof(SettingsPages.ResetPage), Key.R,
             Bottom, new Vector2(-300, 46), new Vector2(220, 56), Danger, BodySize);
