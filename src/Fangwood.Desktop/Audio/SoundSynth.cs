@@ -4,7 +4,7 @@ namespace Fangwood.Desktop.Audio;
 
 /// <summary>
 /// Makes every sound of the game in code, by its clip name (<see cref="SoundNames"/>): two music loops,
-/// the prey's attack calls and death cries, the wolf's snarl, and the interface's jingles. Clips are
+/// the prey's attack calls, charge and death cries, the wolves' snarl, yelp and howl, and the interface's jingles. Clips are
 /// 16-bit mono at <see cref="SampleRate"/> Hz, made on first use and kept. The same name always gives
 /// the same samples: every noise source is seeded.
 /// </summary>
@@ -24,6 +24,9 @@ public sealed class SoundSynth
         [SoundNames.DeerAttack] = (AnimalSounds.DeerAttack, 0.85f),
         [SoundNames.FoxAttack] = (AnimalSounds.FoxAttack, 0.8f),
         [SoundNames.PigAttack] = (AnimalSounds.PigAttack, 0.85f),
+        [SoundNames.BearCharge] = (WarningCalls.BearCharge, 0.9f),
+        [SoundNames.RivalHowl] = (WarningCalls.RivalHowl, 0.75f),
+        [SoundNames.WolfHurt] = (WarningCalls.WolfHurt, 0.8f),
         [SoundNames.BearDie] = (AnimalSounds.BearDie, 0.9f),
         [SoundNames.DeerDie] = (AnimalSounds.DeerDie, 0.8f),
         [SoundNames.FoxDie] = (AnimalSounds.FoxDie, 0.8f),

@@ -32,6 +32,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuMeshSet statics = new();
     private readonly Func<int, Geometry.MeshData> terrainMesh;
     private readonly Func<int, Geometry.MeshData> staticMesh;
+    private readonly Func<int, long> staticKey;
     private readonly WorldBarRenderer worldBars = new();
     private readonly WeatherRenderer weather = new();
     private readonly SceneTarget target = new();
@@ -48,7 +49,25 @@ public sealed class SceneRenderer : IDisposable
         current = shader;
         terrainMesh = i => walker.TerrainChunks.Mesh(i);
         staticMesh = i => walker.Statics[i / 2].Meshes[i % 2];
+        staticKey = i => walker.Statics[i / 2].Content * 31 + i % 2;
     }
+
+    /// <summary>
+    /// Gets the scene ready to draw without drawing it, for frames the window does not show (the loading cover
+    /// stays up): merges static batches until <paramref name="deadline"/> (a <see cref="System.Diagnostics.Stopwatch"/>
+    /// timestamp), and once they are all merged uploads them and the terrain. True when nothing is left to do.
+    /// </summary>
+    public bool Prepare(World world, long deadline)
+    {
+        walker.Walk(world, Canvas.ReferenceWidth / Canvas.ReferenceHeight, deadline);
+        if (walker.Statics.Building) return false;
+        terrain.Sync(walker.TerrainChunks.Version, walker.TerrainChunks.MeshCount, terrainMesh, shader);
+        statics.Sync(walker.Statics.Version, walker.Statics.Count * 2, staticMesh, shader, staticKey);
+        return true;
+    }
+
+    /// <summary>Static cell meshes kept on the GPU in the last change of the static set (not uploaded again).</summary>
+    public int StaticMeshesKept => statics.Kept;
 
     /// <summary>Draw calls issued in the last frame.</summary>
     public int LastDrawCalls { get; private set; }
@@ -73,7 +92,7 @@ public sealed class SceneRenderer : IDisposable
         LastDrawCalls = 0;
         if (!list.HasCamera) return;
         terrain.Sync(walker.TerrainChunks.Version, walker.TerrainChunks.MeshCount, terrainMesh, shader);
-        statics.Sync(walker.Statics.Version, walker.Statics.Count * 2, staticMesh, shader);
+        statics.Sync(walker.Statics.Version, walker.Statics.Count * 2, staticMesh, shader, staticKey);
 
         Rlgl.DrawRenderBatchActive();
         int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();

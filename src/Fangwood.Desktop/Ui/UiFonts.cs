@@ -74,6 +74,10 @@ internal sealed class UiFonts : IDisposable
         return Math.Clamp(px, MinPixelSize, MaxPixelSize);
     }
 
+    /// <summary>Whether the face for text of <paramref name="pixels"/> is loaded and current (asking for it loads nothing).</summary>
+    public bool IsLoaded(float pixels, bool bold) =>
+        faces.TryGetValue(Quantize(pixels) * 2 + (bold ? 1 : 0), out var face) && face.Generation == generation;
+
     /// <summary>The face for text of <paramref name="pixels"/>, loading it when needed.</summary>
     public FontFace Face(float pixels, bool bold, ILogSink log)
     {

@@ -48,6 +48,9 @@ public sealed class UiRenderer : IDisposable
     private readonly HashSet<string> reportedSprites = new();
 
     private readonly UiLayers layers = new();
+    private readonly OpaqueCover cover = new();
+    // Whether this walk has reached the covering panel: what comes after it is drawn on top, not hidden.
+    private bool coverReached;
     private readonly List<LiveMap> live = new();
 
     // The first walk of a frame stamps what would be drawn; the walks after it draw the layers that changed.
@@ -92,7 +95,13 @@ public sealed class UiRenderer : IDisposable
         public InputField? Field;
     }
 
-    public void Draw(World world, Viewport viewport)
+    public void Draw(World world, Viewport viewport) => Draw(world, viewport, composite: true);
+
+    /// <summary>Draws what changed into the kept layers without putting them on the screen: the UI of a scene made
+    /// ready under a loading cover, so its first frame shown draws only what changed since.</summary>
+    public void PrepareLayers(World world, Viewport viewport) => Draw(world, viewport, composite: false);
+
+    private void Draw(World world, Viewport viewport, bool composite)
     {
         this.world = world;
         this.viewport = viewport;
@@ -100,6 +109,7 @@ public sealed class UiRenderer : IDisposable
         fonts.BeginFrame(world.log);
         // Only a ring on a button Enter would press now: not one left under a panel that opened over it.
         (ringOn, keyPanel) = world.ui.FocusSnapshot(); // also leaves the shown canvases, sorted, in ui.Canvases
+        cover.Find(keyPanel, viewport);
         var canvases = world.ui.Canvases;
         layers.BeginFrame();
         layers.BeginScan(viewport.WindowWidth, viewport.WindowHeight);
@@ -115,6 +125,11 @@ public sealed class UiRenderer : IDisposable
             Walk(canvases);
             layers.EndRedraw(k);
         }
+        if (!composite)
+        {
+            Rlgl.DrawRenderBatchActive();
+            return;
+        }
         int next = 0;
         for (int k = 0; k < layers.Count; k++)
         {
@@ -126,12 +141,83 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>
+    /// Rasterises the faces the scene's text will ask for (its hidden panels' too), without drawing, for frames
+    /// the window does not show: before the window first shows, and while a load's cover stays up. Loads faces
+    /// until <paramref name="deadline"/> (a <see cref="System.Diagnostics.Stopwatch"/> timestamp), at least one a call;
+    /// true when every face the text needs is loaded.
+    /// </summary>
+    public bool PrepareFaces(World world, Viewport viewport, long deadline)
+    {
+        this.world = world;
+        this.viewport = viewport;
+        fonts.BeginFrame(world.log);
+        world.ui.FocusSnapshot(); // leaves the shown canvases in ui.Canvases
+        var canvases = world.ui.Canvases;
+        preparedOne = false;
+        bool done = true;
+        for (int i = 0; i < canvases.Count && done; i++) done = PrepareFaces(canvases[i].transform, deadline);
+        // Never more faces than the cache keeps: past that, loading one would evict another the walk needs, for ever.
+        if (done || facesPrepared >= UiFonts.MaxFaces / 2)
+        {
+            facesPrepared = 0;
+            return true;
+        }
+        return false;
+    }
+
+    // Faces loaded by the preparing walks since they last finished.
+    private int facesPrepared;
+
+    private bool PrepareFaces(Fangwood.Engine.Transform t, long deadline)
+    {
+        var comps = t.gameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Text text || string.IsNullOrEmpty(text.text)) continue;
+            if (fonts.IsLoaded(text.fontSize * viewport.Scale, text.bold)) continue;
+            if (System.Diagnostics.Stopwatch.GetTimestamp() >= deadline && preparedOne) return false;
+            var face = FaceFor(text.fontSize, text.bold);
+            var layout = LayoutFor(labelLayouts, text);
+            float width = t.gameObject.GetComponent<RectTransform>() is { } rt ? rt.rect.width * viewport.Scale : 0f;
+            Refresh(layout, text.text, ref face, text.fontSize, text.bold, width, wrap: width > 0);
+            preparedOne = true;
+            if (++facesPrepared >= UiFonts.MaxFaces / 2) return false;
+        }
+        for (int i = 0; i < t.childCount; i++)
+            if (!PrepareFaces(t.GetChild(i), deadline)) return false;
+        return true;
+    }
+
+    // Whether a face was loaded since the deadline last stopped the preparing walk: each call loads at least one.
+    private bool preparedOne;
+
+    /// <summary>Puts the layers kept from the last frame drawn on the screen again, as they were (the minimaps
+    /// aside): the loading cover, while the scene that replaced the one it was drawn over gets ready.</summary>
+    public void DrawKept()
+    {
+        for (int k = 0; k < layers.Count; k++) layers.Composite(k);
+        Rlgl.DrawRenderBatchActive();
+    }
+
     /// <summary>Layers drawn again in the last frame (0 while nothing on the screen changes).</summary>
     public int LayersRedrawn => layers.Redrawn;
+
+    /// <summary>
+    /// Whether the modal panel on top has a plain opaque picture over the whole window, so that nothing under
+    /// it (the 3D scene included) needs drawing this frame.
+    /// </summary>
+    public bool CoversWindow(World world, Viewport viewport)
+    {
+        var (_, panel) = world.ui.FocusSnapshot();
+        cover.Find(panel, viewport);
+        return cover.CoversWindow;
+    }
 
     private void Walk(IReadOnlyList<Canvas> canvases)
     {
         layer = 0;
+        coverReached = cover.Panel == null;
         for (int i = 0; i < canvases.Count; i++)
             DrawNode(canvases[i].gameObject, new Context { Alpha = 1f });
     }
@@ -154,6 +240,7 @@ public sealed class UiRenderer : IDisposable
     private void DrawNode(GameObject go, Context ctx)
     {
         if (!go.activeInHierarchy) return;
+        if (go == cover.Panel) coverReached = true;
         var comps = go.Components;
         InputField? ownField = null;
         Button? ownButton = null;
@@ -181,6 +268,7 @@ public sealed class UiRenderer : IDisposable
                 case Minimap { enabled: true } map:
                     // Drawn live between the layers (it moves with every animal); what follows is the next layer.
                     if (go.GetComponent<RectTransform>() is not { } mapRect) break;
+                    if (Hidden(ToWindow(mapRect.rect, ctx.Offset))) break;
                     if (scanning)
                     {
                         live.Add(new LiveMap(map, ToWindow(mapRect.rect, ctx.Offset), ctx.Alpha, layer));
@@ -288,6 +376,7 @@ public sealed class UiRenderer : IDisposable
         var rt = g.gameObject.GetComponent<RectTransform>();
         if (rt == null) return;
         var r = ToWindow(rt.rect, ctx.Offset);
+        if (Hidden(r)) return;
         if (scanning)
         {
             Stamp(g, r, ctx);
@@ -344,6 +433,8 @@ public sealed class UiRenderer : IDisposable
         float fill = image.fillAmount;
         if (image.fillMethod == FillMethod.None || fill >= 1f) Shape(kind, r, radius, rc);
         else if (fill > 0f) Filled(image, kind, r, radius, fill, rc);
+        if (image.outlineWidth > 0f)
+            UiShapes.RoundedRectOutline(r, radius, MathF.Max(1f, image.outlineWidth * viewport.Scale), UiColors.ToRaylib(image.outline, ctx.Alpha));
 
         if (ctx.Field != null && ctx.Field.isFocused && image.gameObject == ctx.Field.gameObject)
             UiShapes.RoundedRectOutline(Inflate(r, 2f * viewport.Scale), radius + 2f * viewport.Scale, MathF.Max(2f, 2.5f * viewport.Scale), UiColors.ToRaylib(UiColors.Accent, ctx.Alpha));
@@ -519,7 +610,7 @@ public sealed class UiRenderer : IDisposable
             case UiImage image:
                 // A fill is drawn again when it moves by a 512th: finer steps are not seen.
                 hash = hash.Add(image.sprite).Add((int)image.fillMethod).Add(image.fillOrigin).Add(image.fillClockwise)
-                    .Add(image.cornerRadius).Add((int)MathF.Round(image.fillAmount * 512f));
+                    .Add(image.cornerRadius).Add((int)MathF.Round(image.fillAmount * 512f)).Add(image.outline).Add(image.outlineWidth);
                 if (ctx.Button != null && image == ctx.Face)
                 {
                     hash = hash.Add(ctx.Button.interactable).Add(ctx.Button.isPressed).Add(ctx.Hover);
@@ -571,6 +662,10 @@ public sealed class UiRenderer : IDisposable
         float px = fontSize * viewport.Scale;
         layers.Add(hash.Value, Inflate(r, px + 2f));
     }
+
+    /// <summary>Whether a piece at <paramref name="r"/> lies under the covering panel, wholly hidden by it (its
+    /// reach taken wide: a button's lip, a text's overhang, a focus ring).</summary>
+    private bool Hidden(Rectangle r) => !coverReached && cover.Hides(Inflate(r, (ButtonLip + 8f) * viewport.Scale + 4f));
 
     /// <summary>A canvas rectangle (layout units, y up) to window pixels (top-left origin, y down).</summary>
     private Rectangle ToWindow(Rect r, Vector2 offset)

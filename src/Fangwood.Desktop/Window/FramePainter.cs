@@ -29,13 +29,35 @@ internal sealed class FramePainter : IDisposable
         saveNotice = new SaveNoticeRenderer(Ads.Font);
     }
 
+    /// <summary>
+    /// Gets the world's scene and its text ready to draw without drawing them (static batches merged and
+    /// uploaded, the text's faces rasterised), working until <paramref name="deadline"/> (a
+    /// <see cref="System.Diagnostics.Stopwatch"/> timestamp). True when nothing is left, so the next frame drawn
+    /// does none of that work.
+    /// </summary>
+    public bool Prepare(World world, Viewport viewport, long deadline) =>
+        scene.Prepare(world, deadline) && ui.PrepareFaces(world, viewport, deadline);
+
+    /// <summary>Shows the UI of the last frame drawn again (the loading cover) over a black screen; with
+    /// <paramref name="thenLayers"/>, draws the world's UI into the kept layers afterwards, out of sight (the
+    /// last frame under the cover).</summary>
+    public void DrawKept(World world, Viewport viewport, bool thenLayers)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        ui.DrawKept();
+        Raylib.EndDrawing();
+        if (thenLayers) ui.PrepareLayers(world, viewport);
+    }
+
     /// <summary>Draws one frame; with a file, saves it as a PNG before it is shown. False when the file could not be written.</summary>
     public bool Draw(World world, Viewport viewport, string? screenshot)
     {
         bool saved = true;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        scene.Draw(world, viewport);
+        // Under a panel that hides the whole window the 3D scene would only be drawn over.
+        if (!ui.CoversWindow(world, viewport)) scene.Draw(world, viewport);
         ui.Draw(world, viewport);
         Ads.Draw(world, viewport);
         saveNotice.Draw(world, viewport);

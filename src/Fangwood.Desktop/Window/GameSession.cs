@@ -29,6 +29,9 @@ public sealed class GameSession : IDisposable
     private GameSession(RunSettings settings, InputScript? inputScript)
     {
         Settings = settings;
+        // The folder is taken before its log is opened: a second copy started on a running game's folder is
+        // refused before it moves that game's log aside.
+        var folderLock = TakeFolder(settings.DataDirectory);
         logFile = new ConsoleFileLogSink(Path.Combine(settings.DataDirectory, DataFolder.LogFileName), verbose: settings.Verbose);
         CrashLog.Attach(logFile);
         int seed = settings.Seed ?? ClockSeed();
@@ -42,10 +45,12 @@ public sealed class GameSession : IDisposable
                 Ads = settings.Ads,
                 AdSwitchUrl = settings.AdSwitchUrl,
                 SaveStore = settings.SaveStore,
+                FolderLock = folderLock,
             });
         }
         catch
         {
+            folderLock.Dispose();
             CrashLog.Detach(logFile);
             logFile.Dispose();
             throw;
@@ -68,6 +73,12 @@ public sealed class GameSession : IDisposable
     public void AttachWindow(IScriptWindow window)
     {
         if (script != null) script.Window = window;
+    }
+
+    private static DataFolderLock TakeFolder(string folder)
+    {
+        if (SaveFolderCheck.Problem(folder) is { } problem) throw new SaveFolderException(problem);
+        return DataFolderLock.Take(folder);
     }
 
     public static GameSession Open(RunSettings settings, InputScript? script) => new(settings, script);

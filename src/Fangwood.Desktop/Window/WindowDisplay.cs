@@ -1,4 +1,5 @@
 using Fangwood.Engine;
+using Fangwood.Game.Host;
 using Fangwood.Game.Settings;
 using Raylib_cs;
 
@@ -23,7 +24,7 @@ internal sealed class WindowDisplay
 
     private bool toggleAsked;
 
-    /// <summary>Set when F12 asked for a picture; the window takes it with the next frame drawn.</summary>
+    /// <summary>Set when F12 (or photo mode's Save picture) asked for a picture; the window takes it with the next frame drawn.</summary>
     public bool PictureAsked { get; set; }
 
     public WindowDisplay(PlayerSettings settings, World world)
@@ -34,7 +35,7 @@ internal sealed class WindowDisplay
         world.AddAfterFrame(() =>
         {
             toggleAsked |= world.input.GetKeyDown(Key.F11);
-            PictureAsked |= world.input.GetKeyDown(Key.F12);
+            PictureAsked |= world.input.GetKeyDown(Key.F12) | PictureRequest.Of(world).Take();
         });
     }
 

@@ -18,6 +18,9 @@ public static class WindowRunner
     /// <summary>Frames longer than this (a stall, a dragged window) are run as this long.</summary>
     public const float MaxFrameTime = 0.1f;
 
+    /// <summary>How long a frame spends getting a just-loaded scene ready while its cover stays up.</summary>
+    private static readonly long PrepareSlice = System.Diagnostics.Stopwatch.Frequency * 25 / 1000;
+
     /// <param name="openGlLibraries">The OpenGL libraries to look for; null for this OS's usual ones.</param>
     public static int Run(RunSettings settings, InputScript? script, TextWriter stdout, TextWriter stderr, IReadOnlyList<string>? openGlLibraries = null)
     {
@@ -35,6 +38,8 @@ public static class WindowRunner
             stderr.WriteLine("fangwood: the window could not be opened (no usable OpenGL 3.3 display).");
             return 1;
         }
+        // Pads the window's library does not know yet, from the player's own list; none is the usual case.
+        if (GamepadMappingsFile.Load(settings.DataDirectory, world.log) is { Count: > 0 } mappings) Raylib.SetGamepadMappings(mappings.Text);
         // The window destroyed under the game or the display lost: the same stop as the close box, not Xlib's exit.
         bool finished = false;
         int runExit = 0;
@@ -76,14 +81,38 @@ public static class WindowRunner
         foreach (var source in world.FindAll<AudioSource>())
             if (source.isPlaying) audio.Play(source, source.clip);
         var stats = new FrameStats();
+        var loads = new LoadStats();
+        void Log(string line) => world.log.Write(line);
         try
         {
             painter = new FramePainter(settings.RenderScale); // uploads the models: a GL that cannot draw them still closes the window
+            // The first frame's work (the scene's batches, the text's faces, the UI's layers) done before it, so that
+            // it is drawn at once. (The window shows from the start: one opened hidden and shown later is not given
+            // the keyboard's focus on every desktop, and an unfocused hunt pauses.)
+            world.MakeCurrent();
+            var startViewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            painter.Prepare(world, startViewport, long.MaxValue);
+            painter.DrawKept(world, startViewport, thenLayers: true);
+            bool preparing = false;
             while (!Raylib.WindowShouldClose() && !session.Done && !signals.StopRequested && x11?.StopRequested != true)
             {
                 float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 world.MakeCurrent();
+                if (preparing)
+                {
+                    // The scene just loaded is made ready a slice at a time while the loading cover stays on the
+                    // screen; the world waits meanwhile.
+                    preparing = !painter.Prepare(world, viewport, System.Diagnostics.Stopwatch.GetTimestamp() + PrepareSlice);
+                    // Ready: the scene's first frame is played under the cover too (its behaviours start, its panels
+                    // open), and the UI it leaves is drawn into the layers out of sight.
+                    if (!preparing) session.Frame(dt);
+                    preparing |= world.sceneLoadedInFrame;
+                    painter.DrawKept(world, viewport, thenLayers: !preparing);
+                    stats.FrameDrawn();
+                    loads.FrameEnded(sceneLoaded: false, world.activeScene.name, Log, preparing: true);
+                    continue;
+                }
                 // An open advert takes the pointer and the keys for itself; what the game held lets go meanwhile.
                 if (!painter.Ads.HandlePointer(world, viewport)) input.Poll(world, viewport);
                 else if (painter.Ads.CoversGame(world)) input.LetGo(world);
@@ -95,6 +124,8 @@ public static class WindowRunner
                 // loading cover meanwhile). A screenshot asked for then waits for that next frame.
                 if (world.sceneLoadedInFrame)
                 {
+                    loads.FrameEnded(sceneLoaded: true, world.activeScene.name, Log);
+                    preparing = true;
                     Raylib.PollInputEvents(); // as drawing would: a key pressed in this frame is not pressed again in the next
                     continue;
                 }
@@ -105,6 +136,7 @@ public static class WindowRunner
                 if (shot != null) scripted.ReportShot(shot, saved);
                 if (picture != null) Pictures.Saved(world, picture, saved);
                 stats.FrameDrawn(painter.UiRedrawn);
+                loads.FrameEnded(sceneLoaded: false, world.activeScene.name, Log);
                 if (stats.Frames == 1)
                 {
                     var startup = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
@@ -112,6 +144,7 @@ public static class WindowRunner
                 }
             }
             scripted.ReportUntaken();
+            loads.Finish(Log);
             if (x11?.Error is string error)
                 world.log.Write(x11.WindowGone ? $"Window: the window was destroyed ({error}); the game stops." : $"Window: {error}; the game stops.");
             display.Closing(windowGone: x11?.WindowGone == true);

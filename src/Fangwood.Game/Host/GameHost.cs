@@ -42,6 +42,10 @@ public sealed class GameHostOptions
 
     /// <summary>The file save's seams (tests only: a fixed clock, a short busy timeout); the game's own when null.</summary>
     internal SaveStoreOptions? SaveStore { get; init; }
+
+    /// <summary>The data folder, taken by the caller before it opened anything in it (the desktop program opens
+    /// the folder's log only once the folder is its); the save takes the folder itself when null.</summary>
+    public DataFolderLock? FolderLock { get; init; }
 }
 
 /// <summary>
@@ -81,7 +85,7 @@ public sealed class GameHost : WorldDriver, IDisposable
         }
         else
         {
-            saveStore = fileSave = new SqliteSaveStore(options.DataDirectory, World.log, options.SaveStore ?? new SaveStoreOptions());
+            saveStore = fileSave = new SqliteSaveStore(options.DataDirectory, World.log, options.SaveStore ?? new SaveStoreOptions(), options.FolderLock);
             SaveHealth = fileSave.Health;
         }
         World.store = saveStore;

@@ -20,6 +20,7 @@ public sealed partial class GameplayHandlerScript
                 case "Deer": DeerAttackSound?.Play(); break;
                 case "Fox": FoxAttackSound?.Play(); break;
                 case "Pig": PigAttackSound?.Play(); break;
+                default: WolfHurtSound?.Play(); break;
             }
             Invoke(nameof(DamageEffectCall), 0.3f);
             if (currenthealth < 2f) GameFail();

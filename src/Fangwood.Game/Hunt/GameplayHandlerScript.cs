@@ -71,6 +71,8 @@ public sealed partial class GameplayHandlerScript : Behaviour, IPurseDisplay
     /// <summary>The hunt's music; its object is active only while sound is on.</summary>
     public AudioSource? GPSound;
     public AudioSource? BearAttackSound, DeerAttackSound, PigAttackSound, FoxAttackSound;
+    /// <summary>A bear's charge, and the wolf's yelp at a blow from an animal with no cry of its own.</summary>
+    public AudioSource? BearChargeSound, WolfHurtSound;
     public GameObject? DamageEffect;
     /// <summary>The level being played, Levels[curentLevel - 1].</summary>
     public GameObject? CL;

@@ -50,6 +50,7 @@ public static class HuntHud
         BarWord(health, "Health", 16);
         BarWord(stamina, "Stamina", 14);
         BarWord(experience, "XP", 13);
+        var tenths = HudLook.Tenths(health);
         foreach (var bar in new[] { health, stamina, experience }) layout.Add(topLeft, bar.Track.gameObject);
 
         var purse = UiKit.Panel(hud, "Purse", TopRight, new Vector2(-340, -46), new Vector2(220, 84), new Color(0, 0, 0, 0.4f), 14).transform;
@@ -78,8 +79,14 @@ public static class HuntHud
 
         var map = new GameObject("Minimap", hud);
         UiKit.Place(map, TopRight, new Vector2(-24, -24), new Vector2(190, 190));
-        map.AddComponent(new Minimap { follow = player, view = rig.transform, range = 60f });
+        var minimap = map.AddComponent(new Minimap { follow = player, view = rig.transform, range = 60f });
         layout.Add(topRight, map);
+        hud.gameObject.AddComponent(new HudLook
+        {
+            backs = new[] { purse.gameObject.GetComponent<Image>()!, band, kills.gameObject.GetComponent<Image>()!, goalPanel },
+            health = health, stamina = stamina, experience = experience, healthTenths = tenths,
+            map = minimap, aim = player.gameObject.GetComponent<BiteAim>(),
+        });
 
         var buttons = UiKit.Group(canvas, "GameplayButtons").transform;
         handler.GameplayButtons = buttons.gameObject;
@@ -183,8 +190,11 @@ public static class HuntHud
         int row = layout.AddGroup(HudLayout.Edge.Top);
         layout.Add(row, button.gameObject, new Vector2(64, -136), new Vector2(80, 36));
         if (quests != null) layout.Add(row, quests, new Vector2(156, -136), new Vector2(88, 36));
-        var bar = UiKit.Panel(canvas, "PhotoBar", Bottom, new Vector2(0, 60), new Vector2(760, 76), new Color(0, 0, 0, 0.55f), 16).transform;
+        var bar = UiKit.Panel(canvas, "PhotoBar", Bottom, new Vector2(0, 60), new Vector2(980, 76), new Color(0, 0, 0, 0.55f), 16).transform;
         UiKit.Label(bar, "Hint", "Photo mode: move the mouse to look, WASD to fly", Left, new Vector2(270, 0), new Vector2(520, 40), 22);
+        // Space is the pad's bottom button here, so a pad saves a picture too.
+        UiKit.Button(bar, "SavePictureButton", "Save picture", photo, nameof(PhotoMode.SavePictureBtnClicked), Key.Space,
+            Right, new Vector2(-300, 0), new Vector2(200, 56), Calm, 24);
         UiKit.Button(bar, "BackButton", "Back (P)", photo, nameof(PhotoMode.PhotoBtnClicked), Key.P,
             Right, new Vector2(-100, 0), new Vector2(170, 56), Calm, 24);
         bar.gameObject.SetActive(false);

@@ -72,7 +72,7 @@ public static class HuntScene
         var photo = handlerObject.AddComponent(new PhotoMode
         {
             handler = handler, photoCamera = photoCamera, huntCamera = huntCamera, rig = rig, gameplayButtons = handler.GameplayButtons,
-            hud = hud.Hud.gameObject,
+            hud = hud.Hud.gameObject, tutorial = handler.Tutorial,
         });
         photo.photoBar = HuntHud.PhotoControls(hud.Canvas, handler.GameplayButtons!.transform, photo, questsButton.gameObject);
         photo.photoBar.AddComponent<HoldsTheHunt>();
@@ -185,5 +185,7 @@ public static class HuntScene
         handler.DeerAttackSound = Sound("DeerAttackSound", SoundNames.DeerAttack);
         handler.PigAttackSound = Sound("PigAttackSound", SoundNames.PigAttack);
         handler.FoxAttackSound = Sound("FoxAttackSound", SoundNames.FoxAttack);
+        handler.BearChargeSound = Sound("BearChargeSound", SoundNames.BearCharge);
+        handler.WolfHurtSound = Sound("WolfHurtSound", SoundNames.WolfHurt);
     }
 }

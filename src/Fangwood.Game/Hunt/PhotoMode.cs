@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fangwood.Game.Ads;
+using Fangwood.Game.Host;
 using Fangwood.Game.Hunt.Cameras;
 
 namespace Fangwood.Game.Hunt;
@@ -21,12 +22,18 @@ public sealed class PhotoMode : Behaviour
     public GameObject? gameplayButtons;
     /// <summary>The bars, purse, counters and minimap.</summary>
     public GameObject? hud;
+    /// <summary>The first level's tutorial panel: put away with the HUD while it is up, and brought back.</summary>
+    public GameObject? tutorial;
+    private bool tutorialAway;
 
     private List<WorldBar> barsAway = new();
     /// <summary>The strip that says photo mode is on, with the button back.</summary>
     public GameObject? photoBar;
 
     public bool isOn { get; private set; }
+
+    // The frame whose picture Save picture asked for: the strip stays out of that one picture.
+    private long pictureFrame = -1;
 
     private readonly List<(int slot, AdPosition position, BannerKind kind)> bannersAway = new(2);
     private AdPosition? rectangleAway;
@@ -35,6 +42,15 @@ public sealed class PhotoMode : Behaviour
     {
         if (isOn) Leave();
         else if (handler != null && handler.isGameStart && Time.timeScale > 0f && huntCamera != null && huntCamera.activeInHierarchy) Enter();
+    }
+
+    /// <summary>Save picture on the strip: the scene alone, saved as F12 saves a picture, with the same notice.</summary>
+    public void SavePictureBtnClicked()
+    {
+        if (!isOn) return;
+        PictureRequest.Of(world).Ask();
+        pictureFrame = world.time.frameCount;
+        photoBar?.SetActive(false);
     }
 
     private void Enter()
@@ -53,6 +69,8 @@ public sealed class PhotoMode : Behaviour
         huntCamera.SetActive(false);
         gameplayButtons?.SetActive(false);
         hud?.SetActive(false);
+        tutorialAway = tutorial != null && tutorial.activeSelf;
+        if (tutorialAway) tutorial!.SetActive(false);
         ShowWorldBars(false);
         photoBar?.SetActive(true);
         PutAdvertsAway();
@@ -89,11 +107,14 @@ public sealed class PhotoMode : Behaviour
     private void Leave()
     {
         isOn = false;
+        pictureFrame = -1;
         Time.timeScale = 1f;
         photoCamera?.SetActive(false);
         huntCamera?.SetActive(true);
         gameplayButtons?.SetActive(true);
         hud?.SetActive(true);
+        if (tutorialAway) tutorial?.SetActive(true);
+        tutorialAway = false;
         ShowWorldBars(true);
         photoBar?.SetActive(false);
         BringAdvertsBack();
@@ -103,6 +124,12 @@ public sealed class PhotoMode : Behaviour
     protected override void Update()
     {
         if (!isOn || photoCamera == null) return;
+        // Back once the window has taken the picture, or two frames on when no window takes one.
+        if (pictureFrame >= 0 && world.time.frameCount > pictureFrame && (!PictureRequest.Of(world).Asked || world.time.frameCount > pictureFrame + 2))
+        {
+            pictureFrame = -1;
+            photoBar?.SetActive(true);
+        }
         var free = photoCamera.GetComponent<CameraMove>();
         float speed = free?.mSpeed ?? 20f, dt = Time.unscaledDeltaTime;
         var t = photoCamera.transform;

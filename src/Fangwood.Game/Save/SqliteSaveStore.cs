@@ -41,16 +41,22 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
     /// or the save file cannot be opened or written.</exception>
     public SqliteSaveStore(string dataFolder, ILogSink log) : this(dataFolder, log, new SaveStoreOptions()) { }
 
-    internal SqliteSaveStore(string dataFolder, ILogSink log, SaveStoreOptions options)
+    /// <param name="heldLock">The folder, already taken by the caller for this save (it is the save's from here
+    /// on, let go when the save closes or fails to open); null takes it here.</param>
+    internal SqliteSaveStore(string dataFolder, ILogSink log, SaveStoreOptions options, DataFolderLock? heldLock = null)
     {
         this.log = log;
         this.options = options;
         string? reason = SaveFolderCheck.Problem(dataFolder);
-        if (reason != null) throw new SaveFolderException(reason);
+        if (reason != null)
+        {
+            heldLock?.Dispose();
+            throw new SaveFolderException(reason);
+        }
         path = Path.Combine(Path.GetFullPath(dataFolder), SaveFileFormat.FileName);
         Health = new SaveWriteHealth(path);
 
-        folderLock = DataFolderLock.Take(dataFolder);
+        folderLock = heldLock ?? DataFolderLock.Take(dataFolder);
         try
         {
             var opener = new SaveOpener(path, log, options);

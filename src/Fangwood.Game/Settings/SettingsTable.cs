@@ -34,7 +34,10 @@ public static class SettingsTable
         new(Setting.StickSensitivity, "stickSensitivity", "Stick look speed", SettingsPage.Camera, SettingKind.Percent, 100, 25, 300, 25),
         new(Setting.InvertY, "invertY", "Invert vertical look", SettingsPage.Camera, SettingKind.Toggle, 0, 0, 1),
         new(Setting.CameraDistance, "cameraDistance", "Camera distance", SettingsPage.Camera, SettingKind.Percent, 100, 70, 150, 10),
+        new(Setting.ReducedMotion, "reducedMotion", "Reduced camera motion", SettingsPage.Camera, SettingKind.Toggle, 0, 0, 1),
         new(Setting.Captions, "captions", "Captions for sounds that matter", SettingsPage.Accessibility, SettingKind.Toggle, 0, 0, 1),
+        new(Setting.ColourBlindSafe, "colourBlindSafe", "Colour-blind-safe markers and bars", SettingsPage.Accessibility, SettingKind.Toggle, 0, 0, 1),
+        new(Setting.HighContrastHud, "highContrastHud", "High-contrast HUD", SettingsPage.Accessibility, SettingKind.Toggle, 0, 0, 1),
         new(Setting.WindowWidth, "windowWidth", "Window width", SettingsPage.None, SettingKind.Number, 1280, 640, 16384),
         new(Setting.WindowHeight, "windowHeight", "Window height", SettingsPage.None, SettingKind.Number, 720, 360, 16384),
         // A place of -1, -1 leaves the window where the desktop puts it.

@@ -11,6 +11,10 @@ public static class SoundNames
     public const string FoxAttack = "attack_fox";
     public const string PigAttack = "attack_pig";
 
+    public const string BearCharge = "charge_bear";
+    public const string RivalHowl = "howl_rival";
+    public const string WolfHurt = "hurt_wolf";
+
     public const string BearDie = "die_bear";
     public const string DeerDie = "die_deer";
     public const string FoxDie = "die_fox";
@@ -24,7 +28,7 @@ public static class SoundNames
 
     public static readonly IReadOnlyList<string> All = new[]
     {
-        MenuMusic, HuntMusic, BearAttack, DeerAttack, FoxAttack, PigAttack,
+        MenuMusic, HuntMusic, BearAttack, DeerAttack, FoxAttack, PigAttack, BearCharge, RivalHowl, WolfHurt,
         BearDie, DeerDie, FoxDie, PigDie, Angry, Coin, LevelComplete, LevelFailed, Click,
     };
 }

@@ -44,7 +44,10 @@ public sealed class GameProcess : IDisposable
     {
         var arguments = args.ToList();
         SharedDisplay.PrepareSettings(arguments);
-        var prefix = runAs?.ToList() ?? [];
+        // A terminal or a service manager starts the game with the stop signals at their defaults; a test run
+        // started in the background by a script has SIGINT ignored, the game would inherit that and (rightly, as
+        // any program does) keep ignoring it, so the game is started with them reset.
+        var prefix = StopSignalsIgnored() ? ["env", "--default-signal=HUP,INT,TERM", .. runAs ?? []] : runAs?.ToList() ?? [];
         var start = new ProcessStartInfo(prefix.Count > 0 ? prefix[0] : DotnetHost())
         {
             RedirectStandardInput = true,
@@ -115,6 +118,18 @@ public sealed class GameProcess : IDisposable
         if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
         string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         return string.IsNullOrEmpty(host) ? "dotnet" : host;
+    }
+
+    /// <summary>True when this process ignores SIGHUP, SIGINT or SIGTERM (read from the kernel's status of it).</summary>
+    private static bool StopSignalsIgnored()
+    {
+        const ulong stops = (1UL << (SIGHUP - 1)) | (1UL << (SIGINT - 1)) | (1UL << (SIGTERM - 1));
+        const string status = "/proc/self/status";
+        if (!File.Exists(status)) return false;
+        foreach (var line in File.ReadLines(status))
+            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+                return (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & stops) != 0;
+        return false;
     }
 
     [DllImport("libc", SetLastError = true)]

@@ -1,3 +1,5 @@
+using Fangwood.Game.Save;
+
 namespace Fangwood.Tests.Desktop;
 
 /// <summary>Two copies of the real program on one data folder: the second is refused; a killed first one blocks nothing.</summary>
@@ -18,6 +20,10 @@ public sealed class OneGamePerFolderTests : IDisposable
         var (code, _, stderr) = GameProcess.Run(["--headless", "--data-dir", data, "--seconds", "0"]);
         Assert.Equal(2, code);
         Assert.Contains($"The data folder '{data}' is in use by another running game (process {first.Id})", stderr);
+        // The refused copy left the running game's log where it was, and made no log of its own.
+        string log = Path.Combine(data, DataFolder.LogFileName);
+        Assert.Contains("click FirstFrameRan", File.ReadAllText(log));
+        Assert.False(File.Exists(ConsoleFileLogSink.Earlier(log, 1)), "the running game's log was moved aside");
 
         first.Signal(GameProcess.SIGKILL);
         first.WaitForExit();

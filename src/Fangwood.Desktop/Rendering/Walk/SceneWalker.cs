@@ -59,7 +59,12 @@ public sealed class SceneWalker
     public Weather? Weather => weather;
 
     /// <summary>Fills <see cref="List"/> for the world as it is now, seen at the given aspect ratio.</summary>
-    public DrawList Walk(World world, float aspect)
+    public DrawList Walk(World world, float aspect) => Walk(world, aspect, long.MaxValue);
+
+    /// <summary>As <see cref="Walk(World, float)"/>, merging static batches only until <paramref name="deadline"/> (a
+    /// <see cref="System.Diagnostics.Stopwatch"/> timestamp); while some are left (<see cref="StaticBatches.Building"/>) the
+    /// batches drawn are the last finished ones, so this is for frames the window does not show.</summary>
+    public DrawList Walk(World world, float aspect, long deadline)
     {
         var list = List;
         list.Clear();
@@ -83,7 +88,8 @@ public sealed class SceneWalker
 
         TerrainChunks.Sync(terrain);
         if (signature != Statics.Signature || Statics.TerrainVersion != TerrainChunks.Version)
-            Statics.Rebuild(statics.Span, signature, TerrainChunks, catalog);
+            Statics.Begin(statics.Span, signature, TerrainChunks, catalog);
+        Statics.BuildSome(deadline);
 
         var camera = mainCamera ?? anyCamera;
         if (camera == null) return list;

@@ -33,13 +33,18 @@ public sealed class StaticCell
     public required StaticRange[][] Ranges { get; init; }
 
     public Bounds Bounds { get; init; }
+
+    /// <summary>A fingerprint of the props merged (meshes, places, tints, layers): equal cells are the same cell.</summary>
+    public long Content { get; init; }
 }
 
 /// <summary>
 /// Static props merged per terrain chunk, their vertices grouped by layer so a far chunk can skip a layer
 /// whose cull distance it is beyond. Each vertex carries its prop's world position and layer, so the vertex
 /// shader can fade out exactly the props past their layer's distance. Rebuilt only when the set of static
-/// renderers changes (a scene load, one switched off).
+/// renderers changes (a scene load, one switched off). A rebuild can be spread over several calls
+/// (<see cref="Begin"/>, then <see cref="BuildSome"/> until it says it is done); a cell whose props are the
+/// same as in a cell built before (the same ground loaded again) keeps that cell's meshes.
 /// </summary>
 public sealed class StaticBatches
 {
@@ -48,45 +53,136 @@ public sealed class StaticBatches
 
     private StaticCell[] cells = Array.Empty<StaticCell>();
 
-    /// <summary>Bumped at every rebuild.</summary>
+    // The rebuild under way: the entries copied, their order (by cell, then layer, then as found), and the cells
+    // built so far. Arrays only grow, so a load allocates only the meshes it really makes.
+    private StaticEntry[] entries = Array.Empty<StaticEntry>();
+    private long[] order = Array.Empty<long>();
+    private int entryCount, nextEntry;
+    private readonly List<StaticCell> building = new();
+    private readonly List<int> members = new();
+    private readonly List<StaticRange> ranges = new();
+    private TerrainChunks? grid;
+    private MeshCatalog? catalog;
+
+    // The cells of the last two builds by their content, for a load of a ground seen before.
+    private Dictionary<long, StaticCell> kept = new();
+    private Dictionary<long, StaticCell> keptNext = new();
+
+    /// <summary>Bumped when a rebuild is done.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The walker's fingerprint of the static set these batches were built from.</summary>
+    /// <summary>The walker's fingerprint of the static set these batches were built from (or are being built from).</summary>
     public long Signature { get; private set; } = long.MinValue;
 
     public int TerrainVersion { get; private set; } = -1;
+
+    /// <summary>True while a rebuild has cells left to build; until then the batches of the last finished one are drawn.</summary>
+    public bool Building { get; private set; }
+
+    /// <summary>Cells reused from an earlier build in the last rebuild (not merged again).</summary>
+    public int Reused { get; private set; }
 
     public int Count => cells.Length;
 
     public StaticCell this[int index] => cells[index];
 
-    public void Rebuild(ReadOnlySpan<StaticEntry> entries, long signature, TerrainChunks grid, MeshCatalog catalog)
+    /// <summary>Builds the whole set at once.</summary>
+    public void Rebuild(ReadOnlySpan<StaticEntry> found, long signature, TerrainChunks grid, MeshCatalog catalog)
+    {
+        Begin(found, signature, grid, catalog);
+        BuildSome(long.MaxValue);
+    }
+
+    /// <summary>Starts a rebuild from the props found: orders them by cell; <see cref="BuildSome"/> merges the cells.</summary>
+    public void Begin(ReadOnlySpan<StaticEntry> found, long signature, TerrainChunks grid, MeshCatalog catalog)
     {
         Signature = signature;
         TerrainVersion = grid.Version;
-        Version++;
-
-        var byCell = new Dictionary<(int, int), List<int>>();
-        for (int i = 0; i < entries.Length; i++)
+        this.grid = grid;
+        this.catalog = catalog;
+        entryCount = found.Length;
+        if (entries.Length < entryCount)
         {
-            var key = grid.CellOf(entries[i].World.Translation);
-            if (!byCell.TryGetValue(key, out var list)) byCell[key] = list = new List<int>();
-            list.Add(i);
+            entries = new StaticEntry[Math.Max(entryCount, entries.Length * 2)];
+            order = new long[entries.Length];
         }
-
-        var built = new List<StaticCell>(byCell.Count);
-        var copy = entries.ToArray();
-        foreach (var (_, members) in byCell.OrderBy(kv => kv.Key.Item2).ThenBy(kv => kv.Key.Item1))
+        found.CopyTo(entries);
+        // One sortable number per prop: its cell's row and column (each within 2^15 of the grid's origin, far past
+        // any map), its layer, then where it was found, so a plain sort of numbers gathers each cell's props by layer.
+        for (int i = 0; i < entryCount; i++)
         {
-            members.Sort((a, b) => copy[a].Layer != copy[b].Layer ? copy[a].Layer.CompareTo(copy[b].Layer) : a.CompareTo(b));
-            var near = Merge(copy, members, catalog, coarse: false, out var nearRanges, out var cellBounds);
-            var far = Merge(copy, members, catalog, coarse: true, out var farRanges, out _);
-            built.Add(new StaticCell { Meshes = new[] { near, far }, Ranges = new[] { nearRanges, farRanges }, Bounds = cellBounds });
+            var (x, z) = grid.CellOf(entries[i].World.Translation);
+            long row = Math.Clamp(z + CellBias, 0, 0xFFFF), column = Math.Clamp(x + CellBias, 0, 0xFFFF);
+            order[i] = row << 47 | column << 31 | (long)(entries[i].Layer & 31) << 26 | (long)i;
         }
-        cells = built.ToArray();
+        Array.Sort(order, 0, entryCount);
+        nextEntry = 0;
+        building.Clear();
+        Reused = 0;
+        Building = true;
     }
 
-    private static MeshData Merge(StaticEntry[] entries, List<int> members, MeshCatalog catalog, bool coarse, out StaticRange[] layerRanges, out Bounds cellBounds)
+    private const int CellBias = 1 << 15;
+    private const long IndexMask = (1L << 26) - 1;
+
+    private static long CellOfKey(long key) => key >> 31;
+
+    /// <summary>Merges cells of the rebuild under way until <paramref name="deadline"/> (a <see cref="System.Diagnostics.Stopwatch"/>
+    /// timestamp) has passed, at least one cell a call. True once every cell is built and the batches are the new ones.</summary>
+    public bool BuildSome(long deadline)
+    {
+        if (!Building) return true;
+        while (nextEntry < entryCount)
+        {
+            long cell = CellOfKey(order[nextEntry]);
+            members.Clear();
+            long content = 1469598103934665603L;
+            while (nextEntry < entryCount && CellOfKey(order[nextEntry]) == cell)
+            {
+                int m = (int)(order[nextEntry] & IndexMask);
+                members.Add(m);
+                content = Mix(content, entries[m]);
+                nextEntry++;
+            }
+            if (!kept.TryGetValue(content, out var built))
+            {
+                var near = Merge(entries, members, catalog!, coarse: false, ranges, out var nearRanges, out var cellBounds);
+                var far = Merge(entries, members, catalog!, coarse: true, ranges, out var farRanges, out _);
+                built = new StaticCell { Meshes = new[] { near, far }, Ranges = new[] { nearRanges, farRanges }, Bounds = cellBounds, Content = content };
+            }
+            else Reused++;
+            keptNext[content] = built;
+            building.Add(built);
+            if (nextEntry < entryCount && System.Diagnostics.Stopwatch.GetTimestamp() >= deadline) return false;
+        }
+        cells = building.ToArray();
+        building.Clear();
+        // What this build made is kept with what the one before it made (a ground left and entered again).
+        foreach (var (content, cell) in kept) keptNext.TryAdd(content, cell);
+        (kept, keptNext) = (keptNext, kept);
+        keptNext.Clear();
+        if (kept.Count > 4 * cells.Length + 64) TrimKept();
+        Building = false;
+        Version++;
+        return true;
+    }
+
+    // Keeps only the cells in use when the kept set has grown past a few grounds' worth.
+    private void TrimKept()
+    {
+        kept.Clear();
+        foreach (var cell in cells) kept[cell.Content] = cell;
+    }
+
+    private static long Mix(long h, in StaticEntry e)
+    {
+        h = (h ^ e.Mesh) * 1099511628211L;
+        h = (h ^ e.Layer) * 1099511628211L;
+        h = (h ^ e.Tint.GetHashCode()) * 1099511628211L;
+        return (h ^ e.World.GetHashCode()) * 1099511628211L;
+    }
+
+    private static MeshData Merge(StaticEntry[] entries, List<int> members, MeshCatalog catalog, bool coarse, List<StaticRange> ranges, out StaticRange[] layerRanges, out Bounds cellBounds)
     {
         int MeshOf(int m) => coarse ? MeshCatalog.CoarseOf(entries[m].Mesh) : entries[m].Mesh;
         int vertexTotal = 0, indexTotal = 0;
@@ -97,7 +193,7 @@ public sealed class StaticBatches
             indexTotal += source.IndexCount;
         }
         var mesh = new MeshData(vertexTotal, indexTotal) { Name = coarse ? "static cell (far)" : "static cell" };
-        var ranges = new List<StaticRange>();
+        ranges.Clear();
         cellBounds = Bounds.Empty;
         foreach (int m in members)
         {

@@ -13,7 +13,10 @@ namespace Fangwood.Game.Hunt.Cameras;
 /// stands under is faded (<see cref="PropFade"/>). The wolf is framed a little below the middle of the view, in
 /// the lower third, however near the camera comes. While the player steers without turning the camera, it settles
 /// behind the wolf's heading; while <see cref="lookAtTarget"/> is set, it turns to keep that target in view beyond
-/// the wolf.
+/// the wolf. With reduced camera motion (Camera settings) the camera keeps a steady height instead of rising and
+/// falling with every bump the wolf runs over, turns by itself (behind the wolf, toward a target) no faster than
+/// <see cref="steadyTurnDegrees"/>, and eases back out more slowly after something stood in the way; the player's own
+/// turns are as quick as ever.
 /// </summary>
 public sealed class FreeLookRig : Behaviour
 {
@@ -55,6 +58,10 @@ public sealed class FreeLookRig : Behaviour
     /// <summary>How far the camera keeps from what it stops in front of (units), and how quickly it eases
     /// back out once the view is open (1/s).</summary>
     public float clearance = 0.6f, easeOutSharpness = 2.5f;
+
+    /// <summary>With reduced camera motion: how quickly the camera's height follows the wolf's (1/s), the fastest it
+    /// turns by itself (degrees/s), and how quickly it eases back out (1/s).</summary>
+    public float steadyHeightSharpness = 2.5f, steadyTurnDegrees = 45f, steadyEaseOutSharpness = 1f;
 
     /// <summary>The closest the camera comes to the wolf's head (units).</summary>
     public const float NearLimit = 0.5f;
@@ -124,10 +131,17 @@ public sealed class FreeLookRig : Behaviour
         float scale = Math.Max(follow.lossyScale.Y, 0.3f);
         var target = follow.position + new Vector3(0, height * scale, 0);
         float k = 1f - MathF.Exp(-followSharpness * dt);
+        bool steady = PlayerSettings.Of(world).On(Setting.ReducedMotion);
         bool wasPlaced = placed;
-        if (wasPlaced) Settle(follow, dt);
+        if (wasPlaced) Settle(follow, dt, steady);
         lastFollow = follow.position;
-        focus = placed ? Vector3.Lerp(focus, target, k) : target;
+        if (!placed) focus = target;
+        else
+        {
+            float y = steady ? focus.Y + (target.Y - focus.Y) * (1f - MathF.Exp(-steadyHeightSharpness * dt)) : 0f;
+            focus = Vector3.Lerp(focus, target, k);
+            if (steady) focus.Y = y;
+        }
         placed = true;
 
         float yaw = m_XAxisValue * MathUtil.Deg2Rad, pitch = m_YAxisValue * MathUtil.Deg2Rad;
@@ -137,7 +151,7 @@ public sealed class FreeLookRig : Behaviour
         float open = ClearDistance(focus, back, full, ground: true);
         open = ClearOfBody(follow.position + new Vector3(0, 0.6f * scale, 0), back, open);
         if (!wasPlaced || open < currentDistance || currentDistance <= 0f) currentDistance = open;
-        else currentDistance += (open - currentDistance) * (1f - MathF.Exp(-easeOutSharpness * dt));
+        else currentDistance += (open - currentDistance) * (1f - MathF.Exp(-(steady ? steadyEaseOutSharpness : easeOutSharpness) * dt));
         var eye = focus + back * currentDistance;
         float ground = world.groundHeight(eye.X, eye.Z) + 0.8f;
         if (eye.Y < ground) eye.Y = ground;
@@ -179,14 +193,14 @@ public sealed class FreeLookRig : Behaviour
 
     /// <summary>Turns the orbit toward the look-at target, or behind the wolf's heading while it is steered and
     /// the camera has not been turned by hand for a moment.</summary>
-    private void Settle(Transform wolf, float dt)
+    private void Settle(Transform wolf, float dt, bool steady)
     {
         if (dt <= 0f) return;
         if (lookAtTarget != null && lookAtTarget.gameObject.activeInHierarchy)
         {
             var to = lookAtTarget.position - wolf.position;
             if (to.X * to.X + to.Z * to.Z > 0.25f)
-                TurnToward(MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg, targetSharpness, dt);
+                TurnToward(MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg, targetSharpness, dt, steady);
             return;
         }
         if (world.time.deltaTime <= 0f || sinceTurnedByHand < settleDelay) return;
@@ -195,13 +209,15 @@ public sealed class FreeLookRig : Behaviour
         float heading = wolf.eulerAngles.Y;
         bool byWolf = ViewOptions.SteerByWolf(world);
         if (!byWolf && MathF.Abs(MathUtil.Wrap360(heading - m_XAxisValue + 180f) - 180f) > settleWithin) return;
-        TurnToward(heading, byWolf ? settleSharpness * 3f : settleSharpness, dt);
+        TurnToward(heading, byWolf ? settleSharpness * 3f : settleSharpness, dt, steady);
     }
 
-    private void TurnToward(float heading, float sharpness, float dt)
+    private void TurnToward(float heading, float sharpness, float dt, bool steady)
     {
         float delta = MathUtil.Wrap360(heading - m_XAxisValue + 180f) - 180f;
-        m_XAxisValue = MathUtil.Wrap360(m_XAxisValue + delta * (1f - MathF.Exp(-sharpness * dt)));
+        float turn = delta * (1f - MathF.Exp(-sharpness * dt));
+        if (steady) turn = Math.Clamp(turn, -steadyTurnDegrees * dt, steadyTurnDegrees * dt);
+        m_XAxisValue = MathUtil.Wrap360(m_XAxisValue + turn);
     }
 
     /// <summary>The distance, at most <paramref name="open"/>, at which nothing stands on the line from the camera to

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Fangwood.Game.Settings;
 
 namespace Fangwood.Game.Hunt.Cameras;
 
-/// <summary>While the objective is read, the view circles slowly around the wolf.</summary>
+/// <summary>While the objective is read, the view circles slowly around the wolf; with reduced camera motion (Camera
+/// settings) it holds still.</summary>
 public sealed class IntroOrbit : Behaviour
 {
     public Transform? target;
@@ -12,7 +14,7 @@ public sealed class IntroOrbit : Behaviour
     protected override void LateUpdate()
     {
         if (target == null) return;
-        angle += degreesPerSecond * Time.unscaledDeltaTime;
+        if (!PlayerSettings.Of(world).On(Setting.ReducedMotion)) angle += degreesPerSecond * Time.unscaledDeltaTime;
         float a = (target.eulerAngles.Y + angle) * MathUtil.Deg2Rad;
         var focus = target.position + new Vector3(0, 1.2f, 0);
         var eye = focus + new Vector3(MathF.Sin(a) * distance, height, MathF.Cos(a) * distance);

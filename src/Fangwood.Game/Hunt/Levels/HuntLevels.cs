@@ -264,8 +264,9 @@ public static class HuntLevels
         rival.AddComponent(new CapsuleCollider { isTrigger = true, radius = 0.7f, height = 2f, center = new Vector3(0, 0.9f, 0.4f) });
         rival.AddComponent(new Rigidbody { isKinematic = true, useGravity = false });
         rival.AddComponent(new PlayerHandlerScript { Handler = b.handler });
-        rival.AddComponent(new RivalRunner { Handler = b.handler, route = path.ToArray(), speed = rivalSpeed });
-        rival.AddComponent(new MinimapMarker { color = new Color(0.95f, 0.6f, 0.2f), size = 14 });
+        var howl = rival.AddComponent(new AudioSource { clip = SoundNames.RivalHowl });
+        rival.AddComponent(new RivalRunner { Handler = b.handler, route = path.ToArray(), speed = rivalSpeed, howl = howl });
+        rival.AddComponent(new MinimapMarker { color = new Color(0.95f, 0.6f, 0.2f), size = 14, kind = MarkerKind.Rival });
     }
 
     /// <summary>Half the gap a trail keeps through a ridge, in units.</summary>

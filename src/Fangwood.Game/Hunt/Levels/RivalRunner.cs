@@ -4,7 +4,7 @@ using Fangwood.Game.Vocabulary;
 namespace Fangwood.Game.Hunt.Levels;
 
 /// <summary>The rival wolf of the race levels: once the hunt starts it runs its route, point by point, to the
-/// finish flag at a steady pace that a wolf who runs can beat.</summary>
+/// finish flag at a steady pace that a wolf who runs can beat. It howls as it sets off.</summary>
 public sealed class RivalRunner : Behaviour
 {
     public GameplayHandlerScript? Handler;
@@ -12,6 +12,9 @@ public sealed class RivalRunner : Behaviour
     /// <summary>Units per second.</summary>
     public float speed = 7f;
     public int nextPoint;
+    /// <summary>The howl heard as it sets off, once a race.</summary>
+    public AudioSource? howl;
+    private bool started;
 
     protected override void Update()
     {
@@ -20,6 +23,8 @@ public sealed class RivalRunner : Behaviour
         bool running = Handler != null && Handler.isGameStart && !Handler.Held && nextPoint < route.Length;
         anim?.SetBool(AnimatorFlags.Run, running);
         if (!running) return;
+        if (!started) howl?.Play();
+        started = true;
         var target = route[nextPoint].position;
         var here = transform.position;
         var flat = new Vector3(target.X - here.X, 0, target.Z - here.Z);

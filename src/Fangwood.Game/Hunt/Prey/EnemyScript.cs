@@ -9,7 +9,7 @@ namespace Fangwood.Game.Hunt.Prey;
 /// <summary>
 /// A prey animal: set up by its kind whenever it is enabled; while the level is played it patrols as long as
 /// the wolf is near, stands and fights at close range (all but the rabbit), and a bear holds its ground until
-/// the wolf comes close and then charges. It takes the wolf's bites and skill hits, and on death pays the
+/// the wolf comes close and then charges (with its charge's call, once each time it sets off). It takes the wolf's bites and skill hits, and on death pays the
 /// wolf, counts the kill and is put away two seconds later.
 /// </summary>
 public sealed class EnemyScript : Behaviour
@@ -37,6 +37,8 @@ public sealed class EnemyScript : Behaviour
     public int currentPoint;
     /// <summary>Distance to the walk target at the last movement step.</summary>
     public float DisPoint;
+    /// <summary>True from the moment a charging kind sets off at the wolf until the wolf is out of its reach again.</summary>
+    public bool charging;
 
     private NavMeshAgent? agent;
     private Animator? animator;
@@ -46,6 +48,7 @@ public sealed class EnemyScript : Behaviour
     {
         PreyRoster.Of(world).Add(this);
         islook = false;
+        charging = false;
         Handler = FindObjectOfType<GameplayHandlerScript>();
         Player = Handler?.Player;
 
@@ -102,6 +105,7 @@ public sealed class EnemyScript : Behaviour
             SetFlag(Fighting, false);
             GoTo(own);
             islook = false;
+            charging = false;
         }
         else
         {
@@ -112,6 +116,8 @@ public sealed class EnemyScript : Behaviour
                 {
                     if (d < ChargeDistance)
                     {
+                        if (!charging) HandlerSound(kind.chargeSound)?.Play();
+                        charging = true;
                         GoTo(wolf);
                         SetFlag(Moving, true);
                         SetFlag(Fighting, false);
@@ -120,6 +126,7 @@ public sealed class EnemyScript : Behaviour
                     }
                     else
                     {
+                        charging = false;
                         GoTo(own + new Vector3(0, 1, 0));
                         SetFlag(Moving, false);
                     }
@@ -218,7 +225,7 @@ public sealed class EnemyScript : Behaviour
         if (counter != null) Raise(counter);
         // Every kind: the board's count of all kills moves with each one.
         FindObjectOfType<DailyQuestScript>()?.UpdateTaskWithKills();
-        DeathSound()?.Play();
+        HandlerSound(PreyKinds.Of(AnimalTyp).deathSound)?.Play();
         Handler?.UpdateKillCount(1);
         var marker = GetComponent<MinimapMarker>();
         if (marker != null) marker.enabled = false;
@@ -238,12 +245,12 @@ public sealed class EnemyScript : Behaviour
         else SetFlag(Attack, false);
     }
 
-    /// <summary>The controller's sound that plays the kind's death clip; none for the kinds that die silently.</summary>
-    private AudioSource? DeathSound()
+    /// <summary>The controller's sound that plays <paramref name="clip"/> (the kind's death or charge); none for a kind
+    /// without that sound.</summary>
+    private AudioSource? HandlerSound(string? clip)
     {
-        string? clip = PreyKinds.Of(AnimalTyp).deathSound;
         if (clip == null || Handler == null) return null;
-        foreach (var sound in new[] { Handler.BearDieSound, Handler.DeerDieSound, Handler.FoxDieSound, Handler.PigDieSound })
+        foreach (var sound in new[] { Handler.BearDieSound, Handler.DeerDieSound, Handler.FoxDieSound, Handler.PigDieSound, Handler.BearChargeSound })
             if (sound != null && sound.clip == clip) return sound;
         return null;
     }

@@ -10,7 +10,7 @@ namespace Fangwood.Game.Hunt.Prey;
 /// wears, the health a bite takes from it, the saved counter its kills raise, how fast it walks and how big its
 /// body is, whether it runs rather than walks, whether it stands and fights or holds its ground and charges, the
 /// child its health bar hangs at, and its sounds (the name it gives the animal fighting the wolf, and the clips
-/// of its attack and its death). A new kind gets its row here, and a kind without one is an error, not a pig.
+/// of its attack and its death, and for a kind that charges, of its charge). A new kind gets its row here, and a kind without one is an error, not a pig.
 /// </summary>
 public static class PreyKinds
 {
@@ -29,7 +29,11 @@ public static class PreyKinds
     /// <param name="deathSound">The clip of its death, or none (it dies silently).</param>
     public readonly record struct Row(
         string tag, string mesh, float defence, IntKey? counter, float speed, Vector3 size, bool quick, bool fights, bool charges,
-        int barChild, string? attacker, string? attackSound, string? deathSound);
+        int barChild, string? attacker, string? attackSound, string? deathSound)
+    {
+        /// <summary>The clip heard when it starts to charge, or none.</summary>
+        public string? chargeSound { get; init; }
+    }
 
     private static readonly Dictionary<AnimalType, Row> rows = new()
     {
@@ -38,7 +42,7 @@ public static class PreyKinds
         [AnimalType.Deer] = new("Deer", MeshNames.Deer, 50f, SaveKeys.DeerKilled, 5f, new(0.9f, 1.7f, 1.9f), quick: true, fights: true, charges: false, 3, "Deer", SoundNames.DeerAttack, SoundNames.DeerDie),
         [AnimalType.Ibex] = new("Ibex", MeshNames.Ibex, 50f, SaveKeys.IbexKilled, 3f, new(0.9f, 1.4f, 1.6f), quick: false, fights: true, charges: false, 1, null, null, null),
         [AnimalType.Sheep] = new("Sheep", MeshNames.Sheep, 50f, null, 2.2f, new(1f, 1.1f, 1.5f), quick: false, fights: true, charges: false, 3, null, null, null),
-        [AnimalType.Bear] = new("Bear", MeshNames.Bear, 20f, SaveKeys.BearKilled, 6f, new(1.5f, 1.8f, 2.4f), quick: false, fights: true, charges: true, 3, "Bear", SoundNames.BearAttack, SoundNames.BearDie),
+        [AnimalType.Bear] = new("Bear", MeshNames.Bear, 20f, SaveKeys.BearKilled, 6f, new(1.5f, 1.8f, 2.4f), quick: false, fights: true, charges: true, 3, "Bear", SoundNames.BearAttack, SoundNames.BearDie) { chargeSound = SoundNames.BearCharge },
         [AnimalType.Moose] = new("Moose", MeshNames.Moose, 50f, null, 3f, new(1.3f, 2.3f, 2.7f), quick: false, fights: true, charges: false, 3, null, null, null),
         [AnimalType.Pig] = new("Pig", MeshNames.Pig, 50f, SaveKeys.PigKilled, 3f, new(0.9f, 0.9f, 1.5f), quick: false, fights: true, charges: false, 3, "Pig", SoundNames.PigAttack, SoundNames.PigDie),
     };

@@ -192,7 +192,10 @@ public sealed class LocomotionController : Behaviour
         var tangent = direction - normal * Vector3.Dot(direction, normal);
         float along = tangent.Length();
         var side = new Vector3(normal.Z, 0, -normal.X); // a quarter turn to the normal's right
-        if (along > 0.15f) slideSide = Vector3.Dot(tangent, side) >= 0f ? 1f : -1f;
+        // Already working along a ridge, the side holds unless the press turns well along the surface: in the notch
+        // between two boulders the felt surface swings from one to the other, and following it would rock the wolf
+        // back and forth in the notch.
+        if (along > (sliding ? 0.5f : 0.15f)) slideSide = Vector3.Dot(tangent, side) >= 0f ? 1f : -1f;
         float step = Math.Max(along, LeastSlide) * distance;
         for (int pass = 0; pass < 2; pass++)
         {

@@ -1,5 +1,6 @@
 using Fangwood.Game.Ads;
 using Fangwood.Game.Grounds;
+using Fangwood.Game.Host;
 using Fangwood.Game.Hunt;
 using Fangwood.Game.Save;
 using Fangwood.Game.Vocabulary;
@@ -79,6 +80,45 @@ public sealed class HuntSceneTests
         Assert.True(hunt.Shown("Canvas/HUD/Minimap"));
         Assert.All(bars, bar => Assert.True(bar.enabled));
         Assert.Equal(AdPosition.Top, Assert.Single(ads.Banners).Position);
+    }
+
+    [Fact]
+    public void Save_picture_on_the_photo_strip_asks_the_window_for_a_picture_without_the_strip_in_it()
+    {
+        using var hunt = new HuntFixture();
+        hunt.Start();
+        hunt.AcceptObjective();
+        var request = PictureRequest.Of(hunt.Host.World);
+        bool tutorial = hunt.Shown("Canvas/Tutorial");
+        hunt.Host.PressKey(Key.P);
+        hunt.Host.Step();
+        Assert.True(hunt.Shown("Canvas/PhotoBar/SavePictureButton"));
+        Assert.False(hunt.Shown("Canvas/Tutorial")); // the first level's tutorial goes with the HUD
+        Assert.False(request.Asked);
+
+        hunt.Host.PressKey(Key.Space); // the pad's bottom button, or a click on it
+        hunt.Host.Step();
+        Assert.Equal((true, 1), (request.Asked, request.Count));
+        Assert.False(hunt.Shown("Canvas/PhotoBar")); // the frame the window saves shows the scene alone
+        hunt.Host.Step();
+        Assert.False(hunt.Shown("Canvas/PhotoBar")); // until the window takes the picture
+        Assert.True(request.Take());
+        Assert.False(request.Take()); // one picture a press
+        hunt.Host.Step();
+        Assert.True(hunt.Shown("Canvas/PhotoBar"));
+        hunt.Host.PressKey(Key.Space);
+        for (int i = 0; i < 4; i++) hunt.Host.Step(); // headless, no window takes it: the strip comes back all the same
+        Assert.True(hunt.Shown("Canvas/PhotoBar"));
+        Assert.Equal(2, request.Count);
+        request.Take();
+        Assert.True(hunt.Host.Find<PhotoMode>()!.isOn);
+
+        hunt.Host.PressKey(Key.P);
+        hunt.Host.Step();
+        Assert.Equal(tutorial, hunt.Shown("Canvas/Tutorial"));
+        hunt.Host.PressKey(Key.Space); // back in the hunt, Space is the hunt's again
+        hunt.Host.Step();
+        Assert.Equal((false, 2), (request.Asked, request.Count));
     }
 
     [Theory]

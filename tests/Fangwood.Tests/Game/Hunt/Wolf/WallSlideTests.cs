@@ -12,6 +12,7 @@ public sealed class WallSlideTests
     [InlineData("a wall, pressed at 30 degrees the other way", -30f, "wall")]
     [InlineData("a trunk, pressed straight into it", 0f, "trunk")]
     [InlineData("a ridge of boulders, pressed at 20 degrees", 20f, "ridge")]
+    [InlineData("a ridge of boulders, pressed square into it", 0f, "ridge")]
     public void The_wolf_keeps_moving_along_what_it_is_pushed_into(string why, float angle, string kind)
     {
         using var hunt = new HuntFixture();
