@@ -1,6 +1,7 @@
 using Fangwood.Desktop.Rendering;
 using Fangwood.Desktop.Ui;
 using Fangwood.Engine;
+using Fangwood.Game.Settings;
 using Raylib_cs;
 
 namespace Fangwood.Desktop;
@@ -18,9 +19,12 @@ internal sealed class FramePainter : IDisposable
     /// <summary>Whether the last frame drew any of the UI's layers again (false while nothing on the screen changed).</summary>
     public bool UiRedrawn => ui.LayersRedrawn > 0;
 
+    // The command line's render scale, which holds over the player's setting for the run.
+    private readonly int? renderScaleGiven;
+
     public FramePainter(int? renderScalePercent = null)
     {
-        if (renderScalePercent is int percent) scene.RenderScale = percent / 100f;
+        renderScaleGiven = renderScalePercent;
         // The UI and the adverts draw with the same system font, looked up once, from one cache of faces
         // rasterised at the pixel sizes the window needs.
         fonts = new UiFonts(new GameFonts());
@@ -56,6 +60,7 @@ internal sealed class FramePainter : IDisposable
         bool saved = true;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
+        scene.RenderScale = (renderScaleGiven ?? PlayerSettings.Of(world)[Setting.RenderScale]) / 100f;
         // Under a panel that hides the whole window the 3D scene would only be drawn over.
         if (!ui.CoversWindow(world, viewport)) scene.Draw(world, viewport);
         ui.Draw(world, viewport);

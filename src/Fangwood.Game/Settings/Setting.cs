@@ -8,6 +8,7 @@ public enum Setting
     FrameCap,
     UnfocusedFrameCap,
     PauseOnFocusLoss,
+    RenderScale,
     MasterVolume,
     MusicVolume,
     EffectsVolume,
