@@ -196,7 +196,7 @@ public sealed class TerrainChunks
     private static MeshData Patch(Terrain t, Vector3 origin, int i0, int j0, int i1, int j1, int stride, uint layer, string name)
     {
         bool hasColors = t.colors.Length == t.heights.Length;
-        var mesh = new MeshData((i1 - i0) * (j1 - j0) * 6 / (stride * stride) + 64) { Name = name };
+        var mesh = new MeshData((i1 - i0) * (j1 - j0) * 6 / (stride * stride) + 64, offHeap: true) { Name = name };
         for (int j = j0; j < j1; j += stride)
             for (int i = i0; i < i1; i += stride)
             {
@@ -238,7 +238,8 @@ public sealed class TerrainChunks
             var p0 = a; var p1 = b; var p2 = b + down; var p3 = a + down;
             // Keep the wall's front toward the outside; light it as flat ground so it blends with the surface.
             if (Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0), outward) < 0) (p1, p3) = (p3, p1);
-            foreach (var v in new[] { p0, p1, p2, p0, p2, p3 })
+            ReadOnlySpan<Vector3> corners = [p0, p1, p2, p0, p2, p3];
+            foreach (var v in corners)
                 mesh.Add(new Vertex { Position = v, Normal = Vector3.UnitY, Color = col, Layer = layer });
         }
         for (int i = i0; i < i1; i += stride)
