@@ -75,7 +75,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls issued in the last frame.</summary>
     public int LastDrawCalls { get; private set; }
 
-    /// <summary>The render scale asked for on the command line (0.5 to 1), or null for the full scale.</summary>
+    /// <summary>The share of the window's pixels the 3D scene is drawn at (0.5 to 1: the player's setting, or the
+    /// command line's), or null for the full scale.</summary>
     public float? RenderScale { get; set; }
 
     /// <summary>Draws the scene into the given viewport (window pixels).</summary>

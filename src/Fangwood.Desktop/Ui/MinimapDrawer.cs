@@ -54,6 +54,7 @@ internal sealed class MinimapDrawer
         Raylib.DrawLineEx(centre - northOnMap * inside, centre + northOnMap * inside, line, faint);
 
         bool playerShown = false;
+        bool safe = MarkerLooks.SafeSet(world);
         for (int pass = 0; pass < 2; pass++)
         {
             // Other markers first, the player's on top.
@@ -63,7 +64,8 @@ internal sealed class MinimapDrawer
                 if (m.isPlayer != (pass == 1)) continue;
                 if (MinimapProjection.Of(map, m, origin) is not { } placement) continue;
                 float size = MathF.Max(2f, m.size * scale * 0.5f);
-                var color = UiColors.ToRaylib(m.color, alpha);
+                var (paint, shape) = m.isPlayer ? (m.color, MarkerShape.Dot) : MarkerLooks.Of(m, safe);
+                var color = UiColors.ToRaylib(paint, alpha);
                 // The projection counts y up; the window counts it down.
                 var offset = new Vector2(placement.offset.X, -placement.offset.Y) * inside;
                 if (placement.onRim)
@@ -80,10 +82,15 @@ internal sealed class MinimapDrawer
                     Arrow(at, Turned(Heading(m.transform), upHeading), size * 2f, color, alpha);
                     playerShown = true;
                 }
-                else
+                else if (shape == MarkerShape.Dot)
                 {
                     UiShapes.Dot(at, size + MathF.Max(1f, scale), new RColor((byte)0, (byte)0, (byte)0, (byte)(150 * alpha)));
                     UiShapes.Dot(at, size, color);
+                }
+                else
+                {
+                    Mark(at, shape, size * 1.2f + MathF.Max(1.5f, 1.5f * scale), new RColor((byte)0, (byte)0, (byte)0, (byte)(190 * alpha)));
+                    Mark(at, shape, size * 1.2f, color);
                 }
             }
         }
@@ -140,6 +147,24 @@ internal sealed class MinimapDrawer
             d = new Vector2(u.X, -u.Z);
         }
         return d.LengthSquared() < 1e-8f ? new Vector2(0, -1) : Vector2.Normalize(d);
+    }
+
+    /// <summary>A marker's shape of the colour-blind-safe set, <paramref name="r"/> from its centre to its corners.</summary>
+    private static void Mark(Vector2 at, MarkerShape shape, float r, RColor color)
+    {
+        switch (shape)
+        {
+            case MarkerShape.Triangle:
+                UiShapes.Triangle(at + new Vector2(0, -r), at + new Vector2(-r * 0.95f, r * 0.7f), at + new Vector2(r * 0.95f, r * 0.7f), color);
+                break;
+            case MarkerShape.Square:
+                Raylib.DrawRectangleRec(new Rectangle(at.X - r * 0.8f, at.Y - r * 0.8f, r * 1.6f, r * 1.6f), color);
+                break;
+            default:
+                UiShapes.Triangle(at + new Vector2(0, -r), at + new Vector2(-r, 0), at + new Vector2(r, 0), color);
+                UiShapes.Triangle(at + new Vector2(-r, 0), at + new Vector2(0, r), at + new Vector2(r, 0), color);
+                break;
+        }
     }
 
     private static void Arrow(Vector2 at, Vector2 dir, float length, RColor color, float alpha)

@@ -1,6 +1,7 @@
 using Fangwood.Desktop.Rendering;
 using Fangwood.Desktop.Ui;
 using Fangwood.Engine;
+using Fangwood.Game.Settings;
 using Raylib_cs;
 
 namespace Fangwood.Desktop;
@@ -18,9 +19,16 @@ internal sealed class FramePainter : IDisposable
     /// <summary>Whether the last frame drew any of the UI's layers again (false while nothing on the screen changed).</summary>
     public bool UiRedrawn => ui.LayersRedrawn > 0;
 
-    public FramePainter(int? renderScalePercent = null)
+    // The command line's render scale, which holds over the player's setting for the run.
+    private readonly int? renderScaleGiven;
+
+    /// <summary>What the UI costs a frame, when the run asked for it (<c>--time-ui</c>); null otherwise.</summary>
+    public UiTimer? UiTimer { get; }
+
+    public FramePainter(int? renderScalePercent = null, bool timeUi = false)
     {
-        if (renderScalePercent is int percent) scene.RenderScale = percent / 100f;
+        if (timeUi) UiTimer = new UiTimer();
+        renderScaleGiven = renderScalePercent;
         // The UI and the adverts draw with the same system font, looked up once, from one cache of faces
         // rasterised at the pixel sizes the window needs.
         fonts = new UiFonts(new GameFonts());
@@ -54,11 +62,15 @@ internal sealed class FramePainter : IDisposable
     public bool Draw(World world, Viewport viewport, string? screenshot)
     {
         bool saved = true;
+        UiTimer?.FrameStart();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
+        scene.RenderScale = (renderScaleGiven ?? PlayerSettings.Of(world)[Setting.RenderScale]) / 100f;
         // Under a panel that hides the whole window the 3D scene would only be drawn over.
         if (!ui.CoversWindow(world, viewport)) scene.Draw(world, viewport);
+        UiTimer?.UiStart();
         ui.Draw(world, viewport);
+        UiTimer?.UiEnd();
         Ads.Draw(world, viewport);
         saveNotice.Draw(world, viewport);
         if (screenshot != null)

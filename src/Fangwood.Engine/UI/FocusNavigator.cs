@@ -141,16 +141,17 @@ internal sealed class FocusNavigator
     }
 
     /// <summary>An arrow key: the nearest button that way, inside a panel only. False when the key should do what it did before.</summary>
-    public bool Move(IReadOnlyList<Canvas> canvases, Vector2 direction)
+    /// <param name="origin">Where to move from instead of the focused button (a text field the arrow leaves).</param>
+    public bool Move(IReadOnlyList<Canvas> canvases, Vector2 direction, Rect? origin = null)
     {
         Refresh(canvases);
         if (TopPanel == null || scope.Count == 0) return false;
-        if (Focused == null || !scope.Contains(Focused) || !Shown)
+        if (origin == null && (Focused == null || !scope.Contains(Focused) || !Shown))
         {
             Focus(Focused != null && scope.Contains(Focused) ? Focused : scope[0]);
             return true;
         }
-        var from = RectOf(Focused);
+        var from = origin ?? RectOf(Focused!);
         Button? best = null;
         float bestScore = float.MaxValue;
         foreach (var b in scope)
@@ -170,6 +171,7 @@ internal sealed class FocusNavigator
             if (score < bestScore) { bestScore = score; best = b; }
         }
         if (best != null) Focus(best);
+        else if (origin != null) Focus(Focused != null && scope.Contains(Focused) ? Focused : scope[0]);
         else Shown = true;
         return true;
     }

@@ -9,6 +9,11 @@ public sealed class Image : Graphic
 
     public FillMethod fillMethod = FillMethod.None;
 
+    /// <summary>A border drawn just inside the image's edge, <see cref="outlineWidth"/> layout units wide (none at 0).</summary>
+    public Color outline;
+
+    public float outlineWidth;
+
     /// <summary>Horizontal: 0 fills from the left, 1 from the right. Radial: 0 starts at the top.</summary>
     public int fillOrigin;
 

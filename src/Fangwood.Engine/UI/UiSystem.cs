@@ -276,7 +276,7 @@ public sealed class UiSystem
     }
 
     /// <summary>
-    /// A key went down. While a text field is focused, Enter ends the edit and Tab ends it and moves on.
+    /// A key went down. While a text field is focused, Enter ends the edit, and Tab and the arrows end it and move on.
     /// Tab, Shift+Tab and (inside a panel) the arrows move the focus, except Left and Right in a panel that
     /// claims them (<see cref="Panel.claimsLeftRight"/>, within its <see cref="Panel.leftRightArea"/>), where they press the buttons carrying them; Enter presses the focused button while
     /// the focus is shown; Escape presses a button that carries it, else closes the topmost panel, else asks
@@ -292,6 +292,16 @@ public sealed class UiSystem
             {
                 SetFocusedField(null);
                 if (key == Key.Enter) return;
+            }
+            // The desktop passes no arrow key on while the keyboard types: these are the D-pad's, and they leave
+            // the field for the nearest button that way, so a player with only a pad is never held in a text field.
+            else if (Direction(key) is Vector2 way)
+            {
+                var from = focused.gameObject.GetComponent<RectTransform>()?.rect;
+                SetFocusedField(null);
+                CollectActiveCanvases();
+                navigator.Move(canvases, way, from);
+                return;
             }
             else return;
         }
@@ -323,6 +333,15 @@ public sealed class UiSystem
         CollectActiveCanvases();
         navigator.Follow(canvases);
     }
+
+    private static Vector2? Direction(Key key) => key switch
+    {
+        Key.Up => new Vector2(0, 1),
+        Key.Down => new Vector2(0, -1),
+        Key.Left => new Vector2(-1, 0),
+        Key.Right => new Vector2(1, 0),
+        _ => null,
+    };
 
     private bool LeftRightClaimed()
     {

@@ -19,6 +19,7 @@ public static class HuntHud
     public static HuntHudParts Build(GameplayHandlerScript handler, Transform player, FreeLookRig rig, PlayerHandlerScript events, string place, string failCaption, string raceLostCaption)
     {
         var canvas = UiKit.Canvas().transform;
+        KeyScreen.Mark(canvas.gameObject, KeyContext.Hunt);
 
         // Behind everything: dragging on the right half of the screen turns the camera.
         var look = new GameObject("LookZone", canvas);
@@ -49,6 +50,7 @@ public static class HuntHud
         BarWord(health, "Health", 16);
         BarWord(stamina, "Stamina", 14);
         BarWord(experience, "XP", 13);
+        var tenths = HudLook.Tenths(health);
         foreach (var bar in new[] { health, stamina, experience }) layout.Add(topLeft, bar.Track.gameObject);
 
         var purse = UiKit.Panel(hud, "Purse", TopRight, new Vector2(-340, -46), new Vector2(220, 84), new Color(0, 0, 0, 0.4f), 14).transform;
@@ -77,8 +79,14 @@ public static class HuntHud
 
         var map = new GameObject("Minimap", hud);
         UiKit.Place(map, TopRight, new Vector2(-24, -24), new Vector2(190, 190));
-        map.AddComponent(new Minimap { follow = player, view = rig.transform, range = 60f });
+        var minimap = map.AddComponent(new Minimap { follow = player, view = rig.transform, range = 60f });
         layout.Add(topRight, map);
+        hud.gameObject.AddComponent(new HudLook
+        {
+            backs = new[] { purse.gameObject.GetComponent<Image>()!, band, kills.gameObject.GetComponent<Image>()!, goalPanel },
+            health = health, stamina = stamina, experience = experience, healthTenths = tenths,
+            map = minimap, aim = player.gameObject.GetComponent<BiteAim>(),
+        });
 
         var buttons = UiKit.Group(canvas, "GameplayButtons").transform;
         handler.GameplayButtons = buttons.gameObject;
@@ -202,6 +210,7 @@ public static class HuntHud
     private static (GameObject root, Transform panel) Dialog(DialogPanels panels, Transform canvas, string name, string title, Vector2 size, out Text titleLabel, bool active = false)
     {
         var dialog = UiKit.Group(canvas, name, active).transform;
+        KeyScreen.Mark(dialog.gameObject, KeyContext.HuntDialogs);
         UiKit.Cover(dialog, "Shade", new Color(0, 0, 0, 0.5f));
         // Opaque, so nothing of the hunt's screen reads through the dialog's text.
         var panel = UiKit.Panel(dialog, "Panel", Center, Vector2.Zero, size, PanelColor.WithAlpha(1f)).transform;

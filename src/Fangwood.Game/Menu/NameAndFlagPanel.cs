@@ -15,7 +15,7 @@ public static class NameAndFlagPanel
         var entry = panel.gameObject.AddComponent(new EnterNameAndFlagScript { Handler = menu });
 
         var field = new GameObject("NameField", card);
-        UiKit.Place(field, Top, new Vector2(0, -128), new Vector2(520, 64), Center);
+        UiKit.Place(field, Top, new Vector2(-80, -128), new Vector2(440, 64), Center);
         field.AddComponent(new Image { color = Field, cornerRadius = 10 });
         var text = new GameObject("Text", field.transform);
         text.AddComponent<RectTransform>().Stretch(12);
@@ -23,6 +23,10 @@ public static class NameAndFlagPanel
         var input = field.AddComponent(new InputField { textComponent = label, placeholder = "Your name" });
         input.onValueChanged.AddListener(entry, nameof(EnterNameAndFlagScript.NameChanged));
         entry.InputField = field;
+        // The on-screen keyboard, for a pad: right of the field, where the D-pad's Right out of the field goes.
+        var keys = NameKeyboard.Build(canvas, input);
+        UiKit.Button(card, "KeyboardButton", "Keyboard", keys.panel!, nameof(MenuPanel.Open), Key.None,
+            Top, new Vector2(240, -128), new Vector2(180, 64), Choice, BodySize);
 
         UiKit.Label(card, "FlagCaption", "Pick your flag", Top, new Vector2(0, -190), new Vector2(520, 36), 24);
         var grid = UiKit.Group(card, "Flags").transform;
@@ -40,6 +44,7 @@ public static class NameAndFlagPanel
             marker.AddComponent(new Image { color = Highlight, cornerRadius = 14, raycastTarget = false });
             marker.SetActive(false);
             entry.Flags[i] = marker;
+            if (i == 0) keys.firstFlag = panel.firstChoice = pick; // a name is saved already when the panel opens again
             FlagArt.Build(button.transform, "Picture", i, Center, Vector2.Zero, new Vector2(96, 64));
         }
 
@@ -49,6 +54,7 @@ public static class NameAndFlagPanel
         ok.Button.onClick.AddListener(panel, nameof(MenuPanel.Close));
         ok.Button.interactable = false;
         entry.OKBtn = ok.gameObject;
+        keys.ok = ok.Button;
         // Hidden on the first run, so that Escape cannot close the panel before OK either.
         var close = ModalCard.CloseButton(card, panel, new Vector2(-100, 50));
 

@@ -12,9 +12,13 @@ public static class SettingsPanel
 {
     public const string Name = "SettingsPages";
 
-    public static readonly Vector2 Size = new(1040, 620);
+    public static readonly Vector2 Size = new(1040, 680);
 
-    private const float RowTop = -200, RowStep = 72;
+    // The rows run from under the tabs down to just above Reset and Close, a row a step: the usual step, closer
+    // on a page with more rows than that fits.
+    private const float RowTop = -200, RowBottom = -576, RowStep = 72;
+
+    private static float StepFor(int rows) => rows <= 1 ? RowStep : MathF.Min(RowStep, (RowTop - RowBottom) / (rows - 1));
 
     public static MenuPanel Build(Transform canvas)
     {
@@ -37,18 +41,20 @@ public static class SettingsPanel
             if (p == 0) parts.Panel.firstChoice = tab.Button;
             var group = UiKit.Group(card, ((SettingsPage)p) + " Page", active: p == 0).transform;
             pages.pages[p] = group.gameObject;
+            var page = (SettingsPage)p;
+            bool noted = page is SettingsPage.Accessibility;
+            float step = StepFor(SettingsTable.On(page).Count() + (noted ? 1 : 0));
             int row = 0;
-            foreach (var setting in SettingsTable.On((SettingsPage)p))
+            foreach (var setting in SettingsTable.On(page))
             {
-                Row(group, pages, setting, RowTop - RowStep * row);
+                Row(group, pages, setting, RowTop - step * row, step);
                 row++;
             }
-            if ((SettingsPage)p == SettingsPage.Accessibility)
+            if (page == SettingsPage.Accessibility)
                 UiKit.Label(group, "Note", "Every on-screen action has a key, shown on its button.", Top,
-                    new Vector2(0, RowTop - RowStep * row - 10), new Vector2(900, 40), SmallSize, color: Muted);
-            if ((SettingsPage)p == SettingsPage.Controls)
-                UiKit.Label(group, "KeysNote", "F1 shows the keys of the screen you are on (in a hunt also: Controls on the pause dialog).", Top,
-                    new Vector2(0, RowTop - RowStep * row - 10), new Vector2(900, 40), SmallSize, color: Muted);
+                    new Vector2(0, RowTop - step * row - 10), new Vector2(900, 40), SmallSize, color: Muted);
+            // Under its settings, the controls page lists every action's key and gamepad button.
+            if (page == SettingsPage.Controls) pages.keys = KeyBindingRows.Build(group, canvas);
         }
         UiKit.Button(card, "ResetButton", "Reset page", pages, nameof(SettingsPages.ResetPage), Key.R,
             Bottom, new Vector2(-300, 46), new Vector2(220, 56), Danger, BodySize);
@@ -56,13 +62,14 @@ public static class SettingsPanel
     }
 
     /// <summary>One setting: its label, then down, its value, up.</summary>
-    private static void Row(Transform page, SettingsPages pages, SettingRow setting, float y)
+    private static void Row(Transform page, SettingsPages pages, SettingRow setting, float y, float step)
     {
         var row = UiKit.Group(page, setting.Label).transform;
-        UiKit.Label(row, "Label", setting.Label, Top, new Vector2(-190, y), new Vector2(560, 50), BodySize, TextAnchor.MiddleLeft);
+        float high = MathF.Min(52, step - 8);
+        UiKit.Label(row, "Label", setting.Label, Top, new Vector2(-190, y), new Vector2(560, high), BodySize, TextAnchor.MiddleLeft);
         int argument = (int)setting.Id * 2;
-        UiKit.Button(row, "Down", "<", pages, nameof(SettingsPages.Change), Key.None, Top, new Vector2(150, y), new Vector2(60, 52), Choice, BodySize, argument: argument);
-        pages.values[(int)setting.Id] = UiKit.Label(row, "Value", setting.Show(setting.Default), Top, new Vector2(290, y), new Vector2(200, 50), BodySize, bold: true, color: TitleGold);
-        UiKit.Button(row, "Up", ">", pages, nameof(SettingsPages.Change), Key.None, Top, new Vector2(430, y), new Vector2(60, 52), Choice, BodySize, argument: argument + 1);
+        UiKit.Button(row, "Down", "<", pages, nameof(SettingsPages.Change), Key.None, Top, new Vector2(150, y), new Vector2(60, high), Choice, BodySize, argument: argument);
+        pages.values[(int)setting.Id] = UiKit.Label(row, "Value", setting.Show(setting.Default), Top, new Vector2(290, y), new Vector2(200, high), BodySize, bold: true, color: TitleGold);
+        UiKit.Button(row, "Up", ">", pages, nameof(SettingsPages.Change), Key.None, Top, new Vector2(430, y), new Vector2(60, high), Choice, BodySize, argument: argument + 1);
     }
 }

@@ -25,6 +25,8 @@ public static class SettingsTable
             Values = new[] { 5, 10, 15, 30, 0 },
         },
         new(Setting.PauseOnFocusLoss, "pauseOnFocusLoss", "Pause when the window loses focus", SettingsPage.Display, SettingKind.Toggle, 1, 0, 1),
+        // The 3D scene drawn at a share of the window's pixels and stretched to fill it; the UI stays sharp.
+        new(Setting.RenderScale, "renderScale", "3D render scale", SettingsPage.Display, SettingKind.Percent, 100, 50, 100, 10),
         new(Setting.MasterVolume, "masterVolume", "Master volume", SettingsPage.Sound, SettingKind.Percent, 100, 0, 100, 5),
         new(Setting.MusicVolume, "musicVolume", "Music volume", SettingsPage.Sound, SettingKind.Percent, 80, 0, 100, 5),
         new(Setting.EffectsVolume, "effectsVolume", "Effects volume", SettingsPage.Sound, SettingKind.Percent, 100, 0, 100, 5),
@@ -36,6 +38,8 @@ public static class SettingsTable
         new(Setting.CameraDistance, "cameraDistance", "Camera distance", SettingsPage.Camera, SettingKind.Percent, 100, 70, 150, 10),
         new(Setting.ReducedMotion, "reducedMotion", "Reduced camera motion", SettingsPage.Camera, SettingKind.Toggle, 0, 0, 1),
         new(Setting.Captions, "captions", "Captions for sounds that matter", SettingsPage.Accessibility, SettingKind.Toggle, 0, 0, 1),
+        new(Setting.ColourBlindSafe, "colourBlindSafe", "Colour-blind-safe markers and bars", SettingsPage.Accessibility, SettingKind.Toggle, 0, 0, 1),
+        new(Setting.HighContrastHud, "highContrastHud", "High-contrast HUD", SettingsPage.Accessibility, SettingKind.Toggle, 0, 0, 1),
         new(Setting.WindowWidth, "windowWidth", "Window width", SettingsPage.None, SettingKind.Number, 1280, 640, 16384),
         new(Setting.WindowHeight, "windowHeight", "Window height", SettingsPage.None, SettingKind.Number, 720, 360, 16384),
         // A place of -1, -1 leaves the window where the desktop puts it.

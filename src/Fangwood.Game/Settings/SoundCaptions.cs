@@ -24,7 +24,14 @@ public sealed class SoundCaptions : Behaviour
     private void Played(AudioSource source, string clip)
     {
         if (!PlayerSettings.Of(world).On(Setting.Captions) || CaptionTable.Of(clip) is not { } caption) return;
-        if (label != null) label.text = caption;
+        Show(caption);
+    }
+
+    /// <summary>Shows <paramref name="text"/> from now, on a solid back with a bright edge under the high-contrast HUD.</summary>
+    private void Show(string text)
+    {
+        if (label != null) label.text = text;
+        if (band?.GetComponent<Image>() is { } back) HighContrast.Back(back, PlayerSettings.Of(world).On(Setting.HighContrastHud), Back);
         band?.SetActive(true);
         shownFor = 0f;
     }
@@ -32,11 +39,7 @@ public sealed class SoundCaptions : Behaviour
     /// <summary>A short notice in the same place (a picture saved), whatever the captions setting.</summary>
     public static void Notice(World world, string text)
     {
-        var captions = world.FindObjectOfType<SoundCaptions>();
-        if (captions == null) return;
-        if (captions.label != null) captions.label.text = text;
-        captions.band?.SetActive(true);
-        captions.shownFor = 0f;
+        world.FindObjectOfType<SoundCaptions>()?.Show(text);
     }
 
     protected override void Update()
@@ -48,13 +51,15 @@ public sealed class SoundCaptions : Behaviour
 
     public const string Name = "Captions";
 
-    /// <summary>The caption band, hidden, low in the middle of <paramref name="canvas"/>, above the hunt's buttons.</summary>
+    private static readonly Color Back = new(0, 0, 0, 0.8f);
+
+    /// <summary>The caption band, hidden, low in the middle of <paramref name="canvas"/>: below the wolf, clear of the buttons in the corners.</summary>
     public static SoundCaptions Build(Transform canvas)
     {
         var holder = UiKit.Group(canvas, Name).transform;
-        var band = UiKit.Panel(holder, "Band", Bottom, new Vector2(0, 170), new Vector2(560, 46), new Color(0, 0, 0, 0.8f), 12);
+        var band = UiKit.Panel(holder, "Band", Bottom, new Vector2(0, 110), new Vector2(540, 46), Back, 12);
         band.raycastTarget = false;
-        var label = UiKit.Label(band.transform, "Text", "", Center, Vector2.Zero, new Vector2(540, 40), BodySize, bold: true);
+        var label = UiKit.Label(band.transform, "Text", "", Center, Vector2.Zero, new Vector2(520, 40), BodySize, bold: true);
         band.gameObject.SetActive(false);
         return holder.gameObject.AddComponent(new SoundCaptions { label = label, band = band.gameObject });
     }

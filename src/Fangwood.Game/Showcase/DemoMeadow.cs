@@ -84,7 +84,7 @@ public static class DemoMeadow
             animator.SetBool(i % 4 == 0 ? AnimatorFlags.Run : i % 4 == 1 ? AnimatorFlags.Walk : i % 11 == 2 ? AnimatorFlags.Fighting : i % 13 == 3 ? AnimatorFlags.Dead : "", true);
             var agent = animal.AddComponent(new NavMeshAgent { speed = i % 4 == 0 ? 6f : 2f });
             animal.AddComponent(new Wanderer { home = new Vector3(x, 0, z), agent = agent, moving = i % 4 <= 1 });
-            var marker = animal.AddComponent(new MinimapMarker { color = new Color(1f, 0.35f, 0.3f) });
+            var marker = animal.AddComponent(new MinimapMarker { color = new Color(1f, 0.35f, 0.3f), kind = MarkerKind.Prey });
             minimapTargets.Add(marker);
         }
 

@@ -39,6 +39,8 @@ public static class MeshNames
     public const string Plant = "plant";
     /// <summary>A flat ring on the ground, one unit across, under the animal the wolf's bite would take.</summary>
     public const string TargetRing = "target ring";
+    /// <summary>The target ring with four points aimed in at the animal: the lock-on's marker in the colour-blind-safe set.</summary>
+    public const string LockRing = "lock ring";
 
     // Simple shapes.
     public const string Cube = "cube";

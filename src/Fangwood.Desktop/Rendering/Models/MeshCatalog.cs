@@ -50,6 +50,7 @@ public sealed class MeshCatalog
         Add(MeshNames.Ghost, MarkerModels.Ghost);
         Add(MeshNames.Plant, MarkerModels.Plant);
         Add(MeshNames.TargetRing, MarkerModels.TargetRing);
+        Add(MeshNames.LockRing, MarkerModels.LockRing);
         Cube = Add(MeshNames.Cube, MarkerModels.Cube);
         Add(MeshNames.Sphere, MarkerModels.Sphere);
         Add(MeshNames.Cylinder, MarkerModels.Cylinder);

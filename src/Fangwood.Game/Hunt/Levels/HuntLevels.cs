@@ -266,7 +266,7 @@ public static class HuntLevels
         rival.AddComponent(new PlayerHandlerScript { Handler = b.handler });
         var howl = rival.AddComponent(new AudioSource { clip = SoundNames.RivalHowl });
         rival.AddComponent(new RivalRunner { Handler = b.handler, route = path.ToArray(), speed = rivalSpeed, howl = howl });
-        rival.AddComponent(new MinimapMarker { color = new Color(0.95f, 0.6f, 0.2f), size = 14 });
+        rival.AddComponent(new MinimapMarker { color = new Color(0.95f, 0.6f, 0.2f), size = 14, kind = MarkerKind.Rival });
     }
 
     /// <summary>Half the gap a trail keeps through a ridge, in units.</summary>

@@ -14,4 +14,7 @@ public sealed class MinimapMarker : Behaviour
     /// <summary>A goal of the level (a flag, a ring, a checkpoint, a pickup, a target): beyond the map's edge it
     /// stays on the rim as an arrow pointing its way, where other markers simply leave the map.</summary>
     public bool goal;
+
+    /// <summary>What it stands for, which the colour-blind-safe set shows by shape (<see cref="MarkerLooks"/>).</summary>
+    public MarkerKind kind;
 }

@@ -37,7 +37,7 @@ public static class PreyAnimal
         var size = kind.size;
         animal.AddComponent(new BoxCollider { isTrigger = true, size = size, center = new Vector3(0, size.Y * 0.5f, 0) });
         animal.AddComponent(new NavMeshAgent { speed = kind.speed, stoppingDistance = 0.4f, angularSpeed = 360f });
-        var marker = animal.AddComponent(new MinimapMarker { color = MarkerColor, size = 10 });
+        var marker = animal.AddComponent(new MinimapMarker { color = MarkerColor, size = 10, kind = MarkerKind.Prey });
 
         Shadow(animal.transform, size);
         WorldBar bar;
