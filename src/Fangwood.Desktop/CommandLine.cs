@@ -23,6 +23,9 @@ public sealed record RunSettings(string DataDirectory, int StartScene, bool Head
     /// <summary>How large the 3D picture is drawn against the window, in percent (50 to 100); null for 100.</summary>
     public int? RenderScale { get; init; }
 
+    /// <summary>Whether the window times the UI's drawing on its own and logs its share of the frame.</summary>
+    public bool TimeUi { get; init; }
+
     /// <summary>An absolute http or https address for the remote ad switch, or null for the game's own.</summary>
     public string? AdSwitchUrl { get; init; }
 
@@ -117,6 +120,7 @@ public static class CommandLine
             Seed = parsed.GetValue(options.Seed),
             Verbose = parsed.GetValue(options.Verbose),
             RenderScale = parsed.GetValue(options.RenderScale),
+            TimeUi = parsed.GetValue(options.TimeUi),
             // A run given its own data folder keeps its settings there too, never touching the player's.
             ConfigDirectory = parsed.GetValue(options.ConfigDir) ?? givenFolder ?? ConfigFolder.Default(),
             PicturesDirectory = givenFolder != null ? Path.Combine(givenFolder, "pictures") : Pictures.DefaultFolder(),

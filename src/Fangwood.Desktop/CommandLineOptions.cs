@@ -77,6 +77,11 @@ internal sealed class Options
         CustomParser = ParseRenderScale,
     };
 
+    public readonly Option<bool> TimeUi = new("--time-ui")
+    {
+        Description = "Time the UI's drawing in the window (the GL waited for before and after it each frame) and log its share of the frame at exit.",
+    };
+
     public readonly Option<bool> Version = new("--version") { Description = "Print the application identifier and version." };
 
     public readonly RootCommand Root = new("Fangwood: hunt as a wolf through forest, tundra and canyon.\\n\\n" + CommandLine.ExitCodes);
@@ -95,7 +100,7 @@ internal sealed class Options
         AdSwitchUrl.Validators.Add(r => Check(r, static url => CommandLine.IsWebAddress(url)
             ? null
             : $"--ad-switch-url needs an absolute http or https address, not '{EchoedText.Clip(url)}'."));
-        foreach (var o in new Option[] { DataDir, ConfigDir, Scene, Headless, Seconds, Script, Screenshot, DumpState, Ads, AdSwitchUrl, Seed, RenderScale, Verbose, Version }) Root.Options.Add(o);
+        foreach (var o in new Option[] { DataDir, ConfigDir, Scene, Headless, Seconds, Script, Screenshot, DumpState, Ads, AdSwitchUrl, Seed, RenderScale, TimeUi, Verbose, Version }) Root.Options.Add(o);
     }
 
     /// <summary>A text option's value: refused when it is another option's name ("--data-dir --headless" would otherwise
@@ -123,7 +128,7 @@ internal sealed class Options
 
     private static bool IsOptionName(string value) =>
         value is "--data-dir" or "--config-dir" or "--scene" or "--headless" or "--seconds" or "--script" or "--screenshot" or "--dump-state"
-            or "--ads" or "--ad-switch-url" or "--seed" or "--render-scale" or "--version" or "--help" or "-h" or "-?";
+            or "--ads" or "--ad-switch-url" or "--seed" or "--render-scale" or "--time-ui" or "--version" or "--help" or "-h" or "-?";
 
     private static int ParseScene(ArgumentResult result)
     {

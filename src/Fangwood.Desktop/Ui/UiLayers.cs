@@ -28,10 +28,13 @@ internal sealed class UiLayers : IDisposable
         public bool HasDirty;
     }
 
-    private readonly struct Stamp(long hash, Rectangle rect)
+    private readonly struct Stamp(long hash, Rectangle rect, bool inks)
     {
         public readonly long Hash = hash;
         public readonly Rectangle Rect = rect;
+
+        /// <summary>Whether the piece puts any colour down (an invisible touch zone does not: its tiles are not composited for it).</summary>
+        public readonly bool Inks = inks;
     }
 
     private readonly List<Layer> layers = new();
@@ -78,8 +81,12 @@ internal sealed class UiLayers : IDisposable
         Ensure(count - 1);
     }
 
-    /// <summary>One piece the current layer draws: what it shows, and the window pixels it covers.</summary>
-    public void Add(long hash, Rectangle rect) => layers[count - 1].Stamps.Add(new Stamp(hash, rect));
+    /// <summary>
+    /// One piece the current layer draws: what it shows, and the window pixels it covers; <paramref name="inks"/>
+    /// false for a piece that draws nothing as it stands (a clear touch zone, an empty label), whose change still
+    /// draws its rectangle again but whose tiles are not put on the screen for it.
+    /// </summary>
+    public void Add(long hash, Rectangle rect, bool inks = true) => layers[count - 1].Stamps.Add(new Stamp(hash, rect, inks));
 
     /// <summary>Works out each layer's changed rectangle and its covered tiles.</summary>
     public void EndScan()
@@ -136,6 +143,17 @@ internal sealed class UiLayers : IDisposable
         return true;
     }
 
+    /// <summary>Whether piece <paramref name="index"/> of layer <paramref name="k"/> (in the order stamped) reaches into the rectangle being drawn again.</summary>
+    public bool Reaches(int k, int index)
+    {
+        var layer = layers[k];
+        if (index >= layer.Stamps.Count) return true;
+        // A few pixels' grace round the stamped reach: a text's shadow sits a pixel or two below its line.
+        var r = Inflate(layer.Stamps[index].Rect, 4f);
+        var d = layer.Dirty;
+        return r.X < d.X + d.Width && d.X < r.X + r.Width && r.Y < d.Y + d.Height && d.Y < r.Y + r.Height;
+    }
+
     public void EndRedraw(int k)
     {
         Rlgl.DrawRenderBatchActive();
@@ -154,6 +172,9 @@ internal sealed class UiLayers : IDisposable
     {
         var layer = layers[k];
         if (!layer.Valid || layer.Texture.Id == 0) return;
+        if (copyShader.Id == 0) copyShader = LoadCopyShader();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(copyShader);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var texture = layer.Texture.Texture;
         for (int row = 0; row < rows; row++)
@@ -176,7 +197,23 @@ internal sealed class UiLayers : IDisposable
             }
         }
         Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
     }
+
+    // Compositing reads the layer's texel and nothing else (raylib's own shader multiplies in two colours that
+    // are white here): on a software GL, where every composited pixel costs, a quarter less a pixel.
+    private const string CopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
+
+    private Shader copyShader;
+
+    /// <summary>The copying shader (raylib gives its default one back where this GL cannot compile it).</summary>
+    private static Shader LoadCopyShader() => Raylib.LoadShaderFromMemory(null, CopyFragment);
 
     /// <summary>A scissor in window pixels (inside a redraw: within the layer's changed rectangle).</summary>
     public static void BeginScissor(Rectangle r) =>
@@ -193,6 +230,7 @@ internal sealed class UiLayers : IDisposable
         else Array.Clear(layer.Covered);
         foreach (var s in layer.Stamps)
         {
+            if (!s.Inks) continue;
             var r = Clamp(s.Rect);
             if (r.Width <= 0 || r.Height <= 0) continue;
             int c0 = (int)(r.X / Tile), c1 = Math.Min(columns - 1, (int)((r.X + r.Width - 0.001f) / Tile));
@@ -232,7 +270,11 @@ internal sealed class UiLayers : IDisposable
     public void Dispose()
     {
         if (Raylib.IsWindowReady())
+        {
             foreach (var layer in layers) Release(layer);
+            if (copyShader.Id != 0 && copyShader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(copyShader);
+        }
+        copyShader = default;
         layers.Clear();
     }
 }

@@ -57,6 +57,7 @@ public sealed class UiRenderer : IDisposable
     private bool scanning;
     private int layer;
     private int redrawing;
+    private int piece; // the pieces of the layer being drawn again that this walk has reached
     private Rectangle clip;
 
     private readonly record struct LiveMap(Minimap Map, Rectangle Rect, float Alpha, int Layer);
@@ -217,13 +218,17 @@ public sealed class UiRenderer : IDisposable
     private void Walk(IReadOnlyList<Canvas> canvases)
     {
         layer = 0;
+        piece = 0;
         coverReached = cover.Panel == null;
         for (int i = 0; i < canvases.Count; i++)
             DrawNode(canvases[i].gameObject, new Context { Alpha = 1f });
     }
 
-    /// <summary>True where this walk draws: in a redraw, inside the layer being drawn again.</summary>
-    private bool Drawing => !scanning && layer == redrawing;
+    /// <summary>
+    /// Whether this walk draws the piece it has reached (one for each the first walk stamped): in a redraw, a piece
+    /// of the layer being drawn again that reaches into its changed rectangle; the others would be cut away whole.
+    /// </summary>
+    private bool DrawsPiece() => !scanning && layer == redrawing && layers.Reaches(redrawing, piece++);
 
     /// <summary>A scissor inside the one a redraw keeps to.</summary>
     private void PushScissor(Rectangle r) => UiLayers.BeginScissor(Intersect(r, clip));
@@ -284,7 +289,7 @@ public sealed class UiRenderer : IDisposable
             var inner = Inset(ToWindow(fieldRect.rect, ctx.Offset), 10f * viewport.Scale);
             float size = Math.Clamp(fieldRect.rect.height * 0.45f, 14f, 32f);
             if (scanning) StampField(ownField, null, inner, size, ctx.Alpha);
-            else if (Drawing) DrawFieldText(ownField, null, inner, size, false, TextAnchor.MiddleLeft, new EColor(0.1f, 0.1f, 0.1f), ctx.Alpha);
+            else if (DrawsPiece()) DrawFieldText(ownField, null, inner, size, false, TextAnchor.MiddleLeft, new EColor(0.1f, 0.1f, 0.1f), ctx.Alpha);
         }
         var t = go.transform;
         for (int i = 0; i < t.childCount; i++) DrawNode(t.GetChild(i).gameObject, ctx);
@@ -297,7 +302,7 @@ public sealed class UiRenderer : IDisposable
                 float reach = 3f * viewport.Scale + MathF.Max(2f, 3f * viewport.Scale) + 2f;
                 layers.Add(new StampHash(ringOn).Add(r).Add(ctx.Alpha).Add(ctx.Face?.cornerRadius ?? 0f).Value, Inflate(r, reach));
             }
-            else if (ownButton == ringOn && Drawing)
+            else if (ownButton == ringOn && DrawsPiece())
             {
                 // A dark band round the white ring, so that it reads on a light or orange button as on a dark one.
                 float radius = (ctx.Face?.cornerRadius ?? 0f) * viewport.Scale;
@@ -322,11 +327,11 @@ public sealed class UiRenderer : IDisposable
             if (!IsInside(button.transform, keyPanel.transform)) return null;
             var bindings = keyPanel.onClose.Bindings; // by index: a foreach would box the list's enumerator per button
             for (int i = 0; i < bindings.Count; i++)
-                if (bindings[i].target == button && button.hotkey == Key.None) return KeyCapNames.Of(Key.Escape);
+                if (bindings[i].target == button && button.hotkey == Key.None) return KeyCapNames.Bound(world, Key.Escape);
         }
         // While the ring shows, Enter presses the button under it, not the one that carries Enter.
         if (button.hotkey == Key.Enter && ringOn != null && ringOn != button) return null;
-        return button.hotkey != Key.None ? KeyCapNames.Of(button.hotkey) : null;
+        return button.hotkey != Key.None ? KeyCapNames.Bound(world, button.hotkey) : null;
     }
 
     private static bool IsInside(Fangwood.Engine.Transform t, Fangwood.Engine.Transform root)
@@ -351,7 +356,7 @@ public sealed class UiRenderer : IDisposable
             layers.Add(new StampHash(layout).Add(name).Add(cap).Add(alpha).Value, Inflate(cap, 1f));
             return;
         }
-        if (!Drawing) return;
+        if (!DrawsPiece()) return;
         UiShapes.RoundedRect(cap, MathF.Min(h * 0.3f, 6f * viewport.Scale), new RColor((byte)0, (byte)0, (byte)0, (byte)(110 * Math.Clamp(alpha, 0f, 1f))));
         DrawLayout(layout, face, cap, TextAnchor.MiddleCenter, new EColor(1f, 1f, 1f, 0.92f), alpha, 0f);
     }
@@ -382,7 +387,7 @@ public sealed class UiRenderer : IDisposable
             Stamp(g, r, ctx);
             return;
         }
-        if (!Drawing) return;
+        if (!DrawsPiece()) return;
         switch (g)
         {
             case UiImage image:
@@ -605,9 +610,11 @@ public sealed class UiRenderer : IDisposable
     {
         var hash = new StampHash(g).Add(r).Add(g.color).Add(ctx.Alpha);
         var reach = r;
+        bool inks = g.color.a * ctx.Alpha > 0;
         switch (g)
         {
             case UiImage image:
+                if (image.fillMethod != FillMethod.None && image.fillAmount <= 0f) inks = false;
                 // A fill is drawn again when it moves by a 512th: finer steps are not seen.
                 hash = hash.Add(image.sprite).Add((int)image.fillMethod).Add(image.fillOrigin).Add(image.fillClockwise)
                     .Add(image.cornerRadius).Add((int)MathF.Round(image.fillAmount * 512f)).Add(image.outline).Add(image.outlineWidth);
@@ -620,6 +627,7 @@ public sealed class UiRenderer : IDisposable
                 {
                     hash = hash.Add(ctx.Field.isFocused);
                     reach = Inflate(r, 2f * viewport.Scale + 3f);
+                    inks |= ctx.Field.isFocused; // its focus ring shows round a clear field too
                 }
                 break;
             case Text text when ctx.Field != null && ctx.Field.textComponent == text:
@@ -627,6 +635,7 @@ public sealed class UiRenderer : IDisposable
                 return;
             case Text text:
                 hash = hash.Add(text.text).Add(text.fontSize).Add(text.bold).Add((int)text.alignment);
+                inks &= !string.IsNullOrEmpty(text.text);
                 if (!string.IsNullOrEmpty(text.text) && text.color.a > 0)
                 {
                     var face = FaceFor(text.fontSize, text.bold);
@@ -638,7 +647,7 @@ public sealed class UiRenderer : IDisposable
                 }
                 break;
         }
-        layers.Add(hash.Value, Inflate(reach, 2f));
+        layers.Add(hash.Value, Inflate(reach, 2f), inks);
     }
 
     /// <summary>A text field's stamp: its value, placeholder, focus and whether the caret shows now (which the walk that draws it reads).</summary>

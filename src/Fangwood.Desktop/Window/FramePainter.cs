@@ -22,8 +22,12 @@ internal sealed class FramePainter : IDisposable
     // The command line's render scale, which holds over the player's setting for the run.
     private readonly int? renderScaleGiven;
 
-    public FramePainter(int? renderScalePercent = null)
+    /// <summary>What the UI costs a frame, when the run asked for it (<c>--time-ui</c>); null otherwise.</summary>
+    public UiTimer? UiTimer { get; }
+
+    public FramePainter(int? renderScalePercent = null, bool timeUi = false)
     {
+        if (timeUi) UiTimer = new UiTimer();
         renderScaleGiven = renderScalePercent;
         // The UI and the adverts draw with the same system font, looked up once, from one cache of faces
         // rasterised at the pixel sizes the window needs.
@@ -58,13 +62,16 @@ internal sealed class FramePainter : IDisposable
     public bool Draw(World world, Viewport viewport, string? screenshot)
     {
         bool saved = true;
+        UiTimer?.FrameStart();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         scene.RenderScale = (renderScaleGiven ?? PlayerSettings.Of(world)[Setting.RenderScale]) / 100f;
         // Under a panel that hides the whole window the 3D scene would only be drawn over.
         var uiViewport = ForUi(world, viewport);
         if (!ui.CoversWindow(world, uiViewport)) scene.Draw(world, viewport);
+        UiTimer?.UiStart();
         ui.Draw(world, uiViewport);
+        UiTimer?.UiEnd();
         Ads.Draw(world, viewport);
         saveNotice.Draw(world, viewport);
         if (screenshot != null)

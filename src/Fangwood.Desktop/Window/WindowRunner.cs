@@ -85,7 +85,7 @@ public static class WindowRunner
         void Log(string line) => world.log.Write(line);
         try
         {
-            painter = new FramePainter(settings.RenderScale); // uploads the models: a GL that cannot draw them still closes the window
+            painter = new FramePainter(settings.RenderScale, settings.TimeUi); // uploads the models: a GL that cannot draw them still closes the window
             // The first frame's work (the scene's batches, the text's faces, the UI's layers) done before it, so that
             // it is drawn at once. (The window shows from the start: one opened hidden and shown later is not given
             // the keyboard's focus on every desktop, and an unfocused hunt pauses.)
@@ -150,6 +150,7 @@ public static class WindowRunner
             display.Closing(windowGone: x11?.WindowGone == true);
             if (stats.Summary() is { } summary)
                 world.log.Write($"Window: {summary} (quality {QualitySettings.Normalize(world.application.qualityLevel)} at exit)");
+            if (painter.UiTimer?.Summary() is { } uiTime) world.log.Write($"Window: {uiTime}");
             finished = true;
             int lost = session.Finish();
             int failed = x11?.ExitCode ?? 0;

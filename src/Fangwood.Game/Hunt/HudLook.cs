@@ -10,8 +10,9 @@ namespace Fangwood.Game.Hunt;
 /// <summary>
 /// The hunt screen's looks for the Accessibility settings, put on as they are switched (in the pause dialog's
 /// settings too). High contrast: the panels, the bars' tracks and the minimap on solid dark backs with bright
-/// outlines, readable over snow and bright grass. Colour-blind-safe: the bars in colours that stay apart (health
-/// vermilion and cut into tenths, stamina yellow and experience sky blue, both with dark figures), and the lock-on's ring
+/// outlines, readable over snow and bright grass. Colour-blind-safe: the bars in colours that stay apart for every
+/// kind of colour blindness (health vermilion and cut into tenths, stamina blue, experience purple, each dark enough
+/// for its white figures, which stand over the empty track too), and the lock-on's ring
 /// shaped as a sight, so it is told from the bite's plain ring by shape as well as colour; the minimap draws its
 /// markers by shape (<see cref="MarkerLooks"/>).
 /// </summary>
@@ -28,7 +29,7 @@ public sealed class HudLook : Behaviour
     public Minimap? map;
     public BiteAim? aim;
 
-    private readonly Dictionary<Graphic, Color> usual = new();
+    private readonly Dictionary<Image, Color> usual = new();
     private Color mapBackground, mapRim;
     private string lockMesh = MeshNames.TargetRing;
     private Color lockColor;
@@ -41,7 +42,6 @@ public sealed class HudLook : Behaviour
         {
             usual[bar.Track] = bar.Track.color;
             usual[bar.Fill] = bar.Fill.color;
-            foreach (var text in bar.Track.gameObject.GetComponentsInChildren<Text>()) usual[text] = text.color;
         }
         if (map != null) (mapBackground, mapRim) = (map.background, map.rim);
         if (aim?.lockRing?.GetComponent<MeshRenderer>() is { } ring)
@@ -72,9 +72,9 @@ public sealed class HudLook : Behaviour
         bool contrast = settings.On(Setting.HighContrastHud), safe = settings.On(Setting.ColourBlindSafe);
         foreach (var back in backs) Back(back, contrast);
         foreach (var bar in Bars()) Back(bar.Track, contrast);
-        Paint(health, safe ? SafePalette.Vermilion : null, dark: false);
-        Paint(stamina, safe ? SafePalette.Yellow : null, dark: safe);
-        Paint(experience, safe ? SafePalette.SkyBlue : null, dark: safe);
+        Paint(health, safe ? SafePalette.Vermilion : null);
+        Paint(stamina, safe ? SafePalette.Blue : null);
+        Paint(experience, safe ? SafePalette.Purple : null);
         healthTenths?.SetActive(safe);
         if (map != null)
         {
@@ -90,13 +90,10 @@ public sealed class HudLook : Behaviour
 
     private void Back(Image image, bool contrast) => HighContrast.Back(image, contrast, usual.GetValueOrDefault(image, image.color));
 
-    /// <summary>A bar's fill in <paramref name="color"/> (its own when null), its words dark on a pale one.</summary>
-    private void Paint(BarParts? bar, Color? color, bool dark)
+    /// <summary>A bar's fill in <paramref name="color"/>, or its own when null.</summary>
+    private void Paint(BarParts? bar, Color? color)
     {
-        if (bar == null) return;
-        bar.Fill.color = color ?? usual.GetValueOrDefault(bar.Fill, bar.Fill.color);
-        foreach (var text in bar.Track.gameObject.GetComponentsInChildren<Text>())
-            text.color = dark ? UiTheme.DarkInk : usual.GetValueOrDefault(text, text.color);
+        if (bar != null) bar.Fill.color = color ?? usual.GetValueOrDefault(bar.Fill, bar.Fill.color);
     }
 
     /// <summary>Thin dark cuts across a bar's fill at every tenth, hidden until the colour-blind-safe set shows them.</summary>

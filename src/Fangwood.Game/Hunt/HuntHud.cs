@@ -19,6 +19,7 @@ public static class HuntHud
     public static HuntHudParts Build(GameplayHandlerScript handler, Transform player, FreeLookRig rig, PlayerHandlerScript events, string place, string failCaption, string raceLostCaption)
     {
         var canvas = UiKit.Canvas().transform;
+        KeyScreen.Mark(canvas.gameObject, KeyContext.Hunt);
 
         // Behind everything: dragging on the right half of the screen turns the camera.
         var look = new GameObject("LookZone", canvas);
@@ -213,6 +214,7 @@ public static class HuntHud
     private static (GameObject root, Transform panel) Dialog(DialogPanels panels, Transform canvas, string name, string title, Vector2 size, out Text titleLabel, bool active = false)
     {
         var dialog = UiKit.Group(canvas, name, active).transform;
+        KeyScreen.Mark(dialog.gameObject, KeyContext.HuntDialogs);
         UiKit.Cover(dialog, "Shade", new Color(0, 0, 0, 0.5f));
         // Opaque, so nothing of the hunt's screen reads through the dialog's text.
         var panel = UiKit.Panel(dialog, "Panel", Center, Vector2.Zero, size, PanelColor.WithAlpha(1f)).transform;

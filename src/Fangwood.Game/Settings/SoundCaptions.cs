@@ -53,13 +53,13 @@ public sealed class SoundCaptions : Behaviour
 
     private static readonly Color Back = new(0, 0, 0, 0.8f);
 
-    /// <summary>The caption band, hidden, low in the middle of <paramref name="canvas"/>, above the hunt's buttons.</summary>
+    /// <summary>The caption band, hidden, low in the middle of <paramref name="canvas"/>: below the wolf, clear of the buttons in the corners.</summary>
     public static SoundCaptions Build(Transform canvas)
     {
         var holder = UiKit.Group(canvas, Name).transform;
-        var band = UiKit.Panel(holder, "Band", Bottom, new Vector2(0, 96), new Vector2(560, 46), Back, 12);
+        var band = UiKit.Panel(holder, "Band", Bottom, new Vector2(0, 110), new Vector2(540, 46), Back, 12);
         band.raycastTarget = false;
-        var label = UiKit.Label(band.transform, "Text", "", Center, Vector2.Zero, new Vector2(540, 40), BodySize, bold: true);
+        var label = UiKit.Label(band.transform, "Text", "", Center, Vector2.Zero, new Vector2(520, 40), BodySize, bold: true);
         band.gameObject.SetActive(false);
         return holder.gameObject.AddComponent(new SoundCaptions { label = label, band = band.gameObject });
     }

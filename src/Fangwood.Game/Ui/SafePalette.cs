@@ -8,9 +8,7 @@ namespace Fangwood.Game.Ui;
 public static class SafePalette
 {
     public static readonly Color Vermilion = new(0.84f, 0.37f, 0f);
-    public static readonly Color Orange = new(0.9f, 0.62f, 0f);
     public static readonly Color SkyBlue = new(0.34f, 0.71f, 0.91f);
-    public static readonly Color Green = new(0f, 0.62f, 0.45f);
     public static readonly Color Yellow = new(0.94f, 0.89f, 0.26f);
     public static readonly Color Blue = new(0f, 0.45f, 0.7f);
     public static readonly Color Purple = new(0.8f, 0.47f, 0.65f);

@@ -18,18 +18,25 @@ internal static class MarkerModels
     public static MeshData TargetRing(bool coarse = false)
     {
         var b = new MeshBuilder("target ring", coarse) { Color = Palette.White };
+        FlatRing(b, coarse, 0.5f, 0.38f);
+        return b.Build();
+    }
+
+    private const float RingLift = 0.02f;
+
+    /// <summary>A flat ring just above the ground, from <paramref name="inner"/> to <paramref name="outer"/> units out.</summary>
+    private static void FlatRing(MeshBuilder b, bool coarse, float outer, float inner)
+    {
         int segments = coarse ? 16 : 28;
-        const float outer = 0.5f, inner = 0.38f, lift = 0.02f;
         for (int i = 0; i < segments; i++)
         {
             float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
-            var o0 = new Vector3(MathF.Cos(a0) * outer, lift, MathF.Sin(a0) * outer);
-            var o1 = new Vector3(MathF.Cos(a1) * outer, lift, MathF.Sin(a1) * outer);
-            var i0 = new Vector3(MathF.Cos(a0) * inner, lift, MathF.Sin(a0) * inner);
-            var i1 = new Vector3(MathF.Cos(a1) * inner, lift, MathF.Sin(a1) * inner);
+            var o0 = new Vector3(MathF.Cos(a0) * outer, RingLift, MathF.Sin(a0) * outer);
+            var o1 = new Vector3(MathF.Cos(a1) * outer, RingLift, MathF.Sin(a1) * outer);
+            var i0 = new Vector3(MathF.Cos(a0) * inner, RingLift, MathF.Sin(a0) * inner);
+            var i1 = new Vector3(MathF.Cos(a1) * inner, RingLift, MathF.Sin(a1) * inner);
             b.Quad(i0, o0, o1, i1, (i0 + o1) * 0.5f - Vector3.UnitY);
         }
-        return b.Build();
     }
 
     /// <summary>The target ring with four points outside it aimed in at its centre, like a sight: the lock-on's
@@ -37,24 +44,14 @@ internal static class MarkerModels
     public static MeshData LockRing(bool coarse = false)
     {
         var b = new MeshBuilder("lock ring", coarse) { Color = Palette.White };
-        int segments = coarse ? 16 : 28;
-        const float outer = 0.5f, inner = 0.4f, lift = 0.02f;
-        for (int i = 0; i < segments; i++)
-        {
-            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
-            var o0 = new Vector3(MathF.Cos(a0) * outer, lift, MathF.Sin(a0) * outer);
-            var o1 = new Vector3(MathF.Cos(a1) * outer, lift, MathF.Sin(a1) * outer);
-            var i0 = new Vector3(MathF.Cos(a0) * inner, lift, MathF.Sin(a0) * inner);
-            var i1 = new Vector3(MathF.Cos(a1) * inner, lift, MathF.Sin(a1) * inner);
-            b.Quad(i0, o0, o1, i1, (i0 + o1) * 0.5f - Vector3.UnitY);
-        }
+        FlatRing(b, coarse, 0.5f, 0.4f);
         for (int k = 0; k < 4; k++)
         {
             float a = k * MathF.Tau / 4 + MathF.PI / 4;
             var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
             var side = new Vector3(-dir.Z, 0, dir.X);
-            var tip = dir * 0.52f + new Vector3(0, lift, 0);
-            var back = dir * 0.8f + new Vector3(0, lift, 0);
+            var tip = dir * 0.52f + new Vector3(0, RingLift, 0);
+            var back = dir * 0.8f + new Vector3(0, RingLift, 0);
             b.Tri(tip, back + side * 0.13f, back - side * 0.13f, tip - Vector3.UnitY);
         }
         return b.Build();

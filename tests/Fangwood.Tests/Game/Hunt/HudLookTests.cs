@@ -2,7 +2,6 @@ using Fangwood.Game.Hunt.Map;
 using Fangwood.Game.Hunt.Wolf;
 using Fangwood.Game.Save;
 using Fangwood.Game.Settings;
-using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Tests.Game.Hunt;
@@ -45,13 +44,17 @@ public sealed class HudLookTests
         Assert.Equal(safe ? MeshNames.LockRing : MeshNames.TargetRing, lockRing.mesh);
         if (safe)
         {
-            // Told apart by lightness, not by hue alone: each pair of bars differs clearly.
+            // Apart for every kind of colour blindness (the usual red and amber are not, for red-green blindness),
+            // and each dark enough for the white figures on it.
             var bars = new[] { health.color, stamina.color, experience.color };
-            for (int i = 0; i < bars.Length; i++)
-                for (int j = i + 1; j < bars.Length; j++)
-                    Assert.True(MathF.Abs(Lightness(bars[i]) - Lightness(bars[j])) > 0.15f, $"bars {i} and {j} are alike in lightness");
-            // Pale stamina carries dark figures.
-            Assert.Equal(UiTheme.DarkInk, hunt.Host.Get("Canvas/HUD/StaminaBar/StaminaText").GetComponent<Text>()!.color);
+            foreach (var (kind, m) in ColourVision.Kinds)
+            {
+                for (int i = 0; i < bars.Length; i++)
+                    for (int j = i + 1; j < bars.Length; j++)
+                        Assert.True(ColourVision.Apart(bars[i], bars[j], m) > 0.15f, $"with {kind}, bars {i} and {j} look alike");
+            }
+            Assert.True(ColourVision.Apart(before.Item1, before.Item2, ColourVision.Kinds[1].matrix) < 0.15f, "the usual health and stamina look alike with deuteranopia");
+            Assert.All(bars, c => Assert.True(ColourVision.WhiteOn(c) >= 3f, $"white on {c} does not read"));
         }
         else
         {
@@ -87,7 +90,12 @@ public sealed class HudLookTests
         Assert.Contains(level == 5 ? MarkerKind.Rival : MarkerKind.Prey, kinds);
         var looks = kinds.Select(k => MarkerLooks.Of(shown.First(m => MarkerLooks.KindOf(m) == k), safe: true)).ToList();
         Assert.Equal(looks.Count, looks.Select(l => l.shape).Distinct().Count());
-        Assert.Equal(looks.Count, looks.Select(l => l.color).Distinct().Count());
+        foreach (var (kind, m) in ColourVision.Kinds)
+        {
+            for (int i = 0; i < looks.Count; i++)
+                for (int j = i + 1; j < looks.Count; j++)
+                    Assert.True(ColourVision.Apart(looks[i].color, looks[j].color, m) > 0.15f, $"with {kind}, {kinds[i]} and {kinds[j]} look alike");
+        }
         // Without the set, every marker keeps its own colour as a dot.
         Assert.All(shown, m => Assert.Equal((m.color, MarkerShape.Dot), MarkerLooks.Of(m, safe: false)));
     }
