@@ -121,6 +121,8 @@ public sealed class DesktopInput
 
         // Keys: typing goes to the focused field; everything else presses buttons and is readable by behaviours.
         bool alt = AltHeld();
+        var bound = PlayerSettings.Of(world).Bindings;
+        Key fullscreenKey = bound.KeyOf(KeyAction.Fullscreen), pictureKey = bound.KeyOf(KeyAction.Picture);
         foreach (var (raylib, key) in Keys)
         {
             // Alt+Enter switches the window to fullscreen and back, and presses nothing in the game.
@@ -130,8 +132,8 @@ public sealed class DesktopInput
                 if (typing && key == Key.Backspace) ui.QueueBackspace();
                 else if (typing && key == Key.Enter) ui.QueueSubmit();
                 // Escape and Tab also end typing (Tab moves the focus on).
-                // F11 (fullscreen) and F12 (a picture) work while typing too.
-                if (!typing || key is Key.Escape or Key.Tab or Key.F11 or Key.F12) input.QueueKey(key, true);
+                // The fullscreen and picture keys (F11 and F12 unless rebound) work while typing too.
+                if (!typing || key is Key.Escape or Key.Tab || key == fullscreenKey || key == pictureKey) input.QueueKey(key, true);
             }
             else if (Raylib.IsKeyPressedRepeat(raylib) && typing && key == Key.Backspace) ui.QueueBackspace();
             if (Raylib.IsKeyReleased(raylib)) input.QueueKey(key, false);

@@ -26,6 +26,9 @@ public sealed class KeyBindingPage : Behaviour
     public Button? swap;
     public Button? cancel;
 
+    /// <summary>Cancel's place: beside Swap when a swap is offered, alone in the middle while waiting.</summary>
+    public RectTransform? cancelPlace;
+
     private KeyAction? offered, offeredHolder;
     private bool offeredPad;
     private Key offeredKey;
@@ -193,6 +196,7 @@ public sealed class KeyBindingPage : Behaviour
         if (!offerSwap) offered = null;
         if (promptText != null) promptText.text = text;
         swapButton?.SetActive(offerSwap);
+        if (cancelPlace != null) cancelPlace.anchoredPosition = new System.Numerics.Vector2(offerSwap ? 120 : 0, cancelPlace.anchoredPosition.Y);
         if (prompt != null)
         {
             prompt.firstChoice = offerSwap ? swap : cancel;

@@ -13,7 +13,7 @@ public static class KeyBindingRows
 {
     public const string PromptName = "KeyPrompt";
 
-    private const float SheetY = -256, FirstRowY = -306, RowStep = 46, StatusY = -528;
+    private const float SheetY = -262, HeadingY = -304, FirstRowY = -342, RowStep = 48, StatusY = -584;
 
     public static KeyBindingPage Build(Transform page, Transform canvas)
     {
@@ -26,6 +26,12 @@ public static class KeyBindingRows
         keys.labels = new Text?[n];
         keys.keyCaptions = new Text?[n];
         keys.padCaptions = new Text?[n];
+        for (int column = 0; column < 2; column++)
+        {
+            float left = -505 + 520 * column;
+            UiKit.Label(page, "Key Heading " + (column + 1), "Key", Top, new Vector2(left + 270, HeadingY), new Vector2(124, 28), 18, color: Muted);
+            UiKit.Label(page, "Pad Heading " + (column + 1), "Gamepad", Top, new Vector2(left + 416, HeadingY), new Vector2(156, 28), 18, color: Muted);
+        }
         for (int i = 0; i < n; i++)
         {
             // Down the left column first, then the right.
@@ -55,5 +61,6 @@ public static class KeyBindingRows
         keys.swapButton = swap.gameObject;
         keys.swap = swap.Button;
         keys.cancel = cancel.Button;
+        keys.cancelPlace = cancel.gameObject.GetComponent<RectTransform>();
     }
 }

@@ -69,6 +69,8 @@ public sealed class KeyRouter : IKeyMap
             else if (!CapturingPad) End(pressed, PadButton.None);
             return Key.None;
         }
+        // While a text field has the typing, Escape and Tab end it whatever they are bound to.
+        if (world.ui.focused != null && pressed is Key.Escape or Key.Tab) return pressed;
         var screen = Screen();
         var bindings = Bindings;
         var rows = KeyBindingTable.Rows;
