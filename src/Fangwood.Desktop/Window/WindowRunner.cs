@@ -108,7 +108,7 @@ public static class WindowRunner
                     continue;
                 }
                 // An open advert takes the pointer and the keys for itself; what the game held lets go meanwhile.
-                if (!painter.Ads.HandlePointer(world, viewport)) input.Poll(world, viewport);
+                if (!painter.Ads.HandlePointer(world, viewport)) input.Poll(world, FramePainter.ForUi(world, viewport));
                 else if (painter.Ads.CoversGame(world)) input.LetGo(world);
                 session.Frame(dt);
                 display.Update(world, scripted.Focused);
