@@ -1,31 +1,17 @@
 using Fangwood.Engine;
+using Fangwood.Game.Settings;
 
 namespace Fangwood.Desktop.Ui;
 
-/// <summary>How a key is written on the small key cap a button with a key of its own shows.</summary>
+/// <summary>How a key is written on the small key cap a button with a key of its own shows: the key the player put
+/// that button's action on, not the one it started on.</summary>
 internal static class KeyCapNames
 {
-    private static readonly string[] Names = BuildNames();
-
-    public static string Of(Key key) => (uint)key < (uint)Names.Length ? Names[(int)key] : key.ToString();
-
-    private static string[] BuildNames()
+    /// <summary>The cap of a button that listens for <paramref name="heard"/> on the screen in use: the key that reaches
+    /// it now, or null when none does (its action is on a key it shares with nothing, and its own key went elsewhere).</summary>
+    public static string? Bound(World world, Key heard)
     {
-        var names = new string[Enum.GetValues<Key>().Length];
-        foreach (var key in Enum.GetValues<Key>())
-            names[(int)key] = key switch
-            {
-                >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                Key.Escape => "Esc",
-                Key.LeftShift or Key.RightShift => "Shift",
-                Key.LeftControl => "Ctrl",
-                Key.Backspace => "Back",
-                Key.Up => "↑",
-                Key.Down => "↓",
-                Key.Left => "←",
-                Key.Right => "→",
-                _ => key.ToString(),
-            };
-        return names;
+        var key = KeyRouter.Of(world).KeyFor(heard);
+        return key == Key.None ? null : KeyNames.Of(key);
     }
 }

@@ -327,11 +327,11 @@ public sealed class UiRenderer : IDisposable
             if (!IsInside(button.transform, keyPanel.transform)) return null;
             var bindings = keyPanel.onClose.Bindings; // by index: a foreach would box the list's enumerator per button
             for (int i = 0; i < bindings.Count; i++)
-                if (bindings[i].target == button && button.hotkey == Key.None) return KeyCapNames.Of(Key.Escape);
+                if (bindings[i].target == button && button.hotkey == Key.None) return KeyCapNames.Bound(world, Key.Escape);
         }
         // While the ring shows, Enter presses the button under it, not the one that carries Enter.
         if (button.hotkey == Key.Enter && ringOn != null && ringOn != button) return null;
-        return button.hotkey != Key.None ? KeyCapNames.Of(button.hotkey) : null;
+        return button.hotkey != Key.None ? KeyCapNames.Bound(world, button.hotkey) : null;
     }
 
     private static bool IsInside(Fangwood.Engine.Transform t, Fangwood.Engine.Transform root)

@@ -9,8 +9,10 @@ namespace Fangwood.Desktop;
 /// Reads the keyboard, mouse and gamepad once per frame and hands them to the game: the mouse is one finger
 /// on the widgets, WASD and the arrows drive "Horizontal" and "Vertical", mouse motion drives "Mouse X" and
 /// "Mouse Y", keys go to the buttons that carry them, and typed characters to the focused input field.
-/// On a gamepad the D-pad moves the focus as the arrow keys do, and the bottom button presses the focused
-/// button while the focus ring shows in a menu panel or dialog (else it bites, as Space does).
+/// Keys go in as pressed: the world's key bindings (<see cref="KeyRouter"/>) turn them into what the screen listens
+/// for, so the window and a headless run share one path. The movement keys are read as the player set them, the
+/// arrows as well. On a gamepad the D-pad moves the focus as the arrow keys do, Start presses as Enter does, and the
+/// other buttons are what the controls page put them on for the screen in use.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -22,25 +24,48 @@ public sealed class DesktopInput
 
     private static readonly (KeyboardKey raylib, Key key)[] Keys = BuildKeyTable();
 
-    private static readonly (GamepadButton button, Key key)[] PadButtons =
+    /// <summary>The gamepad's buttons a player can put actions on (the controls page), by where they sit.</summary>
+    private static readonly (GamepadButton button, PadButton pad)[] PadButtons =
+    {
+        (GamepadButton.RightFaceDown, PadButton.South),
+        (GamepadButton.RightFaceRight, PadButton.East),
+        (GamepadButton.RightFaceLeft, PadButton.West),
+        (GamepadButton.RightFaceUp, PadButton.North),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder),
+        (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.LeftTrigger2, PadButton.LeftTrigger),
+        (GamepadButton.RightTrigger2, PadButton.RightTrigger),
+        (GamepadButton.MiddleLeft, PadButton.Select),
+        (GamepadButton.LeftThumb, PadButton.LeftStick),
+        (GamepadButton.RightThumb, PadButton.RightStick),
+    };
+
+    /// <summary>The buttons that keep their use: the D-pad moves the focus as the arrows do, Start presses as Enter does.</summary>
+    private static readonly (GamepadButton button, Key key)[] FixedPadButtons =
     {
         (GamepadButton.LeftFaceUp, Key.Up),
         (GamepadButton.LeftFaceDown, Key.Down),
         (GamepadButton.LeftFaceLeft, Key.Left),
         (GamepadButton.LeftFaceRight, Key.Right),
-        (GamepadButton.RightFaceRight, Key.Escape),
-        (GamepadButton.RightFaceLeft, Key.F),
-        (GamepadButton.RightFaceUp, Key.R),
         (GamepadButton.MiddleRight, Key.Enter),
-        (GamepadButton.RightTrigger1, Key.E),
-        (GamepadButton.LeftTrigger1, Key.Q),
-        // The right stick's press locks on to prey, as the T key and the middle mouse button do.
-        (GamepadButton.RightThumb, Key.T),
     };
 
-    private Key padSouth = Key.Space;
+    /// <summary>What each bindable pad button's press was heard as, so its release lets go of the same key.</summary>
+    private readonly Key[] padHeard = new Key[PadButtons.Length];
+
+    private static readonly Dictionary<Key, KeyboardKey> RaylibKeys = BuildRaylibKeys();
+
     private bool fingerDown;
     private Vector2 lastFinger;
+
+    private static Dictionary<Key, KeyboardKey> BuildRaylibKeys()
+    {
+        var map = new Dictionary<Key, KeyboardKey>();
+        foreach (var (raylib, key) in Keys) map.TryAdd(key, raylib);
+        return map;
+    }
+
+    private static bool Held(Key key) => RaylibKeys.TryGetValue(key, out var raylib) && Raylib.IsKeyDown(raylib);
 
     private static (KeyboardKey, Key)[] BuildKeyTable()
     {
@@ -73,9 +98,8 @@ public sealed class DesktopInput
     {
         var input = world.input;
         foreach (var (_, key) in Keys)
-            if (input.GetKey(key)) input.QueueKey(key, false);
-        foreach (var (_, key) in PadButtons)
-            if (input.GetKey(key)) input.QueueKey(key, false);
+            if (input.GetKey(key)) input.QueueGameKey(key, false);
+        Array.Fill(padHeard, Key.None);
         foreach (var axis in LetGoAxes) input.SetAxis(axis, 0f);
         for (int button = 0; button < 3; button++) input.SetMouseButton(button, false);
         if (fingerDown)
@@ -97,6 +121,8 @@ public sealed class DesktopInput
 
         // Keys: typing goes to the focused field; everything else presses buttons and is readable by behaviours.
         bool alt = AltHeld();
+        var bound = PlayerSettings.Of(world).Bindings;
+        Key fullscreenKey = bound.KeyOf(KeyAction.Fullscreen), pictureKey = bound.KeyOf(KeyAction.Picture);
         foreach (var (raylib, key) in Keys)
         {
             // Alt+Enter switches the window to fullscreen and back, and presses nothing in the game.
@@ -106,8 +132,8 @@ public sealed class DesktopInput
                 if (typing && key == Key.Backspace) ui.QueueBackspace();
                 else if (typing && key == Key.Enter) ui.QueueSubmit();
                 // Escape and Tab also end typing (Tab moves the focus on).
-                // F11 (fullscreen) and F12 (a picture) work while typing too.
-                if (!typing || key is Key.Escape or Key.Tab or Key.F11 or Key.F12) input.QueueKey(key, true);
+                // The fullscreen and picture keys (F11 and F12 unless rebound) work while typing too.
+                if (!typing || key is Key.Escape or Key.Tab || key == fullscreenKey || key == pictureKey) input.QueueKey(key, true);
             }
             else if (Raylib.IsKeyPressedRepeat(raylib) && typing && key == Key.Backspace) ui.QueueBackspace();
             if (Raylib.IsKeyReleased(raylib)) input.QueueKey(key, false);
@@ -120,10 +146,12 @@ public sealed class DesktopInput
         float horizontal = 0, vertical = 0, lookX = 0, lookY = 0;
         if (!typing)
         {
-            if (Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)) horizontal += 1;
-            if (Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left)) horizontal -= 1;
-            if (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up)) vertical += 1;
-            if (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down)) vertical -= 1;
+            // The wolf's four keys as the player set them, and the arrows always.
+            var bindings = settings.Bindings;
+            if (Held(bindings.KeyOf(KeyAction.MoveRight)) || Raylib.IsKeyDown(KeyboardKey.Right)) horizontal += 1;
+            if (Held(bindings.KeyOf(KeyAction.MoveLeft)) || Raylib.IsKeyDown(KeyboardKey.Left)) horizontal -= 1;
+            if (Held(bindings.KeyOf(KeyAction.MoveForward)) || Raylib.IsKeyDown(KeyboardKey.Up)) vertical += 1;
+            if (Held(bindings.KeyOf(KeyAction.MoveBack)) || Raylib.IsKeyDown(KeyboardKey.Down)) vertical -= 1;
         }
         if (Raylib.IsGamepadAvailable(0))
         {
@@ -131,17 +159,32 @@ public sealed class DesktopInput
             float gy = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
             if (MathF.Abs(gx) > deadzone) horizontal += gx;
             if (MathF.Abs(gy) > deadzone) vertical -= gy;
-            // The bottom button presses what the focus ring is on in a menu, and bites otherwise.
-            if (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown))
+            // Each button is what the player put it on for the screen in use (the bottom button presses the ring's
+            // button in a menu and bites in the hunt); its release lets go of what its press was heard as.
+            var router = KeyRouter.Of(world);
+            for (int i = 0; i < PadButtons.Length; i++)
             {
-                padSouth = ui.HasUsableFocusInPanel() ? Key.Enter : Key.Space;
-                input.QueueKey(padSouth, true);
+                var (button, pad) = PadButtons[i];
+                if (Raylib.IsGamepadButtonPressed(0, button))
+                {
+                    var heard = router.PadPressed(pad);
+                    if (heard != Key.None)
+                    {
+                        if (padHeard[i] != Key.None) input.QueueGameKey(padHeard[i], false);
+                        input.QueueGameKey(heard, true);
+                    }
+                    padHeard[i] = heard;
+                }
+                if (Raylib.IsGamepadButtonReleased(0, button) && padHeard[i] != Key.None)
+                {
+                    input.QueueGameKey(padHeard[i], false);
+                    padHeard[i] = Key.None;
+                }
             }
-            if (Raylib.IsGamepadButtonReleased(0, GamepadButton.RightFaceDown)) input.QueueKey(padSouth, false);
-            foreach (var (button, key) in PadButtons)
+            foreach (var (button, key) in FixedPadButtons)
             {
-                if (Raylib.IsGamepadButtonPressed(0, button)) input.QueueKey(key, true);
-                if (Raylib.IsGamepadButtonReleased(0, button)) input.QueueKey(key, false);
+                if (Raylib.IsGamepadButtonPressed(0, button)) input.QueueGameKey(key, true);
+                if (Raylib.IsGamepadButtonReleased(0, button)) input.QueueGameKey(key, false);
             }
             // Both axes of the right stick turn the camera: across and up and down.
             float stick = StickLookSpeed * settings.Factor(Setting.StickSensitivity);
@@ -164,8 +207,8 @@ public sealed class DesktopInput
         input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         // The middle button is the lock-on key.
-        if (!typing && Raylib.IsMouseButtonPressed(MouseButton.Middle)) input.QueueKey(Key.T, true);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Middle)) input.QueueKey(Key.T, false);
+        if (!typing && Raylib.IsMouseButtonPressed(MouseButton.Middle)) input.QueueGameKey(Key.T, true);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Middle)) input.QueueGameKey(Key.T, false);
 
         // The left button is the finger.
         var finger = viewport.ToLayout(mouse);

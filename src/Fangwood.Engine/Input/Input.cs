@@ -13,6 +13,15 @@ public enum Key
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
 }
 
+/// <summary>
+/// Turns a key the player pressed into the key the game hears, at the moment it is delivered: the game's own
+/// key bindings. <see cref="Key.None"/> swallows the press.
+/// </summary>
+public interface IKeyMap
+{
+    Key Map(Key pressed);
+}
+
 /// <summary>The keyboard, mouse and named axes as the host delivered them for this frame.</summary>
 public sealed class InputState
 {
@@ -20,7 +29,9 @@ public sealed class InputState
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> downThisFrame = new();
-    private readonly Queue<(Key key, bool down)> queued = new();
+    private readonly Queue<(Key key, bool down, bool mapped)> queued = new();
+    // What each pressed key was heard as, so that letting go releases the same key even if the map changed meanwhile.
+    private readonly Dictionary<Key, Key> heardAs = new();
     private readonly bool[] mouseButtons = new bool[3];
 
     internal InputState(World world) => this.world = world;
@@ -33,8 +44,15 @@ public sealed class InputState
 
     public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
 
-    /// <summary>Queues a key going down or up; delivered at the start of the next frame.</summary>
-    public void QueueKey(Key key, bool down) => queued.Enqueue((key, down));
+    /// <summary>The key bindings keys pass through as they are delivered; none: every key is heard as pressed.</summary>
+    public IKeyMap? keyMap;
+
+    /// <summary>Queues a key of the keyboard going down or up; delivered, through <see cref="keyMap"/>, at the start of the next frame.</summary>
+    public void QueueKey(Key key, bool down) => queued.Enqueue((key, down, true));
+
+    /// <summary>Queues a key the game hears as it is, past the key map: what a gamepad button or a mouse button
+    /// already stands for.</summary>
+    public void QueueGameKey(Key key, bool down) => queued.Enqueue((key, down, false));
 
     public void SetMouseButton(int button, bool down)
     {
@@ -51,7 +69,21 @@ public sealed class InputState
     {
         while (queued.Count > 0)
         {
-            var (key, down) = queued.Dequeue();
+            var (pressed, down, mapped) = queued.Dequeue();
+            var key = pressed;
+            if (mapped)
+            {
+                if (down)
+                {
+                    if (!heardAs.TryGetValue(pressed, out key))
+                    {
+                        key = keyMap?.Map(pressed) ?? pressed;
+                        heardAs[pressed] = key;
+                    }
+                }
+                else if (heardAs.Remove(pressed, out var heard)) key = heard;
+                if (key == Key.None) continue;
+            }
             if (down)
             {
                 if (held.Add(key)) downThisFrame.Add(key);

@@ -20,6 +20,7 @@ public static class HuntHud
     public static HuntHudParts Build(GameplayHandlerScript handler, Transform player, FreeLookRig rig, PlayerHandlerScript events, string place, string failCaption, string raceLostCaption)
     {
         var canvas = UiKit.Canvas().transform;
+        KeyScreen.Mark(canvas.gameObject, KeyContext.Hunt);
 
         // Behind everything: dragging on the right half of the screen turns the camera.
         var look = new GameObject("LookZone", canvas);
@@ -37,6 +38,10 @@ public static class HuntHud
         int topLeft = layout.AddGroup(HudLayout.Edge.Top), topCentre = layout.AddGroup(HudLayout.Edge.Top), topRight = layout.AddGroup(HudLayout.Edge.Top);
         int bottomRight = layout.AddGroup(HudLayout.Edge.Bottom), bottomLeft = layout.AddGroup(HudLayout.Edge.Bottom);
         int dialogs = layout.AddGroup(HudLayout.Edge.Centre), tutorialGroup = layout.AddGroup(HudLayout.Edge.Bottom);
+        // A larger UI leaves no room between the bars and the purse: the level's name and counters go under the
+        // row, and the tutorial clears the buttons at the bottom right.
+        layout.ShiftForLargerUi(topCentre, new Vector2(0, -130));
+        layout.ShiftForLargerUi(tutorialGroup, new Vector2(0, 60));
         var health = UiKit.Bar(hud, "HealthBar", TopLeft, new Vector2(24, -24), new Vector2(300, 30), new Color(0.85f, 0.22f, 0.2f));
         handler.HealthBar = health.Fill;
         handler.HealthText = UiKit.Label(health.Track.transform, "HealthText", "100 / 100", Center, Vector2.Zero, new Vector2(290, 30), 20, bold: true);
@@ -210,6 +215,7 @@ public static class HuntHud
     private static (GameObject root, Transform panel) Dialog(DialogPanels panels, Transform canvas, string name, string title, Vector2 size, out Text titleLabel, bool active = false)
     {
         var dialog = UiKit.Group(canvas, name, active).transform;
+        KeyScreen.Mark(dialog.gameObject, KeyContext.HuntDialogs);
         UiKit.Cover(dialog, "Shade", new Color(0, 0, 0, 0.5f));
         // Opaque, so nothing of the hunt's screen reads through the dialog's text.
         var panel = UiKit.Panel(dialog, "Panel", Center, Vector2.Zero, size, PanelColor.WithAlpha(1f)).transform;
@@ -297,13 +303,14 @@ public static class HuntHud
     }
 
     /// <summary>The tutorial panel's place on the keys: the bottom-left corner.</summary>
-    private static readonly Vector2 TutorialDesktop = new(-336, 84);
+    private static readonly Vector2 TutorialDesktop = new(304, 84);
 
     /// <summary>The first level's tutorial panel; its text label is child 4.</summary>
     private static GameObject TutorialPanel(Transform canvas, PlayerHandlerScript events)
     {
         var tutorial = new GameObject("Tutorial", canvas);
-        UiKit.Place(tutorial, Bottom, new Vector2(-336, 460), new Vector2(560, 120), Center);
+        // Held to the left edge, so a larger UI scale keeps it on the screen.
+        UiKit.Place(tutorial, BottomLeft, new Vector2(304, 460), new Vector2(560, 120), Center);
         tutorial.AddComponent(new Image { color = new Color(0.08f, 0.11f, 0.1f, 0.9f), cornerRadius = 16, raycastTarget = false });
         tutorial.AddComponent<TutorialScript>();
         UiKit.Panel(tutorial.transform, "Frame", Center, Vector2.Zero, new Vector2(548, 108), new Color(1, 1, 1, 0.06f), 12).raycastTarget = false;

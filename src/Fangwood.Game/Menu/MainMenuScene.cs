@@ -31,6 +31,7 @@ public static class MainMenuScene
         // The menu's own buttons are its root panel: the arrows and the D-pad move over them, and Escape asks
         // whether to quit (the question sits above every other panel).
         buttons.gameObject.AddComponent<Panel>();
+        KeyScreen.Mark(buttons.gameObject, KeyContext.MainMenu);
         var settings = MenuPanels.Settings(canvas, menu);
         var gift = MenuPanels.Gift(canvas, menu);
         var levels = MenuPanels.Levels(canvas);

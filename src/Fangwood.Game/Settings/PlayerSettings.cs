@@ -14,8 +14,13 @@ public sealed class PlayerSettings
         foreach (var row in SettingsTable.Rows) values[(int)row.Id] = row.Default;
     }
 
-    /// <summary>Counts every change, so whoever writes or applies the settings sees that something moved.</summary>
-    public int Version { get; private set; }
+    private int version;
+
+    /// <summary>Counts every change (of a key binding too), so whoever writes or applies the settings sees that something moved.</summary>
+    public int Version => version + Bindings.Version;
+
+    /// <summary>The keys and gamepad buttons each action is on.</summary>
+    public KeyBindings Bindings { get; } = new();
 
     /// <summary>The world's settings: the ones the desktop read, or the defaults.</summary>
     public static PlayerSettings Of(World world) => world.GetService(static _ => new PlayerSettings());
@@ -29,7 +34,7 @@ public sealed class PlayerSettings
             if (!row.Allows(value)) throw new ArgumentOutOfRangeException(nameof(value), value, $"{row.Key} cannot be {value}.");
             if (values[(int)id] == value) return;
             values[(int)id] = value;
-            Version++;
+            version++;
         }
     }
 

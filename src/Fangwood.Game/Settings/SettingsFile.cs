@@ -64,8 +64,11 @@ public static class SettingsFile
             }
             var unknown = new List<string>();
             var seen = new HashSet<string>(StringComparer.Ordinal);
+            JsonElement? keys = null, pad = null;
             foreach (var field in document.RootElement.EnumerateObject())
             {
+                if (field.Name == KeyBindingFields.KeysField) { keys = field.Value; continue; }
+                if (field.Name == KeyBindingFields.PadField) { pad = field.Value; continue; }
                 var row = Find(field.Name);
                 if (row == null)
                 {
@@ -77,7 +80,10 @@ public static class SettingsFile
                 else problems.Add($"\"{row.Key}\" cannot be {Shown(field.Value)}");
             }
             if (unknown.Count > 0) problems.Add("unknown " + (unknown.Count == 1 ? "field " : "fields ") + string.Join(", ", unknown.Select(u => '"' + u + '"')) + " dropped");
+            KeyBindingFields.Read(keys, pad, settings.Bindings, problems);
             var absent = SettingsTable.Rows.Where(r => !seen.Contains(r.Key)).Select(r => r.Key).ToList();
+            if (keys == null) absent.Add(KeyBindingFields.KeysField);
+            if (pad == null) absent.Add(KeyBindingFields.PadField);
             if (absent.Count > 0) problems.Add("missing " + string.Join(", ", absent));
         }
     }
@@ -136,6 +142,7 @@ public static class SettingsFile
                     default: writer.WriteNumber(row.Key, value); break;
                 }
             }
+            KeyBindingFields.Write(writer, settings.Bindings);
             writer.WriteEndObject();
         }
         buffer.WriteByte((byte)'\n');

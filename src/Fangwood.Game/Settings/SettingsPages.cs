@@ -23,6 +23,9 @@ public sealed class SettingsPages : Behaviour
 
     public SettingsPage page = SettingsPage.Display;
 
+    /// <summary>The controls page's key bindings, which its Reset puts back too.</summary>
+    public KeyBindingPage? keys;
+
     public static readonly Color TabColor = UiTheme.Choice, OpenTabColor = new(0.45f, 0.36f, 0.16f);
 
     protected override void OnEnable() => Show();
@@ -50,6 +53,7 @@ public sealed class SettingsPages : Behaviour
     public void ResetPage()
     {
         PlayerSettings.Of(world).Reset(page);
+        if (page == SettingsPage.Controls) keys?.ResetKeys();
         Show();
     }
 

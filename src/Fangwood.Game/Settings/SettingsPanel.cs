@@ -42,7 +42,7 @@ public static class SettingsPanel
             var group = UiKit.Group(card, ((SettingsPage)p) + " Page", active: p == 0).transform;
             pages.pages[p] = group.gameObject;
             var page = (SettingsPage)p;
-            bool noted = page is SettingsPage.Accessibility or SettingsPage.Controls;
+            bool noted = page is SettingsPage.Accessibility;
             float step = StepFor(SettingsTable.On(page).Count() + (noted ? 1 : 0));
             int row = 0;
             foreach (var setting in SettingsTable.On(page))
@@ -53,9 +53,8 @@ public static class SettingsPanel
             if (page == SettingsPage.Accessibility)
                 UiKit.Label(group, "Note", "Every on-screen action has a key, shown on its button.", Top,
                     new Vector2(0, RowTop - step * row - 10), new Vector2(900, 40), SmallSize, color: Muted);
-            if (page == SettingsPage.Controls)
-                UiKit.Label(group, "KeysNote", "F1 shows the keys of the screen you are on (in a hunt also: Controls on the pause dialog).", Top,
-                    new Vector2(0, RowTop - step * row - 10), new Vector2(900, 40), SmallSize, color: Muted);
+            // Under its settings, the controls page lists every action's key and gamepad button.
+            if (page == SettingsPage.Controls) pages.keys = KeyBindingRows.Build(group, canvas);
         }
         UiKit.Button(card, "ResetButton", "Reset page", pages, nameof(SettingsPages.ResetPage), Key.R,
             Bottom, new Vector2(-300, 46), new Vector2(220, 56), Danger, BodySize);

@@ -80,7 +80,7 @@ public sealed class SettingsFileTests : IDisposable
 
         // Rewritten: every setting present, valid, and read back without a word.
         using (var written = JsonDocument.Parse(File.ReadAllText(FilePath)))
-            Assert.Equal(SettingsTable.Rows.Select(r => r.Key), written.RootElement.EnumerateObject().Select(p => p.Name));
+            Assert.Equal(SettingsTable.Rows.Select(r => r.Key).Append(KeyBindingFields.KeysField).Append(KeyBindingFields.PadField), written.RootElement.EnumerateObject().Select(p => p.Name));
         var quiet = new MemoryLogSink();
         var again = SettingsFile.Load(folder, quiet);
         Assert.Empty(quiet.Lines);
