@@ -55,12 +55,15 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Gets the scene ready to draw without drawing it, for frames the window does not show (the loading cover
     /// stays up): merges static batches until <paramref name="deadline"/> (a <see cref="System.Diagnostics.Stopwatch"/>
-    /// timestamp), and once they are all merged uploads them and the terrain. True when nothing is left to do.
+    /// timestamp), and once they are all merged uploads them and the terrain, in a slice of their own when the
+    /// merging used up this one. True when nothing is left to do.
     /// </summary>
     public bool Prepare(World world, long deadline)
     {
         walker.Walk(world, Canvas.ReferenceWidth / Canvas.ReferenceHeight, deadline);
-        if (walker.Statics.Building) return false;
+        if (walker.TerrainChunks.Building || walker.Statics.Building) return false;
+        bool uploads = terrain.Version != walker.TerrainChunks.Version || statics.Version != walker.Statics.Version;
+        if (uploads && System.Diagnostics.Stopwatch.GetTimestamp() >= deadline) return false;
         terrain.Sync(walker.TerrainChunks.Version, walker.TerrainChunks.MeshCount, terrainMesh, shader);
         statics.Sync(walker.Statics.Version, walker.Statics.Count * 2, staticMesh, shader, staticKey);
         return true;

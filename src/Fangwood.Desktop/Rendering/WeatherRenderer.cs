@@ -21,7 +21,7 @@ internal sealed class WeatherRenderer : IDisposable
     private const float NearSquared = 2.5f * 2.5f;
 
 
-    private readonly Vertex[] vertices = new Vertex[MaxParticles * 3];
+    private readonly OffHeapArray<Vertex> room = new(MaxParticles * 3); // off the collected heap: it lives as long as the window
     private readonly Vector3[] seeds = new Vector3[MaxParticles];
     private readonly float[] phases = new float[MaxParticles];
     private uint vao, vbo;
@@ -40,7 +40,7 @@ internal sealed class WeatherRenderer : IDisposable
             seeds[i] = new Vector3(Next(), Next(), Next());
             phases[i] = Next() * MathF.Tau;
         }
-        for (int i = 0; i < vertices.Length; i++) vertices[i].Normal = Vector3.UnitY;
+        foreach (ref var vertex in room.Span) vertex = new Vertex { Normal = Vector3.UnitY };
     }
 
     /// <summary>Draws the particles with the scene shader in use; true when a draw was issued.</summary>
@@ -52,7 +52,7 @@ internal sealed class WeatherRenderer : IDisposable
         if (vao == 0) Create(shader);
 
         Fill(weather, count, time, list.CameraPosition);
-        fixed (Vertex* p = vertices) Rlgl.UpdateVertexBuffer(vbo, p, count * 3 * Vertex.Size, 0);
+        fixed (Vertex* p = room.Span) Rlgl.UpdateVertexBuffer(vbo, p, count * 3 * Vertex.Size, 0);
         var identity = Matrix4x4.Identity;
         shader.SetObject(identity, identity, Vector4.One, Vector4.Zero);
         Rlgl.DisableBackfaceCulling();
@@ -68,7 +68,7 @@ internal sealed class WeatherRenderer : IDisposable
     {
         int count = Math.Clamp(weather.count, 0, MaxParticles);
         Fill(weather, count, time, eye);
-        return vertices.AsSpan(0, count * 3);
+        return room.Span[..(count * 3)];
     }
 
     private void Fill(Weather weather, int count, float time, Vector3 eye)
@@ -77,6 +77,7 @@ internal sealed class WeatherRenderer : IDisposable
         float half = weather.size * 0.5f, tall = weather.size * 0.9f;
         float omega = weather.swaysPerSecond * MathF.Tau;
         uint color = Vertex.Pack(weather.color);
+        var vertices = room.Span;
         var drift = weather.velocity * time;
         var low = new Vector3(eye.X - r, eye.Y - h * 0.35f, eye.Z - r);
         for (int i = 0; i < count; i++)
@@ -115,7 +116,7 @@ internal sealed class WeatherRenderer : IDisposable
     {
         vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
-        fixed (Vertex* p = vertices) vbo = Rlgl.LoadVertexBuffer(p, vertices.Length * Vertex.Size, true);
+        fixed (Vertex* p = room.Span) vbo = Rlgl.LoadVertexBuffer(p, room.Length * Vertex.Size, true);
         VertexLayout.Describe(shader);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();

@@ -2,22 +2,24 @@ namespace Fangwood.Desktop.Ui;
 
 /// <summary>
 /// The game's own typeface, Inter, regular and bold, embedded in the program (Fonts/Inter.targets), so text
-/// looks the same on every OS and needs no font installed. The UI and the adverts draw with the same faces.
+/// looks the same on every OS and needs no font installed. The UI and the adverts draw with the same faces. The
+/// files are held off the collected heap: read at start, they would count toward the first collection of large
+/// objects, which would then come in the middle of the first load.
 /// </summary>
 internal sealed class GameFonts
 {
-    private byte[]? regular;
-    private byte[]? bold;
+    private OffHeapArray<byte>? regular;
+    private OffHeapArray<byte>? bold;
     private bool resolved;
 
     /// <summary>The regular face's TrueType data, or null when the program was built without it.</summary>
-    public byte[]? Regular
+    public OffHeapArray<byte>? Regular
     {
         get { Resolve(); return regular; }
     }
 
     /// <summary>The bold face's TrueType data, or null when the program was built without it.</summary>
-    public byte[]? Bold
+    public OffHeapArray<byte>? Bold
     {
         get { Resolve(); return bold; }
     }
@@ -33,12 +35,12 @@ internal sealed class GameFonts
         bold = Read("Fangwood.Fonts.Inter-Bold.ttf");
     }
 
-    private static byte[]? Read(string name)
+    private static OffHeapArray<byte>? Read(string name)
     {
         using var stream = typeof(GameFonts).Assembly.GetManifestResourceStream(name);
         if (stream == null) return null;
-        var data = new byte[stream.Length];
-        stream.ReadExactly(data);
+        var data = new OffHeapArray<byte>((int)stream.Length);
+        stream.ReadExactly(data.Span);
         return data;
     }
 }

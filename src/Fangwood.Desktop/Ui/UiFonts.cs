@@ -28,8 +28,8 @@ internal sealed class UiFonts : IDisposable
     private int[] codepoints;
     private int generation;
     private bool resolved;
-    private byte[]? regularFile;
-    private byte[]? boldFile;
+    private OffHeapArray<byte>? regularFile;
+    private OffHeapArray<byte>? boldFile;
     private long frame;
 
     public UiFonts(GameFonts system)
@@ -118,14 +118,22 @@ internal sealed class UiFonts : IDisposable
         return true;
     }
 
+    private unsafe Font LoadFont(OffHeapArray<byte> file, int px)
+    {
+        fixed (byte* type = ".ttf"u8) // the literal ends in a zero byte, as the C string must
+        fixed (byte* data = file.Span)
+        fixed (int* points = codepoints)
+            return Raylib.LoadFontFromMemory((sbyte*)type, data, file.Length, px, points, codepoints.Length);
+    }
+
     private FontFace Load(int px, bool bold, ILogSink log)
     {
-        byte[]? file = bold ? boldFile ?? regularFile : regularFile;
+        var file = bold ? boldFile ?? regularFile : regularFile;
         if (file != null)
         {
             // Raylib warns about every accented capital taller than the size asked for; that is expected here.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            var font = Raylib.LoadFontFromMemory(".ttf", file, px, codepoints, codepoints.Length);
+            var font = LoadFont(file, px);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // the window's level (WindowRunner.OpenWindow)
             if (font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id && font.GlyphCount > 0)
             {

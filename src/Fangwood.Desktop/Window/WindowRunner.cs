@@ -93,28 +93,21 @@ public static class WindowRunner
             var startViewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             painter.Prepare(world, startViewport, long.MaxValue);
             painter.DrawKept(world, startViewport, thenLayers: true);
-            bool preparing = false;
+            var step = LoadStep.None;
             while (!Raylib.WindowShouldClose() && !session.Done && !signals.StopRequested && x11?.StopRequested != true)
             {
                 float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 world.MakeCurrent();
-                if (preparing)
+                if (step != LoadStep.None)
                 {
-                    // The scene just loaded is made ready a slice at a time while the loading cover stays on the
-                    // screen; the world waits meanwhile.
-                    preparing = !painter.Prepare(world, viewport, System.Diagnostics.Stopwatch.GetTimestamp() + PrepareSlice);
-                    // Ready: the scene's first frame is played under the cover too (its behaviours start, its panels
-                    // open), and the UI it leaves is drawn into the layers out of sight.
-                    if (!preparing) session.Frame(dt);
-                    preparing |= world.sceneLoadedInFrame;
-                    painter.DrawKept(world, viewport, thenLayers: !preparing);
+                    step = NextLoadStep(step, session, painter, viewport, dt);
                     stats.FrameDrawn();
                     loads.FrameEnded(sceneLoaded: false, world.activeScene.name, Log, preparing: true);
                     continue;
                 }
                 // An open advert takes the pointer and the keys for itself; what the game held lets go meanwhile.
-                if (!painter.Ads.HandlePointer(world, viewport)) input.Poll(world, viewport);
+                if (!painter.Ads.HandlePointer(world, viewport)) input.Poll(world, FramePainter.ForUi(world, viewport));
                 else if (painter.Ads.CoversGame(world)) input.LetGo(world);
                 session.Frame(dt);
                 display.Update(world, scripted.Focused);
@@ -125,7 +118,7 @@ public static class WindowRunner
                 if (world.sceneLoadedInFrame)
                 {
                     loads.FrameEnded(sceneLoaded: true, world.activeScene.name, Log);
-                    preparing = true;
+                    step = LoadStep.Scene;
                     Raylib.PollInputEvents(); // as drawing would: a key pressed in this frame is not pressed again in the next
                     continue;
                 }
@@ -174,6 +167,49 @@ public static class WindowRunner
             painter?.Dispose(); // GL objects and fonts go before the window does
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>What the frames under a load's cover do next, each its own frame so that none runs long.</summary>
+    private enum LoadStep
+    {
+        None,
+        /// <summary>The scene just loaded made ready a slice at a time (ground, props, uploads, the text's faces).</summary>
+        Scene,
+        /// <summary>The world's first frame played (its behaviours start, its panels open).</summary>
+        FirstFrame,
+        /// <summary>The faces of what that frame opened, then the UI it leaves drawn into the layers out of sight.</summary>
+        Layers,
+        /// <summary>The faces were ready only at the end of the slice: the layers get a frame of their own.</summary>
+        LayersLate,
+    }
+
+    // One frame under the loading cover, the world waiting but in the first frame step; the cover is drawn each time.
+    private static LoadStep NextLoadStep(LoadStep step, GameSession session, FramePainter painter, Viewport viewport, float dt)
+    {
+        var world = session.Host.World;
+        long deadline = System.Diagnostics.Stopwatch.GetTimestamp() + PrepareSlice;
+        bool layers = false;
+        switch (step)
+        {
+            case LoadStep.Scene:
+                if (painter.Prepare(world, viewport, deadline)) step = LoadStep.FirstFrame;
+                break;
+            case LoadStep.FirstFrame:
+                session.Frame(dt);
+                step = world.sceneLoadedInFrame ? LoadStep.Scene : LoadStep.Layers;
+                break;
+            case LoadStep.Layers:
+                if (!painter.Prepare(world, viewport, deadline)) break;
+                layers = System.Diagnostics.Stopwatch.GetTimestamp() < deadline;
+                step = layers ? LoadStep.None : LoadStep.LayersLate;
+                break;
+            case LoadStep.LayersLate:
+                layers = true;
+                step = LoadStep.None;
+                break;
+        }
+        painter.DrawKept(world, viewport, thenLayers: layers);
+        return step;
     }
 
     /// <summary>After a headless run: draws its last state once in a hidden window and saves it.</summary>

@@ -4,6 +4,8 @@ using Fangwood.Game.Save;
 using Fangwood.Game.Vocabulary;
 using Fangwood.Game.Web;
 
+using Fangwood.Game.Settings;
+
 namespace Fangwood.Game.Host;
 
 /// <summary>How to start a game: where it saves, which clock and seed it uses, and where it logs.</summary>
@@ -93,6 +95,9 @@ public sealed class GameHost : WorldDriver, IDisposable
         var health = SaveHealth;
         World.SetService(new AppServices(World, options.DataDirectory, saveWorking: () => !health.Failing));
         Layers.IgnoreUnfeltContacts(World.physics);
+        var world = World;
+        // The UI scale's layout for the frame drawn next, fitted to what that frame shows.
+        World.AddAfterFrame(() => UiScaleFit.Apply(world));
         // The saved quality holds from the first frame.
         World.application.qualityLevel = QualitySettings.Normalize(SaveKeys.Quality.Get(World));
     }

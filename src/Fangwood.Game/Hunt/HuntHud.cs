@@ -37,6 +37,10 @@ public static class HuntHud
         int topLeft = layout.AddGroup(HudLayout.Edge.Top), topCentre = layout.AddGroup(HudLayout.Edge.Top), topRight = layout.AddGroup(HudLayout.Edge.Top);
         int bottomRight = layout.AddGroup(HudLayout.Edge.Bottom), bottomLeft = layout.AddGroup(HudLayout.Edge.Bottom);
         int dialogs = layout.AddGroup(HudLayout.Edge.Centre), tutorialGroup = layout.AddGroup(HudLayout.Edge.Bottom);
+        // A larger UI leaves no room between the bars and the purse: the level's name and counters go under the
+        // row, and the tutorial clears the buttons at the bottom right.
+        layout.ShiftForLargerUi(topCentre, new Vector2(0, -130));
+        layout.ShiftForLargerUi(tutorialGroup, new Vector2(0, 60));
         var health = UiKit.Bar(hud, "HealthBar", TopLeft, new Vector2(24, -24), new Vector2(300, 30), new Color(0.85f, 0.22f, 0.2f));
         handler.HealthBar = health.Fill;
         handler.HealthText = UiKit.Label(health.Track.transform, "HealthText", "100 / 100", Center, Vector2.Zero, new Vector2(290, 30), 20, bold: true);
@@ -296,13 +300,14 @@ public static class HuntHud
     }
 
     /// <summary>The tutorial panel's place on the keys: the bottom-left corner.</summary>
-    private static readonly Vector2 TutorialDesktop = new(-336, 84);
+    private static readonly Vector2 TutorialDesktop = new(304, 84);
 
     /// <summary>The first level's tutorial panel; its text label is child 4.</summary>
     private static GameObject TutorialPanel(Transform canvas, PlayerHandlerScript events)
     {
         var tutorial = new GameObject("Tutorial", canvas);
-        UiKit.Place(tutorial, Bottom, new Vector2(-336, 460), new Vector2(560, 120), Center);
+        // Held to the left edge, so a larger UI scale keeps it on the screen.
+        UiKit.Place(tutorial, BottomLeft, new Vector2(304, 460), new Vector2(560, 120), Center);
         tutorial.AddComponent(new Image { color = new Color(0.08f, 0.11f, 0.1f, 0.9f), cornerRadius = 16, raycastTarget = false });
         tutorial.AddComponent<TutorialScript>();
         UiKit.Panel(tutorial.transform, "Frame", Center, Vector2.Zero, new Vector2(548, 108), new Color(1, 1, 1, 0.06f), 12).raycastTarget = false;

@@ -22,7 +22,7 @@ public sealed partial class MeshBuilder
 
     public MeshBuilder(string name, bool coarse = false, int capacity = 256)
     {
-        mesh = new MeshData(capacity) { Name = coarse ? name + " (far)" : name };
+        mesh = new MeshData(capacity, offHeap: true) { Name = coarse ? name + " (far)" : name };
         Coarse = coarse;
     }
 

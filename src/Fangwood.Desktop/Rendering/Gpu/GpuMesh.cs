@@ -41,6 +41,7 @@ internal readonly unsafe struct GpuMesh
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexBufferElement();
+        GC.KeepAlive(data); // a mesh held off the heap frees its memory when collected
         return new GpuMesh(vao, vbo, ebo, indices.Length);
     }
 

@@ -61,9 +61,10 @@ public sealed class SceneWalker
     /// <summary>Fills <see cref="List"/> for the world as it is now, seen at the given aspect ratio.</summary>
     public DrawList Walk(World world, float aspect) => Walk(world, aspect, long.MaxValue);
 
-    /// <summary>As <see cref="Walk(World, float)"/>, merging static batches only until <paramref name="deadline"/> (a
-    /// <see cref="System.Diagnostics.Stopwatch"/> timestamp); while some are left (<see cref="StaticBatches.Building"/>) the
-    /// batches drawn are the last finished ones, so this is for frames the window does not show.</summary>
+    /// <summary>As <see cref="Walk(World, float)"/>, cutting terrain chunks and merging static batches only until
+    /// <paramref name="deadline"/> (a <see cref="System.Diagnostics.Stopwatch"/> timestamp); while some are left
+    /// (<see cref="TerrainChunks.Building"/>, <see cref="StaticBatches.Building"/>) the list may be empty or the
+    /// batches the last finished ones, so this is for frames the window does not show.</summary>
     public DrawList Walk(World world, float aspect, long deadline)
     {
         var list = List;
@@ -86,7 +87,9 @@ public sealed class SceneWalker
         }
         signature = Mix(signature, statics.Count);
 
-        TerrainChunks.Sync(terrain);
+        TerrainChunks.Sync(terrain, deadline);
+        // The props are grouped on the ground's grid, and merged once every chunk of it is cut.
+        if (TerrainChunks.Building) return list;
         if (signature != Statics.Signature || Statics.TerrainVersion != TerrainChunks.Version)
             Statics.Begin(statics.Span, signature, TerrainChunks, catalog);
         Statics.BuildSome(deadline);

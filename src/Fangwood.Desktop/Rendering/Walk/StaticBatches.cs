@@ -192,7 +192,7 @@ public sealed class StaticBatches
             vertexTotal += source.VertexCount;
             indexTotal += source.IndexCount;
         }
-        var mesh = new MeshData(vertexTotal, indexTotal) { Name = coarse ? "static cell (far)" : "static cell" };
+        var mesh = new MeshData(vertexTotal, indexTotal, offHeap: true) { Name = coarse ? "static cell (far)" : "static cell" };
         ranges.Clear();
         cellBounds = Bounds.Empty;
         foreach (int m in members)

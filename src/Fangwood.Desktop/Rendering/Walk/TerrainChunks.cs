@@ -59,13 +59,23 @@ public sealed class TerrainChunks
 
     public ref readonly Bounds BoundsOf(int chunk) => ref bounds[chunk];
 
-    /// <summary>Makes the chunks match the terrain (null: none). True when they were rebuilt.</summary>
-    public bool Sync(Terrain? terrain)
+    /// <summary>True while a rebuild has chunks left to cut (the grid itself is already the new one).</summary>
+    public bool Building { get; private set; }
+
+    /// <summary>Makes the chunks match the terrain (null: none), cutting chunks until <paramref name="deadline"/>
+    /// (a <see cref="System.Diagnostics.Stopwatch"/> timestamp) has passed, at least one a call; a rebuild left
+    /// unfinished goes on at the next call (see <see cref="Building"/>). True when a rebuild started.</summary>
+    public bool Sync(Terrain? terrain, long deadline = long.MaxValue)
     {
-        if (terrain == source && (terrain == null || terrain.version == sourceVersion)) return false;
+        if (terrain == source && (terrain == null || terrain.version == sourceVersion))
+        {
+            if (Building) BuildSome(deadline);
+            return false;
+        }
         source = terrain;
         sourceVersion = terrain?.version ?? 0;
         Version++;
+        Building = false;
         if (terrain == null || terrain.resolution < 2 || terrain.heights.Length != terrain.resolution * terrain.resolution)
         {
             meshes = Array.Empty<MeshData>();
@@ -75,7 +85,8 @@ public sealed class TerrainChunks
             GridOrigin = Vector2.Zero;
             return true;
         }
-        Build(terrain);
+        Begin(terrain);
+        BuildSome(deadline);
         return true;
     }
 
@@ -83,39 +94,52 @@ public sealed class TerrainChunks
     public (int x, int z) CellOf(Vector3 p) =>
         ((int)MathF.Floor((p.X - GridOrigin.X) / CellSize), (int)MathF.Floor((p.Z - GridOrigin.Y) / CellSize));
 
-    private void Build(Terrain t)
+    private int nextChunk;
+
+    private void Begin(Terrain t)
     {
         int quads = t.resolution - 1;
         int per = (quads + QuadsPerChunk - 1) / QuadsPerChunk;
         ChunksPerSide = per;
-        float step = t.size / quads;
-        CellSize = step * QuadsPerChunk;
+        CellSize = t.size / quads * QuadsPerChunk;
         var origin = t.transform.position;
         GridOrigin = new Vector2(origin.X - t.size * 0.5f, origin.Z - t.size * 0.5f);
         meshes = new MeshData[per * per * Levels + 1];
         bounds = new Bounds[per * per];
-        uint layer = (uint)t.gameObject.layer;
+        nextChunk = 0;
+        Building = true;
+    }
 
-        for (int cz = 0; cz < per; cz++)
-            for (int cx = 0; cx < per; cx++)
-            {
-                int i0 = cx * QuadsPerChunk, j0 = cz * QuadsPerChunk;
-                int i1 = Math.Min(i0 + QuadsPerChunk, quads), j1 = Math.Min(j0 + QuadsPerChunk, quads);
-                int c = cz * per + cx;
-                var near = Patch(t, origin, i0, j0, i1, j1, 1, layer, $"terrain {cx},{cz}");
-                var far = Patch(t, origin, i0, j0, i1, j1, 2, layer, $"terrain {cx},{cz} (far)");
-                Skirt(t, origin, i0, j0, i1, j1, 2, layer, far, step * 2f);
-                var farthest = Patch(t, origin, i0, j0, i1, j1, 4, layer, $"terrain {cx},{cz} (farthest)");
-                Skirt(t, origin, i0, j0, i1, j1, 4, layer, farthest, step * 4f);
-                meshes[MeshIndex(c, 0)] = near.Seal();
-                meshes[MeshIndex(c, 1)] = far.Seal();
-                meshes[MeshIndex(c, 2)] = farthest.Seal();
-                var b = near.Bounds;
-                b.Add(far.Bounds);
-                b.Add(farthest.Bounds);
-                bounds[c] = b;
-            }
+    private void BuildSome(long deadline)
+    {
+        var t = source!;
+        int quads = t.resolution - 1;
+        int per = ChunksPerSide;
+        float step = t.size / quads;
+        var origin = t.transform.position;
+        uint layer = (uint)t.gameObject.layer;
+        while (nextChunk < per * per)
+        {
+            int c = nextChunk++;
+            int cx = c % per, cz = c / per;
+            int i0 = cx * QuadsPerChunk, j0 = cz * QuadsPerChunk;
+            int i1 = Math.Min(i0 + QuadsPerChunk, quads), j1 = Math.Min(j0 + QuadsPerChunk, quads);
+            var near = Patch(t, origin, i0, j0, i1, j1, 1, layer, $"terrain {cx},{cz}");
+            var far = Patch(t, origin, i0, j0, i1, j1, 2, layer, $"terrain {cx},{cz} (far)");
+            Skirt(t, origin, i0, j0, i1, j1, 2, layer, far, step * 2f);
+            var farthest = Patch(t, origin, i0, j0, i1, j1, 4, layer, $"terrain {cx},{cz} (farthest)");
+            Skirt(t, origin, i0, j0, i1, j1, 4, layer, farthest, step * 4f);
+            meshes[MeshIndex(c, 0)] = near.Seal();
+            meshes[MeshIndex(c, 1)] = far.Seal();
+            meshes[MeshIndex(c, 2)] = farthest.Seal();
+            var b = near.Bounds;
+            b.Add(far.Bounds);
+            b.Add(farthest.Bounds);
+            bounds[c] = b;
+            if (nextChunk < per * per && System.Diagnostics.Stopwatch.GetTimestamp() >= deadline) return;
+        }
         meshes[^1] = Horizon(t, origin).Seal();
+        Building = false;
     }
 
     /// <summary>The mesh past the terrain's edge (see <see cref="Horizon(Terrain, Vector3)"/>); -1 without a terrain.</summary>
@@ -196,7 +220,7 @@ public sealed class TerrainChunks
     private static MeshData Patch(Terrain t, Vector3 origin, int i0, int j0, int i1, int j1, int stride, uint layer, string name)
     {
         bool hasColors = t.colors.Length == t.heights.Length;
-        var mesh = new MeshData((i1 - i0) * (j1 - j0) * 6 / (stride * stride) + 64) { Name = name };
+        var mesh = new MeshData((i1 - i0) * (j1 - j0) * 6 / (stride * stride) + 64, offHeap: true) { Name = name };
         for (int j = j0; j < j1; j += stride)
             for (int i = i0; i < i1; i += stride)
             {
@@ -238,7 +262,8 @@ public sealed class TerrainChunks
             var p0 = a; var p1 = b; var p2 = b + down; var p3 = a + down;
             // Keep the wall's front toward the outside; light it as flat ground so it blends with the surface.
             if (Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0), outward) < 0) (p1, p3) = (p3, p1);
-            foreach (var v in new[] { p0, p1, p2, p0, p2, p3 })
+            ReadOnlySpan<Vector3> corners = [p0, p1, p2, p0, p2, p3];
+            foreach (var v in corners)
                 mesh.Add(new Vertex { Position = v, Normal = Vector3.UnitY, Color = col, Layer = layer });
         }
         for (int i = i0; i < i1; i += stride)

@@ -1,0 +1,35 @@
+using System.Runtime.InteropServices;
+
+namespace Fangwood.Desktop;
+
+/// <summary>
+/// A growable run of plain values in memory the garbage collector neither counts nor scans: a ground's merged
+/// meshes (megabytes made at a load and kept for as long as the ground may come back) would otherwise fill the
+/// youngest generation and be copied through the older ones in a collection during the load. Freed when the
+/// array is collected.
+/// </summary>
+internal sealed unsafe class OffHeapArray<T> where T : unmanaged
+{
+    private T* items;
+
+    public OffHeapArray(int length)
+    {
+        Length = Math.Max(1, length);
+        items = (T*)NativeMemory.Alloc((nuint)Length, (nuint)sizeof(T));
+    }
+
+    public int Length { get; private set; }
+
+    /// <summary>The values; valid while this array is reachable.</summary>
+    public Span<T> Span => new(items, Length);
+
+    /// <summary>Makes room for <paramref name="length"/> values, keeping those that fit.</summary>
+    public void Resize(int length)
+    {
+        length = Math.Max(1, length);
+        items = (T*)NativeMemory.Realloc(items, (nuint)length * (nuint)sizeof(T));
+        Length = length;
+    }
+
+    ~OffHeapArray() => NativeMemory.Free(items);
+}
