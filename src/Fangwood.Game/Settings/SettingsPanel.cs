@@ -23,6 +23,7 @@ public static class SettingsPanel
     public static MenuPanel Build(Transform canvas)
     {
         var parts = ModalCard.Build(canvas, Name, "Settings", Size);
+        KeyScreen.Mark(parts.gameObject, KeyContext.SettingsPages);
         var card = parts.Card;
         // Opaque: it opens over the hunt's pause dialog as over the menu's own settings.
         card.gameObject.GetComponent<Image>()!.color = CardColor;
