@@ -1,4 +1,5 @@
 using Fangwood.Game.Host;
+using Fangwood.Game.Save;
 using Fangwood.Game.Settings;
 using Fangwood.Tests.Game.Hunt;
 using Fangwood.Tests.Game.Menu;
@@ -16,14 +17,15 @@ public sealed class UiScaleTests
         { "name panel", 110 },
         { "shop", 100 },
         { "hunt", 150 },
+        { "race", 150 }, // the goal line and the counters under the title
         { "pause dialog", 125 },
     };
 
     private static GameHost Open(string screen, int percent, out IDisposable owner)
     {
-        if (screen is "hunt" or "pause dialog")
+        if (screen is "hunt" or "race" or "pause dialog")
         {
-            var hunt = new HuntFixture();
+            var hunt = screen == "race" ? new HuntFixture().With(SaveKeys.CurrentLevel, 5) : new HuntFixture();
             PlayerSettings.Of(hunt.Host.World)[Setting.UiScale] = percent;
             hunt.Start();
             hunt.AcceptObjective();
