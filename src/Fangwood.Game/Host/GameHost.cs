@@ -1,10 +1,9 @@
 using Fangwood.Game.Ads;
 using Fangwood.Game.Analytics;
 using Fangwood.Game.Save;
+using Fangwood.Game.Settings;
 using Fangwood.Game.Vocabulary;
 using Fangwood.Game.Web;
-
-using Fangwood.Game.Settings;
 
 namespace Fangwood.Game.Host;
 
