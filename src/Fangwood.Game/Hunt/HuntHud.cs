@@ -39,7 +39,7 @@ public static class HuntHud
         int dialogs = layout.AddGroup(HudLayout.Edge.Centre), tutorialGroup = layout.AddGroup(HudLayout.Edge.Bottom);
         // A larger UI leaves no room between the bars and the purse: the level's name and counters go under the
         // row, and the tutorial clears the buttons at the bottom right.
-        layout.ShiftForLargerUi(topCentre, new Vector2(0, -130));
+        layout.ShiftForLargerUi(topCentre, new Vector2(0, -112));
         layout.ShiftForLargerUi(tutorialGroup, new Vector2(0, 60));
         var health = UiKit.Bar(hud, "HealthBar", TopLeft, new Vector2(24, -24), new Vector2(300, 30), new Color(0.85f, 0.22f, 0.2f));
         handler.HealthBar = health.Fill;

@@ -16,6 +16,7 @@ public static class MenuPanels
     public static MenuPanel Settings(Transform canvas, MainMenuScript menu)
     {
         var parts = ModalCard.Build(canvas, "SettingsPanel", "Settings", new Vector2(700, 420));
+        KeyScreen.Mark(parts.gameObject, KeyContext.SettingsCard);
         var panel = parts.Panel;
         var card = parts.Card;
         UiKit.Label(card, "QualityCaption", "Graphics", Top, new Vector2(-240, -130), new Vector2(180, 40), 28, TextAnchor.MiddleLeft);
@@ -75,6 +76,7 @@ public static class MenuPanels
     public static MenuPanel Levels(Transform canvas)
     {
         var parts = ModalCard.Build(canvas, "LevelPanel", "Choose a level", new Vector2(900, 470));
+        KeyScreen.Mark(parts.gameObject, KeyContext.Levels);
         var panel = parts.Panel;
         var selection = panel.gameObject.AddComponent<LevelSelectionScript>();
         var card = parts.Card;

@@ -39,6 +39,9 @@ public sealed class UiScaleFit
         if (world.ui.layoutSize != size) world.ui.layoutSize = size;
     }
 
+    /// <summary>The scale the layout has now, in percent.</summary>
+    public static int InForce(World world) => (int)MathF.Round(Canvas.ReferenceWidth * 100f / world.ui.layoutSize.X);
+
     /// <summary>The scale in force, in percent: the one chosen, or the largest below it at which everything shown fits.</summary>
     public int Percent(World world)
     {

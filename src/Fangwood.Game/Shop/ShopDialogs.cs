@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fangwood.Game.Settings;
 using Fangwood.Game.Ui;
 using static Fangwood.Game.Ui.UiTheme;
 
@@ -13,6 +14,7 @@ public static class ShopDialogs
     public static (MenuPanel panel, BuyDialogFace face) Buy(Transform canvas, CarSelectionScript shop)
     {
         var parts = LowDialog(canvas, "BuyDialog", "Buy this wolf?", new Vector2(560, 280));
+        KeyScreen.Mark(parts.gameObject, KeyContext.BuyDialog);
         var panel = parts.Panel;
         var card = parts.Card;
         var face = panel.gameObject.AddComponent(new BuyDialogFace { shop = shop, title = parts.Title });

@@ -1,4 +1,5 @@
 using Fangwood.Game.Host;
+using Fangwood.Game.Save;
 using Fangwood.Game.Settings;
 using Fangwood.Tests.Game.Hunt;
 using Fangwood.Tests.Game.Menu;
@@ -16,14 +17,15 @@ public sealed class UiScaleTests
         { "name panel", 110 },
         { "shop", 100 },
         { "hunt", 150 },
+        { "race", 150 }, // the goal line and the counters under the title
         { "pause dialog", 125 },
     };
 
     private static GameHost Open(string screen, int percent, out IDisposable owner)
     {
-        if (screen is "hunt" or "pause dialog")
+        if (screen is "hunt" or "race" or "pause dialog")
         {
-            var hunt = new HuntFixture();
+            var hunt = screen == "race" ? new HuntFixture().With(SaveKeys.CurrentLevel, 5) : new HuntFixture();
             PlayerSettings.Of(hunt.Host.World)[Setting.UiScale] = percent;
             hunt.Start();
             hunt.AcceptObjective();
@@ -67,7 +69,7 @@ public sealed class UiScaleTests
             using (owner)
             {
                 var layout = host.World.ui.layoutSize;
-                int inForce = (int)MathF.Round(Canvas.ReferenceWidth * 100f / layout.X);
+                int inForce = UiScaleFit.InForce(host.World);
                 if (percent == 100) onAtFull = Outside(host);
                 if (percent <= 100) Assert.Equal(percent, inForce);
                 else Assert.InRange(inForce, 100, percent);
@@ -78,5 +80,43 @@ public sealed class UiScaleTests
                 if (percent == 150) Assert.True(at150 == inForce, $"{screen} at {inForce} %, held by {held.a?.name} {held.a?.GetComponent<RectTransform>()?.rect} and {held.b?.name} {held.b?.GetComponent<RectTransform>()?.rect}");
             }
         }
+    }
+
+    [Fact]
+    public void The_scale_is_kept_in_the_settings_file_and_its_row_says_when_a_screen_holds_it_lower()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "fangwood-uiscale-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var log = new MemoryLogSink();
+            var settings = SettingsFile.Load(folder, log);
+            settings[Setting.UiScale] = 125;
+            SettingsFile.Save(folder, settings, log);
+            Assert.Equal(125, SettingsFile.Load(folder, log)[Setting.UiScale]);
+            File.WriteAllText(Path.Combine(folder, SettingsFile.FileName), """{"uiScale": 130}""");
+            Assert.Equal(100, SettingsFile.Load(folder, log)[Setting.UiScale]); // between the steps: the default, said once
+            Assert.Contains("\"uiScale\" cannot be 130", log.Lines[^1]);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        using var menu = new MenuFixture().Returning();
+        PlayerSettings.Of(menu.Host.World)[Setting.UiScale] = 150;
+        menu.Open();
+        foreach (var key in new[] { Key.O, Key.M }) // Settings, then More settings: the Display page
+        {
+            menu.Host.PressKey(key);
+            menu.Host.Step();
+        }
+        menu.Host.Step();
+        var caption = menu.Host.Get("Canvas/" + SettingsPanel.Name + "/Card/Display Page/UI scale/Label").GetComponent<Text>()!;
+        Assert.InRange(UiScaleFit.InForce(menu.Host.World), 100, 145);
+        Assert.Equal($"UI scale ({UiScaleFit.InForce(menu.Host.World)} % on this screen)", caption.text);
+        PlayerSettings.Of(menu.Host.World)[Setting.UiScale] = 75;
+        menu.Host.Step();
+        menu.Host.Step();
+        Assert.Equal("UI scale", caption.text);
     }
 }
