@@ -195,12 +195,15 @@ public static class HuntHud
         layout.Add(row, button.gameObject, new Vector2(64, -136), new Vector2(80, 36));
         if (quests != null) layout.Add(row, quests, new Vector2(156, -136), new Vector2(88, 36));
         var bar = UiKit.Panel(canvas, "PhotoBar", Bottom, new Vector2(0, 60), new Vector2(980, 76), new Color(0, 0, 0, 0.55f), 16).transform;
-        UiKit.Label(bar, "Hint", "Photo mode: move the mouse to look, WASD to fly", Left, new Vector2(270, 0), new Vector2(520, 40), 22);
+        var hint = UiKit.Label(bar, "Hint", "Photo mode: move the mouse to look, WASD to fly", Left, new Vector2(270, 0), new Vector2(520, 40), 22);
+        BoundCaption.AttachWord(hint, "Photo mode: move the mouse to look, {0} to fly",
+            KeyAction.MoveForward, KeyAction.MoveLeft, KeyAction.MoveBack, KeyAction.MoveRight);
         // Space is the pad's bottom button here, so a pad saves a picture too.
         UiKit.Button(bar, "SavePictureButton", "Save picture", photo, nameof(PhotoMode.SavePictureBtnClicked), Key.Space,
             Right, new Vector2(-300, 0), new Vector2(200, 56), Calm, 24);
-        UiKit.Button(bar, "BackButton", "Back (P)", photo, nameof(PhotoMode.PhotoBtnClicked), Key.P,
+        var back = UiKit.Button(bar, "BackButton", "Back (P)", photo, nameof(PhotoMode.PhotoBtnClicked), Key.P,
             Right, new Vector2(-100, 0), new Vector2(170, 56), Calm, 24);
+        BoundCaption.Attach(back.Caption, "Back ({0})", KeyAction.PhotoMode);
         bar.gameObject.SetActive(false);
         return bar.gameObject;
     }
@@ -260,8 +263,9 @@ public static class HuntHud
         // The hunt's keys; F1 shows them during the hunt too.
         var controls = ControlsCard.Build(canvas, ControlsCardRows.Hunt, holdsTheHunt: true);
         SoundCaptions.Build(canvas);
-        UiKit.Button(panel, "ControlsButton", "Controls (F1)", controls, nameof(MenuPanel.Open), Key.None,
+        var controlsButton = UiKit.Button(panel, "ControlsButton", "Controls (F1)", controls, nameof(MenuPanel.Open), Key.None,
             Center, new Vector2(128, -244), new Vector2(250, 54), new Color(0.22f, 0.3f, 0.4f), 22);
+        BoundCaption.Attach(controlsButton.Caption, "Controls ({0})", KeyAction.ControlsCard);
         return root;
     }
 
