@@ -1,3 +1,4 @@
+using Fangwood.Game.Hunt.Joystick;
 using Fangwood.Game.Hunt.Prey;
 using Fangwood.Game.Hunt.Wolf;
 namespace Fangwood.Game.Hunt.Levels;
@@ -13,7 +14,10 @@ public sealed class TutorialGuide : Behaviour
     /// <summary>The sheep to learn the bite on, and the one to learn a skill on.</summary>
     public EnemyScript? biteLesson, skillLesson;
 
-    public const string WalkHint = "Walk to the glowing marker: drag the stick, or use WASD.";
+    /// <summary>The first step, said for the controls in use: the on-screen stick shows only for touch, so the
+    /// keyboard's player is not sent to drag a stick that is not there.</summary>
+    public const string WalkHint = "Walk to the glowing marker: use WASD or the arrow keys.";
+    public const string WalkHintTouch = "Walk to the glowing marker: drag the stick.";
     public const string RunHint = "Well done! Follow the next marker. Run (Shift) to go faster.";
     public const string LastHint = "Last marker ahead! Or press the paw button (F) to shake the pine cones down.";
     public const string BiteHint = "A sheep by the way! Walk up to it and bite: Space, or the Bite button. Two bites fell it.";
@@ -26,7 +30,7 @@ public sealed class TutorialGuide : Behaviour
         if (label == null || label.text == PlayerHandlerScript.TutorialDone) return;
         string hint = step3 != null && step3.activeSelf ? (Standing(skillLesson) ? SkillHint : LastHint)
             : step2 != null && step2.activeSelf ? (Standing(biteLesson) ? BiteHint : RunHint)
-            : WalkHint;
+            : ControlScheme.Of(world).touch ? WalkHintTouch : WalkHint;
         if (label.text != hint) label.text = hint;
         // The skill buttons, put away while the tutorial starts, come back for the skill's lesson.
         if (hint == SkillHint && Handler!.btns != null && !Handler.btns.activeSelf) Handler.btns.SetActive(true);
