@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fangwood.Game.Ads;
 using Fangwood.Game.Hunt.Cameras;
 using Fangwood.Game.Hunt.Joystick;
 using Fangwood.Game.Hunt.Levels;
@@ -258,10 +259,12 @@ public static class HuntHud
         toggles.mapLabel = map.Caption;
         // The player's settings, on their own panel over the pause dialog.
         var settings = SettingsPanel.Build(canvas);
+        settings.gameObject.AddComponent<BannersStepAside>(); // as tall as the screen: no banner over its Close
         UiKit.Button(panel, "SettingsButton", "Settings", settings, nameof(MenuPanel.Open), Key.O,
             Center, new Vector2(-128, -244), new Vector2(250, 54), new Color(0.22f, 0.3f, 0.4f), 22);
         // The hunt's keys; F1 shows them during the hunt too.
         var controls = ControlsCard.Build(canvas, ControlsCardRows.Hunt, holdsTheHunt: true);
+        controls.gameObject.AddComponent<BannersStepAside>();
         SoundCaptions.Build(canvas);
         var controlsButton = UiKit.Button(panel, "ControlsButton", "Controls (F1)", controls, nameof(MenuPanel.Open), Key.None,
             Center, new Vector2(128, -244), new Vector2(250, 54), new Color(0.22f, 0.3f, 0.4f), 22);

@@ -16,7 +16,7 @@ public static class SettingsPanel
 
     // The rows run from under the tabs down to just above Reset and Close, a row a step: the usual step, closer
     // on a page with more rows than that fits.
-    private const float RowTop = -200, RowBottom = -576, RowStep = 72;
+    private const float RowTop = -200, RowBottom = -562, RowStep = 72;
 
     private static float StepFor(int rows) => rows <= 1 ? RowStep : MathF.Min(RowStep, (RowTop - RowBottom) / (rows - 1));
 

@@ -40,6 +40,7 @@ public static class ShopPanel
         shop.BuyDialog = buyDialog.gameObject;
         shop.NotEnoughCashDialog = ShopDialogs.NotEnoughCash(canvas, shop).gameObject;
         shop.NotEnoughText = ShopDialogs.NotEnoughDiamonds(canvas);
+        shop.VideoNotReadyText = ShopDialogs.VideoNotReady(canvas);
 
         ShopSkills.Build(root.transform, shop, question);
         ShopGrounds.Build(root.transform, shop, question);
