@@ -14,16 +14,40 @@ namespace Fangwood.Desktop.Ui;
 /// beyond it stay on the rim as arrows pointing their way. Player markers are arrows pointing along their heading.
 /// When no player marker is in view, the followed object itself gets the arrow, so the map always shows where you
 /// are and which way you face.
+/// Everything but the N is drawn from one small texture (a soft-edged white disc, whose solid middle the plain
+/// shapes take their colour from), so the whole map, every marker in it, is one batch: a disc is one quad, not a
+/// fan of thin triangles for the rasteriser to set up one by one.
 /// </summary>
-internal sealed class MinimapDrawer
+internal sealed class MinimapDrawer : IDisposable
 {
     /// <summary>Rim width in layout units.</summary>
     public const float RimWidth = 4f;
 
+    /// <summary>The disc texture's side, in pixels, and the radius of the disc in it (its edge smoothed over a pixel).</summary>
+    private const int DiscSide = 64;
+    private const float DiscRadius = 31f;
+
     private readonly List<MinimapMarker> markers = new(128);
     private long collectedFrame = -1;
+    private Texture2D disc;
 
     public void Draw(Minimap map, Rectangle r, float scale, World world, long frame, UiFonts fonts, float alpha)
+    {
+        if (disc.Id == 0) disc = MakeDisc();
+        var shapes = Raylib.GetShapesTexture();
+        var shapesArea = Raylib.GetShapesTextureRectangle();
+        Raylib.SetShapesTexture(disc, new Rectangle(DiscSide / 2 - 2, DiscSide / 2 - 2, 4, 4));
+        try
+        {
+            DrawMap(map, r, scale, world, frame, fonts, alpha);
+        }
+        finally
+        {
+            Raylib.SetShapesTexture(shapes, shapesArea);
+        }
+    }
+
+    private void DrawMap(Minimap map, Rectangle r, float scale, World world, long frame, UiFonts fonts, float alpha)
     {
         if (collectedFrame != frame)
         {
@@ -44,7 +68,7 @@ internal sealed class MinimapDrawer
         var rimColor = UiColors.ToRaylib(map.rim, alpha);
         var faint = UiColors.ToRaylib(map.rim, alpha * 0.18f);
 
-        UiShapes.Circle(centre, radius, UiColors.ToRaylib(map.background, alpha));
+        Disc(centre, radius, UiColors.ToRaylib(map.background, alpha));
         // Half-range ring and a cross, so distance and north read at a glance.
         UiShapes.Ring(centre, inside * 0.5f - MathF.Max(0.5f, scale * 0.6f), inside * 0.5f + MathF.Max(0.5f, scale * 0.6f), faint);
         float line = MathF.Max(1f, scale);
@@ -84,8 +108,8 @@ internal sealed class MinimapDrawer
                 }
                 else if (shape == MarkerShape.Dot)
                 {
-                    UiShapes.Dot(at, size + MathF.Max(1f, scale), new RColor((byte)0, (byte)0, (byte)0, (byte)(150 * alpha)));
-                    UiShapes.Dot(at, size, color);
+                    Disc(at, size + MathF.Max(1f, scale), new RColor((byte)0, (byte)0, (byte)0, (byte)(150 * alpha)));
+                    Disc(at, size, color);
                 }
                 else
                 {
@@ -99,6 +123,37 @@ internal sealed class MinimapDrawer
 
         UiShapes.Ring(centre, radius - rim, radius, rimColor);
         North(centre, northOnMap, radius, rim, scale, fonts, world.log, rimColor, alpha);
+    }
+
+    /// <summary>A filled disc: one quad of the disc texture.</summary>
+    private void Disc(Vector2 centre, float radius, RColor color)
+    {
+        if (radius <= 0 || color.A == 0) return;
+        float half = radius * (DiscSide * 0.5f) / DiscRadius;
+        Raylib.DrawTexturePro(disc, new Rectangle(0, 0, DiscSide, DiscSide), new Rectangle(centre.X - half, centre.Y - half, 2 * half, 2 * half), Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>A white disc on a clear square, its edge a pixel of smoothing, filtered so that it stays round scaled.</summary>
+    private static Texture2D MakeDisc()
+    {
+        var image = Raylib.GenImageColor(DiscSide, DiscSide, new RColor((byte)255, (byte)255, (byte)255, (byte)0));
+        for (int y = 0; y < DiscSide; y++)
+            for (int x = 0; x < DiscSide; x++)
+            {
+                float dx = x + 0.5f - DiscSide * 0.5f, dy = y + 0.5f - DiscSide * 0.5f;
+                float cover = Math.Clamp(DiscRadius + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                Raylib.ImageDrawPixel(ref image, x, y, new RColor((byte)255, (byte)255, (byte)255, (byte)MathF.Round(cover * 255f)));
+            }
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        if (disc.Id != 0 && Raylib.IsWindowReady()) Raylib.UnloadTexture(disc);
+        disc = default;
     }
 
     private Vector3 FirstPlayerPosition()
@@ -185,13 +240,13 @@ internal sealed class MinimapDrawer
         UiShapes.Triangle(tip, notch, right, color);
     }
 
-    private static void North(Vector2 centre, Vector2 north, float radius, float rim, float scale, UiFonts fonts, ILogSink log, RColor rimColor, float alpha)
+    private void North(Vector2 centre, Vector2 north, float radius, float rim, float scale, UiFonts fonts, ILogSink log, RColor rimColor, float alpha)
     {
         float px = MathF.Max(9f, 13f * scale);
         var face = fonts.Face(px, bold: true, log);
         float badge = face.PixelSize * 0.72f;
         var at = centre + north * (radius - rim * 0.5f);
-        UiShapes.Circle(at, badge, rimColor);
+        Disc(at, badge, rimColor);
         float w = face.Advance('N') - face.Spacing;
         var pos = new Vector2(MathF.Round(at.X - w * 0.5f), MathF.Round(at.Y - face.PixelSize * 0.5f));
         var ink = new RColor((byte)30, (byte)36, (byte)30, (byte)(255 * alpha));

@@ -687,5 +687,9 @@ public sealed class UiRenderer : IDisposable
 
     private static Rectangle Inflate(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
-    public void Dispose() => layers.Dispose(); // the fonts belong to the frame painter
+    public void Dispose()
+    {
+        layers.Dispose();
+        minimap.Dispose(); // the fonts belong to the frame painter
+    }
 }

@@ -44,7 +44,7 @@ internal sealed class FramePainter : IDisposable
     /// does none of that work.
     /// </summary>
     public bool Prepare(World world, Viewport viewport, long deadline) =>
-        scene.Prepare(world, deadline) && ui.PrepareFaces(world, viewport, deadline);
+        scene.Prepare(world, deadline) && ui.PrepareFaces(world, ForUi(world, viewport), deadline);
 
     /// <summary>Shows the UI of the last frame drawn again (the loading cover) over a black screen; with
     /// <paramref name="thenLayers"/>, draws the world's UI into the kept layers afterwards, out of sight (the
@@ -55,7 +55,7 @@ internal sealed class FramePainter : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         ui.DrawKept();
         Raylib.EndDrawing();
-        if (thenLayers) ui.PrepareLayers(world, viewport);
+        if (thenLayers) ui.PrepareLayers(world, ForUi(world, viewport));
     }
 
     /// <summary>Draws the world's 3D scene once and the loading cover over it, so that what its first frame shown
@@ -81,9 +81,10 @@ internal sealed class FramePainter : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         scene.RenderScale = (renderScaleGiven ?? PlayerSettings.Of(world)[Setting.RenderScale]) / 100f;
         // Under a panel that hides the whole window the 3D scene would only be drawn over.
-        if (!ui.CoversWindow(world, viewport)) scene.Draw(world, viewport);
+        var uiViewport = ForUi(world, viewport);
+        if (!ui.CoversWindow(world, uiViewport)) scene.Draw(world, viewport);
         UiTimer?.UiStart();
-        ui.Draw(world, viewport);
+        ui.Draw(world, uiViewport);
         UiTimer?.UiEnd();
         Ads.Draw(world, viewport);
         saveNotice.Draw(world, viewport);
@@ -99,6 +100,10 @@ internal sealed class FramePainter : IDisposable
         Raylib.EndDrawing();
         return saved;
     }
+
+    /// <summary>The UI's own layout over the window's area: the reference's, or another under a UI scale. The scene
+    /// and the adverts keep the reference.</summary>
+    public static Viewport ForUi(World world, Viewport viewport) => viewport.ForLayout(world.ui.layoutSize);
 
     public void Dispose()
     {

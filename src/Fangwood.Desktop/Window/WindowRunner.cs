@@ -82,7 +82,8 @@ public static class WindowRunner
             if (source.isPlaying) audio.Play(source, source.clip);
         var stats = new FrameStats();
         var loads = new LoadStats();
-        void Log(string line) => world.log.Write(line);
+        // Made once: a method group handed on each frame would be a new delegate each frame.
+        Action<string> logLine = line => world.log.Write(line);
         try
         {
             painter = new FramePainter(settings.RenderScale, settings.TimeUi); // uploads the models: a GL that cannot draw them still closes the window
@@ -103,11 +104,11 @@ public static class WindowRunner
                 {
                     step = NextLoadStep(step, session, painter, viewport, dt);
                     stats.FrameDrawn();
-                    loads.FrameEnded(sceneLoaded: false, world.activeScene.name, Log, preparing: true);
+                    loads.FrameEnded(sceneLoaded: false, world.activeScene.name, logLine, preparing: true);
                     continue;
                 }
                 // An open advert takes the pointer and the keys for itself; what the game held lets go meanwhile.
-                if (!painter.Ads.HandlePointer(world, viewport)) input.Poll(world, viewport);
+                if (!painter.Ads.HandlePointer(world, viewport)) input.Poll(world, FramePainter.ForUi(world, viewport));
                 else if (painter.Ads.CoversGame(world)) input.LetGo(world);
                 session.Frame(dt);
                 display.Update(world, scripted.Focused);
@@ -117,7 +118,7 @@ public static class WindowRunner
                 // loading cover meanwhile). A screenshot asked for then waits for that next frame.
                 if (world.sceneLoadedInFrame)
                 {
-                    loads.FrameEnded(sceneLoaded: true, world.activeScene.name, Log);
+                    loads.FrameEnded(sceneLoaded: true, world.activeScene.name, logLine);
                     step = LoadStep.Scene;
                     Raylib.PollInputEvents(); // as drawing would: a key pressed in this frame is not pressed again in the next
                     continue;
@@ -129,7 +130,7 @@ public static class WindowRunner
                 if (shot != null) scripted.ReportShot(shot, saved);
                 if (picture != null) Pictures.Saved(world, picture, saved);
                 stats.FrameDrawn(painter.UiRedrawn);
-                loads.FrameEnded(sceneLoaded: false, world.activeScene.name, Log);
+                loads.FrameEnded(sceneLoaded: false, world.activeScene.name, logLine);
                 if (stats.Frames == 1)
                 {
                     var startup = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
@@ -137,7 +138,7 @@ public static class WindowRunner
                 }
             }
             scripted.ReportUntaken();
-            loads.Finish(Log);
+            loads.Finish(logLine);
             if (x11?.Error is string error)
                 world.log.Write(x11.WindowGone ? $"Window: the window was destroyed ({error}); the game stops." : $"Window: {error}; the game stops.");
             display.Closing(windowGone: x11?.WindowGone == true);

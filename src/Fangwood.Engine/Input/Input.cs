@@ -75,11 +75,8 @@ public sealed class InputState
             {
                 if (down)
                 {
-                    if (!heardAs.TryGetValue(pressed, out key))
-                    {
-                        key = keyMap?.Map(pressed) ?? pressed;
-                        heardAs[pressed] = key;
-                    }
+                    key = keyMap?.Map(pressed) ?? pressed;
+                    heardAs[pressed] = key;
                 }
                 else if (heardAs.Remove(pressed, out var heard)) key = heard;
                 if (key == Key.None) continue;

@@ -9,5 +9,6 @@ public sealed class Canvas : Behaviour
     /// <summary>Canvases with higher numbers are drawn on top.</summary>
     public int sortingOrder;
 
-    public Rect rect => new(0, 0, ReferenceWidth, ReferenceHeight);
+    /// <summary>The layout the widgets are placed on: the reference, or another size under a UI scale (<see cref="UiSystem.layoutSize"/>).</summary>
+    public Rect rect => new(0, 0, world.ui.layoutSize.X, world.ui.layoutSize.Y);
 }

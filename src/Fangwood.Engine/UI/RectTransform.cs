@@ -5,7 +5,7 @@ namespace Fangwood.Engine;
 /// <summary>
 /// Where a widget sits on its canvas: anchors within the parent rectangle (0 to 1), a pivot within its own
 /// rectangle, a position of the pivot relative to the anchors, and a size added to the anchors' span.
-/// Layout units are those of the 1280x720 reference canvas, origin bottom-left, y up.
+/// Layout units are those of the canvas's layout (the 1280x720 reference at a UI scale of 100 %), origin bottom-left, y up.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -46,23 +46,23 @@ public sealed class RectTransform : Component
             var canvas = t.gameObject.GetComponent<Canvas>();
             if (canvas != null) return canvas.rect;
         }
-        return new Rect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        var layout = world.ui.layoutSize;
+        return new Rect(0, 0, layout.X, layout.Y);
     }
 
     /// <summary>The rectangle in canvas space.</summary>
-    public Rect rect
+    public Rect rect => RectIn(ParentRect());
+
+    /// <summary>The rectangle this widget would have inside a parent rectangle (a layout of another size, for example).</summary>
+    public Rect RectIn(Rect parent)
     {
-        get
-        {
-            var parent = ParentRect();
-            var aMin = parent.min + parent.size * anchorMin;
-            var aMax = parent.min + parent.size * anchorMax;
-            var size = aMax - aMin + sizeDelta;
-            var anchorRef = aMin + (aMax - aMin) * pivot;
-            var pivotPos = anchorRef + anchoredPosition;
-            var min = pivotPos - size * pivot;
-            return new Rect(min.X, min.Y, size.X, size.Y);
-        }
+        var aMin = parent.min + parent.size * anchorMin;
+        var aMax = parent.min + parent.size * anchorMax;
+        var size = aMax - aMin + sizeDelta;
+        var anchorRef = aMin + (aMax - aMin) * pivot;
+        var pivotPos = anchorRef + anchoredPosition;
+        var min = pivotPos - size * pivot;
+        return new Rect(min.X, min.Y, size.X, size.Y);
     }
 
     /// <summary>The pivot's position on the canvas ("world" position of a widget).</summary>

@@ -25,6 +25,10 @@ public sealed class UiSystem
 
     internal UiSystem(World world) => this.world = world;
 
+    /// <summary>The size of the layout the canvases place their widgets on, in layout units: the 1280x720 reference,
+    /// or, under a UI scale, the reference divided by it (a bigger UI has less room), mapped onto the same window area.</summary>
+    public Vector2 layoutSize { get; set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+
     /// <summary>The input field that receives typed text, if any.</summary>
     public InputField? focused { get; private set; }
 
@@ -222,6 +226,13 @@ public sealed class UiSystem
 
     /// <summary>Active canvases in drawing order.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The canvases shown now, in drawing order (collected afresh).</summary>
+    public IReadOnlyList<Canvas> ActiveCanvases()
+    {
+        CollectActiveCanvases();
+        return canvases;
+    }
 
     private void CollectCanvases(GameObject go)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Fangwood.Game.Settings;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
 using static Fangwood.Game.Ui.UiTheme;
@@ -29,6 +30,7 @@ public static class CalendarDialog
 
         var panel = ModalCard.Build(canvas, "CalendarPanel", "Reward calendar", new Vector2(1100, 580), closeButton: false);
         calendar.ChestDialouge = panel.gameObject;
+        KeyScreen.Mark(panel.gameObject, KeyContext.Calendar);
         var card = panel.Card;
 
         UiKit.Label(card, "NextDayCaption", "Next day in", Top, new Vector2(-330, -100), new Vector2(200, 36), 24, TextAnchor.MiddleRight);

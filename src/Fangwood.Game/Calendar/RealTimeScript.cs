@@ -63,6 +63,7 @@ public sealed class RealTimeScript : Behaviour
     private bool enabling;
     // The whole seconds the countdown label shows; -1 before it shows any.
     private long shownSeconds = -1;
+    private readonly CountdownText countdown = new(DayCountdownText.Format);
 
     protected override void OnEnable()
     {
@@ -104,7 +105,7 @@ public sealed class RealTimeScript : Behaviour
         long whole = Countdown.WholeSeconds(left);
         if (whole == shownSeconds) return;
         shownSeconds = whole;
-        chestTimer.text = DayCountdownText.Format(left);
+        countdown.Show(chestTimer, left);
     }
 
     /// <summary>

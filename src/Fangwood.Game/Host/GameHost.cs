@@ -1,6 +1,7 @@
 using Fangwood.Game.Ads;
 using Fangwood.Game.Analytics;
 using Fangwood.Game.Save;
+using Fangwood.Game.Settings;
 using Fangwood.Game.Vocabulary;
 using Fangwood.Game.Web;
 
@@ -93,6 +94,9 @@ public sealed class GameHost : WorldDriver, IDisposable
         var health = SaveHealth;
         World.SetService(new AppServices(World, options.DataDirectory, saveWorking: () => !health.Failing));
         Layers.IgnoreUnfeltContacts(World.physics);
+        var world = World;
+        // The UI scale's layout for the frame drawn next, fitted to what that frame shows.
+        World.AddAfterFrame(() => UiScaleFit.Apply(world));
         // The saved quality holds from the first frame.
         World.application.qualityLevel = QualitySettings.Normalize(SaveKeys.Quality.Get(World));
     }

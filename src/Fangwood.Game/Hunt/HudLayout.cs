@@ -29,6 +29,8 @@ public sealed class HudLayout : Behaviour
     {
         public required Edge edge;
         public readonly List<Slot> slots = new();
+        /// <summary>How far the group moves on the desktop while the player's UI scale is above 100 %.</summary>
+        public Vector2 largerUiShift;
     }
 
     private readonly List<Group> groups = new();
@@ -40,6 +42,13 @@ public sealed class HudLayout : Behaviour
         groups.Add(new Group { edge = edge });
         return groups.Count - 1;
     }
+
+    /// <summary>
+    /// Where a group goes on the desktop while the UI scale chosen is above 100 %: a larger UI narrows the layout, so
+    /// the groups at the top edge come closer, and one can step aside (the level's name and counters under the row).
+    /// The chosen scale, not the one in force, so the places stay put while the scale is being fitted.
+    /// </summary>
+    public void ShiftForLargerUi(int group, Vector2 shift) => groups[group].largerUiShift = shift;
 
     /// <summary>Adds a control to a group: its builder's place is the touch place, and the desktop place is
     /// given here (the same place when null).</summary>
@@ -61,7 +70,9 @@ public sealed class HudLayout : Behaviour
     public void Arrange()
     {
         bool touch = scheme!.touch;
+        bool larger = !touch && Settings.PlayerSettings.Of(world)[Settings.Setting.UiScale] > 100;
         var banners = AdNetwork.Of(world).Banners;
+        float layoutHeight = world.ui.layoutSize.Y, k = Canvas.ReferenceHeight / layoutHeight;
         for (int g = 0; g < groups.Count; g++)
         {
             var group = groups[g];
@@ -70,19 +81,20 @@ public sealed class HudLayout : Behaviour
             for (int i = 0; i < group.slots.Count; i++)
             {
                 var s = group.slots[i];
-                s.rect.anchoredPosition = touch ? s.touchPosition : s.desktopPosition;
+                s.rect.anchoredPosition = touch ? s.touchPosition : larger ? s.desktopPosition + group.largerUiShift : s.desktopPosition;
                 s.rect.sizeDelta = touch ? s.touchSize : s.desktopSize;
                 if (!s.rect.gameObject.activeInHierarchy) continue;
-                // The canvas counts y up from the bottom; the adverts count it down from the top.
+                // The canvas counts y up from the bottom; the adverts count it down from the top, on the reference
+                // layout, which a UI scale makes k times the canvas's.
                 var r = s.rect.rect;
-                float t = Canvas.ReferenceHeight - (r.y + r.height), b = Canvas.ReferenceHeight - r.y;
-                if (!any) { top = t; bottom = b; left = r.x; right = r.x + r.width; any = true; }
-                else { top = MathF.Min(top, t); bottom = MathF.Max(bottom, b); left = MathF.Min(left, r.x); right = MathF.Max(right, r.x + r.width); }
+                float t = (layoutHeight - (r.y + r.height)) * k, b = (layoutHeight - r.y) * k;
+                if (!any) { top = t; bottom = b; left = r.x * k; right = (r.x + r.width) * k; any = true; }
+                else { top = MathF.Min(top, t); bottom = MathF.Max(bottom, b); left = MathF.Min(left, r.x * k); right = MathF.Max(right, (r.x + r.width) * k); }
             }
             if (!any) continue;
             float shift = Shift(group.edge, banners, top, bottom, left, right);
             if (shift == 0f) continue;
-            for (int i = 0; i < group.slots.Count; i++) group.slots[i].rect.anchoredPosition += new Vector2(0, shift);
+            for (int i = 0; i < group.slots.Count; i++) group.slots[i].rect.anchoredPosition += new Vector2(0, shift / k);
         }
     }
 

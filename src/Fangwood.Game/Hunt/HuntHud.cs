@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fangwood.Game.Ads;
 using Fangwood.Game.Hunt.Cameras;
 using Fangwood.Game.Hunt.Joystick;
 using Fangwood.Game.Hunt.Levels;
@@ -37,6 +38,10 @@ public static class HuntHud
         int topLeft = layout.AddGroup(HudLayout.Edge.Top), topCentre = layout.AddGroup(HudLayout.Edge.Top), topRight = layout.AddGroup(HudLayout.Edge.Top);
         int bottomRight = layout.AddGroup(HudLayout.Edge.Bottom), bottomLeft = layout.AddGroup(HudLayout.Edge.Bottom);
         int dialogs = layout.AddGroup(HudLayout.Edge.Centre), tutorialGroup = layout.AddGroup(HudLayout.Edge.Bottom);
+        // A larger UI leaves no room between the bars and the purse: the level's name and counters go under the
+        // row, and the tutorial clears the buttons at the bottom right.
+        layout.ShiftForLargerUi(topCentre, new Vector2(0, -112));
+        layout.ShiftForLargerUi(tutorialGroup, new Vector2(0, 60));
         var health = UiKit.Bar(hud, "HealthBar", TopLeft, new Vector2(24, -24), new Vector2(300, 30), new Color(0.85f, 0.22f, 0.2f));
         handler.HealthBar = health.Fill;
         handler.HealthText = UiKit.Label(health.Track.transform, "HealthText", "100 / 100", Center, Vector2.Zero, new Vector2(290, 30), 20, bold: true);
@@ -191,12 +196,15 @@ public static class HuntHud
         layout.Add(row, button.gameObject, new Vector2(64, -136), new Vector2(80, 36));
         if (quests != null) layout.Add(row, quests, new Vector2(156, -136), new Vector2(88, 36));
         var bar = UiKit.Panel(canvas, "PhotoBar", Bottom, new Vector2(0, 60), new Vector2(980, 76), new Color(0, 0, 0, 0.55f), 16).transform;
-        UiKit.Label(bar, "Hint", "Photo mode: move the mouse to look, WASD to fly", Left, new Vector2(270, 0), new Vector2(520, 40), 22);
+        var hint = UiKit.Label(bar, "Hint", "Photo mode: move the mouse to look, WASD to fly", Left, new Vector2(270, 0), new Vector2(520, 40), 22);
+        BoundCaption.AttachWord(hint, "Photo mode: move the mouse to look, {0} to fly",
+            KeyAction.MoveForward, KeyAction.MoveLeft, KeyAction.MoveBack, KeyAction.MoveRight);
         // Space is the pad's bottom button here, so a pad saves a picture too.
         UiKit.Button(bar, "SavePictureButton", "Save picture", photo, nameof(PhotoMode.SavePictureBtnClicked), Key.Space,
             Right, new Vector2(-300, 0), new Vector2(200, 56), Calm, 24);
-        UiKit.Button(bar, "BackButton", "Back (P)", photo, nameof(PhotoMode.PhotoBtnClicked), Key.P,
+        var back = UiKit.Button(bar, "BackButton", "Back (P)", photo, nameof(PhotoMode.PhotoBtnClicked), Key.P,
             Right, new Vector2(-100, 0), new Vector2(170, 56), Calm, 24);
+        BoundCaption.Attach(back.Caption, "Back ({0})", KeyAction.PhotoMode);
         bar.gameObject.SetActive(false);
         return bar.gameObject;
     }
@@ -251,13 +259,16 @@ public static class HuntHud
         toggles.mapLabel = map.Caption;
         // The player's settings, on their own panel over the pause dialog.
         var settings = SettingsPanel.Build(canvas);
+        settings.gameObject.AddComponent<BannersStepAside>(); // as tall as the screen: no banner over its Close
         UiKit.Button(panel, "SettingsButton", "Settings", settings, nameof(MenuPanel.Open), Key.O,
             Center, new Vector2(-128, -244), new Vector2(250, 54), new Color(0.22f, 0.3f, 0.4f), 22);
         // The hunt's keys; F1 shows them during the hunt too.
         var controls = ControlsCard.Build(canvas, ControlsCardRows.Hunt, holdsTheHunt: true);
+        controls.gameObject.AddComponent<BannersStepAside>();
         SoundCaptions.Build(canvas);
-        UiKit.Button(panel, "ControlsButton", "Controls (F1)", controls, nameof(MenuPanel.Open), Key.None,
+        var controlsButton = UiKit.Button(panel, "ControlsButton", "Controls (F1)", controls, nameof(MenuPanel.Open), Key.None,
             Center, new Vector2(128, -244), new Vector2(250, 54), new Color(0.22f, 0.3f, 0.4f), 22);
+        BoundCaption.Attach(controlsButton.Caption, "Controls ({0})", KeyAction.ControlsCard);
         return root;
     }
 
@@ -296,13 +307,14 @@ public static class HuntHud
     }
 
     /// <summary>The tutorial panel's place on the keys: the bottom-left corner.</summary>
-    private static readonly Vector2 TutorialDesktop = new(-336, 84);
+    private static readonly Vector2 TutorialDesktop = new(304, 84);
 
     /// <summary>The first level's tutorial panel; its text label is child 4.</summary>
     private static GameObject TutorialPanel(Transform canvas, PlayerHandlerScript events)
     {
         var tutorial = new GameObject("Tutorial", canvas);
-        UiKit.Place(tutorial, Bottom, new Vector2(-336, 460), new Vector2(560, 120), Center);
+        // Held to the left edge, so a larger UI scale keeps it on the screen.
+        UiKit.Place(tutorial, BottomLeft, new Vector2(304, 460), new Vector2(560, 120), Center);
         tutorial.AddComponent(new Image { color = new Color(0.08f, 0.11f, 0.1f, 0.9f), cornerRadius = 16, raycastTarget = false });
         tutorial.AddComponent<TutorialScript>();
         UiKit.Panel(tutorial.transform, "Frame", Center, Vector2.Zero, new Vector2(548, 108), new Color(1, 1, 1, 0.06f), 12).raycastTarget = false;

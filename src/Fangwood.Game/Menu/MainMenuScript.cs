@@ -6,6 +6,7 @@ using Fangwood.Game.Host;
 using Fangwood.Game.Quests;
 using Fangwood.Game.Save;
 using Fangwood.Game.Startup;
+using Fangwood.Game.Ui;
 
 namespace Fangwood.Game.Menu;
 
@@ -43,6 +44,7 @@ public sealed class MainMenuScript : Behaviour, IPurseDisplay
     private ulong lastChestOpen;
     // The whole seconds the countdown shows now; -1 while it shows none.
     private long shownSeconds = -1;
+    private readonly CountdownText countdown = new(ChestTimerText.Format);
     private int flagno;
 
     protected override void Start()
@@ -72,7 +74,7 @@ public sealed class MainMenuScript : Behaviour, IPurseDisplay
         long whole = Countdown.WholeSeconds(left);
         if (whole == shownSeconds) return;
         shownSeconds = whole;
-        chestTimer.text = ChestTimerText.Format(left);
+        countdown.Show(chestTimer, left);
     }
 
     /// <summary>1 low, 2 medium, 3 high: marks the button, sets the engine's quality level and saves it.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fangwood.Game.Ads;
 using Fangwood.Game.Settings;
 using Fangwood.Game.Startup;
 using Fangwood.Game.Ui;
@@ -16,6 +17,7 @@ public static class MenuPanels
     public static MenuPanel Settings(Transform canvas, MainMenuScript menu)
     {
         var parts = ModalCard.Build(canvas, "SettingsPanel", "Settings", new Vector2(700, 420));
+        KeyScreen.Mark(parts.gameObject, KeyContext.SettingsCard);
         var panel = parts.Panel;
         var card = parts.Card;
         UiKit.Label(card, "QualityCaption", "Graphics", Top, new Vector2(-240, -130), new Vector2(180, 40), 28, TextAnchor.MiddleLeft);
@@ -35,6 +37,7 @@ public static class MenuPanels
         (menu.SoundOn, _) = Choice_(card, "Sound On", "On", menu, nameof(MainMenuScript.SelectSound), 0, Key.Y, new Vector2(-50, -230));
         (menu.SoundOff, _) = Choice_(card, "Sound Off", "Off", menu, nameof(MainMenuScript.SelectSound), 1, Key.U, new Vector2(100, -230));
         var pages = SettingsPanel.Build(canvas);
+        pages.gameObject.AddComponent<BannersStepAside>(); // as tall as the screen: no banner over its title
         UiKit.Button(card, "MoreSettingsButton", "More settings", pages, nameof(MenuPanel.Open), Key.M,
             Bottom, new Vector2(0, 112), new Vector2(260, 50), Choice, BodySize);
         return panel;
@@ -75,6 +78,7 @@ public static class MenuPanels
     public static MenuPanel Levels(Transform canvas)
     {
         var parts = ModalCard.Build(canvas, "LevelPanel", "Choose a level", new Vector2(900, 470));
+        KeyScreen.Mark(parts.gameObject, KeyContext.Levels);
         var panel = parts.Panel;
         var selection = panel.gameObject.AddComponent<LevelSelectionScript>();
         var card = parts.Card;
@@ -98,11 +102,11 @@ public static class MenuPanels
             var icon = new GameObject("Icon", lockCover.transform);
             UiKit.Place(icon, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(30, 30), Center);
             icon.AddComponent(new Image { color = LockIcon, sprite = SpriteNames.Lock, raycastTarget = false });
-            // Finished: a star in the corner and the record along the foot of the button.
+            // Finished: a star in the top-left corner (the key cap has the top-right) and the record along the foot.
             var mark = new GameObject("Done", button.transform);
             UiKit.Place(mark, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 110), Center);
             var star = new GameObject("Star", mark.transform);
-            UiKit.Place(star, new Vector2(1f, 1f), new Vector2(-16, -16), new Vector2(26, 26), Center);
+            UiKit.Place(star, new Vector2(0f, 1f), new Vector2(16, -16), new Vector2(26, 26), Center);
             star.AddComponent(new Image { color = TitleGold, sprite = SpriteNames.Star, raycastTarget = false });
             records.records[i] = UiKit.Label(mark.transform, "Record", "", new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(136, 24), 16, bold: true);
             mark.SetActive(false);

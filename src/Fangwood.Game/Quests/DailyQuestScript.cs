@@ -3,6 +3,7 @@ using Fangwood.Game.Ads;
 using Fangwood.Game.Clock;
 using Fangwood.Game.Hunt.Joystick;
 using Fangwood.Game.Save;
+using Fangwood.Game.Ui;
 
 namespace Fangwood.Game.Quests;
 
@@ -63,6 +64,7 @@ public sealed partial class DailyQuestScript : Behaviour
     private readonly int[] shownCount = new int[Tasks];
     private readonly int[] shownTarget = new int[Tasks];
     private long shownSeconds = -1;
+    private readonly CountdownText countdown = new(DayCountdownText.Format);
     private SteeringState? steering;
     // The day whose page is shown.
     private int shownDay;
@@ -221,7 +223,7 @@ public sealed partial class DailyQuestScript : Behaviour
         long whole = Countdown.WholeSeconds(left);
         if (whole == shownSeconds || chestTimer == null) return;
         shownSeconds = whole;
-        chestTimer.text = DayCountdownText.Format(left);
+        countdown.Show(chestTimer, left);
     }
 
     /// <summary>Whether a new day has begun: the shared day ran out now, or the calendar began one on this screen;
@@ -270,7 +272,20 @@ public sealed partial class DailyQuestScript : Behaviour
         if (label == null || (count == shownCount[n] && target == shownTarget[n])) return;
         shownCount[n] = count;
         shownTarget[n] = target;
-        label.text = string.Create(CultureInfo.InvariantCulture, $"{count} / {target}");
+        // Made when the board is drawn or read: counted up while it is closed, it makes no text.
+        var progress = progressTexts[n] ??= new ProgressText();
+        progress.Count = count;
+        progress.Target = target;
+        label.Defer(progress);
+    }
+
+    private readonly ProgressText?[] progressTexts = new ProgressText?[Tasks];
+
+    private sealed class ProgressText : ITextSource
+    {
+        public int Count, Target;
+
+        public string Make() => string.Create(CultureInfo.InvariantCulture, $"{Count} / {Target}");
     }
 
     private void SetLook(int task, Look look)

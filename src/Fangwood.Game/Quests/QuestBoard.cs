@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Fangwood.Game.Settings;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
 using static Fangwood.Game.Ui.UiTheme;
@@ -49,6 +50,7 @@ public static class QuestBoard
     private static MenuPanel Panel(Transform canvas, out DailyQuestScript board)
     {
         var parts = ModalCard.Build(canvas, "QuestPanel", "Daily quests", Card);
+        KeyScreen.Mark(parts.gameObject, KeyContext.QuestBoard);
         var panel = parts.Panel;
         var card = parts.Card;
         board = new GameObject("DailyQuests").AddComponent<DailyQuestScript>();

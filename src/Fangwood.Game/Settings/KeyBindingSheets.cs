@@ -6,7 +6,11 @@ public static class KeyBindingSheets
     public const int PerSheet = 10;
 
     /// <summary>The places in the order the page turns through them.</summary>
-    private static readonly KeyContext[] Order = { KeyContext.Hunt, KeyContext.HuntDialogs, KeyContext.Menus, KeyContext.MainMenu, KeyContext.Everywhere };
+    private static readonly KeyContext[] Order =
+    {
+        KeyContext.Hunt, KeyContext.HuntDialogs, KeyContext.Menus, KeyContext.MainMenu, KeyContext.Everywhere, KeyContext.Levels, KeyContext.Shop,
+        KeyContext.BuyDialog, KeyContext.Calendar, KeyContext.QuestBoard, KeyContext.SettingsCard, KeyContext.SettingsPages,
+    };
 
     public static readonly IReadOnlyList<(string title, KeyAction[] actions)> All = Build();
 
@@ -32,6 +36,13 @@ public static class KeyBindingSheets
         KeyContext.HuntDialogs => "The hunt's dialogs",
         KeyContext.Menus => "Menus and dialogs",
         KeyContext.MainMenu => "The main menu",
-        _ => "Everywhere",
+        KeyContext.Everywhere => "Everywhere",
+        KeyContext.Levels => "The level panel",
+        KeyContext.Shop => "The shop",
+        KeyContext.BuyDialog => "The shop's buy question",
+        KeyContext.Calendar => "The reward calendar",
+        KeyContext.QuestBoard => "The quest board",
+        KeyContext.SettingsCard => "The settings card",
+        _ => "The settings pages",
     };
 }

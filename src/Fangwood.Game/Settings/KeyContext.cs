@@ -20,6 +20,27 @@ public enum KeyContext
 
     /// <summary>The hunt's dialogs: the objective, pause, complete and fail.</summary>
     HuntDialogs,
+
+    /// <summary>The menu's settings card: quality and sound.</summary>
+    SettingsCard,
+
+    /// <summary>The settings pages: their tabs and Reset.</summary>
+    SettingsPages,
+
+    /// <summary>The level panel.</summary>
+    Levels,
+
+    /// <summary>The shop, browsing its wolves, skills and grounds.</summary>
+    Shop,
+
+    /// <summary>The shop's question before a purchase.</summary>
+    BuyDialog,
+
+    /// <summary>The reward calendar.</summary>
+    Calendar,
+
+    /// <summary>The quest board, on the menu or in the hunt.</summary>
+    QuestBoard,
 }
 
 /// <summary>Which places are live together, so a key used in one is taken in the other.</summary>
@@ -35,7 +56,7 @@ public static class KeyContexts
         context == KeyContext.Everywhere || context == screen || (context == KeyContext.Menus && WithMenus(screen));
 
     // The menus' keys (the ring, its press, closing) work on the main menu and on the hunt's dialogs too.
-    private static bool WithMenus(KeyContext c) => c is KeyContext.Menus or KeyContext.MainMenu or KeyContext.HuntDialogs;
+    private static bool WithMenus(KeyContext c) => c is not (KeyContext.Everywhere or KeyContext.Hunt);
 
     /// <summary>How the controls page and the swap prompt name a place.</summary>
     public static string Name(KeyContext c) => c switch
@@ -44,6 +65,13 @@ public static class KeyContexts
         KeyContext.Menus => "the menus and dialogs",
         KeyContext.MainMenu => "the main menu",
         KeyContext.Hunt => "the hunt",
-        _ => "the hunt's dialogs",
+        KeyContext.HuntDialogs => "the hunt's dialogs",
+        KeyContext.SettingsCard => "the settings card",
+        KeyContext.SettingsPages => "the settings pages",
+        KeyContext.Levels => "the level panel",
+        KeyContext.Shop => "the shop",
+        KeyContext.BuyDialog => "the shop's buy question",
+        KeyContext.Calendar => "the reward calendar",
+        _ => "the quest board",
     };
 }

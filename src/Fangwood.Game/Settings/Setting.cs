@@ -9,6 +9,7 @@ public enum Setting
     UnfocusedFrameCap,
     PauseOnFocusLoss,
     RenderScale,
+    UiScale,
     MasterVolume,
     MusicVolume,
     EffectsVolume,

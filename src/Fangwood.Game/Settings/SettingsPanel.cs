@@ -16,13 +16,14 @@ public static class SettingsPanel
 
     // The rows run from under the tabs down to just above Reset and Close, a row a step: the usual step, closer
     // on a page with more rows than that fits.
-    private const float RowTop = -200, RowBottom = -576, RowStep = 72;
+    private const float RowTop = -200, RowBottom = -562, RowStep = 72;
 
     private static float StepFor(int rows) => rows <= 1 ? RowStep : MathF.Min(RowStep, (RowTop - RowBottom) / (rows - 1));
 
     public static MenuPanel Build(Transform canvas)
     {
         var parts = ModalCard.Build(canvas, Name, "Settings", Size);
+        KeyScreen.Mark(parts.gameObject, KeyContext.SettingsPages);
         var card = parts.Card;
         // Opaque: it opens over the hunt's pause dialog as over the menu's own settings.
         card.gameObject.GetComponent<Image>()!.color = CardColor;
@@ -66,7 +67,8 @@ public static class SettingsPanel
     {
         var row = UiKit.Group(page, setting.Label).transform;
         float high = MathF.Min(52, step - 8);
-        UiKit.Label(row, "Label", setting.Label, Top, new Vector2(-190, y), new Vector2(560, high), BodySize, TextAnchor.MiddleLeft);
+        var label = UiKit.Label(row, "Label", setting.Label, Top, new Vector2(-190, y), new Vector2(560, high), BodySize, TextAnchor.MiddleLeft);
+        if (setting.Id == Setting.UiScale) label.gameObject.AddComponent(new UiScaleCaption { label = label, caption = setting.Label });
         int argument = (int)setting.Id * 2;
         UiKit.Button(row, "Down", "<", pages, nameof(SettingsPages.Change), Key.None, Top, new Vector2(150, y), new Vector2(60, high), Choice, BodySize, argument: argument);
         pages.values[(int)setting.Id] = UiKit.Label(row, "Value", setting.Show(setting.Default), Top, new Vector2(290, y), new Vector2(200, high), BodySize, bold: true, color: TitleGold);

@@ -27,6 +27,8 @@ public static class SettingsTable
         new(Setting.PauseOnFocusLoss, "pauseOnFocusLoss", "Pause when the window loses focus", SettingsPage.Display, SettingKind.Toggle, 1, 0, 1),
         // The 3D scene drawn at a share of the window's pixels and stretched to fill it; the UI stays sharp.
         new(Setting.RenderScale, "renderScale", "3D render scale", SettingsPage.Display, SettingKind.Percent, 100, 50, 100, 10),
+        // The menus and the HUD larger or smaller in the same window (within what fits: UiScaleFit).
+        new(Setting.UiScale, "uiScale", "UI scale", SettingsPage.Display, SettingKind.Percent, 100, 75, 150, 25),
         new(Setting.MasterVolume, "masterVolume", "Master volume", SettingsPage.Sound, SettingKind.Percent, 100, 0, 100, 5),
         new(Setting.MusicVolume, "musicVolume", "Music volume", SettingsPage.Sound, SettingKind.Percent, 80, 0, 100, 5),
         new(Setting.EffectsVolume, "effectsVolume", "Effects volume", SettingsPage.Sound, SettingKind.Percent, 100, 0, 100, 5),

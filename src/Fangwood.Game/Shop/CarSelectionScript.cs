@@ -73,6 +73,8 @@ public sealed class CarSelectionScript : Behaviour, IPurseDisplay
 
     /// <summary>The floating "not enough diamonds" message: a hidden template, copied onto <see cref="Can"/> for each failed purchase.</summary>
     public GameObject? NotEnoughText;
+    /// <summary>The floating "next video on its way" message, a hidden template as <see cref="NotEnoughText"/> is.</summary>
+    public GameObject? VideoNotReadyText;
     public GameObject? Can;
 
     /// <summary>The menu's loading cover, shown while the next scene loads.</summary>
@@ -362,11 +364,20 @@ public sealed class CarSelectionScript : Behaviour, IPurseDisplay
         copy.SetActive(true);
     }
 
+    private void VideoNotReady()
+    {
+        if (VideoNotReadyText == null || Can == null) return;
+        var copy = Instantiate(VideoNotReadyText, Can.transform);
+        copy.SetActive(true);
+    }
+
     // Rewarded video
 
     public void VideoButtonClicked()
     {
         if (AdService.IsRewardedVideoAvailable(world)) AdService.ShowRewardedVideo(world, CompleteMethod);
+        // A cap that held the video back says why; otherwise the next video is still on its way: say so.
+        else if (AdNetwork.Of(world).Notice == null) VideoNotReady();
     }
 
     public void CompleteMethod(bool completed)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fangwood.Game.Settings;
 using Fangwood.Game.Ui;
 using static Fangwood.Game.Ui.UiTheme;
 
@@ -13,6 +14,7 @@ public static class ShopDialogs
     public static (MenuPanel panel, BuyDialogFace face) Buy(Transform canvas, CarSelectionScript shop)
     {
         var parts = LowDialog(canvas, "BuyDialog", "Buy this wolf?", new Vector2(560, 280));
+        KeyScreen.Mark(parts.gameObject, KeyContext.BuyDialog);
         var panel = parts.Panel;
         var card = parts.Card;
         var face = panel.gameObject.AddComponent(new BuyDialogFace { shop = shop, title = parts.Title });
@@ -48,11 +50,20 @@ public static class ShopDialogs
 
     /// <summary>The hidden template of the notice shown when diamonds are short: light words on a dark band over the
     /// stand, clear of the header and the cards; each failed purchase shows a copy, which replaces the one before.</summary>
-    public static GameObject NotEnoughDiamonds(Transform canvas)
+    public static GameObject NotEnoughDiamonds(Transform canvas) => Notice(canvas, "NotEnoughText", "Not enough diamonds", 440, Diamond);
+
+    /// <summary>The hidden template of the notice shown when Watch a video finds no video ready yet (the next one is
+    /// still on its way after the last), so the press is not met with nothing.</summary>
+    public static GameObject VideoNotReady(Transform canvas) =>
+        Notice(canvas, "VideoNotReadyText", VideoNotReadyCaption, 720, Ink);
+
+    public const string VideoNotReadyCaption = "The next video is on its way: try again in a moment";
+
+    private static GameObject Notice(Transform canvas, string name, string text, float width, Color color)
     {
-        var band = UiKit.Panel(canvas, "NotEnoughText", Center, new Vector2(0, -60), new Vector2(440, 64), new Color(0.04f, 0.06f, 0.08f, 0.9f), 18);
+        var band = UiKit.Panel(canvas, name, Center, new Vector2(0, -60), new Vector2(width, 64), new Color(0.04f, 0.06f, 0.08f, 0.9f), 18);
         band.raycastTarget = false;
-        var label = UiKit.Label(band.transform, "Text", "Not enough diamonds", Center, Vector2.Zero, new Vector2(420, 56), HeadingSize, bold: true, color: Diamond);
+        var label = UiKit.Label(band.transform, "Text", text, Center, Vector2.Zero, new Vector2(width - 20, 56), width > 440 ? BodySize : HeadingSize, bold: true, color: color);
         band.gameObject.AddComponent(new FloatingNotice { label = label, band = band, rise = 12f });
         band.gameObject.SetActive(false);
         return band.gameObject;

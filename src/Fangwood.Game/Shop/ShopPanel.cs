@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fangwood.Game.Settings;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
 using static Fangwood.Game.Ui.UiTheme;
@@ -28,6 +29,7 @@ public static class ShopPanel
 
         var root = UiKit.Group(canvas, "ShopPanel", active: false);
         var browsing = root.AddComponent(new Panel { modal = true, claimsLeftRight = true });
+        KeyScreen.Mark(root, KeyContext.Shop);
         var panel = root.AddComponent<MenuPanel>();
         root.AddComponent(new ShopVisit { shop = shop, view = view });
         // Child 0: a light shade that keeps the pointer off the menu below and leaves the wolf in plain view.
@@ -38,6 +40,7 @@ public static class ShopPanel
         shop.BuyDialog = buyDialog.gameObject;
         shop.NotEnoughCashDialog = ShopDialogs.NotEnoughCash(canvas, shop).gameObject;
         shop.NotEnoughText = ShopDialogs.NotEnoughDiamonds(canvas);
+        shop.VideoNotReadyText = ShopDialogs.VideoNotReady(canvas);
 
         ShopSkills.Build(root.transform, shop, question);
         ShopGrounds.Build(root.transform, shop, question);

@@ -26,7 +26,6 @@ internal static unsafe class GlNative
     private static readonly IntPtr system = LoadSystem();
 
     public static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)Resolve("glFlush");
-    public static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Resolve("glTexImage2D");
     public static readonly delegate* unmanaged<void> Finish = (delegate* unmanaged<void>)Resolve("glFinish");
     public static readonly delegate* unmanaged<int, int, int, void*, void> DrawElements = (delegate* unmanaged<int, int, int, void*, void>)Resolve("glDrawElements");
     public static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void> CopyTexSubImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void>)Resolve("glCopyTexSubImage2D");

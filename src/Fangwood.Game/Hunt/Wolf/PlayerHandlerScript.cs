@@ -159,7 +159,9 @@ public sealed class PlayerHandlerScript : Behaviour
         if (rules.ghosts > 0 && Ghost != null)
         {
             PickBtn?.SetActive(false);
-            Ghost.SetActive(false);
+            var ghost = Ghost;
+            ghost.SetActive(false); // leaving its trigger clears Ghost
+            HideLightOver(ghost);
             GhostinJaw?.SetActive(true);
             GhostPickCount++;
             if (GhostPickCount == rules.ghosts && Handler?.CL != null && Handler.CL.transform.childCount > 4)
@@ -260,4 +262,16 @@ public sealed class PlayerHandlerScript : Behaviour
         parent != null && parent.childCount > index ? parent.GetChild(index) : null;
 
     private static Transform? Child(Transform? parent, int index, int next) => Child(Child(parent, index), next);
+
+    /// <summary>What marks a ghost's spot beside it (its beam of light) goes with the ghost: left standing, it would
+    /// say a ghost is still to be found there.</summary>
+    private static void HideLightOver(GameObject ghost)
+    {
+        if (ghost.transform.parent is not { } holder) return;
+        for (int i = 0; i < holder.childCount; i++)
+        {
+            var other = holder.GetChild(i).gameObject;
+            if (other != ghost) other.SetActive(false);
+        }
+    }
 }

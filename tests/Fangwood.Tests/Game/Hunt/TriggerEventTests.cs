@@ -116,16 +116,19 @@ public sealed class TriggerEventTests
     }
 
     [Fact]
-    public void The_third_ghost_opens_the_spirit_den()
+    public void The_third_ghost_opens_the_spirit_den_and_each_beam_goes_with_its_ghost()
     {
         var (hunt, c) = Level(4);
         using var _ = hunt;
         for (int g = 1; g <= 3; g++)
         {
+            Assert.True(hunt.Shown($"Levels/Level 4/Targets/Ghost {g}/Beam"));
             Touch(hunt, $"Levels/Level 4/Targets/Ghost {g}/Ghost");
             Assert.True(hunt.Host.Click(nameof(PlayerHandlerScript.PickBtnClicked)));
             hunt.Host.Step();
             Assert.False(hunt.Shown("Canvas/GameplayButtons/PickButton"));
+            Assert.False(hunt.Shown($"Levels/Level 4/Targets/Ghost {g}/Beam"));
+            for (int later = g + 1; later <= 3; later++) Assert.True(hunt.Shown($"Levels/Level 4/Targets/Ghost {later}/Beam"));
             Assert.Equal(g == 3, hunt.Shown("Levels/Level 4/Spirit Den"));
             Assert.Equal(g == 3, hunt.Shown("Levels/Level 4/Spirit Den/Checkpoint"));
             Away(hunt);

@@ -34,6 +34,23 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
+    public void A_finished_levels_star_keeps_clear_of_the_corner_its_key_cap_is_drawn_in()
+    {
+        using var f = new MenuFixture().Returning().With(SaveKeys.TotalLevels, 10);
+        f.Open();
+        f.Press(MenuFixture.Buttons + "/LevelsButton");
+        for (int level = 1; level <= 9; level++)
+        {
+            string button = MenuFixture.LevelPanel + "/Card/Levels/Level " + level;
+            Assert.True(f.Shown(button + "/Done/Star"));
+            // The cap sits inside the button's top-right corner: the star belongs on the other side.
+            var star = f.Host.Get(button + "/Done/Star").GetComponent<RectTransform>()!.rect;
+            var face = f.Host.Get(button).GetComponent<RectTransform>()!.rect;
+            Assert.True(star.x + star.width <= face.x + face.width / 2, $"level {level}'s star reaches into the key cap's corner");
+        }
+    }
+
+    [Fact]
     public void A_locked_level_cannot_be_picked_and_an_open_one_closes_the_panel_and_shows_on_play()
     {
         using var f = new MenuFixture().Returning().With(SaveKeys.TotalLevels, 6);

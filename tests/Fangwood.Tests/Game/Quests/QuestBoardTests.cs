@@ -343,13 +343,17 @@ public sealed class QuestBoardTests
         Assert.Equal($"{(int)distance5} / 5000", hunt.Host.TextAt(Row(2, 5) + "/Progress"));
     }
 
-    [Fact]
-    public void A_steered_hunt_frame_with_nothing_new_to_show_allocates_nothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_steered_hunt_frame_with_nothing_new_to_show_allocates_nothing(bool runningTasksDone)
     {
-        // Both running tasks done: the board sees the steering every frame, and no label of it changes.
+        // Both running tasks done: the board sees the steering every frame, and no label of it changes. Both open:
+        // their counts and the day's countdown change on the closed board, which makes no text until it opens.
         using var hunt = new HuntFixture().With(SaveKeys.CurrentLevel, 3).With(SaveKeys.DayNo, 2);
         hunt.Host.Store.SetString(SaveKeys.LastChestOpen, TickText.Format(hunt.Clock.NowTicks));
-        hunt.With(SaveKeys.TaskCompleted(2), 1).With(SaveKeys.TaskCompleted(5), 1).WithFloat(SaveKeys.TotalCompleteQuest, 2f);
+        if (runningTasksDone)
+            hunt.With(SaveKeys.TaskCompleted(2), 1).With(SaveKeys.TaskCompleted(5), 1).WithFloat(SaveKeys.TotalCompleteQuest, 2f);
         hunt.Start();
         hunt.AcceptObjective();
         hunt.Host.World.input.SetAxis(AxisNames.Vertical, 1f);

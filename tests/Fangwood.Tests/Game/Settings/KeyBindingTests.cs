@@ -1,5 +1,6 @@
 using Fangwood.Game.Host;
 using Fangwood.Game.Hunt.Wolf;
+using Fangwood.Game.Save;
 using Fangwood.Game.Settings;
 using Fangwood.Tests.Game.Hunt;
 using Fangwood.Tests.Game.Menu;
@@ -167,6 +168,27 @@ public sealed class KeyBindingTests : IDisposable
         Assert.True(bindings.AtDefaults());
         Assert.Equal("Space", Caption(host, 4, "Key"));
         Assert.Equal("Bottom button", Caption(host, 4, "Pad"));
+    }
+
+    [Fact]
+    public void A_panels_own_keys_follow_their_bindings_only_on_that_panel()
+    {
+        using var f = new MenuFixture().Returning().With(SaveKeys.TotalLevels, 3);
+        var bindings = PlayerSettings.Of(f.Host.World).Bindings;
+        Assert.True(bindings.TrySwap(KeyAction.Level1, KeyAction.Level3));
+        f.Open();
+        var host = f.Host;
+
+        Keys(host, Key.L, Key.Digit1);
+        Assert.Equal(3, SaveKeys.CurrentLevel.Get(host.World));
+        Keys(host, Key.L);
+        // On the panel the caps name the keys as bound: Level 3's button carries 1, Level 1's carries 3.
+        Assert.Equal((Key.Digit1, Key.Digit3), (KeyRouter.Of(host.World).KeyFor(Key.Digit3), KeyRouter.Of(host.World).KeyFor(Key.Digit1)));
+        Keys(host, Key.Digit3);
+        Assert.Equal(1, SaveKeys.CurrentLevel.Get(host.World));
+        // The quest board's 1 is its own: still its first task.
+        Keys(host, Key.Q);
+        Assert.Equal(Key.Digit1, KeyRouter.Of(host.World).KeyFor(Key.Digit1));
     }
 
     public static TheoryData<KeyAction, Key, KeyAction?> Conflicts => new()

@@ -413,6 +413,41 @@ public sealed class ShopTests
         Assert.NotNull(ads.Overlay);
         f.Host.RunSeconds(AdNetwork.ShowSeconds + 1f);
         Assert.Equal(500, Int(f, SaveKeys.Cash));
+
+        // Pressed again at once, before the next video is ready: no video, and a notice says so (not silence).
+        Assert.Empty(Shown(f));
+        f.Host.PressKey(Key.V);
+        f.Host.Step();
+        Assert.Null(ads.Overlay);
+        var notice = Assert.Single(Shown(f));
+        Assert.Equal(ShopDialogs.VideoNotReadyCaption, notice.label!.text);
+
+        // Once it is ready, the same key shows it.
+        f.Host.RunSeconds(AdNetwork.ReadyDelay);
+        f.Host.PressKey(Key.V);
+        f.Host.Step();
+        Assert.NotNull(ads.Overlay);
+    }
+
+    [Fact]
+    public void Past_the_days_videos_the_cap_says_why_and_no_loading_notice_is_added()
+    {
+        using var f = new MenuFixture().Returning();
+        var shop = OpenShop(f);
+        var ads = AdNetwork.Of(f.Host.World);
+        ads.Initialize();
+        for (int i = 0; i < 5; i++)
+        {
+            f.Host.RunSeconds(AdNetwork.ReadyDelay + 0.5f);
+            shop.VideoButtonClicked();
+            f.Host.RunSeconds(AdNetwork.ShowSeconds + 0.5f);
+        }
+        f.Host.RunSeconds(AdNetwork.ReadyDelay + 0.5f);
+        shop.VideoButtonClicked();
+        f.Host.Step();
+        Assert.Null(ads.Overlay);
+        Assert.Equal("No more videos today: come back tomorrow", ads.Notice);
+        Assert.Empty(Shown(f));
     }
 
     [Fact]
