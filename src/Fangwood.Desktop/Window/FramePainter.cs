@@ -65,7 +65,8 @@ internal sealed class FramePainter : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        if (!ui.CoversWindow(world, viewport)) scene.Draw(world, viewport);
+        scene.RenderScale = (renderScaleGiven ?? PlayerSettings.Of(world)[Setting.RenderScale]) / 100f; // as Draw has it
+        if (!ui.CoversWindow(world, ForUi(world, viewport))) scene.Draw(world, viewport);
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         ui.DrawKept();
