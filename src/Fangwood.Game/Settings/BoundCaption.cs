@@ -20,9 +20,9 @@ public sealed class BoundCaption : Behaviour
     {
         if (label == null) return;
         var bindings = PlayerSettings.Of(world).Bindings;
-        var keys = new object[actions.Length];
-        for (int i = 0; i < actions.Length; i++) keys[i] = KeyNames.Of(bindings.KeyOf(actions[i]));
-        if (asOneWord) keys = new object[] { string.Join(keys.All(k => ((string)k).Length == 1) ? "" : " ", keys) };
+        object[] keys = asOneWord
+            ? new object[] { KeyNames.Word(actions.Select(bindings.KeyOf)) }
+            : actions.Select(a => (object)KeyNames.Of(bindings.KeyOf(a))).ToArray();
         label.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, keys);
     }
 

@@ -9,6 +9,13 @@ public static class KeyNames
 
     public static string Of(Key key) => (uint)key < (uint)Names.Length ? Names[(int)key] : key.ToString();
 
+    /// <summary>Keys written as one word, as "WASD" is (with spaces once a name is longer than a letter: "W A Space D").</summary>
+    public static string Word(IEnumerable<Key> keys)
+    {
+        var names = keys.Select(Of).ToArray();
+        return string.Join(names.All(n => n.Length == 1) ? "" : " ", names);
+    }
+
     /// <summary>The name written out where there is room (the controls card): "Escape", "Left Shift".</summary>
     public static string Long(Key key) => key switch
     {
