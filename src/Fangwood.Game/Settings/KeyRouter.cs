@@ -32,8 +32,8 @@ public sealed class KeyRouter : IKeyMap
     /// <summary>Whether the action waiting takes a gamepad button (else a key).</summary>
     public bool CapturingPad { get; private set; }
 
-    /// <summary>What the wait ended with: a key, a button, or cancelled (Escape); read once by <see cref="TakeCaptured"/>.</summary>
-    private (bool done, Key key, PadButton pad)? captured;
+    /// <summary>What the wait ended with: a key, a button, or neither when given up; read once by <see cref="TakeCaptured"/>.</summary>
+    private (Key key, PadButton pad)? captured;
 
     /// <summary>Waits for the next key (or gamepad button) pressed, for <paramref name="action"/>.</summary>
     public void Capture(KeyAction action, bool pad)
@@ -48,16 +48,16 @@ public sealed class KeyRouter : IKeyMap
     {
         if (Capturing == null) return;
         Capturing = null;
-        captured = (true, Key.None, PadButton.None);
+        captured = (Key.None, PadButton.None);
     }
 
     /// <summary>How the last wait ended, once: null while still waiting or when nothing ended; a key or button of
     /// <see cref="Key.None"/> / <see cref="PadButton.None"/> when it was cancelled.</summary>
     public (Key key, PadButton pad)? TakeCaptured()
     {
-        if (captured is not { } c) return null;
+        var c = captured;
         captured = null;
-        return (c.key, c.pad);
+        return c;
     }
 
     public Key Map(Key pressed)
@@ -148,7 +148,7 @@ public sealed class KeyRouter : IKeyMap
     private void End(Key key, PadButton pad)
     {
         Capturing = null;
-        captured = (true, key, pad);
+        captured = (key, pad);
     }
 
     internal void Shown(KeyScreen screen)
