@@ -1,3 +1,4 @@
+using Fangwood.Game.Hunt.Joystick;
 using Fangwood.Game.Hunt.Prey;
 using Fangwood.Game.Hunt.Wolf;
 using Fangwood.Game.Settings;
@@ -14,7 +15,10 @@ public sealed class TutorialGuide : Behaviour
     /// <summary>The sheep to learn the bite on, and the one to learn a skill on.</summary>
     public EnemyScript? biteLesson, skillLesson;
 
-    public const string WalkHint = "Walk to the glowing marker: drag the stick, or use WASD.";
+    /// <summary>The first step, said for the controls in use: the on-screen stick shows only for touch, so the
+    /// keyboard's player is not sent to drag a stick that is not there.</summary>
+    public const string WalkHint = "Walk to the glowing marker: use WASD.";
+    public const string WalkHintTouch = "Walk to the glowing marker: drag the stick.";
     public const string RunHint = "Well done! Follow the next marker. Run (Shift) to go faster.";
     public const string LastHint = "Last marker ahead! Or press the paw button (F) to shake the pine cones down.";
     public const string BiteHint = "A sheep by the way! Walk up to it and bite: Space, or the Bite button. Two bites fell it.";
@@ -27,7 +31,7 @@ public sealed class TutorialGuide : Behaviour
         if (label == null || label.text == PlayerHandlerScript.TutorialDone) return;
         string hint = step3 != null && step3.activeSelf ? (Standing(skillLesson) ? SkillHint : LastHint)
             : step2 != null && step2.activeSelf ? (Standing(biteLesson) ? BiteHint : RunHint)
-            : WalkHint;
+            : ControlScheme.Of(world).touch ? WalkHintTouch : WalkHint;
         hint = Bound(hint);
         if (label.text != hint) label.text = hint;
         // The skill buttons, put away while the tutorial starts, come back for the skill's lesson.
@@ -50,7 +54,7 @@ public sealed class TutorialGuide : Behaviour
         string K(KeyAction a) => KeyNames.Of(b.KeyOf(a));
         bound = hint switch
         {
-            WalkHint => "Walk to the glowing marker: drag the stick, or use " + KeyNames.Word(MoveKeys.Select(b.KeyOf)) + ".",
+            WalkHint => "Walk to the glowing marker: use " + KeyNames.Word(MoveKeys.Select(b.KeyOf)) + ".",
             RunHint => $"Well done! Follow the next marker. Run ({K(KeyAction.Run)}) to go faster.",
             LastHint => $"Last marker ahead! Or press the paw button ({K(KeyAction.Paw)}) to shake the pine cones down.",
             BiteHint => $"A sheep by the way! Walk up to it and bite: {K(KeyAction.Bite)}, or the Bite button. Two bites fell it.",

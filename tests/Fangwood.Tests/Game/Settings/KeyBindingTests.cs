@@ -87,7 +87,7 @@ public sealed class KeyBindingTests : IDisposable
         // The card and the tutorial name the keys as bound.
         Assert.True(PlayerSettings.Of(host.World).Bindings.TryBind(KeyAction.MoveForward, Key.I));
         host.Step();
-        Assert.Equal("Walk to the glowing marker: drag the stick, or use IASD.", host.Get("Canvas/Tutorial").transform.GetChild(4).gameObject.GetComponent<Text>()!.text);
+        Assert.Equal("Walk to the glowing marker: use IASD.", host.Get("Canvas/Tutorial").transform.GetChild(4).gameObject.GetComponent<Text>()!.text);
         Keys(host, Key.F1);
         Assert.Equal("B (gamepad: bottom button)", host.Get("Canvas/" + ControlsCard.Name + "/Card/Keys 3").GetComponent<Text>()!.text);
         Assert.Equal("I A S D, the arrows, or the left stick", host.Get("Canvas/" + ControlsCard.Name + "/Card/Keys 1").GetComponent<Text>()!.text);

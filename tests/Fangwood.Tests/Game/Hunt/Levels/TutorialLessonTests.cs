@@ -20,6 +20,15 @@ public sealed class TutorialLessonTests
         var label = hunt.Host.Get(Panel).transform.GetChild(4).gameObject.GetComponent<Text>()!;
         hunt.Host.Step();
         Assert.Equal(TutorialGuide.WalkHint, label.text);
+        // A press on the stick's zone brings the stick out: the hint then speaks of it.
+        hunt.Host.Press(200, 600);
+        hunt.Host.Step();
+        Assert.Equal(TutorialGuide.WalkHintTouch, label.text);
+        hunt.Host.Release(200, 600);
+        hunt.Host.PressKey(Key.W);
+        hunt.Host.Step();
+        hunt.Host.Step();
+        Assert.Equal(TutorialGuide.WalkHint, label.text);
 
         Assert.True(bot.SteerTo("Levels/Level 1/Targets/Step 1/1", 1f));
         hunt.Host.Step();
