@@ -23,7 +23,10 @@ internal readonly struct StampHash
     public StampHash Add(bool v) => Add(v ? 1 : 2);
 
     /// <summary>A text by its content (a label set to equal text again is not a change).</summary>
-    public StampHash Add(string? text) => text == null ? Add(0) : Add(string.GetHashCode(text.AsSpan())).Add(text.Length);
+    public StampHash Add(string? text) => text == null ? Add(0) : Add(text.AsSpan());
+
+    /// <summary>A text by its characters.</summary>
+    public StampHash Add(ReadOnlySpan<char> text) => Add(string.GetHashCode(text)).Add(text.Length);
 
     /// <summary>Another object by identity.</summary>
     public StampHash AddIdentity(object? o) => Add(o == null ? 0 : RuntimeHelpers.GetHashCode(o));

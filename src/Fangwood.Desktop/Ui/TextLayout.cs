@@ -13,7 +13,9 @@ internal sealed class TextLayout
         public float Width;
     }
 
-    private string? source;
+    // The text last built, kept as characters (a label drawn from its characters has no string to keep).
+    private char[] source = new char[16];
+    private int sourceLength = -1;
     private int faceVersion = -1;
     private float wrapWidth;
     private bool wrap;
@@ -32,12 +34,12 @@ internal sealed class TextLayout
 
     public ReadOnlySpan<int> Span => Codepoints.AsSpan(0, Count);
 
-    public bool IsCurrent(string text, FontFace face, float width, bool wrapLines) =>
+    public bool IsCurrent(ReadOnlySpan<char> text, FontFace face, float width, bool wrapLines) =>
         faceVersion == face.Version && !face.Unloaded && wrap == wrapLines &&
-        (!wrapLines || MathF.Abs(wrapWidth - width) < 0.5f) && string.Equals(source, text, StringComparison.Ordinal);
+        (!wrapLines || MathF.Abs(wrapWidth - width) < 0.5f) && sourceLength == text.Length && text.SequenceEqual(source.AsSpan(0, sourceLength));
 
     /// <summary>Turns the text into code points (step one; the caller may grow the font's set from them).</summary>
-    public void Decode(string text)
+    public void Decode(ReadOnlySpan<char> text)
     {
         Count = 0;
         foreach (var rune in text.EnumerateRunes())
@@ -52,9 +54,11 @@ internal sealed class TextLayout
     }
 
     /// <summary>Measures and breaks the decoded text (step two). Wrapping breaks at spaces, or inside a word too long for a line.</summary>
-    public void Build(string text, FontFace face, float width, bool wrapLines)
+    public void Build(ReadOnlySpan<char> text, FontFace face, float width, bool wrapLines)
     {
-        source = text;
+        if (source.Length < text.Length) source = new char[Math.Max(text.Length, source.Length * 2)];
+        text.CopyTo(source);
+        sourceLength = text.Length;
         faceVersion = face.Version;
         wrapWidth = width;
         wrap = wrapLines;

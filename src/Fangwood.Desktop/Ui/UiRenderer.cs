@@ -490,10 +490,11 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawLabel(Text text, Rectangle r, float alpha)
     {
-        if (string.IsNullOrEmpty(text.text) || text.color.a <= 0) return;
+        var content = Content(text);
+        if (content.IsEmpty || text.color.a <= 0) return;
         var face = FaceFor(text.fontSize, text.bold);
         var layout = LayoutFor(labelLayouts, text);
-        Refresh(layout, text.text, ref face, text.fontSize, text.bold, r.Width, wrap: r.Width > 0);
+        Refresh(layout, content, ref face, text.fontSize, text.bold, r.Width, wrap: r.Width > 0);
         DrawLayout(layout, face, r, text.alignment, text.color, alpha, 0f);
     }
 
@@ -539,6 +540,16 @@ public sealed class UiRenderer : IDisposable
         Raylib.DrawRectangleRec(caret, UiColors.ToRaylib(color, alpha));
     }
 
+    // What a label drawn from its characters (a countdown's) is written into, so that it makes no string.
+    private readonly char[] peeked = new char[256];
+
+    /// <summary>What a label says: its characters when it can give them without a string, else its text.</summary>
+    private ReadOnlySpan<char> Content(Text text)
+    {
+        int n = text.Peek(peeked);
+        return n >= 0 ? peeked.AsSpan(0, n) : text.text.AsSpan();
+    }
+
     private FontFace FaceFor(float fontSize, bool bold) => fonts.Face(fontSize * viewport.Scale, bold, world.log);
 
     private static TextLayout LayoutFor<TKey>(ConditionalWeakTable<TKey, TextLayout> table, TKey key) where TKey : class
@@ -550,7 +561,7 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>Rebuilds a layout when its text, face or width changed; first grows the font's code points if the text needs new ones.</summary>
-    private void Refresh(TextLayout layout, string text, ref FontFace face, float fontSize, bool bold, float width, bool wrap)
+    private void Refresh(TextLayout layout, ReadOnlySpan<char> text, ref FontFace face, float fontSize, bool bold, float width, bool wrap)
     {
         if (layout.IsCurrent(text, face, width, wrap)) return;
         layout.Decode(text);
@@ -634,13 +645,14 @@ public sealed class UiRenderer : IDisposable
                 StampField(ctx.Field, text, r, text.fontSize, ctx.Alpha, hash);
                 return;
             case Text text:
-                hash = hash.Add(text.text).Add(text.fontSize).Add(text.bold).Add((int)text.alignment);
-                inks &= !string.IsNullOrEmpty(text.text);
-                if (!string.IsNullOrEmpty(text.text) && text.color.a > 0)
+                var content = Content(text);
+                hash = hash.Add(content).Add(text.fontSize).Add(text.bold).Add((int)text.alignment);
+                inks &= !content.IsEmpty;
+                if (!content.IsEmpty && text.color.a > 0)
                 {
                     var face = FaceFor(text.fontSize, text.bold);
                     var layout = LayoutFor(labelLayouts, text);
-                    Refresh(layout, text.text, ref face, text.fontSize, text.bold, r.Width, wrap: r.Width > 0);
+                    Refresh(layout, content, ref face, text.fontSize, text.bold, r.Width, wrap: r.Width > 0);
                     float block = face.PixelSize + (layout.LineCount - 1) * MathF.Round(face.PixelSize * LineSpacing);
                     float dx = MathF.Max(0, layout.Width - r.Width), dy = MathF.Max(0, block - r.Height);
                     reach = new Rectangle(r.X - dx, r.Y - dy, r.Width + 2 * dx, r.Height + 2 * dy);

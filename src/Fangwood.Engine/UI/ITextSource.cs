@@ -4,4 +4,7 @@ namespace Fangwood.Engine;
 public interface ITextSource
 {
     string Make();
+
+    /// <summary>Writes the text into <paramref name="into"/> without making a string; false when it does not fit.</summary>
+    bool TryWrite(Span<char> into, out int written);
 }

@@ -36,4 +36,11 @@ public sealed class Text : Graphic
     /// text until it is shown. The source must hold what it will say (it is read later, not now).
     /// </summary>
     public void Defer(ITextSource source) => pending = source;
+
+    /// <summary>
+    /// What the label says as characters in <paramref name="buffer"/>, for a reader that draws them (a countdown
+    /// drawn every second then makes no string): the length, or -1 when there is no text waiting to be made or it
+    /// does not fit, and the reader takes <see cref="text"/>.
+    /// </summary>
+    public int Peek(Span<char> buffer) => pending != null && pending.TryWrite(buffer, out int written) ? written : -1;
 }

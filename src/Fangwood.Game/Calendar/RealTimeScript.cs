@@ -63,7 +63,7 @@ public sealed class RealTimeScript : Behaviour
     private bool enabling;
     // The whole seconds the countdown label shows; -1 before it shows any.
     private long shownSeconds = -1;
-    private readonly CountdownText countdown = new(DayCountdownText.Format);
+    private readonly CountdownText countdown = new(DayCountdownText.TryWrite);
 
     protected override void OnEnable()
     {

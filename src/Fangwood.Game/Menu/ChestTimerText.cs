@@ -9,8 +9,16 @@ public static class ChestTimerText
     /// <summary>Seconds left, cut toward zero to whole seconds (so ":60" never shows); hours only when there are some.</summary>
     public static string Format(float secondsLeft)
     {
+        Span<char> text = stackalloc char[32];
+        TryWrite(secondsLeft, text, out int written);
+        return new string(text[..written]);
+    }
+
+    /// <summary>The same text written into <paramref name="into"/>; false when it does not fit.</summary>
+    public static bool TryWrite(float secondsLeft, Span<char> into, out int written)
+    {
         long total = Countdown.WholeSeconds(secondsLeft);
-        if (total >= 3600) return DayCountdownText.Format(secondsLeft);
-        return string.Create(CultureInfo.InvariantCulture, $"{total / 60:00}:{total % 60:00}");
+        if (total >= 3600) return DayCountdownText.TryWrite(secondsLeft, into, out written);
+        return into.TryWrite(CultureInfo.InvariantCulture, $"{total / 60:00}:{total % 60:00}", out written);
     }
 }

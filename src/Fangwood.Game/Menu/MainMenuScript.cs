@@ -44,7 +44,7 @@ public sealed class MainMenuScript : Behaviour, IPurseDisplay
     private ulong lastChestOpen;
     // The whole seconds the countdown shows now; -1 while it shows none.
     private long shownSeconds = -1;
-    private readonly CountdownText countdown = new(ChestTimerText.Format);
+    private readonly CountdownText countdown = new(ChestTimerText.TryWrite);
     private int flagno;
 
     protected override void Start()

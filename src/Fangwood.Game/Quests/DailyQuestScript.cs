@@ -64,7 +64,7 @@ public sealed partial class DailyQuestScript : Behaviour
     private readonly int[] shownCount = new int[Tasks];
     private readonly int[] shownTarget = new int[Tasks];
     private long shownSeconds = -1;
-    private readonly CountdownText countdown = new(DayCountdownText.Format);
+    private readonly CountdownText countdown = new(DayCountdownText.TryWrite);
     private SteeringState? steering;
     // The day whose page is shown.
     private int shownDay;
@@ -286,6 +286,8 @@ public sealed partial class DailyQuestScript : Behaviour
         public int Count, Target;
 
         public string Make() => string.Create(CultureInfo.InvariantCulture, $"{Count} / {Target}");
+
+        public bool TryWrite(Span<char> into, out int written) => into.TryWrite(CultureInfo.InvariantCulture, $"{Count} / {Target}", out written);
     }
 
     private void SetLook(int task, Look look)

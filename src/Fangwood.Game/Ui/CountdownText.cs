@@ -1,10 +1,13 @@
 namespace Fangwood.Game.Ui;
 
+/// <summary>Writes a countdown's text for so many seconds left into a buffer; false when it does not fit.</summary>
+public delegate bool CountdownWriter(float secondsLeft, Span<char> into, out int written);
+
 /// <summary>
-/// A countdown label's text, made from the seconds left only when the label is read (drawn, or asked for): a
-/// countdown ticking on a closed panel makes no text (<see cref="Text.Defer"/>).
+/// A countdown label's text, made from the seconds left only when the label is read (<see cref="Text.Defer"/>): a
+/// countdown ticking on a closed panel makes no text, and one drawn every second is drawn from its characters.
 /// </summary>
-public sealed class CountdownText(Func<float, string> format) : ITextSource
+public sealed class CountdownText(CountdownWriter write) : ITextSource
 {
     private float secondsLeft;
 
@@ -15,5 +18,11 @@ public sealed class CountdownText(Func<float, string> format) : ITextSource
         label.Defer(this);
     }
 
-    public string Make() => format(secondsLeft);
+    public string Make()
+    {
+        Span<char> text = stackalloc char[32];
+        return write(secondsLeft, text, out int written) ? new string(text[..written]) : "";
+    }
+
+    public bool TryWrite(Span<char> into, out int written) => write(secondsLeft, into, out written);
 }
