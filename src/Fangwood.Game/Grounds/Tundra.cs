@@ -27,7 +27,7 @@ public sealed class Tundra : HuntingGround
         {
             "Welcome, young wolf! Follow the glowing markers across the snowfield to learn the hunt. The panel at the bottom tells you what to do.",
             "Run the trail over the snow through the three golden rings, or find the glowing blue power stone and pick it up (E) to earn the Howl skill.",
-            "Arctic foxes are raiding the ptarmigan nests. Hunt all three (bite with Space), or slip past them to the golden ring beyond the drifts.",
+            "Foxes are raiding the ptarmigan nests. Hunt all three (bite with Space), or slip past them to the golden ring beyond the drifts.",
             "Three lost spirits drift among the old cairns. Walk up to each ghost and carry it (E). When you hold the third, the spirit den opens: run into its golden ring.",
             "A rival wolf wants this stretch of tundra. Race it to the red flag at the end of the trail and touch the flag first. Run (Shift) to sprint!",
             "Two deer and a moose are crossing the snowfield. Hunt all three, or touch both golden rings. Take a plunge in the ice hole if you dare.",

@@ -8,6 +8,7 @@ using Fangwood.Game.Hunt.Map;
 using Fangwood.Game.Hunt.Wolf;
 using Fangwood.Game.Quests;
 using Fangwood.Game.Save;
+using Fangwood.Game.Settings;
 using Fangwood.Game.Vocabulary;
 
 namespace Fangwood.Game.Hunt;
@@ -157,7 +158,7 @@ public sealed partial class GameplayHandlerScript : Behaviour, IPurseDisplay
 
         CL = Levels[index];
         CL.SetActive(true);
-        SetText(ObjectiveText, index < Objectives.Length ? Objectives[index] : "");
+        SetText(ObjectiveText, index < Objectives.Length ? ObjectiveKeys.Bound(Objectives[index], PlayerSettings.Of(world).Bindings) : "");
 
         if (Player != null)
         {

@@ -6,7 +6,7 @@ public static class ControlsCardRows
     public static IReadOnlyList<(string action, string keys)> Hunt(KeyBindings b) => new[]
     {
         ("Move the wolf", $"{K(b, KeyAction.MoveForward)} {K(b, KeyAction.MoveLeft)} {K(b, KeyAction.MoveBack)} {K(b, KeyAction.MoveRight)}, the arrows, or the left stick"),
-        ("Turn the camera", "mouse with the right button held, or the right stick"),
+        ("Turn the camera", "drag on the right half of the screen, mouse with the right button held, or the right stick"),
         ("Bite", K(b, KeyAction.Bite) + Pad(b, KeyAction.Bite)),
         ("Lock on to the nearest prey", K(b, KeyAction.LockOn) + ", middle mouse button" + Pad(b, KeyAction.LockOn)),
         ("Run / trot", K(b, KeyAction.Run) + Pad(b, KeyAction.Run)),

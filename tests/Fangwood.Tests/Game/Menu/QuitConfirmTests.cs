@@ -32,4 +32,18 @@ public sealed class QuitConfirmTests
         Press(host, Fangwood.Engine.Key.Enter);
         Assert.True(host.World.application.quitRequested);
     }
+
+    [Fact]
+    public void Stay_carries_Escape_so_its_key_cap_shows_and_Quit_carries_no_key()
+    {
+        using var host = Headless.Scene(() => QuitConfirmDialog.Add(UiKit.Canvas().transform));
+        Press(host, Fangwood.Engine.Key.Escape);
+        Assert.Equal(Fangwood.Engine.Key.Escape, host.Get("Canvas/QuitDialog/Panel/StayButton").GetComponent<Button>()!.hotkey);
+        Assert.Equal(Fangwood.Engine.Key.None, host.Get("Canvas/QuitDialog/Panel/QuitButton").GetComponent<Button>()!.hotkey);
+        Press(host, Fangwood.Engine.Key.Escape);
+        Assert.False(host.Shown("Canvas/QuitDialog"));
+        Assert.False(host.World.application.quitRequested);
+        Press(host, Fangwood.Engine.Key.Escape); // the hidden Stay does not swallow Escape at the root
+        Assert.True(host.Shown("Canvas/QuitDialog"));
+    }
 }

@@ -20,6 +20,9 @@ public sealed class ControlsCardTests
         hunt.Host.Step();
         Assert.True(hunt.Shown(Card));
         Assert.Equal("Bite", hunt.Host.Get(Card + "/Card/Action 3").GetComponent<Text>()!.text);
+        // Every way to turn the camera is named, the drag on the right half of the screen among them.
+        Assert.Equal("Turn the camera", hunt.Host.Get(Card + "/Card/Action 2").GetComponent<Text>()!.text);
+        Assert.StartsWith("drag on the right half of the screen", hunt.Host.Get(Card + "/Card/Keys 2").GetComponent<Text>()!.text);
         Assert.Equal(0f, hunt.Host.World.time.timeScale);
 
         hunt.Host.PressKey(Key.F1);
