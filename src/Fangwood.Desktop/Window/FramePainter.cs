@@ -58,6 +58,21 @@ internal sealed class FramePainter : IDisposable
         if (thenLayers) ui.PrepareLayers(world, ForUi(world, viewport));
     }
 
+    /// <summary>Draws the world's 3D scene once and the loading cover over it, so that what its first frame shown
+    /// would do for the first time (the software GL building its code for each new way of drawing) is done
+    /// under the cover.</summary>
+    public void DrawSceneUnderCover(World world, Viewport viewport)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        scene.RenderScale = (renderScaleGiven ?? PlayerSettings.Of(world)[Setting.RenderScale]) / 100f; // as Draw has it
+        if (!ui.CoversWindow(world, ForUi(world, viewport))) scene.Draw(world, viewport);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        ui.DrawKept();
+        Raylib.EndDrawing();
+    }
+
     /// <summary>Draws one frame; with a file, saves it as a PNG before it is shown. False when the file could not be written.</summary>
     public bool Draw(World world, Viewport viewport, string? screenshot)
     {

@@ -14,7 +14,7 @@ internal sealed class LoadStats
 
     private long lastTicks = Stopwatch.GetTimestamp();
     private TimeSpan lastProcessor;
-    private double loadCpu, firstCpu, preparingCpuLongest;
+    private double loadCpu, firstCpu, preparingCpuLongest, longestCpu, afterCpuLongest;
     private long loadTicks, firstTicks, longestTicks;
     private int framesLeft = -1, longestIndex;
 
@@ -50,6 +50,7 @@ internal sealed class LoadStats
             loadCpu = cpu;
             preparingCpuLongest = 0;
             longestTicks = firstTicks = preparingLongest = 0;
+            longestCpu = afterCpuLongest = 0;
             preparingFrames = 0;
             awaitingFirst = true;
             framesLeft = FramesAfter;
@@ -62,10 +63,15 @@ internal sealed class LoadStats
         if (framesLeft > 0)
         {
             if (awaitingFirst) { firstTicks = took; firstCpu = cpu; awaitingFirst = false; }
-            else if (took > longestTicks)
+            else
             {
-                longestTicks = took;
-                longestIndex = FramesAfter - framesLeft + 1;
+                afterCpuLongest = Math.Max(afterCpuLongest, cpu);
+                if (took > longestTicks)
+                {
+                    longestTicks = took;
+                    longestCpu = cpu;
+                    longestIndex = FramesAfter - framesLeft + 1;
+                }
             }
             if (--framesLeft == 0) Report(log);
         }
@@ -98,7 +104,7 @@ internal sealed class LoadStats
             FormattableString.Invariant(
             $"(the longest {Ms(preparingLongest):0.0} ms, {preparingCpuLongest:0.0} ms of processor time), the first frame drawn {Ms(firstTicks):0.0} ms ({firstCpu:0.0} ms of processor time), ") +
             FormattableString.Invariant(
-            $"the longest of the next {FramesAfter} {Ms(longestTicks):0.0} ms (frame {longestIndex} after the load); collections {GC.CollectionCount(0) - gen0Before} / {GC.CollectionCount(1) - gen1Before} / {GC.CollectionCount(2) - gen2Before} (gen 0 / 1 / 2), {gen0} / {gen1} / {gen2} in the loading frame"));
+            $"the longest of the next {FramesAfter} {Ms(longestTicks):0.0} ms ({longestCpu:0.0} ms of processor time, frame {longestIndex} after the load; the most processor time of them {afterCpuLongest:0.0} ms); collections {GC.CollectionCount(0) - gen0Before} / {GC.CollectionCount(1) - gen1Before} / {GC.CollectionCount(2) - gen2Before} (gen 0 / 1 / 2), {gen0} / {gen1} / {gen2} in the loading frame"));
         Mark();
     }
 }

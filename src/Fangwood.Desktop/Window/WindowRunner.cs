@@ -19,7 +19,7 @@ public static class WindowRunner
     public const float MaxFrameTime = 0.1f;
 
     /// <summary>How long a frame spends getting a just-loaded scene ready while its cover stays up.</summary>
-    private static readonly long PrepareSlice = System.Diagnostics.Stopwatch.Frequency * 25 / 1000;
+    private static readonly long PrepareSlice = System.Diagnostics.Stopwatch.Frequency * 15 / 1000;
 
     /// <param name="openGlLibraries">The OpenGL libraries to look for; null for this OS's usual ones.</param>
     public static int Run(RunSettings settings, InputScript? script, TextWriter stdout, TextWriter stderr, IReadOnlyList<string>? openGlLibraries = null)
@@ -182,6 +182,8 @@ public static class WindowRunner
         Layers,
         /// <summary>The faces were ready only at the end of the slice: the layers get a frame of their own.</summary>
         LayersLate,
+        /// <summary>The 3D scene drawn once under the cover (see <see cref="FramePainter.DrawSceneUnderCover"/>).</summary>
+        Rehearse,
     }
 
     // One frame under the loading cover, the world waiting but in the first frame step; the cover is drawn each time.
@@ -202,12 +204,15 @@ public static class WindowRunner
             case LoadStep.Layers:
                 if (!painter.Prepare(world, viewport, deadline)) break;
                 layers = System.Diagnostics.Stopwatch.GetTimestamp() < deadline;
-                step = layers ? LoadStep.None : LoadStep.LayersLate;
+                step = layers ? LoadStep.Rehearse : LoadStep.LayersLate;
                 break;
             case LoadStep.LayersLate:
                 layers = true;
-                step = LoadStep.None;
+                step = LoadStep.Rehearse;
                 break;
+            case LoadStep.Rehearse:
+                painter.DrawSceneUnderCover(world, viewport);
+                return LoadStep.None;
         }
         painter.DrawKept(world, viewport, thenLayers: layers);
         return step;

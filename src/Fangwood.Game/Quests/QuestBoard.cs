@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Fangwood.Game.Ads;
 using Fangwood.Game.Settings;
 using Fangwood.Game.Ui;
 using Fangwood.Game.Vocabulary;
@@ -50,6 +51,7 @@ public static class QuestBoard
     private static MenuPanel Panel(Transform canvas, out DailyQuestScript board)
     {
         var parts = ModalCard.Build(canvas, "QuestPanel", "Daily quests", Card);
+        parts.gameObject.AddComponent<BannersStepAside>(); // nearly as tall as the screen: no banner over its edge
         KeyScreen.Mark(parts.gameObject, KeyContext.QuestBoard);
         var panel = parts.Panel;
         var card = parts.Card;

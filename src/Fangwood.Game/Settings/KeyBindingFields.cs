@@ -34,6 +34,7 @@ public static class KeyBindingFields
                 pads[row.Id] = pad;
                 return true;
             }
+            bindings.Refused.Add($"The settings file puts {row.Label} ({KeyContexts.Name(row.Context)}) on the gamepad's \"{EchoedText.Clip(name)}\", which is not a button: it stays on {PadButtonNames.Of(row.Pad)}.");
             return false;
         });
         problems.AddRange(bindings.Load(keys, pads));

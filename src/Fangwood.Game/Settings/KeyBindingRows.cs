@@ -13,7 +13,7 @@ public static class KeyBindingRows
 {
     public const string PromptName = "KeyPrompt";
 
-    private const float SheetY = -262, HeadingY = -304, FirstRowY = -342, RowStep = 48, StatusY = -584;
+    private const float SheetY = -262, HeadingY = -304, FirstRowY = -342, RowStep = 48, StatusY = -581;
 
     public static KeyBindingPage Build(Transform page, Transform canvas)
     {
@@ -45,7 +45,7 @@ public static class KeyBindingRows
             keys.padCaptions[i] = UiKit.Button(row, "Pad", "", keys, nameof(KeyBindingPage.CapturePad), Key.None,
                 Top, new Vector2(left + 416, y), new Vector2(156, 42), Choice, 18, argument: i).Caption;
         }
-        keys.status = UiKit.Label(page, "Status", KeyBindingPage.KeyHint + " Reset page puts them all back.", Top, new Vector2(0, StatusY), new Vector2(1000, 30), 18, color: Muted);
+        keys.status = UiKit.Label(page, "Status", KeyBindingPage.KeyHint + " Reset page puts them all back.", Top, new Vector2(0, StatusY), new Vector2(1000, 48), 18, color: Muted);
         Prompt(canvas, keys);
         return keys;
     }

@@ -130,17 +130,20 @@ public sealed class KeyBindings
             if (Earlier(row.Id, keys[(int)row.Id]) is { } other)
             {
                 refused.Add($"\"{row.FileKey}\" shares {KeyNames.Of(keys[(int)row.Id])} with \"{KeyBindingTable.Of(other).FileKey}\"");
+                Refused.Add($"The settings file puts {row.Label} and {KeyBindingTable.Of(other).Label} both on {KeyNames.Of(keys[(int)row.Id])}: {row.Label} stays on {KeyNames.Of(row.DefaultKey)}.");
                 Set(row.Id, row.DefaultKey);
             }
             if (pads[(int)row.Id] != PadButton.None && Earlier(row.Id, pads[(int)row.Id]) is { } padOther)
             {
                 refused.Add($"\"{row.FileKey}\" shares the gamepad's {pads[(int)row.Id]} with \"{KeyBindingTable.Of(padOther).FileKey}\"");
+                Refused.Add($"The settings file puts {row.Label} and {KeyBindingTable.Of(padOther).Label} both on the gamepad's {PadButtonNames.Of(pads[(int)row.Id])}: {row.Label} stays on {PadButtonNames.Of(row.Pad)}.");
                 Set(row.Id, row.Pad);
             }
         }
         if (refused.Count > 0 && !NoConflicts())
         {
             refused.Add("so every key is back to its default");
+            Refused.Add("So every key and button is back to its default.");
             Reset();
         }
         return refused;

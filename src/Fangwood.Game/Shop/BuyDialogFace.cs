@@ -98,7 +98,7 @@ public sealed class BuyDialogFace : Behaviour
                 int g = Math.Clamp(ground, 1, Math.Max(1, shop.EnvPrices.Length));
                 string name = g <= ShopPrices.GroundCards.Count ? ShopPrices.GroundCards[g - 1].name : "Ground " + Number(g);
                 int cost = g <= shop.EnvPrices.Length ? shop.EnvPrices[g - 1] : 0;
-                Show("Buy this ground?", name, UiTheme.Calm, cost, UiTheme.Diamond, SaveKeys.Diamond.Get(world));
+                Show("Buy this ground?", name, ShopGrounds.GroundColour(g - 1), cost, UiTheme.Diamond, SaveKeys.Diamond.Get(world));
                 break;
         }
     }

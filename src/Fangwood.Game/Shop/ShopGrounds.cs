@@ -59,7 +59,8 @@ public static class ShopGrounds
             shop, nameof(CarSelectionScript.VideoButtonClicked), Key.V, Bottom, new Vector2(0, 36), new Vector2(320, 48), Treat, BodySize);
     }
 
-    private static Color GroundColour(int i) => i switch
+    /// <summary>The colour of ground <paramref name="i"/> + 1's card, which the buy question shows too.</summary>
+    internal static Color GroundColour(int i) => i switch
     {
         0 => new Color(0.22f, 0.42f, 0.26f),
         1 => new Color(0.42f, 0.55f, 0.66f),

@@ -57,6 +57,30 @@ public sealed class IndexedMeshTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Corners_added_one_by_one_share_every_equal_vertex_however_far_the_mesh_grows(bool offHeap)
+    {
+        // Far more distinct vertices than the room asked for, each added three times among the others.
+        var mesh = new MeshData(3, offHeap: offHeap);
+        const int distinct = 5000;
+        Vertex Corner(int n) => new() { Position = new Vector3(n % 71, n / 71, 0), Normal = Vector3.UnitY, Color = (uint)n };
+        for (int round = 0; round < 3; round++)
+            for (int n = 0; n < distinct; n++) mesh.Add(Corner((n * 7 + round * 13) % distinct));
+        mesh.Seal();
+
+        Assert.Equal(distinct, mesh.VertexCount);
+        Assert.Equal(3 * distinct, mesh.IndexCount);
+        var v = mesh.Vertices;
+        var idx = mesh.Indices;
+        for (int i = 0; i < idx.Length; i++)
+        {
+            int round = i / distinct, n = i % distinct;
+            Assert.Equal(Corner((n * 7 + round * 13) % distinct), v[(int)idx[i]]);
+        }
+    }
+
     private static void AssertWellFormed(MeshData mesh)
     {
         Assert.Equal(0, mesh.IndexCount % 3);

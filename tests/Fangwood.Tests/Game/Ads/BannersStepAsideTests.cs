@@ -40,6 +40,31 @@ public sealed class BannersStepAsideTests
     }
 
     [Fact]
+    public void The_quest_board_over_the_hunt_and_the_menu_has_no_banner_over_it()
+    {
+        using (var hunt = new HuntFixture())
+        {
+            hunt.Start();
+            AdService.Initialize(hunt.Host.World);
+            hunt.AcceptObjective();
+            hunt.Host.PressKey(Key.Q);
+            hunt.Host.Step();
+            Assert.True(hunt.Shown("Canvas/QuestPanel"));
+            AssertClear(hunt.Host, "QuestPanel");
+            hunt.Host.PressKey(Key.Escape);
+            hunt.Host.Step();
+            Assert.Equal(AdPosition.Top, Assert.Single(AdNetwork.Of(hunt.Host.World).Banners).Position);
+        }
+        using var menu = new MenuFixture().Returning();
+        menu.Open();
+        AdService.Initialize(menu.Host.World);
+        menu.Host.PressKey(Key.Q);
+        menu.Host.Step();
+        Assert.True(menu.Host.Shown("Canvas/QuestPanel"));
+        AssertClear(menu.Host, "QuestPanel");
+    }
+
+    [Fact]
     public void The_menus_more_settings_has_no_banner_over_its_title()
     {
         using var menu = new MenuFixture().Returning();

@@ -251,6 +251,7 @@ public sealed class KeyBindingTests : IDisposable
         f.Open();
         Keys(f.Host, Key.O, Key.M, Key.Digit3);
         Assert.Contains("Bite (the hunt) on \"Kee\", which is not a key: it stays on Space.", Status(f.Host));
+        Assert.Contains("puts Lock on to prey and Bite both on Space: Lock on to prey stays on T.", Status(f.Host));
     }
 
     public void Dispose()

@@ -338,6 +338,8 @@ public sealed class ShopTests
         f.Host.PressKey(Key.G);
         f.Host.Step();
         Assert.Equal(("Buy this ground?", "Tundra", "50"), (f.Host.TextAt("Canvas/BuyDialog/Card/Title"), f.Host.TextAt("Canvas/BuyDialog/Card/WolfName"), f.Host.TextAt("Canvas/BuyDialog/Card/Price")));
+        // The question shows the ground's own colour, as its card does (and a wolf's its coat).
+        Assert.Equal(shop.EnvButtons[1].gameObject.GetComponent<Image>()!.color, f.Host.Get("Canvas/BuyDialog/Card/Coat").GetComponent<Image>()!.color);
         f.Host.PressKey(Key.Y);
         f.Host.Step();
         Assert.Equal((2, 450), (Int(f, SaveKeys.TotalEnv), Int(f, SaveKeys.Diamond)));
