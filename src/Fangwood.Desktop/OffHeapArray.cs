@@ -5,10 +5,11 @@ namespace Fangwood.Desktop;
 /// <summary>
 /// A growable run of plain values in memory the garbage collector neither counts nor scans: a ground's merged
 /// meshes (megabytes made at a load and kept for as long as the ground may come back) would otherwise fill the
-/// youngest generation and be copied through the older ones in a collection during the load. Freed when the
-/// array is collected.
+/// youngest generation and be copied through the older ones in a collection during the load. Freed by
+/// <see cref="Dispose"/> where the owner knows it is done with it (the collector, which does not see the memory,
+/// may not come for a long time), else when the array is collected.
 /// </summary>
-internal sealed unsafe class OffHeapArray<T> where T : unmanaged
+internal sealed unsafe class OffHeapArray<T> : IDisposable where T : unmanaged
 {
     private T* items;
 
@@ -29,6 +30,15 @@ internal sealed unsafe class OffHeapArray<T> where T : unmanaged
         length = Math.Max(1, length);
         items = (T*)NativeMemory.Realloc(items, (nuint)length * (nuint)sizeof(T));
         Length = length;
+    }
+
+    /// <summary>Frees the memory; the array is empty afterwards.</summary>
+    public void Dispose()
+    {
+        NativeMemory.Free(items);
+        items = null;
+        Length = 0;
+        GC.SuppressFinalize(this);
     }
 
     ~OffHeapArray() => NativeMemory.Free(items);

@@ -340,7 +340,8 @@ public sealed class UiRenderer : IDisposable
         return false;
     }
 
-    /// <summary>The button's key, on a small dark cap inside its top-right corner.</summary>
+    /// <summary>The button's key, on a small dark cap astride the top edge of its right-hand end: half over the
+    /// button's lip and half above it, so that however small the window the cap stays off the button's label.</summary>
     private void DrawKeyCap(Button button, string name, Rectangle r, float alpha)
     {
         float size = KeyCapSize.Units(r.Height, viewport.Scale);
@@ -350,7 +351,7 @@ public sealed class UiRenderer : IDisposable
         float pad = MathF.Round(3f * viewport.Scale);
         float w = MathF.Round(layout.Width) + 2 * pad, h = face.PixelSize + pad;
         float inset = MathF.Round(4f * viewport.Scale);
-        var cap = new Rectangle(MathF.Round(r.X + r.Width - inset - w), MathF.Round(r.Y + inset), w, h);
+        var cap = new Rectangle(MathF.Round(r.X + r.Width - inset - w), MathF.Round(r.Y - h * 0.45f), w, h);
         if (scanning)
         {
             layers.Add(new StampHash(layout).Add(name).Add(cap).Add(alpha).Value, Inflate(cap, 1f));

@@ -134,6 +134,18 @@ public sealed class MeshData
         IndexRoom[indexCount++] = index;
     }
 
+    /// <summary>Frees the room of a mesh held off the heap (it is empty afterwards): for a mesh its owner has
+    /// dropped, whose memory the collector would not know to come for. A mesh on the heap is left as it is.</summary>
+    public void Release()
+    {
+        if (offHeapVertices == null || offHeapIndices == null) return;
+        offHeapVertices.Dispose();
+        offHeapIndices.Dispose();
+        count = indexCount = 0;
+        shared = null;
+        sharedCount = 0;
+    }
+
     /// <summary>Recomputes the bounding radius and forgets the lookup of shared vertices; call once the mesh is
     /// complete. A mesh held off the heap gives back the room it did not use.</summary>
     public MeshData Seal()

@@ -167,11 +167,16 @@ public sealed class StaticBatches
         return true;
     }
 
-    // Keeps only the cells in use when the kept set has grown past a few grounds' worth.
+    // Keeps only the cells in use when the kept set has grown past a few grounds' worth; the others' meshes are freed.
     private void TrimKept()
     {
-        kept.Clear();
-        foreach (var cell in cells) kept[cell.Content] = cell;
+        keptNext.Clear();
+        foreach (var cell in cells) keptNext[cell.Content] = cell;
+        foreach (var (content, cell) in kept)
+            if (!keptNext.ContainsKey(content))
+                foreach (var mesh in cell.Meshes) mesh.Release();
+        (kept, keptNext) = (keptNext, kept);
+        keptNext.Clear();
     }
 
     private static long Mix(long h, in StaticEntry e)

@@ -76,6 +76,8 @@ public sealed class TerrainChunks
         sourceVersion = terrain?.version ?? 0;
         Version++;
         Building = false;
+        // The chunks of the ground before are never drawn again (a ground loaded again is cut again).
+        foreach (var mesh in meshes) mesh?.Release();
         if (terrain == null || terrain.resolution < 2 || terrain.heights.Length != terrain.resolution * terrain.resolution)
         {
             meshes = Array.Empty<MeshData>();
