@@ -9,7 +9,9 @@ namespace Fangwood.Game.Hunt.Cameras;
 /// dragging on the right half of the screen (a touch zone feeds <see cref="Turn"/>) or by moving the mouse
 /// with the right button held. The horizontal axis value is the orbit's heading in degrees. The camera stays
 /// clear of the ground, the trees' foliage and the rocks: whatever stands between the wolf and the camera pulls
-/// it in at once to just in front of it, and it eases back out when the view is open again; a tree the wolf
+/// it in at once to just in front of it, and it eases back out when the view is open again. What stands just
+/// behind the wolf, too close to stop in front of, never jams the camera against the wolf's back: it rises over
+/// what is low and swings aside from what is tall, keeping at least <see cref="leastDistance"/>; a tree the wolf
 /// stands under is faded (<see cref="PropFade"/>). The wolf is framed a little below the middle of the view, in
 /// the lower third, however near the camera comes. While the player steers without turning the camera, it settles
 /// behind the wolf's heading; while <see cref="lookAtTarget"/> is set, it turns to keep that target in view beyond
@@ -62,6 +64,14 @@ public sealed class FreeLookRig : Behaviour
     /// <summary>With reduced camera motion: how quickly the camera's height follows the wolf's (1/s), the fastest it
     /// turns by itself (degrees/s), and how quickly it eases back out (1/s).</summary>
     public float steadyHeightSharpness = 2.5f, steadyTurnDegrees = 45f, steadyEaseOutSharpness = 1f;
+
+    /// <summary>The least distance (times the wolf's size) the camera keeps from the focus when something stands
+    /// just behind the wolf: it rises over what is low (by up to <see cref="liftPitch"/> degrees of pitch, tried in
+    /// steps of <see cref="liftStep"/>) and swings aside from what is tall (tried in steps of <see cref="swingStep"/>).</summary>
+    public float leastDistance = 3f, liftPitch = 70f, liftStep = 5f, swingStep = 15f;
+
+    /// <summary>How far the camera has risen over the player's pitch to see over something low (degrees).</summary>
+    public float lift { get; private set; }
 
     /// <summary>The closest the camera comes to the wolf's head (units).</summary>
     public const float NearLimit = 0.5f;
@@ -134,6 +144,8 @@ public sealed class FreeLookRig : Behaviour
         bool steady = PlayerSettings.Of(world).On(Setting.ReducedMotion);
         bool wasPlaced = placed;
         if (wasPlaced) Settle(follow, dt, steady);
+        var moved = follow.position - lastFollow;
+        bool standing = moved.X * moved.X + moved.Z * moved.Z < 0.25f * dt * dt;
         lastFollow = follow.position;
         if (!placed) focus = target;
         else
@@ -144,14 +156,17 @@ public sealed class FreeLookRig : Behaviour
         }
         placed = true;
 
-        float yaw = m_XAxisValue * MathUtil.Deg2Rad, pitch = m_YAxisValue * MathUtil.Deg2Rad;
-        var back = new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch));
         // The player's camera distance (Camera settings) stretches or shortens the rig's own.
         float full = distance * PlayerSettings.Of(world).Factor(Setting.CameraDistance) * MathF.Max(scale, 0.6f);
-        float open = ClearDistance(focus, back, full, ground: true);
-        open = ClearOfBody(follow.position + new Vector3(0, 0.6f * scale, 0), back, open);
+        var body = follow.position + new Vector3(0, 0.6f * scale, 0);
+        float least = MathF.Min(full, leastDistance * MathF.Max(scale, 0.6f));
+        float easeOut = 1f - MathF.Exp(-(steady ? steadyEaseOutSharpness : easeOutSharpness) * dt);
+        float open = RiseOver(body, full, least, wasPlaced ? easeOut : 1f);
+        var back = Back(m_XAxisValue, MathF.Min(m_YAxisValue + lift, MathF.Max(m_YAxisValue, liftPitch)));
+        if (float.IsNaN(open)) open = Open(body, back, full);
+        if (wasPlaced && standing && open < least) SwingAside(body, full, least, dt, steady);
         if (!wasPlaced || open < currentDistance || currentDistance <= 0f) currentDistance = open;
-        else currentDistance += (open - currentDistance) * (1f - MathF.Exp(-(steady ? steadyEaseOutSharpness : easeOutSharpness) * dt));
+        else currentDistance += (open - currentDistance) * easeOut;
         var eye = focus + back * currentDistance;
         float ground = world.groundHeight(eye.X, eye.Z) + 0.8f;
         if (eye.Y < ground) eye.Y = ground;
@@ -218,6 +233,55 @@ public sealed class FreeLookRig : Behaviour
         float turn = delta * (1f - MathF.Exp(-sharpness * dt));
         if (steady) turn = Math.Clamp(turn, -steadyTurnDegrees * dt, steadyTurnDegrees * dt);
         m_XAxisValue = MathUtil.Wrap360(m_XAxisValue + turn);
+    }
+
+    private static Vector3 Back(float yawDegrees, float pitchDegrees)
+    {
+        float yaw = yawDegrees * MathUtil.Deg2Rad, pitch = pitchDegrees * MathUtil.Deg2Rad;
+        return new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch));
+    }
+
+    /// <summary>How far back along <paramref name="back"/> the camera can stand with the wolf in view.</summary>
+    private float Open(Vector3 body, Vector3 back, float full) => ClearOfBody(body, back, ClearDistance(focus, back, full, ground: true));
+
+    /// <summary>Something low just behind the wolf (a stone, a bank) would bring the camera in closer than
+    /// <paramref name="least"/>: it rises over it instead, at once, to the lowest lift (in steps of <see cref="liftStep"/>,
+    /// up to <see cref="liftPitch"/>) that keeps it that far out, and sinks back toward the player's own pitch as the
+    /// view opens, at the ease-out rate. Where no lift helps it keeps none.</summary>
+    /// <returns>The open distance at the lift kept, where it was already worked out; NaN otherwise.</returns>
+    private float RiseOver(Vector3 body, float full, float least, float ease)
+    {
+        float wanted = 0f, wantedOpen = float.NaN, best = -1f, bestLift = 0f, bestOpen = float.NaN;
+        for (float l = 0f; ; l += liftStep)
+        {
+            float pitch = MathF.Min(m_YAxisValue + l, liftPitch);
+            float open = Open(body, Back(m_XAxisValue, pitch), full);
+            if (open >= least) { wanted = l; wantedOpen = open; break; }
+            if (open > best + 0.05f) { best = open; bestLift = l; bestOpen = open; }
+            if (pitch >= liftPitch) { wanted = bestLift; wantedOpen = bestOpen; break; }
+        }
+        if (wanted >= lift) { lift = wanted; return wantedOpen; }
+        lift += (wanted - lift) * ease;
+        if (lift >= 0.01f) return float.NaN;
+        lift = 0f;
+        return wanted == 0f ? wantedOpen : float.NaN;
+    }
+
+    /// <summary>Something tall just behind a wolf that stands still, that the camera cannot rise over (a trunk, a
+    /// boulder): the orbit turns by itself to the nearest side where the view is open that far, unless the player
+    /// turned it a moment ago, so the camera does not stay jammed against the wolf. It does not turn while the wolf
+    /// moves: the keys steer by the camera, and a turning view would bend the wolf's way.</summary>
+    private void SwingAside(Vector3 body, float full, float least, float dt, bool steady)
+    {
+        if (dt <= 0f || sinceTurnedByHand < settleDelay) return;
+        for (float off = swingStep; off <= 180f; off += swingStep)
+            for (int k = 0; k < 2; k++)
+            {
+                float heading = MathUtil.Wrap360(m_XAxisValue + (k == 0 ? off : -off));
+                if (Open(body, Back(heading, m_YAxisValue), full) < least) continue;
+                TurnToward(heading, targetSharpness, dt, steady);
+                return;
+            }
     }
 
     /// <summary>The distance, at most <paramref name="open"/>, at which nothing stands on the line from the camera to

@@ -39,11 +39,11 @@ public sealed class CameraClearanceTests
     }
 
     [Theory]
-    [InlineData(SceneNames.Forest, MeshNames.Pine)]
-    [InlineData(SceneNames.Tundra, MeshNames.Spruce)]
-    [InlineData(SceneNames.Canyon, MeshNames.Pinyon)]
-    [InlineData(SceneNames.Canyon, MeshNames.Hoodoo)]
-    public void The_camera_pulls_in_before_a_tree_behind_the_wolf_and_eases_back_out_when_it_is_gone(string scene, string mesh)
+    [InlineData(SceneNames.Forest, MeshNames.Pine, false)]
+    [InlineData(SceneNames.Tundra, MeshNames.Spruce, false)]
+    [InlineData(SceneNames.Canyon, MeshNames.Pinyon, true)] // low enough to see over
+    [InlineData(SceneNames.Canyon, MeshNames.Hoodoo, false)]
+    public void The_camera_pulls_in_before_or_rises_over_a_tree_behind_the_wolf_and_eases_back_when_it_is_gone(string scene, string mesh, bool over)
     {
         var (hunt, rig, wolf, spot) = Settled(scene, 4f);
         using var _ = hunt;
@@ -53,29 +53,47 @@ public sealed class CameraClearanceTests
         var tree = Plant(mesh, spot);
         rig.ReadObstacles();
         hunt.Host.Step();
-        float radius = PropBulk.Of(mesh)!.Value.radius;
-        Assert.True(rig.currentDistance < open, "pulled in");
-        Assert.True(FlatToCamera(hunt, wolf) < 4f - radius, $"in front of the {mesh}'s bulk ({FlatToCamera(hunt, wolf)})");
+        var (radius, height) = PropBulk.Of(mesh)!.Value;
+        var eye = hunt.Host.Get("FreeLook Rig").transform.position;
+        if (over)
+        {
+            Assert.True(rig.lift > 0f && rig.currentDistance >= rig.leastDistance, $"rose over it ({rig.lift} degrees, at {rig.currentDistance})");
+            Assert.True(FlatToCamera(hunt, wolf) < 4f - radius || eye.Y > spot.Y + height, $"over the {mesh}, not in it (eye {eye})");
+        }
+        else
+        {
+            Assert.True(rig.currentDistance < open, "pulled in");
+            Assert.True(FlatToCamera(hunt, wolf) < 4f - radius, $"in front of the {mesh}'s bulk ({FlatToCamera(hunt, wolf)})");
+        }
 
         tree.SetActive(false);
         hunt.Host.RunSeconds(0.2f);
-        Assert.True(rig.currentDistance < open - 0.5f, "eases out, not at once");
+        if (over) Assert.True(rig.lift > 0f, "sinks back, not at once");
+        else Assert.True(rig.currentDistance < open - 0.5f, "eases out, not at once");
         hunt.Host.RunSeconds(3f);
         Assert.True(MathF.Abs(rig.currentDistance - open) < 0.2f, $"back out ({rig.currentDistance} of {open})");
+        Assert.True(rig.lift < 0.5f, $"back at the player's pitch ({rig.lift} degrees over it)");
     }
 
     [Theory]
     [InlineData(1.8f)]
     [InlineData(2.1f)]
-    public void A_tree_just_behind_the_wolf_brings_the_camera_in_all_the_way(float behind)
+    public void A_tree_just_behind_a_standing_wolf_brings_the_camera_in_then_it_swings_aside_and_eases_back_out(float behind)
     {
-        // The wolf stands outside the pine's bulk but inside its margin: there is no room between the two.
+        // The wolf stands outside the pine's bulk but inside its margin: there is no room between the two, and
+        // the pine is too tall to see over.
         var (hunt, rig, wolf, spot) = Settled(SceneNames.Forest, behind);
         using var _ = hunt;
         Plant(MeshNames.Pine, spot);
         rig.ReadObstacles();
         hunt.Host.Step();
         Assert.Equal(FreeLookRig.NearLimit, rig.currentDistance);
+
+        hunt.Host.RunSeconds(3f);
+        var eye = hunt.Host.Get("FreeLook Rig").transform.position;
+        Assert.True(rig.currentDistance >= rig.leastDistance, $"out again ({rig.currentDistance})");
+        float radius = PropBulk.Of(MeshNames.Pine)!.Value.radius;
+        Assert.True(new Vector2(eye.X - spot.X, eye.Z - spot.Z).Length() > radius, $"outside the pine (eye {eye})");
     }
 
     [Fact]
