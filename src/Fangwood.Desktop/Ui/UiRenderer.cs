@@ -296,7 +296,6 @@ public sealed class UiRenderer : IDisposable
         if (ownButton != null && go.GetComponent<RectTransform>() is { } buttonRect)
         {
             var r = ToWindow(buttonRect.rect, ctx.Offset);
-            if (KeyCapOf(ownButton) is { } cap) DrawKeyCap(ownButton, cap, r, ctx.Alpha);
             if (ownButton == ringOn && scanning)
             {
                 float reach = 3f * viewport.Scale + MathF.Max(2f, 3f * viewport.Scale) + 2f;
@@ -311,6 +310,8 @@ public sealed class UiRenderer : IDisposable
                     new RColor((byte)0, (byte)0, (byte)0, (byte)(170 * Math.Clamp(ctx.Alpha, 0f, 1f))));
                 UiShapes.RoundedRectOutline(Inflate(r, gap), radius + gap, thickness, UiColors.ToRaylib(UiColors.FocusRing, ctx.Alpha));
             }
+            // The cap over the ring, which would otherwise cross it where it stands astride the button's edge.
+            if (KeyCapOf(ownButton) is { } cap) DrawKeyCap(ownButton, cap, r, ctx.Alpha);
         }
     }
 
@@ -358,7 +359,7 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         if (!DrawsPiece()) return;
-        UiShapes.RoundedRect(cap, MathF.Min(h * 0.3f, 6f * viewport.Scale), new RColor((byte)0, (byte)0, (byte)0, (byte)(110 * Math.Clamp(alpha, 0f, 1f))));
+        UiShapes.RoundedRect(cap, MathF.Min(h * 0.3f, 6f * viewport.Scale), new RColor((byte)16, (byte)20, (byte)18, (byte)(210 * Math.Clamp(alpha, 0f, 1f))));
         DrawLayout(layout, face, cap, TextAnchor.MiddleCenter, new EColor(1f, 1f, 1f, 0.92f), alpha, 0f);
     }
 
