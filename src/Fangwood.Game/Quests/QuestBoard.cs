@@ -55,6 +55,8 @@ public static class QuestBoard
         KeyScreen.Mark(parts.gameObject, KeyContext.QuestBoard);
         var panel = parts.Panel;
         var card = parts.Card;
+        // Opaque: it opens over the hunt's HUD, whose labels would show through its rows.
+        card.gameObject.GetComponent<Image>()!.color = CardColor;
         board = new GameObject("DailyQuests").AddComponent<DailyQuestScript>();
 
         var days = UiKit.Group(card, "Days").transform;

@@ -89,6 +89,8 @@ public sealed class QuestBoardTests
         Assert.Equal("+150 cash   +30 diamonds", b.Host.TextAt(Row(2, 3) + "/Words/Reward"));
         Assert.Equal("24:00:00", b.Host.TextAt(Timer));
         Assert.False(b.Host.Shown(Panel)); // shut until asked for, and counting all the same
+        // Its card is solid: over a hunt, the HUD's labels would show through its rows.
+        Assert.Equal(1f, b.Host.Get(Panel + "/Card").GetComponent<Image>()!.color.a);
         Assert.Equal(150, board.RewardCoinsTask[2]);
 
         b.Clock.Advance(TimeSpan.FromSeconds(61));
