@@ -44,8 +44,9 @@ public sealed class GameHostOptions
     /// <summary>The file save's seams (tests only: a fixed clock, a short busy timeout); the game's own when null.</summary>
     internal SaveStoreOptions? SaveStore { get; init; }
 
-    /// <summary>The data folder, taken by the caller before it opened anything in it (the desktop program opens
-    /// the folder's log only once the folder is its); the save takes the folder itself when null.</summary>
+    /// <summary>The data folder, checked (<see cref="SaveFolderCheck"/>) and taken by the caller before it opened
+    /// anything in it (the desktop program opens the folder's log only once the folder is its); the save checks and
+    /// takes the folder itself when null.</summary>
     public DataFolderLock? FolderLock { get; init; }
 }
 

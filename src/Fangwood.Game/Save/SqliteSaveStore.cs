@@ -41,18 +41,15 @@ public sealed class SqliteSaveStore : IKeyValueStore, IDisposable
     /// or the save file cannot be opened or written.</exception>
     public SqliteSaveStore(string dataFolder, ILogSink log) : this(dataFolder, log, new SaveStoreOptions()) { }
 
-    /// <param name="heldLock">The folder, already taken by the caller for this save (it is the save's from here
-    /// on, let go when the save closes or fails to open); null takes it here.</param>
+    /// <param name="heldLock">The folder, already checked with <see cref="SaveFolderCheck"/> and taken by the caller
+    /// for this save (it is the save's from here on, let go when the save closes or fails to open); null checks and
+    /// takes it here.</param>
     internal SqliteSaveStore(string dataFolder, ILogSink log, SaveStoreOptions options, DataFolderLock? heldLock = null)
     {
         this.log = log;
         this.options = options;
-        string? reason = SaveFolderCheck.Problem(dataFolder);
-        if (reason != null)
-        {
-            heldLock?.Dispose();
-            throw new SaveFolderException(reason);
-        }
+        // A caller that took the folder checked it first: its test write is not made twice.
+        if (heldLock == null && SaveFolderCheck.Problem(dataFolder) is { } reason) throw new SaveFolderException(reason);
         path = Path.Combine(Path.GetFullPath(dataFolder), SaveFileFormat.FileName);
         Health = new SaveWriteHealth(path);
 
