@@ -79,7 +79,7 @@ internal sealed class Options
 
     public readonly Option<bool> TimeUi = new("--time-ui")
     {
-        Description = "Time the UI's drawing in the window (the GL waited for before and after it each frame) and log its share of the frame at exit.",
+        Description = "Time what the UI costs a frame in the window (every other frame drawn without it) and log its share of the frame at exit.",
     };
 
     public readonly Option<bool> Version = new("--version") { Description = "Print the application identifier and version." };

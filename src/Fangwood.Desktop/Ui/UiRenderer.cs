@@ -131,6 +131,13 @@ public sealed class UiRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             return;
         }
+        Composite();
+    }
+
+    /// <summary>Puts the layers the last <see cref="PrepareLayers"/> left on the screen, with the live minimaps between
+    /// them.</summary>
+    public void Composite()
+    {
         int next = 0;
         for (int k = 0; k < layers.Count; k++)
         {

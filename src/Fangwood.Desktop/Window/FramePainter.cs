@@ -81,12 +81,14 @@ internal sealed class FramePainter : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         scene.RenderScale = (renderScaleGiven ?? PlayerSettings.Of(world)[Setting.RenderScale]) / 100f;
-        // Under a panel that hides the whole window the 3D scene would only be drawn over.
+        // The UI's changed layers are drawn first, into their own textures: drawn between the scene and the
+        // compositing, each would make the GL switch away from the window in the middle of its frame.
         var uiViewport = ForUi(world, viewport);
-        if (!ui.CoversWindow(world, uiViewport)) scene.Draw(world, viewport);
-        UiTimer?.UiStart();
-        ui.Draw(world, uiViewport);
-        UiTimer?.UiEnd();
+        bool drawsUi = UiTimer?.DrawsUi ?? true;
+        if (drawsUi) ui.PrepareLayers(world, uiViewport);
+        // Under a panel that hides the whole window the 3D scene would only be drawn over.
+        if (!drawsUi || !ui.CoversWindow(world, uiViewport)) scene.Draw(world, viewport);
+        if (drawsUi) ui.Composite();
         Ads.Draw(world, viewport);
         saveNotice.Draw(world, viewport);
         if (screenshot != null)
