@@ -36,6 +36,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly WorldBarRenderer worldBars = new();
     private readonly WeatherRenderer weather = new();
     private readonly SceneTarget target = new();
+    private readonly VeilShader barVeil = new();
+
+    /// <summary>What a panel's shade over the window does to the frame's colours: the scene is drawn through it, and
+    /// the shade itself is not drawn (<see cref="Rendering.Veil.None"/> when there is none).</summary>
+    internal Veil Veil { get; set; } = Veil.None;
     private bool disposed;
 
     public SceneRenderer()
@@ -116,8 +121,9 @@ public sealed class SceneRenderer : IDisposable
         // The picture goes through the off-screen target only when it is drawn smaller.
         bool offscreen = scale < 0.999f &&
             target.Begin((int)MathF.Round(area.Width * scale), (int)MathF.Round(area.Height * scale));
-        if (offscreen) Clear(list.ClearColor);
-        else SetViewport(area, renderWidth, renderHeight, list.ClearColor);
+        var clear = Veil.Apply(list.ClearColor);
+        if (offscreen) Clear(clear);
+        else SetViewport(area, renderWidth, renderHeight, clear);
 
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront); // the view mirrors z (see CameraMath)
@@ -128,6 +134,7 @@ public sealed class SceneRenderer : IDisposable
             // What lies beyond the shadows' reach (and the sky) is drawn plain: the same picture for less work.
             shader.Use();
             shader.SetFrame(list);
+            shader.SetVeil(Veil);
             shader.SetObject(identity, identity, white, Vector4.Zero);
             foreach (int chunk in list.FarTerrainChunks.Span) terrain[chunk].Draw();
             foreach (ref readonly var range in list.FarStaticRanges.Span) statics[range.Mesh].Draw(range.First, range.Count);
@@ -135,6 +142,7 @@ public sealed class SceneRenderer : IDisposable
         current = scene;
         scene.Use();
         scene.SetFrame(list);
+        scene.SetVeil(Veil);
         if (scene != shader) scene.SetShadow(list);
         scene.SetObject(identity, identity, white, Vector4.Zero);
         foreach (int chunk in list.TerrainChunks.Span) terrain[chunk].Draw();
@@ -190,7 +198,9 @@ public sealed class SceneRenderer : IDisposable
             var (x, y, w, h) = viewport.Area;
             target.Present(new Rectangle(x, y, w, h), renderWidth, renderHeight);
         }
+        barVeil.Begin(Veil);
         worldBars.Draw(world, viewport, list);
+        barVeil.End();
     }
 
     private SceneShader current;
@@ -328,6 +338,7 @@ public sealed class SceneRenderer : IDisposable
         disposed = true;
         foreach (var m in models) m.Unload();
         sky.Unload();
+        barVeil.Dispose();
         weather.Dispose();
         target.Dispose();
         smoothing?.Dispose();

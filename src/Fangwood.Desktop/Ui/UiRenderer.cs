@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Fangwood.Desktop.Rendering;
+using Fangwood.Desktop.Rendering.Gpu;
 using Fangwood.Engine;
 using Fangwood.Game.Hunt.Map;
 using Raylib_cs;
@@ -49,6 +51,12 @@ public sealed class UiRenderer : IDisposable
 
     private readonly UiLayers layers = new();
     private readonly OpaqueCover cover = new();
+    // The top panel's see-through shade, not drawn: what lies under it is drawn through its veil.
+    private readonly PanelShade shade = new();
+    private readonly VeilShader veilShader = new();
+    private long veilHash;
+    // Whether this walk has passed the shade: what it draws from there on is over the shade, as it is.
+    private bool shadeReached;
     // Whether this walk has reached the covering panel: what comes after it is drawn on top, not hidden.
     private bool coverReached;
     private readonly List<LiveMap> live = new();
@@ -60,7 +68,7 @@ public sealed class UiRenderer : IDisposable
     private int piece; // the pieces of the layer being drawn again that this walk has reached
     private Rectangle clip;
 
-    private readonly record struct LiveMap(Minimap Map, Rectangle Rect, float Alpha, int Layer);
+    private readonly record struct LiveMap(Minimap Map, Rectangle Rect, float Alpha, int Layer, bool Veiled);
 
     private World world = null!;
     private Viewport viewport;
@@ -111,6 +119,8 @@ public sealed class UiRenderer : IDisposable
         // Only a ring on a button Enter would press now: not one left under a panel that opened over it.
         (ringOn, keyPanel) = world.ui.FocusSnapshot(); // also leaves the shown canvases, sorted, in ui.Canvases
         cover.Find(keyPanel, viewport);
+        shade.Find(cover.CoversWindow || !veilShader.Available ? null : keyPanel, viewport);
+        veilHash = default(StampHash).Add(shade.Veil.Add.X).Add(shade.Veil.Add.Y).Add(shade.Veil.Add.Z).Add(shade.Veil.Keep).Value;
         var canvases = world.ui.Canvases;
         layers.BeginFrame();
         layers.BeginScan(viewport.WindowWidth, viewport.WindowHeight);
@@ -143,7 +153,11 @@ public sealed class UiRenderer : IDisposable
         {
             layers.Composite(k);
             for (; next < live.Count && live[next].Layer == k; next++)
+            {
+                if (live[next].Veiled) veilShader.Begin(shade.Veil);
                 minimap.Draw(live[next].Map, live[next].Rect, viewport.Scale, world, frame, fonts, live[next].Alpha);
+                veilShader.End();
+            }
         }
         // Hand the batched shapes to GL now: a screenshot read before EndDrawing would miss them otherwise.
         Rlgl.DrawRenderBatchActive();
@@ -208,6 +222,9 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>What the top panel's shade, left undrawn, does to the colours under it: the 3D scene is drawn through it.</summary>
+    internal Veil Veil => shade.Veil;
+
     /// <summary>Layers drawn again in the last frame (0 while nothing on the screen changes).</summary>
     public int LayersRedrawn => layers.Redrawn;
 
@@ -227,9 +244,16 @@ public sealed class UiRenderer : IDisposable
         layer = 0;
         piece = 0;
         coverReached = cover.Panel == null;
+        shadeReached = shade.Shade == null;
+        if (!scanning && !shadeReached) veilShader.Begin(shade.Veil);
         for (int i = 0; i < canvases.Count; i++)
             DrawNode(canvases[i].gameObject, new Context { Alpha = 1f });
+        veilShader.End();
     }
+
+    /// <summary>A piece's stamp; under the shade, with what its veil does, so that a shade fading in draws them again.</summary>
+    private void AddStamp(long hash, Rectangle reach, bool inks = true) =>
+        layers.Add(shadeReached ? hash : hash ^ (veilHash * 31 + 17), reach, inks);
 
     /// <summary>
     /// Whether this walk draws the piece it has reached (one for each the first walk stamped): in a redraw, a piece
@@ -283,7 +307,7 @@ public sealed class UiRenderer : IDisposable
                     if (Hidden(ToWindow(mapRect.rect, ctx.Offset))) break;
                     if (scanning)
                     {
-                        live.Add(new LiveMap(map, ToWindow(mapRect.rect, ctx.Offset), ctx.Alpha, layer));
+                        live.Add(new LiveMap(map, ToWindow(mapRect.rect, ctx.Offset), ctx.Alpha, layer, !shadeReached));
                         layers.NextLayer();
                     }
                     layer++;
@@ -306,7 +330,7 @@ public sealed class UiRenderer : IDisposable
             if (ownButton == ringOn && scanning)
             {
                 float reach = 3f * viewport.Scale + MathF.Max(2f, 3f * viewport.Scale) + 2f;
-                layers.Add(new StampHash(ringOn).Add(r).Add(ctx.Alpha).Add(ctx.Face?.cornerRadius ?? 0f).Value, Inflate(r, reach));
+                AddStamp(new StampHash(ringOn).Add(r).Add(ctx.Alpha).Add(ctx.Face?.cornerRadius ?? 0f).Value, Inflate(r, reach));
             }
             else if (ownButton == ringOn && DrawsPiece())
             {
@@ -362,7 +386,7 @@ public sealed class UiRenderer : IDisposable
         var cap = new Rectangle(MathF.Round(r.X + r.Width - inset - w), MathF.Round(r.Y - h * 0.45f), w, h);
         if (scanning)
         {
-            layers.Add(new StampHash(layout).Add(name).Add(cap).Add(alpha).Value, Inflate(cap, 1f));
+            AddStamp(new StampHash(layout).Add(name).Add(cap).Add(alpha).Value, Inflate(cap, 1f));
             return;
         }
         if (!DrawsPiece()) return;
@@ -387,6 +411,13 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawGraphic(Graphic g, in Context ctx)
     {
+        if (g == shade.Shade)
+        {
+            // Left undrawn: what came before was drawn through its veil, and so is the 3D scene.
+            shadeReached = true;
+            if (!scanning) veilShader.End();
+            return;
+        }
         var rt = g.gameObject.GetComponent<RectTransform>();
         if (rt == null) return;
         var r = ToWindow(rt.rect, ctx.Offset);
@@ -668,7 +699,7 @@ public sealed class UiRenderer : IDisposable
                 }
                 break;
         }
-        layers.Add(hash.Value, Inflate(reach, 2f), inks);
+        AddStamp(hash.Value, Inflate(reach, 2f), inks);
     }
 
     /// <summary>A text field's stamp: its value, placeholder, focus and whether the caret shows now (which the walk that draws it reads).</summary>
@@ -690,7 +721,7 @@ public sealed class UiRenderer : IDisposable
         hash = hash.AddIdentity(field).AddIdentity(label).Add(r).Add(alpha).Add(value).Add(field.placeholder).Add(fontSize)
             .Add(field.isFocused).Add(field.interactable).Add(field.caretPosition).Add(field == caretField && caretShown);
         float px = fontSize * viewport.Scale;
-        layers.Add(hash.Value, Inflate(r, px + 2f));
+        AddStamp(hash.Value, Inflate(r, px + 2f));
     }
 
     /// <summary>Whether a piece at <paramref name="r"/> lies under the covering panel, wholly hidden by it (its
@@ -711,6 +742,7 @@ public sealed class UiRenderer : IDisposable
     public void Dispose()
     {
         layers.Dispose();
+        veilShader.Dispose();
         minimap.Dispose(); // the fonts belong to the frame painter
     }
 }

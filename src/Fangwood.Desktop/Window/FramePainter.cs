@@ -66,6 +66,7 @@ internal sealed class FramePainter : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         scene.RenderScale = (renderScaleGiven ?? PlayerSettings.Of(world)[Setting.RenderScale]) / 100f; // as Draw has it
+        scene.Veil = Rendering.Veil.None;
         if (!ui.CoversWindow(world, ForUi(world, viewport))) scene.Draw(world, viewport);
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -86,6 +87,8 @@ internal sealed class FramePainter : IDisposable
         var uiViewport = ForUi(world, viewport);
         bool drawsUi = UiTimer?.DrawsUi ?? true;
         if (drawsUi) ui.PrepareLayers(world, uiViewport);
+        // A panel's see-through shade is not drawn over the scene: the scene is drawn through it.
+        scene.Veil = drawsUi ? ui.Veil : Rendering.Veil.None;
         // Under a panel that hides the whole window the 3D scene would only be drawn over.
         if (!drawsUi || !ui.CoversWindow(world, uiViewport)) scene.Draw(world, viewport);
         if (drawsUi) ui.Composite();

@@ -8,7 +8,7 @@ namespace Fangwood.Desktop.Rendering.Gpu;
 internal sealed unsafe class SceneShader : IDisposable
 {
     private readonly Shader shader;
-    private readonly int model, normal, viewProj, tint, pose, cameraPos, sunDir, sunColor, ambient, sky, zenith, fogColor, fogRange, layerCull;
+    private readonly int model, normal, viewProj, tint, pose, cameraPos, sunDir, sunColor, ambient, sky, zenith, fogColor, fogRange, layerCull, veil;
     private readonly int lightViewProj, shadowMap;
 
     /// <summary>The texture unit the shadow map is bound to while the shadowed variant draws.</summary>
@@ -40,6 +40,11 @@ internal sealed unsafe class SceneShader : IDisposable
         layerCull = Uniform("layerCull");
         lightViewProj = Uniform("matLight");
         shadowMap = Uniform("shadowMap");
+        veil = Uniform("veil");
+        // Uniforms start at zero, which as a veil would draw everything black: no veil until one is set.
+        Use();
+        SetVeil(Veil.None);
+        Rlgl.DisableShader();
     }
 
     public int Position { get; }
@@ -68,6 +73,14 @@ internal sealed unsafe class SceneShader : IDisposable
         var range = new Vector2(list.FogStart, list.FogEnd);
         Rlgl.SetUniform(fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
         fixed (float* cull = list.LayerCull) Rlgl.SetUniform(layerCull, cull, (int)ShaderUniformDataType.Float, list.LayerCull.Length);
+    }
+
+    /// <summary>What a panel's shade does to every colour of the frame (<see cref="Veil.None"/> for nothing); the shader must be in use.</summary>
+    public void SetVeil(Veil value)
+    {
+        if (veil < 0) return;
+        var v = value.Uniform;
+        Rlgl.SetUniform(veil, &v, (int)ShaderUniformDataType.Vec4, 1);
     }
 
     /// <summary>

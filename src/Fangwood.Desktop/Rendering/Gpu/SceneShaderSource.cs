@@ -3,7 +3,7 @@ namespace Fangwood.Desktop.Rendering.Gpu;
 /// <summary>
 /// The one scene shader. All the work is per vertex (software GL pays for every pixel): swing the animated
 /// parts about their pivots, fade static props past their layer's cull distance, light with the sun, the
-/// ambient light and a touch of sky from above, then fog by distance. The fragment stage only writes the colour,
+/// ambient light and a touch of sky from above, then fog by distance, and a panel's shade over it all when there is one. The fragment stage only writes the colour,
 /// except in the shadowed variant (high quality), which takes the sun's share back where the shadow map says
 /// something stands between the pixel and the sun (within the shadows' reach of the camera). The depth variant only places the vertices, for that map.
 /// </summary>
@@ -48,6 +48,7 @@ internal static class SceneShaderSource
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform float layerCull[32];
+        uniform vec4 veil;        // a panel's shade over the frame: rgb added, a the share kept
 
         out vec4 shade;
         #ifdef SHADOWED
@@ -69,7 +70,7 @@ internal static class SceneShaderSource
             if (code > 4.5 && code < 5.5) {
                 float h = normalize(p).y;
                 vec3 sky = mix(fogColor, skyColor, smoothstep(0.0, 0.25, h));
-                shade = vec4(mix(sky, zenithColor, smoothstep(0.25, 1.0, h)), 1.0);
+                shade = vec4(mix(sky, zenithColor, smoothstep(0.25, 1.0, h)) * veil.a + veil.rgb, 1.0);
                 vec4 clip = matViewProj * vec4(cameraPos + p, 1.0);
                 gl_Position = vec4(clip.xy, clip.w * 0.999999, clip.w);
                 #ifdef SHADOWED
@@ -122,10 +123,10 @@ internal static class SceneShaderSource
 
             float seen = distance(world, cameraPos);
             float fog = clamp((seen - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            shade = vec4(mix(color, fogColor, fog), vertexColor.a * tint.a);
+            shade = vec4(mix(color, fogColor, fog) * veil.a + veil.rgb, vertexColor.a * tint.a);
             #ifdef SHADOWED
             // Shadows end at their reach from the camera, faded in over the last fifth.
-            sunPart = albedo * sunColor * (0.8 * sun) * (1.0 - fog) * (1.0 - smoothstep(SHADOW_FADE.x, SHADOW_FADE.y, seen));
+            sunPart = albedo * sunColor * (0.8 * sun) * (1.0 - fog) * (1.0 - smoothstep(SHADOW_FADE.x, SHADOW_FADE.y, seen)) * veil.a;
             // Looked up a little off the surface, toward its outside, so a face does not shadow itself.
             lightPos = (matLight * vec4(world + wn * 0.06, 1.0)).xyz * 0.5 + 0.5;
             #endif
