@@ -9,13 +9,15 @@ namespace Fangwood.Desktop.Ui;
 /// which are drawn live between them. Each frame the renderer first stamps every piece it would draw (a hash of
 /// what it shows and the rectangle it covers); a layer whose stamps all match the last frame's is not drawn
 /// again, and one that changed is drawn again only inside the rectangle round its changed pieces. A layer is
-/// put on the screen as the tiles its pieces cover, in one draw, its colours kept premultiplied by their
+/// put on the screen as the small tiles its pieces cover, gathered into as few rectangles as they make (runs along a
+/// row, stacked where the rows below run the same), in one draw, its colours kept premultiplied by their
 /// coverage so that what the layer blends inside itself blends the same over the scene.
 /// </summary>
 internal sealed class UiLayers : IDisposable
 {
-    /// <summary>The side of a composited tile, in pixels.</summary>
-    public const int Tile = 32;
+    /// <summary>The side of a composited tile, in pixels: small, so that little beyond a piece's edge is put on the
+    /// screen for it (every composited pixel costs on a software GL), the tiles gathered into rectangles.</summary>
+    public const int Tile = 8;
 
     private sealed class Layer
     {
@@ -23,6 +25,8 @@ internal sealed class UiLayers : IDisposable
         public List<Stamp> Stamps = new(256);
         public List<Stamp> Previous = new(256);
         public bool[] Covered = Array.Empty<bool>();
+        // The covered tiles gathered into rectangles (window pixels), made again when the layer changes.
+        public List<Rectangle> Rects = new(64);
         public bool Valid;
         public Rectangle Dirty;
         public bool HasDirty;
@@ -177,24 +181,11 @@ internal sealed class UiLayers : IDisposable
         Raylib.BeginShaderMode(copyShader);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var texture = layer.Texture.Texture;
-        for (int row = 0; row < rows; row++)
+        foreach (var r in layer.Rects)
         {
-            int col = 0;
-            while (col < columns)
-            {
-                if (!layer.Covered[row * columns + col])
-                {
-                    col++;
-                    continue;
-                }
-                int start = col;
-                while (col < columns && layer.Covered[row * columns + col]) col++;
-                float x = start * Tile, y = row * Tile;
-                float w = MathF.Min((col - start) * Tile, width - x), h = MathF.Min(Tile, height - y);
-                // The texture's rows run bottom to top.
-                var source = new Rectangle(x, height - y - h, w, -h);
-                Raylib.DrawTexturePro(texture, source, new Rectangle(x, y, w, h), Vector2.Zero, 0f, Color.White);
-            }
+            // The texture's rows run bottom to top.
+            var source = new Rectangle(r.X, height - r.Y - r.Height, r.Width, -r.Height);
+            Raylib.DrawTexturePro(texture, source, r, Vector2.Zero, 0f, Color.White);
         }
         Raylib.EndBlendMode();
         Raylib.EndShaderMode();
@@ -238,6 +229,65 @@ internal sealed class UiLayers : IDisposable
             for (int row = r0; row <= r1; row++)
                 for (int col = c0; col <= c1; col++) layer.Covered[row * columns + col] = true;
         }
+        Gather(layer);
+    }
+
+    // The runs of covered tiles still open from the rows above (first column, end column, first row), and this row's.
+    private int[] openStart = Array.Empty<int>(), openEnd = Array.Empty<int>(), openTop = Array.Empty<int>();
+    private int[] runStart = Array.Empty<int>(), runEnd = Array.Empty<int>(), runTop = Array.Empty<int>();
+
+    /// <summary>
+    /// The layer's covered tiles as rectangles: each row's runs, a run carried down while the row below has the same
+    /// one, so that a panel is one rectangle and not a strip a row (each a draw the rasteriser sets up in every bin it
+    /// crosses).
+    /// </summary>
+    private void Gather(Layer layer)
+    {
+        layer.Rects.Clear();
+        int most = columns / 2 + 1;
+        if (openStart.Length < most)
+        {
+            openStart = new int[most]; openEnd = new int[most]; openTop = new int[most];
+            runStart = new int[most]; runEnd = new int[most]; runTop = new int[most];
+        }
+        int open = 0;
+        for (int row = 0; row <= rows; row++)
+        {
+            int runs = 0;
+            for (int col = 0; row < rows && col < columns;)
+            {
+                if (!layer.Covered[row * columns + col])
+                {
+                    col++;
+                    continue;
+                }
+                int start = col;
+                while (col < columns && layer.Covered[row * columns + col]) col++;
+                runStart[runs] = start;
+                runEnd[runs] = col;
+                runTop[runs] = row;
+                runs++;
+            }
+            // Both lists run left to right: a run carries an open one on when it starts and ends where that did.
+            int o = 0;
+            for (int k = 0; k < runs; k++)
+            {
+                for (; o < open && openStart[o] < runStart[k]; o++) Emit(layer, o, row);
+                if (o < open && openStart[o] == runStart[k] && openEnd[o] == runEnd[k]) runTop[k] = openTop[o++];
+            }
+            for (; o < open; o++) Emit(layer, o, row);
+            (openStart, runStart) = (runStart, openStart);
+            (openEnd, runEnd) = (runEnd, openEnd);
+            (openTop, runTop) = (runTop, openTop);
+            open = runs;
+        }
+    }
+
+    /// <summary>Open run <paramref name="o"/> ends above row <paramref name="bottom"/>: one rectangle.</summary>
+    private void Emit(Layer layer, int o, int bottom)
+    {
+        float x = openStart[o] * Tile, y = openTop[o] * Tile;
+        layer.Rects.Add(new Rectangle(x, y, MathF.Min(openEnd[o] * Tile, width) - x, MathF.Min(bottom * Tile, height) - y));
     }
 
     private Rectangle Clamp(Rectangle r)
