@@ -168,6 +168,9 @@ internal sealed class UiLayers : IDisposable
         Redrawn++;
     }
 
+    /// <summary>The rectangles (window pixels) layer <paramref name="k"/> is put on the screen as.</summary>
+    internal IReadOnlyList<Rectangle> Composited(int k) => layers[k].Rects;
+
     /// <summary>Resets the count of layers drawn again (once a frame, before the first).</summary>
     public void BeginFrame() => Redrawn = 0;
 
