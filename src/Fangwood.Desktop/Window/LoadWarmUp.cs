@@ -33,9 +33,10 @@ internal sealed class LoadWarmUp : IDisposable
     /// <summary>Whether this build compiles its code as it runs (the warm-up is worth doing only there).</summary>
     public static bool Worthwhile => RuntimeFeature.IsDynamicCodeCompiled;
 
-    /// <summary>The hunting grounds, the one being played (if one is) left out, the Forest first.</summary>
-    public static IReadOnlyList<string> GroundsBut(string activeScene) =>
-        SceneNames.Grounds.Where(g => g != activeScene).ToArray();
+    /// <summary>The hunting grounds a player can go on to from <paramref name="activeScene"/>, the one being played
+    /// (if one is) left out, the Forest first; none from the showcase and the model stand, which lead nowhere.</summary>
+    public static IReadOnlyList<string> GroundsReachableFrom(string activeScene) =>
+        activeScene is SceneNames.Meadow or SceneNames.ModelStand ? [] : SceneNames.Grounds.Where(g => g != activeScene).ToArray();
 
     /// <summary>Starts building <paramref name="scenes"/> (scene names of the game's build list) in the background;
     /// null in a native build.</summary>

@@ -138,7 +138,7 @@ public static class WindowRunner
                     world.log.Write($"Window: first frame drawn {startup.TotalSeconds:0.00} s after start");
                     // With the window up, the hunts not yet loaded are built once on a worker, so that the code
                     // that builds them is compiled before a load needs it.
-                    warmUp = LoadWarmUp.Start(LoadWarmUp.GroundsBut(world.activeScene.name));
+                    warmUp = LoadWarmUp.Start(LoadWarmUp.GroundsReachableFrom(world.activeScene.name));
                 }
                 if (warmUp?.TakeReport() is { } warmed) world.log.Write(warmed);
             }

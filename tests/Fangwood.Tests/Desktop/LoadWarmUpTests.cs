@@ -17,7 +17,7 @@ public sealed class LoadWarmUpTests
         warmed.LoadScene(SceneNames.MainMenu);
         plain.LoadScene(SceneNames.MainMenu);
 
-        using var warmUp = LoadWarmUp.Start(LoadWarmUp.GroundsBut(SceneNames.MainMenu));
+        using var warmUp = LoadWarmUp.Start(LoadWarmUp.GroundsReachableFrom(SceneNames.MainMenu));
         Assert.NotNull(warmUp);
         // The menu plays its frames while the worker builds, as in the window.
         int frames = 0;
