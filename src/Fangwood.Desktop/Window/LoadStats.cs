@@ -21,6 +21,9 @@ internal sealed class LoadStats
     private bool awaitingFirst;
     private int gen0, gen1, gen2;
     private long allocatedBefore, allocatedLoad;
+    // What the just-in-time compiler did in the loading frame (nothing in a native build).
+    private TimeSpan jitBefore, jitLoad;
+    private long jitMethodsBefore, jitMethodsLoad;
     private string scene = "";
     private int preparingFrames;
     private long preparingLongest;
@@ -58,6 +61,8 @@ internal sealed class LoadStats
             gen1 = GC.CollectionCount(1) - gen1Before;
             gen2 = GC.CollectionCount(2) - gen2Before;
             allocatedLoad = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            jitLoad = System.Runtime.JitInfo.GetCompilationTime() - jitBefore;
+            jitMethodsLoad = System.Runtime.JitInfo.GetCompiledMethodCount() - jitMethodsBefore;
             return;
         }
         if (framesLeft > 0)
@@ -87,6 +92,8 @@ internal sealed class LoadStats
         gen1Before = GC.CollectionCount(1);
         gen2Before = GC.CollectionCount(2);
         allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        jitBefore = System.Runtime.JitInfo.GetCompilationTime();
+        jitMethodsBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
     }
 
     /// <summary>Reports a load still being followed (the window closed within its stretch).</summary>
@@ -100,7 +107,7 @@ internal sealed class LoadStats
         framesLeft = -1;
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
         log(FormattableString.Invariant(
-            $"Window: loading {scene}: the loading frame {Ms(loadTicks):0.0} ms ({loadCpu:0.0} ms of processor time, {allocatedLoad / 1024.0 / 1024.0:0.0} MB allocated), made ready under the cover in {preparingFrames} frames ") +
+            $"Window: loading {scene}: the loading frame {Ms(loadTicks):0.0} ms ({loadCpu:0.0} ms of processor time, {allocatedLoad / 1024.0 / 1024.0:0.0} MB allocated, {jitLoad.TotalMilliseconds:0.0} ms compiling {jitMethodsLoad} methods), made ready under the cover in {preparingFrames} frames ") +
             FormattableString.Invariant(
             $"(the longest {Ms(preparingLongest):0.0} ms, {preparingCpuLongest:0.0} ms of processor time), the first frame drawn {Ms(firstTicks):0.0} ms ({firstCpu:0.0} ms of processor time), ") +
             FormattableString.Invariant(

@@ -67,6 +67,7 @@ public static class WindowRunner
         display.Opened();
         var input = new DesktopInput();
         FramePainter? painter = null;
+        LoadWarmUp? warmUp = null;
         var scripted = new ScriptedWindow(world.log);
         session.AttachWindow(scripted);
         var audio = DesktopAudio.Open(world.log, soundOff: () => SoundSetting.IsOff(world) || (!display.Focused && session.PlayerSettings.On(Setting.MuteUnfocused)),
@@ -135,7 +136,11 @@ public static class WindowRunner
                 {
                     var startup = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
                     world.log.Write($"Window: first frame drawn {startup.TotalSeconds:0.00} s after start");
+                    // With the window up, the hunts not yet loaded are built once on a worker, so that the code
+                    // that builds them is compiled before a load needs it.
+                    warmUp = LoadWarmUp.Start(LoadWarmUp.GroundsReachableFrom(world.activeScene.name));
                 }
+                if (warmUp?.TakeReport() is { } warmed) world.log.Write(warmed);
             }
             scripted.ReportUntaken();
             loads.Finish(logLine);
@@ -162,6 +167,7 @@ public static class WindowRunner
         }
         finally
         {
+            warmUp?.Dispose();
             world.audio = null;
             world.application.urlOpener = null;
             audio.Dispose();
