@@ -85,6 +85,14 @@ public static class MenuBackdrop
         return all;
     }
 
+    /// <summary>
+    /// Half the wedge behind the stand, in radians about it, that the menu and the shop see the wolf against while it
+    /// turns (both cameras stand in front of it, towards -z). A rock there sits on the wolf's back or head as if it
+    /// floated, so rocks drawn in it are turned out to its edge; the trees there stand far enough off to read as the
+    /// wood behind.
+    /// </summary>
+    private const float BehindTheWolf = 35f * MathF.PI / 180f;
+
     /// <summary>A ring of trees, rocks and undergrowth around the clearing.</summary>
     private static void Trees(Transform parent)
     {
@@ -96,6 +104,7 @@ public static class MenuBackdrop
             string kind = kinds[i % kinds.Length];
             bool small = kind is MeshNames.Grass or MeshNames.Flower or MeshNames.Bush;
             float angle = (float)(rng.NextDouble() * MathF.Tau);
+            if (kind == MeshNames.Rock) angle = OutOfTheWolfsBackdrop(angle);
             float radius = small ? 4.5f + (float)rng.NextDouble() * 10f : 13f + (float)rng.NextDouble() * 30f;
             float x = MathF.Cos(angle) * radius, z = MathF.Sin(angle) * radius;
             var prop = new GameObject(kind + " " + i, props.transform) { layer = PropLayers.Of(kind) };
@@ -105,5 +114,13 @@ public static class MenuBackdrop
             prop.transform.localScale = new Vector3(s, s, s);
             prop.AddComponent(new MeshRenderer { mesh = kind, isStatic = true });
         }
+    }
+
+    /// <summary>An angle about the stand (0 along +x, a quarter turn along +z), moved to the nearer edge of the wedge
+    /// behind the wolf when it falls inside.</summary>
+    private static float OutOfTheWolfsBackdrop(float angle)
+    {
+        float fromBehind = angle - MathF.PI / 2f;
+        return MathF.Abs(fromBehind) < BehindTheWolf ? MathF.PI / 2f + MathF.CopySign(BehindTheWolf, fromBehind) : angle;
     }
 }
