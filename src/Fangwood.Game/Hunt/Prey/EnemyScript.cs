@@ -25,6 +25,9 @@ public sealed class EnemyScript : Behaviour
     public GameplayHandlerScript? Handler;
     public GameObject? Player;
     public Image? HealthBar;
+    /// <summary>The floating bar that holds <see cref="HealthBar"/>'s fill: put away the moment the animal dies, so it
+    /// does not hang empty over the body, and shown again whenever the animal is enabled.</summary>
+    private GameObject? healthBarObject;
     public float health = 100f;
     /// <summary>Health lost per hit.</summary>
     public float Defense = 50f;
@@ -58,6 +61,7 @@ public sealed class EnemyScript : Behaviour
             && transform.GetChild(barChild).GetChild(0).childCount > 0
             ? transform.GetChild(barChild).GetChild(0).GetChild(0).gameObject.GetComponent<Image>()
             : null;
+        healthBarObject = HealthBar != null ? transform.GetChild(barChild).gameObject : null;
 
         PointsObject = transform.parent != null && transform.parent.childCount > 1 ? transform.parent.GetChild(1).gameObject : null;
         Points = new Transform[PointsObject?.transform.childCount ?? 0];
@@ -76,6 +80,7 @@ public sealed class EnemyScript : Behaviour
         SetFlag(Dead, false);
         SetFlag(Fighting, false);
         if (HealthBar != null) HealthBar.fillAmount = 1f;
+        healthBarObject?.SetActive(true);
         if (box != null) box.enabled = true;
         HidePoints();
     }
@@ -208,6 +213,7 @@ public sealed class EnemyScript : Behaviour
 
         SetFlag(Fighting, false);
         SetFlag(Dead, true);
+        healthBarObject?.SetActive(false);
         GoTo(transform.position);
         if (box != null) box.enabled = false;
 

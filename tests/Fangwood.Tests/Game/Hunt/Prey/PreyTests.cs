@@ -212,6 +212,31 @@ public sealed class PreyTests
         Assert.False(prey.animal.gameObject.GetComponent<Animator>()!.GetBool(EnemyScript.Dead));
     }
 
+    [Theory]
+    [InlineData(Kind.Ibex)] // its bar is child 1
+    [InlineData(Kind.Fox)] // child 3, after its nose
+    public void The_health_bar_goes_in_the_frame_of_the_killing_bite_and_comes_back_with_the_animal(Kind kind)
+    {
+        using var prey = new Prey(kind, start: true);
+        prey.c.Player!.GetComponent<WolfBite>()!.lungeDistance = 0f;
+        prey.Bite();
+        var bar = prey.hunt.Host.Get($"{Transform.PathOf(prey.animal.transform)}/HealthBar");
+        Assert.True(bar.activeInHierarchy, "the bar went before the animal died");
+
+        prey.PlaceWolf(PreyKinds.Of(kind).size.Z / 2 + 1.6f);
+        prey.hunt.Host.Step();
+        prey.hunt.Host.PressKey(Key.Space);
+        for (int frame = 0; frame < 30 && prey.animal.health > 0f; frame++) prey.hunt.Host.Step();
+        Assert.True(prey.animal.health <= 0f, "the second bite did not kill");
+        Assert.False(bar.activeInHierarchy, "the bar hangs over the dead animal");
+        Assert.True(prey.animal.gameObject.activeInHierarchy); // the body still lies there
+
+        prey.hunt.Host.RunSeconds(2.1f);
+        prey.hunt.Call(_ => prey.animal.gameObject.SetActive(true));
+        Assert.True(bar.activeInHierarchy);
+        Assert.True(bar.GetComponent<WorldBar>()!.enabled);
+    }
+
     [Fact]
     public void Before_the_hunt_starts_animals_stand_still_and_their_blows_do_not_hurt()
     {
