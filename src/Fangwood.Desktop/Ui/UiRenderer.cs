@@ -428,6 +428,8 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         if (!DrawsPiece()) return;
+        // Drawn again only inside the changed rectangle: what of it lies there may be hidden where the whole is not.
+        if (!coverReached && cover.Hides(Intersect(Inflate(r, (ButtonLip + 8f) * viewport.Scale + 4f), clip))) return;
         switch (g)
         {
             case UiImage image:

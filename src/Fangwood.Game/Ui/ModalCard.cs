@@ -16,7 +16,7 @@ public static class ModalCard
         root.AddComponent(new Panel { modal = true });
         var panel = root.AddComponent<MenuPanel>();
         var shade = UiKit.Cover(root.transform, "Shade", Shade);
-        var card = UiKit.Panel(root.transform, "Card", Center, Vector2.Zero, size).transform;
+        var card = UiKit.Panel(root.transform, "Card", Center, Vector2.Zero, size, CardColor).transform;
         var heading = UiKit.Label(card, "Title", title, Top, new Vector2(0, -44), new Vector2(size.X - 40, 56), TitleSize, bold: true, color: TitleGold);
         var close = closeButton ? CloseButton(card, panel) : null;
         return new PanelParts(panel, shade, card, heading, close);
