@@ -19,6 +19,9 @@ public sealed class EnterNameAndFlagScript : Behaviour
     /// <summary>Says what OK still needs while it is off.</summary>
     public Text? hint;
 
+    /// <summary>While a name is still wanted the hint points a player with only a pad to the on-screen keyboard's button.</summary>
+    private const string NoKeyboard = " No keyboard? Use the " + NameKeyboard.ButtonCaption + " button.";
+
     private int flagno;
     private int Count;
 
@@ -36,7 +39,9 @@ public sealed class EnterNameAndFlagScript : Behaviour
         bool named = PlayerName.IsVisible(Field?.text), picked = Count == 1;
         if (OKBtn?.GetComponent<Button>() is { } ok) ok.interactable = picked && named;
         if (hint == null) return;
-        string needs = picked ? (named ? "" : "Type your name (a letter or a sign you can see) for OK.") : named ? "Pick a flag for OK." : "Type your name and pick a flag for OK.";
+        string needs = picked
+            ? (named ? "" : "Type your name (a letter or a sign you can see) for OK." + NoKeyboard)
+            : named ? "Pick a flag for OK." : "Type your name and pick a flag for OK." + NoKeyboard;
         if (hint.text != needs) hint.text = needs;
     }
 

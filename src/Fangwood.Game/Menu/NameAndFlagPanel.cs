@@ -25,7 +25,7 @@ public static class NameAndFlagPanel
         entry.InputField = field;
         // The on-screen keyboard, for a pad: right of the field, where the D-pad's Right out of the field goes.
         var keys = NameKeyboard.Build(canvas, input);
-        UiKit.Button(card, "KeyboardButton", "Keyboard", keys.panel!, nameof(MenuPanel.Open), Key.None,
+        UiKit.Button(card, "KeyboardButton", NameKeyboard.ButtonCaption, keys.panel!, nameof(MenuPanel.Open), Key.None,
             Top, new Vector2(240, -128), new Vector2(180, 64), Choice, BodySize);
 
         UiKit.Label(card, "FlagCaption", "Pick your flag", Top, new Vector2(0, -190), new Vector2(520, 36), 24);

@@ -10,6 +10,9 @@ public static class NameKeyboard
 {
     private const float Pitch = 74f;
 
+    /// <summary>The caption of the button beside the name field that opens it, which the panel's hint names too.</summary>
+    public const string ButtonCaption = "Keyboard";
+
     public static NameKeyboardScript Build(Transform canvas, InputField field)
     {
         var parts = ModalCard.Build(canvas, "KeyboardPanel", "Type your name", new Vector2(820, 500), closeButton: false);

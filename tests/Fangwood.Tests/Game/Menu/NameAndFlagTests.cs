@@ -41,6 +41,9 @@ public sealed class NameAndFlagTests
         Assert.False(f.Shown("Canvas/QuitDialog"));
         Assert.Equal(0, f.Host.Store.GetInt(SaveKeys.Tutorial, 0));
         Assert.Equal(SceneNames.MainMenu, f.Host.ActiveScene.name);
+        // A player with only a pad is told of the keyboard on screen, by its button's caption.
+        string keyboard = f.Host.TextAt(MenuFixture.NamePanel + "/Card/KeyboardButton/Text");
+        Assert.Contains($"Use the {keyboard} button.", f.Host.Find<EnterNameAndFlagScript>()!.hint!.text);
         f.Host.World.ui.Focus(FieldOf(f));
 
         Type(f, "Greyfang");
@@ -81,6 +84,7 @@ public sealed class NameAndFlagTests
         Type(f, "   ");
         Assert.False(OkUsable(f)); // spaces alone show nothing: no name
         Assert.Contains("a letter or a sign you can see", f.Host.Find<EnterNameAndFlagScript>()!.hint!.text);
+        Assert.Contains("Keyboard button", f.Host.Find<EnterNameAndFlagScript>()!.hint!.text);
         FieldOf(f).text = "";
         f.Host.Step();
         Type(f, " Grey ");
