@@ -44,16 +44,25 @@ internal sealed class OpaqueCover
         if (!go.activeInHierarchy || count == MaxRects) return;
         if (go.GetComponent<UiImage>() is not { enabled: true, sprite: null, fillMethod: FillMethod.None } image) return;
         if (image.color.a < OpaqueAlpha || go.GetComponent<RectTransform>() is not { } rt) return;
+        var window = Inside(rt, image, viewport);
+        if (window.Width <= 0 || window.Height <= 0) return;
+        rects[count++] = window;
+        if (Covers(window, viewport)) CoversWindow = true;
+    }
+
+    /// <summary>A plain picture's rectangle in window pixels, inside its rounded corners.</summary>
+    public static Rectangle Inside(RectTransform rt, UiImage image, Viewport viewport)
+    {
         var r = rt.rect;
         float inset = image.cornerRadius * viewport.Scale;
         var topLeft = viewport.ToWindow(new System.Numerics.Vector2(r.x, r.y + r.height));
-        var window = new Rectangle(topLeft.X + inset, topLeft.Y + inset,
+        return new Rectangle(topLeft.X + inset, topLeft.Y + inset,
             r.width * viewport.Scale - 2 * inset, r.height * viewport.Scale - 2 * inset);
-        if (window.Width <= 0 || window.Height <= 0) return;
-        rects[count++] = window;
-        if (window.X <= 0 && window.Y <= 0 && window.X + window.Width >= viewport.WindowWidth && window.Y + window.Height >= viewport.WindowHeight)
-            CoversWindow = true;
     }
+
+    /// <summary>Whether a rectangle (window pixels) covers the whole window.</summary>
+    public static bool Covers(Rectangle window, Viewport viewport) =>
+        window.X <= 0 && window.Y <= 0 && window.X + window.Width >= viewport.WindowWidth && window.Y + window.Height >= viewport.WindowHeight;
 
     /// <summary>Whether a piece reaching <paramref name="reach"/> (window pixels) is wholly hidden.</summary>
     public bool Hides(Rectangle reach)

@@ -1,6 +1,5 @@
 using Fangwood.Desktop.Rendering;
 using Fangwood.Engine;
-using Raylib_cs;
 using UiImage = Fangwood.Engine.Image;
 
 namespace Fangwood.Desktop.Ui;
@@ -40,13 +39,7 @@ internal sealed class PanelShade
         if (go.GetComponent<Button>() != null || go.GetComponent<InputField>() != null) return false;
         float a = image.color.a;
         if (a <= 0f || a >= OpaqueCover.OpaqueAlpha || go.GetComponent<RectTransform>() is not { } rt) return false;
-        var r = rt.rect;
-        float inset = image.cornerRadius * viewport.Scale;
-        var topLeft = viewport.ToWindow(new System.Numerics.Vector2(r.x, r.y + r.height));
-        var window = new Rectangle(topLeft.X + inset, topLeft.Y + inset,
-            r.width * viewport.Scale - 2 * inset, r.height * viewport.Scale - 2 * inset);
-        if (window.X > 0 || window.Y > 0 || window.X + window.Width < viewport.WindowWidth || window.Y + window.Height < viewport.WindowHeight)
-            return false;
+        if (!OpaqueCover.Covers(OpaqueCover.Inside(rt, image, viewport), viewport)) return false;
         Shade = image;
         Veil = Veil.Of(image.color, a);
         return true;

@@ -429,7 +429,7 @@ public sealed class UiRenderer : IDisposable
         }
         if (!DrawsPiece()) return;
         // Drawn again only inside the changed rectangle: what of it lies there may be hidden where the whole is not.
-        if (!coverReached && cover.Hides(Intersect(Inflate(r, (ButtonLip + 8f) * viewport.Scale + 4f), clip))) return;
+        if (!coverReached && cover.Hides(Intersect(HidingReach(r), clip))) return;
         switch (g)
         {
             case UiImage image:
@@ -728,7 +728,10 @@ public sealed class UiRenderer : IDisposable
 
     /// <summary>Whether a piece at <paramref name="r"/> lies under the covering panel, wholly hidden by it (its
     /// reach taken wide: a button's lip, a text's overhang, a focus ring).</summary>
-    private bool Hidden(Rectangle r) => !coverReached && cover.Hides(Inflate(r, (ButtonLip + 8f) * viewport.Scale + 4f));
+    private bool Hidden(Rectangle r) => !coverReached && cover.Hides(HidingReach(r));
+
+    /// <summary>How far a piece at <paramref name="r"/> may draw, taken wide for the covering test.</summary>
+    private Rectangle HidingReach(Rectangle r) => Inflate(r, (ButtonLip + 8f) * viewport.Scale + 4f);
 
     /// <summary>A canvas rectangle (layout units, y up) to window pixels (top-left origin, y down).</summary>
     private Rectangle ToWindow(Rect r, Vector2 offset)
